@@ -1,0 +1,63 @@
+using System.Numerics;
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Input;
+using Raylib_cs;
+using RlKey = Raylib_cs.KeyboardKey;
+
+namespace Innkeep.Engine.Raylib;
+
+/// <summary>The mouse as touch 0, the keyboard, and the presses an automated run injects by frame.</summary>
+public sealed class RaylibInput : IInputBackend
+{
+    private static readonly (Key Key, RlKey Raylib)[] KeyMap = BuildKeyMap();
+    private readonly List<ScriptedTap> _taps;
+    private int _frame;
+
+    public RaylibInput(IEnumerable<ScriptedTap>? taps = null) => _taps = taps?.ToList() ?? new List<ScriptedTap>();
+
+    public void Poll(InputFrame frame)
+    {
+        frame.TouchHeld[0] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.TouchPosition[0] = Raylib_cs.Raylib.GetMousePosition();
+        frame.WheelDelta = Raylib_cs.Raylib.GetMouseWheelMove();
+        foreach (var (key, raylib) in KeyMap)
+            frame.KeyHeld[(int)key] = Raylib_cs.Raylib.IsKeyDown(raylib);
+        frame.TypedCharacters.Clear();
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
+            frame.TypedCharacters.Add((char)c);
+
+        // An injected tap holds in its frame and releases in the next.
+        for (var i = 0; i < _taps.Count; i++)
+        {
+            var tap = _taps[i];
+            if (tap.Frame == _frame)
+            {
+                frame.TouchHeld[0] = true;
+                frame.TouchPosition[0] = new Vector2(tap.X, tap.Y);
+            }
+            else if (tap.Frame == _frame - 1)
+            {
+                frame.TouchPosition[0] = new Vector2(tap.X, tap.Y);
+            }
+        }
+        _frame++;
+    }
+
+    private static (Key, RlKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, RlKey)>
+        {
+            (Key.Escape, RlKey.Escape), (Key.Enter, RlKey.Enter), (Key.Space, RlKey.Space),
+            (Key.Backspace, RlKey.Backspace), (Key.Tab, RlKey.Tab), (Key.Backquote, RlKey.Grave),
+            (Key.Up, RlKey.Up), (Key.Down, RlKey.Down), (Key.Left, RlKey.Left), (Key.Right, RlKey.Right),
+            (Key.LeftShift, RlKey.LeftShift), (Key.LeftControl, RlKey.LeftControl),
+        };
+        for (var i = 0; i < 26; i++)
+            map.Add((Key.A + i, RlKey.A + i));
+        for (var i = 0; i < 10; i++)
+            map.Add((Key.D0 + i, RlKey.Zero + i));
+        for (var i = 0; i < 12; i++)
+            map.Add((Key.F1 + i, RlKey.F1 + i));
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using Innkeep.Engine.Logging;
+using Innkeep.Engine.Routines;
+
+namespace Innkeep.Engine.Objects;
+
+/// <summary>
+/// Behaviour attached to a scene object. The life cycle, in order: Awake once when the object is first
+/// active; OnEnable; Start before the first Update (in the next frame's start phase); Update and LateUpdate
+/// each frame; OnDisable; OnDestroy. Code that builds objects inside a scene builder or a template sees its
+/// own initialisation finish before any Awake runs.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+    internal SceneObject? Owner;
+    internal bool Awakened;
+    internal bool Started;
+    internal bool IsOn;
+    internal bool StartQueued;
+    internal int EnableSequence;
+    internal List<RoutineHandle>? Routines;
+
+    public SceneObject SceneObject => Owner ?? throw new InvalidOperationException(GetType().Name + " is not attached to a scene object");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => Owner?.Name ?? GetType().Name;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            World.Refresh(this);
+        }
+    }
+
+    /// <summary>True while the component receives updates: enabled, on an active object, not destroyed.</summary>
+    public bool IsActiveAndEnabled => IsOn;
+
+    public T? GetComponent<T>() where T : class => Owner?.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Owner?.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => Owner?.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>
+    /// Starts a routine hosted on this component. It runs at once up to its first yield, then resumes in the
+    /// routine phase of later frames (after every Update, before LateUpdate). Disabling or destroying the
+    /// host stops its routines.
+    /// </summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle? handle) => RoutineScheduler.Stop(handle);
+
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void LateUpdate() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>The application was paused (minimised, closing) or resumed.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
+    protected internal virtual void OnApplicationQuit() { }
+
+    internal void Invoke(LifeStep step, bool flag = false)
+    {
+        try
+        {
+            switch (step)
+            {
+                case LifeStep.Awake: Awake(); break;
+                case LifeStep.Enable: OnEnable(); break;
+                case LifeStep.Start: Start(); break;
+                case LifeStep.Update: Update(); break;
+                case LifeStep.LateUpdate: LateUpdate(); break;
+                case LifeStep.Disable: OnDisable(); break;
+                case LifeStep.Destroy: OnDestroy(); break;
+                case LifeStep.Pause: OnApplicationPause(flag); break;
+                case LifeStep.Focus: OnApplicationFocus(flag); break;
+                case LifeStep.Quit: OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Logger.Exception(e, "[" + GetType().Name + "] " + step + " failed on " + Name);
+        }
+    }
+
+    /// <summary>Copies the field values into a fresh, unattached component (used by object copies).</summary>
+    internal Component CloneDetached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Owner = null;
+        copy.Awakened = false;
+        copy.Started = false;
+        copy.IsOn = false;
+        copy.StartQueued = false;
+        copy.Routines = null;
+        copy.IsDestroyed = false;
+        copy.IsDestroyPending = false;
+        return copy;
+    }
+
+    public override string ToString() => Name + " (" + GetType().Name + ")";
+}
+
+internal enum LifeStep
+{
+    Awake,
+    Enable,
+    Start,
+    Update,
+    LateUpdate,
+    Disable,
+    Destroy,
+    Pause,
+    Focus,
+    Quit,
+}

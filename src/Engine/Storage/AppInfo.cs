@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Innkeep.Engine.Logging;
+
+namespace Innkeep.Engine.Storage;
+
+/// <summary>What the game knows of the application it runs in.</summary>
+public static class AppInfo
+{
+    private static string? _dataPath;
+
+    /// <summary>The persistent data folder: --data-dir, else $XDG_DATA_HOME/innkeep, else ~/.local/share/innkeep.</summary>
+    public static string DataPath
+    {
+        get => _dataPath ??= DefaultDataPath();
+        set => _dataPath = Path.GetFullPath(value);
+    }
+
+    public static string Version { get; set; } = "1.0.0";
+
+    public static string Identifier { get; set; } = "com.innkeep.hotel";
+
+    public static string Platform { get; set; } = "Desktop";
+
+    /// <summary>True only inside the authoring tools; the game itself never is. Tests may set it.</summary>
+    public static bool IsEditor { get; set; }
+
+    public static bool IsQuitRequested { get; private set; }
+
+    /// <summary>Set by the host: shows a web address to the player.</summary>
+    internal static Action<string>? UrlOpener;
+
+    public static void Quit()
+    {
+        if (!IsQuitRequested)
+            Logger.Info("[AppInfo] Quit requested");
+        IsQuitRequested = true;
+    }
+
+    /// <summary>Opens an http or https address in the player's browser; anything else is refused.</summary>
+    public static bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Logger.Warning("[AppInfo] Refused to open a non-web address");
+            return false;
+        }
+        Logger.Info("[AppInfo] Opening " + uri.GetLeftPart(UriPartial.Path));
+        (UrlOpener ?? OpenWithDesktop)(uri.AbsoluteUri);
+        return true;
+    }
+
+    internal static void Reset()
+    {
+        _dataPath = null;
+        IsQuitRequested = false;
+        IsEditor = false;
+        UrlOpener = null;
+    }
+
+    private static void OpenWithDesktop(string url)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(url);
+            Process.Start(start)?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Logger.Warning("[AppInfo] No browser could be started: " + e.Message);
+        }
+    }
+
+    private static string DefaultDataPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "innkeep");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "innkeep");
+    }
+}

@@ -1,0 +1,49 @@
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Randomness;
+using Xunit;
+
+namespace Innkeep.Tests.Engine;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void Command_line_is_read_into_options()
+    {
+        var options = LaunchOptions.Parse(new[]
+        {
+            "--data-dir", "/tmp/x", "--seed", "7", "--frames", "120", "--fixed-step",
+            "--screenshot", "out.png", "--tap", "640,360@30", "--tap", "10.5,20@31", "--headless", "--autoplay",
+        });
+        Assert.Empty(options.Errors);
+        Assert.Equal("/tmp/x", options.DataDir);
+        Assert.Equal(7, options.Seed);
+        Assert.Equal(120, options.Frames);
+        Assert.True(options.FixedStep && options.Headless);
+        Assert.Equal(new[] { new ScriptedTap(640, 360, 30), new ScriptedTap(10.5f, 20, 31) }, options.Taps);
+        Assert.True(options.HasFlag("--autoplay"));
+    }
+
+    [Theory]
+    [InlineData("--frames", "zero")]
+    [InlineData("--tap", "10@3")]
+    [InlineData("--seed", "x")]
+    public void Bad_values_are_reported(string flag, string value)
+        => Assert.NotEmpty(LaunchOptions.Parse(new[] { flag, value }).Errors);
+
+    [Fact]
+    public void Same_seed_gives_the_same_numbers_and_ranges_hold()
+    {
+        EngineRandom.Seed(42);
+        var first = new[] { EngineRandom.Range(0, 100), EngineRandom.Range(0, 100), EngineRandom.Range(0, 100) };
+        EngineRandom.Seed(42);
+        var second = new[] { EngineRandom.Range(0, 100), EngineRandom.Range(0, 100), EngineRandom.Range(0, 100) };
+        Assert.Equal(first, second);
+        for (var i = 0; i < 1000; i++)
+        {
+            var n = EngineRandom.Range(3, 5);
+            Assert.InRange(n, 3, 4);
+            Assert.InRange(EngineRandom.Range(-1f, 1f), -1f, 1f);
+        }
+        Assert.Equal(5, EngineRandom.Range(5, 5));
+    }
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Logging;
+using Innkeep.Engine.Objects;
+using Innkeep.Engine.Routines;
+using Innkeep.Engine.Timing;
+using Xunit;
+
+namespace Innkeep.Tests.Engine;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Host _component;
+
+    public RoutineTests()
+    {
+        _component = new SceneObject("host").AddComponent<Host>();
+        _host.Step();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Host : Component
+    {
+    }
+
+    private static IEnumerator Flag(object wait, List<string> log, string name)
+    {
+        yield return wait;
+        log.Add(name);
+    }
+
+    [Fact]
+    public void Real_time_wait_completes_at_time_scale_zero_while_a_game_time_wait_does_not()
+    {
+        var log = new List<string>();
+        Time.TimeScale = 0f;
+        _component.StartRoutine(Flag(new WaitRealSeconds(1f), log, "real"));
+        _component.StartRoutine(Flag(new WaitSeconds(1f), log, "game"));
+        _host.AdvanceRealTime(1.5);
+        Assert.Equal(new[] { "real" }, log);
+
+        Time.TimeScale = 1f;
+        _host.AdvanceRealTime(1.1);
+        Assert.Equal(new[] { "real", "game" }, log);
+    }
+
+    [Fact]
+    public void Reusable_real_time_wait_starts_afresh_on_each_yield()
+    {
+        var wait = new WaitRealSeconds(0.5f);
+        var ticks = 0;
+        IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return wait;
+                ticks++;
+            }
+        }
+        _component.StartRoutine(Loop());
+        _host.AdvanceRealTime(2.05);
+        Assert.Equal(4, ticks);
+    }
+
+    [Fact]
+    public void A_routine_that_throws_ends_alone_and_is_logged_with_its_host()
+    {
+        var log = new List<string>();
+        IEnumerator Bad()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+        var bad = _component.StartRoutine(Bad());
+        var good = _component.StartRoutine(Flag(new WaitSeconds(0.1f), log, "good"));
+        _host.Step(10);
+        Assert.False(bad.IsRunning);
+        Assert.False(good.IsRunning);
+        Assert.Equal(new[] { "good" }, log);
+        Assert.True(_host.Log.Contains("routine on host", LogLevel.Error));
+    }
+
+    [Fact]
+    public void Nested_routine_and_handle_waits_resume_the_parent()
+    {
+        var log = new List<string>();
+        IEnumerator Child()
+        {
+            yield return null;
+            log.Add("child");
+        }
+        IEnumerator Parent()
+        {
+            yield return Child();
+            log.Add("parent");
+            var other = _component.StartRoutine(Flag(null!, log, "other"));
+            yield return other;
+            log.Add("after-other");
+        }
+        _component.StartRoutine(Parent());
+        _host.Step(4);
+        Assert.Equal(new[] { "child", "parent", "other", "after-other" }, log);
+    }
+
+    [Fact]
+    public void End_of_frame_wait_resumes_after_late_updates_in_the_same_frame()
+    {
+        var late = new SceneObject("late").AddComponent<LateRecorder>();
+        _host.Step();
+        LateRecorder.Log.Clear();
+        IEnumerator Routine()
+        {
+            yield return null;
+            LateRecorder.Log.Add("routine");
+            yield return WaitEndOfFrame.Instance;
+            LateRecorder.Log.Add("end-of-frame");
+        }
+        _component.StartRoutine(Routine());
+        _host.Step();
+        Assert.Equal(new[] { "routine", "late", "end-of-frame" }, LateRecorder.Log);
+        Assert.True(late.IsAlive());
+    }
+
+    private sealed class LateRecorder : Component
+    {
+        public static readonly List<string> Log = new();
+        protected internal override void LateUpdate() => Log.Add("late");
+    }
+
+    [Fact]
+    public void Disabling_the_host_stops_its_routines()
+    {
+        var log = new List<string>();
+        var handle = _component.StartRoutine(Flag(new WaitSeconds(0.5f), log, "never"));
+        _component.Enabled = false;
+        _host.AdvanceRealTime(1);
+        Assert.False(handle.IsRunning);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_huge_frame_gap_is_clamped()
+    {
+        _host.Step(1, seconds: 30);
+        Assert.Equal(Time.MaximumDeltaTime, Time.DeltaTime);
+        Assert.True(Time.RealtimeSinceStartup >= 30);
+    }
+}

@@ -1,0 +1,82 @@
+using Innkeep.Engine.Content;
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Storage;
+using Xunit;
+
+namespace Innkeep.Tests.Engine;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        AtomicFile.BeforeRename = null;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void Settings_survive_a_restart()
+    {
+        StoredSettings.SetInt("lives", 5);
+        StoredSettings.SetFloat("volume", 0.25f);
+        StoredSettings.SetString("name", "Ада");
+        StoredSettings.Save();
+
+        using var again = new HeadlessHost(_host.DataPath);
+        Assert.Equal(5, StoredSettings.GetInt("lives"));
+        Assert.Equal(0.25f, StoredSettings.GetFloat("volume"));
+        Assert.Equal("Ада", StoredSettings.GetString("name"));
+        Assert.Equal(-1, StoredSettings.GetInt("name", -1));
+        Assert.False(StoredSettings.HasKey("missing"));
+    }
+
+    [Fact]
+    public void A_kill_between_write_and_rename_leaves_the_old_file_whole()
+    {
+        StoredSettings.SetInt("coins", 1);
+        StoredSettings.Save();
+        var path = Path.Combine(_host.DataPath, StoredSettings.FileName);
+        var before = File.ReadAllText(path);
+
+        AtomicFile.BeforeRename = _ => throw new IOException("killed");
+        StoredSettings.SetInt("coins", 2);
+        StoredSettings.Save();
+
+        Assert.Equal(before, File.ReadAllText(path));
+        AtomicFile.BeforeRename = null;
+        StoredSettings.Save();
+        Assert.Contains("2", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Unreadable_settings_are_kept_aside_and_defaults_used()
+    {
+        var path = Path.Combine(_host.DataPath, StoredSettings.FileName);
+        File.WriteAllText(path, "{ not json");
+        using var again = new HeadlessHost(_host.DataPath);
+        Assert.Equal(3, StoredSettings.GetInt("x", 3));
+        Assert.True(File.Exists(path + ".unreadable"));
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("Configs/../../etc/passwd")]
+    [InlineData("/etc/passwd")]
+    public void Paths_that_leave_their_root_are_refused(string path)
+    {
+        Assert.Null(SafePath.Combine(_host.DataPath, path));
+        Assert.Null(ContentStore.Resolve(path));
+    }
+
+    [Fact]
+    public void Content_is_found_without_regard_to_case_or_extension()
+    {
+        var root = Path.Combine(_host.DataPath, "content");
+        Directory.CreateDirectory(Path.Combine(root, "Configs"));
+        File.WriteAllText(Path.Combine(root, "Configs", "GlobalConfig.json"), "{}");
+        ContentStore.Root = root;
+        Assert.Equal("{}", ContentStore.LoadText("configs/globalconfig"));
+        Assert.NotNull(SafePath.Combine(_host.DataPath, "saves/game.json"));
+    }
+}

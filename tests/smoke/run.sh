@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# The real window under a virtual display: each case runs the built game and checks what it left behind.
+# Prints "smoke: N passed, N failed" and exits non-zero on any failure.
+set -u
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+out="$root/tests/smoke/out"
+game="$root/src/Desktop/bin/Release/net10.0/Innkeep.dll"
+check="$root/tests/smoke/SmokeCheck/bin/Release/net10.0/Innkeep.SmokeCheck.dll"
+mkdir -p "$out"
+passed=0
+failed=0
+
+# run_case NAME EXPECTED_LOG_TEXT [game arguments...]
+run_case() {
+    local name="$1" expect="$2"
+    shift 2
+    local data
+    data="$(mktemp -d)"
+    local log="$out/$name.log"
+    local shot="$out/$name.png"
+    rm -f "$shot" "$log"
+    if xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --log "$log" \
+        --frames 120 --fixed-step --screenshot "$shot" "$@" >"$out/$name.stdout" 2>&1 \
+        && grep -q "$expect" "$log" \
+        && dotnet "$check" "$shot" 1280 720; then
+        echo "smoke $name: passed"
+        passed=$((passed + 1))
+    else
+        echo "smoke $name: FAILED (see $out/$name.stdout and $log)"
+        failed=$((failed + 1))
+    fi
+    rm -rf "$data"
+}
+
+run_case entry "Scene loaded: GameStart"
+
+echo "smoke: $passed passed, $failed failed"
+[ "$failed" -eq 0 ]
