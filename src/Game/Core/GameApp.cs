@@ -1,5 +1,6 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.Showcase;
 
 namespace Innkeep.Game.Core;
 
@@ -15,6 +16,13 @@ public static class GameApp
     {
         Options = options;
         Scenes.Register(EntryScene, BuildEntryScene);
+        if (options.HasFlag("--showcase"))
+        {
+            // The engine's visual test scene, for the smoke run; no screen of the game leads there.
+            ShowcaseScene.Register();
+            Scenes.LoadScene(ShowcaseScene.SceneName);
+            return;
+        }
         Scenes.LoadScene(EntryScene);
     }
 
