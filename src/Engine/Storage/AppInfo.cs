@@ -26,6 +26,20 @@ public static class AppInfo
 
     public static bool IsQuitRequested { get; private set; }
 
+    private static string? _deviceId;
+    private static Func<bool>? _reachability;
+
+    /// <summary>
+    /// A stable identifier of this installation: made once, kept in "device.id" in the data folder.
+    /// It identifies the device to the game only; it is not a secret.
+    /// </summary>
+    public static string DeviceUniqueIdentifier => _deviceId ??= LoadOrMakeDeviceId();
+
+    /// <summary>Whether any network is up; tests replace the probe.</summary>
+    public static bool IsNetworkReachable => (_reachability ?? DefaultReachability)();
+
+    public static void SetReachabilityProbe(Func<bool>? probe) => _reachability = probe;
+
     /// <summary>Set by the host: shows a web address to the player.</summary>
     internal static Action<string>? UrlOpener;
 
@@ -52,6 +66,8 @@ public static class AppInfo
     internal static void Reset()
     {
         _dataPath = null;
+        _deviceId = null;
+        _reachability = null;
         IsQuitRequested = false;
         IsEditor = false;
         UrlOpener = null;
@@ -68,6 +84,40 @@ public static class AppInfo
         catch (Exception e)
         {
             Logger.Warning("[AppInfo] No browser could be started: " + e.Message);
+        }
+    }
+
+    private static bool DefaultReachability()
+    {
+        try
+        {
+            return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (System.Net.NetworkInformation.NetworkInformationException)
+        {
+            return false;
+        }
+    }
+
+    private static string LoadOrMakeDeviceId()
+    {
+        var path = Path.Combine(DataPath, "device.id");
+        try
+        {
+            if (File.Exists(path))
+            {
+                var stored = File.ReadAllText(path).Trim();
+                if (stored.Length > 0)
+                    return stored;
+            }
+            var id = Guid.NewGuid().ToString("N");
+            AtomicFile.WriteAllText(path, id);
+            return id;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.Warning("[AppInfo] The device identifier could not be stored: " + e.Message);
+            return "unknown-device";
         }
     }
 
