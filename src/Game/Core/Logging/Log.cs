@@ -1,0 +1,71 @@
+using Innkeep.Engine.Logging;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Core.Utilities;
+
+namespace Innkeep.Game.Core.Logging;
+
+/// <summary>
+/// Writes one entry to the engine's log with the sender's class in square brackets and, for a component,
+/// a second line that says where in the scene it lives.
+/// </summary>
+public static class Log
+{
+    public static void Info(object sender, string? message)
+    {
+        CheckSender(sender, ref message);
+        Info(sender.GetType(), message);
+    }
+
+    public static void Info(Type senderType, string? message) => Info(senderType.Name, message);
+
+    public static void Info(string? senderName, string? message) => Logger.Info(Entry(senderName, message));
+
+    public static void Warning(object sender, string? message)
+    {
+        CheckSender(sender, ref message);
+        Warning(sender.GetType(), message);
+    }
+
+    public static void Warning(Type senderType, string? message) => Warning(senderType.Name, message);
+
+    public static void Warning(string? senderName, string? message) => Logger.Warning(Entry(senderName, message));
+
+    public static void Error(object sender, string? message)
+    {
+        CheckSender(sender, ref message);
+        Error(sender.GetType(), message);
+    }
+
+    public static void Error(Type senderType, string? message) => Error(senderType.Name, message);
+
+    public static void Error(string? senderName, string? message) => Logger.Error(Entry(senderName, message));
+
+    private static string Entry(string? senderName, string? message) => "[" + senderName + "] " + message;
+
+    private static void CheckSender(object sender, ref string? message)
+    {
+        if (sender is not Component component)
+            return;
+        var sceneObject = AttachedObject(component);
+        if (sceneObject == null)
+            return;
+        var scene = sceneObject.Scene;
+        // Objects kept across loads belong to no named scene.
+        var sceneName = scene == null || scene == Scenes.Survivors ? string.Empty : scene.Name;
+        var scenePart = sceneName.Length == 0 ? string.Empty : sceneName + "/";
+        message += "\nat " + scenePart + TransformUtils.GetPath(sceneObject.Transform);
+    }
+
+    private static SceneObject? AttachedObject(Component component)
+    {
+        try
+        {
+            return component.SceneObject;
+        }
+        catch (InvalidOperationException)
+        {
+            // A component that was never attached has no place to report.
+            return null;
+        }
+    }
+}
