@@ -54,10 +54,9 @@ public sealed class EventsControllerSetup : Component
 
     private void OnSceneLoaded(Scene scene) => EventsController.Instance.CheckHandlersOnLoad();
 
-    private void SubscribeToLogged()
-    {
-        // The reload record joins here once it exists; nothing in the game fires it.
-    }
+    private void SubscribeToLogged() => EventsController.Subscribe<Startup.ReloadSystem>(this, OnReloadSystem);
+
+    private void OnReloadSystem(Startup.ReloadSystem record) => GameReload();
 
     /// <summary>Reloads the whole game from its entry scene.</summary>
     internal void GameReload() => Scenes.LoadScene(GameApp.EntryScene);

@@ -12,7 +12,7 @@ using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Events.Locations;
 using Innkeep.Game.Events.Offers;
-using Innkeep.Game.Events.Scenes;
+using Innkeep.Game.Events.SceneFlow;
 using Innkeep.Game.Events.Settings;
 using Innkeep.Game.Events.Shop;
 using Innkeep.Game.Events.SpecialEvents;

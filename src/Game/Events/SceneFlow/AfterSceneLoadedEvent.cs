@@ -1,4 +1,4 @@
-namespace Innkeep.Game.Events.Scenes;
+namespace Innkeep.Game.Events.SceneFlow;
 
 /// <summary>
 /// Run step AfterLoadedOrder of the between-levels chain on the location screen (0 chapter progress, 1 location

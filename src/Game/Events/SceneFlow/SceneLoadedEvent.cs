@@ -1,4 +1,4 @@
-namespace Innkeep.Game.Events.Scenes;
+namespace Innkeep.Game.Events.SceneFlow;
 
 /// <summary>
 /// A scene change finished and the scene is handed to the game: fired by the loader once the scene is in, its bar
