@@ -259,7 +259,8 @@ public sealed class RecordCatalogueTests
     {
         var game = typeof(GameStartEvent).Assembly;
         var listed = Catalogue.Select(e => e.Record).ToHashSet();
-        var inEvents = game.GetTypes().Where(t => t.Namespace?.StartsWith("Innkeep.Game.Events", StringComparison.Ordinal) == true);
+        // Records live in the theme namespaces below Events; the bus itself lives in Events.
+        var inEvents = game.GetTypes().Where(t => t.Namespace?.StartsWith("Innkeep.Game.Events.", StringComparison.Ordinal) == true && !t.Name.StartsWith('<'));
         Assert.Empty(inEvents.Where(t => !listed.Contains(t)).Select(t => t.FullName));
         Assert.Equal(103, Catalogue.Length);
         Assert.Equal(Catalogue.Length, listed.Count);
