@@ -1,6 +1,9 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Showcase;
+using Innkeep.Game.Core.Clock;
+using Innkeep.Game.Core.Telemetry;
+using Innkeep.Game.Core.Timers;
 
 namespace Innkeep.Game.Core;
 
@@ -30,5 +33,14 @@ public static class GameApp
     {
         var root = new SceneObject("EntryPlaceholder");
         root.AddComponent<EntryPlaceholder>();
+        PlaceRunLongManagers();
+    }
+
+    /// <summary>The managers that live for the whole run; each keeps itself across scene loads.</summary>
+    private static void PlaceRunLongManagers()
+    {
+        new SceneObject(nameof(TimeHelper)).AddComponent<TimeHelper>();
+        new SceneObject(nameof(TimersManager)).AddComponent<TimersManager>();
+        new SceneObject(nameof(GamePerformanceManager)).AddComponent<GamePerformanceManager>();
     }
 }
