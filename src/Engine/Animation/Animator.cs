@@ -34,7 +34,7 @@ public sealed class Animator : Component
     private readonly record struct RuntimeCondition(int Parameter, AnimatorConditionMode Mode, float Threshold);
 
     private AnimatorControllerData? _controller;
-    private Animator? _runtimeOwner;
+    private CopyOwnership? _runtimeOwner;
     private RuntimeState[] _states = Array.Empty<RuntimeState>();
     private RuntimeTransition[] _any = Array.Empty<RuntimeTransition>();
     private float[] _values = Array.Empty<float>();

@@ -12,7 +12,7 @@ namespace Innkeep.Engine.Animation;
 public sealed class ClipAnimation : Component
 {
     private Dictionary<string, ClipState> _clips = new(StringComparer.Ordinal);
-    private ClipAnimation? _owner;
+    private CopyOwnership? _owner;
     private ClipState? _playing;
     private PoseApplier _pose = new();
 

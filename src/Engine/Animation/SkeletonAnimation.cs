@@ -11,7 +11,7 @@ namespace Innkeep.Engine.Animation;
 public sealed class SkeletonAnimation : Component
 {
     private SkeletonData? _data;
-    private SkeletonAnimation? _owner;
+    private CopyOwnership? _owner;
 
     public SkeletonAnimation() => Build();
 
