@@ -41,7 +41,7 @@ public sealed class EngineHost
         TweenRunner.Reset();
         TweenSettings.Reset();
         ClipRecipes.Reset();
-        Localization.Localization.Reset();
+        Localization.Localizer.Reset();
         AppInfo.DataPath = dataPath;
         if (contentRoot != null)
             ContentStore.Root = contentRoot;

@@ -3,7 +3,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Storage;
 using Newtonsoft.Json.Linq;
 using Xunit;
-using Texts = Innkeep.Engine.Localization.Localization;
+using Texts = Innkeep.Engine.Localization.Localizer;
 
 namespace Innkeep.Tests.Motion;
 

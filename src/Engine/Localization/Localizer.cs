@@ -12,7 +12,7 @@ namespace Innkeep.Engine.Localization;
 /// warning per term. The language starts as the stored choice, else the system's language when there is a
 /// table for it, else English.
 /// </summary>
-public static class Localization
+public static class Localizer
 {
     public const string Folder = "Localization";
     public const string FallbackLanguage = "English";
