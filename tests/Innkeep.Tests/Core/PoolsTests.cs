@@ -1,3 +1,4 @@
+using Innkeep.Engine.Animation;
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
@@ -158,5 +159,21 @@ public sealed class PoolsTests : IDisposable
         Assert.Same(_pool, taken!.GetComponent<ObjectPool.IPooled>()!.poolReference);
         Assert.Null(global.GetFromPool(new ItemSpecifier("coffee")));
         Assert.Empty(other.listOfObjects!);
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void An_animation_state_switches_its_object_off_on_the_chosen_side(bool onExit, bool offAfterEnter, bool offAfterExit)
+    {
+        var animated = new SceneObject("bubble");
+        var animator = animated.AddComponent<Animator>();
+        var behaviour = new ObjectSelfDisable { disableOnStateExit = onExit };
+
+        behaviour.OnStateEnter(animator, default);
+        Assert.Equal(offAfterEnter, !animated.ActiveSelf);
+        animated.SetActive(true);
+        behaviour.OnStateExit(animator, default);
+        Assert.Equal(offAfterExit, !animated.ActiveSelf);
     }
 }
