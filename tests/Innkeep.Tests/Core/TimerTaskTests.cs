@@ -17,7 +17,7 @@ public sealed class TimerTaskTests : IDisposable
     private sealed class Holder
     {
         public TimerTask? Timer;
-        public TimerTask? None;
+        public TimerTask? None = null;
     }
 
     [Fact]
