@@ -38,6 +38,9 @@ internal sealed unsafe class RaylibFonts
 
     public bool IsCustom => _mainLoaded;
 
+    /// <summary>Counts reloads.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Notes characters; true when one of them is new and a reload is due.</summary>
     public void Want(int codepoint)
     {
@@ -71,6 +74,7 @@ internal sealed unsafe class RaylibFonts
             else
                 Logger.Info("[RaylibFonts] Font: " + _mainPath + (_cjkPath != null ? ", CJK font: " + _cjkPath : ""));
         }
+        Version++;
         if (_mainPath != null)
             _mainLoaded = Load(_mainPath, _codepoints, ref _main, _mainLoaded);
         if (_cjkPath != null && _cjkCodepoints.Count > 0)

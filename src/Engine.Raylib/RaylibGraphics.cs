@@ -170,6 +170,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             return Raylib_cs.Raylib.MeasureTextEx(_fonts.Pick(cjk), (sbyte*)p, size, _fonts.Spacing(cjk, size)).X;
     }
 
+    public int TextMetricsVersion => _fonts.Version;
+
     public void RequestCodepoints(IReadOnlyCollection<int> codepoints)
     {
         foreach (var c in codepoints)
@@ -257,9 +259,10 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         var sweep = 360f * Math.Clamp(fill, 0f, 1f) * (clockwise ? 1f : -1f);
         const int steps = 72;
         var count = Math.Max(1, (int)MathF.Ceiling(steps * MathF.Abs(sweep) / 360f));
-        Rlgl.SetTexture(rt.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.CheckRenderBatchLimit(count * 6 + 6);
+        // Begin first: starting a new kind of primitive resets the batch's texture.
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(rt.Texture.Id);
         var previous = EdgePoint(startDegrees, hw, hh);
         for (var i = 1; i <= count; i++)
         {
@@ -475,6 +478,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     private byte[] Encode(string text, out bool cjk)
     {
+        // Text measured before the first frame (a layout built early) already wants the real font.
+        if (_fonts.Version == 0)
+            _fonts.Refresh();
         if (_encoded.TryGetValue(text, out var bytes))
         {
             cjk = _cjkStrings.ContainsKey(text);

@@ -11,6 +11,7 @@ internal static class FurnitureArt
         ArtLibrary.Register("desk", 180, 110, Desk);
         ArtLibrary.Register("plant", 70, 110, Plant);
         ArtLibrary.Register("room_door", 90, 140, Door);
+        ArtLibrary.Register("room_wall", 400, 200, Wall);
     }
 
     private static void Bed(IGraphicsBackend g, Rect b)
@@ -63,5 +64,20 @@ internal static class FurnitureArt
         g.FillRoundedRect(b.X + b.Width * 0.24f, b.Y + b.Height * 0.18f, b.Width * 0.52f, b.Height * 0.28f, b.Width * 0.05f, Palette.WoodDark);
         g.FillRoundedRect(b.X + b.Width * 0.24f, b.Y + b.Height * 0.54f, b.Width * 0.52f, b.Height * 0.32f, b.Width * 0.05f, Palette.WoodDark);
         g.FillCircle(b.X + b.Width * 0.74f, b.Y + b.Height * 0.52f, b.Width * 0.06f, Palette.Gold);
+    }
+
+    private static void Wall(IGraphicsBackend g, Rect b)
+    {
+        // Striped wallpaper over a skirting board and a plank floor.
+        var floor = b.Y + b.Height * 0.72f;
+        g.FillRect(b.X, b.Y, b.Width, floor - b.Y, Palette.Cream);
+        var stripe = MathF.Max(4f, b.Width / 20f);
+        for (var x = b.X; x < b.XMax; x += stripe * 2f)
+            g.FillRect(x, b.Y, stripe, floor - b.Y, Palette.Paper);
+        g.FillRect(b.X, floor - b.Height * 0.04f, b.Width, b.Height * 0.05f, Palette.WoodDark);
+        g.FillRect(b.X, floor, b.Width, b.YMax - floor, Palette.WoodLight);
+        var plank = (b.YMax - floor) / 3f;
+        for (var i = 1; i < 3; i++)
+            g.FillRect(b.X, floor + plank * i, b.Width, MathF.Max(1f, plank * 0.08f), Palette.Wood);
     }
 }

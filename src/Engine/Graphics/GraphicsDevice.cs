@@ -1,5 +1,6 @@
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Logging;
+using Innkeep.Engine.UI;
 
 namespace Innkeep.Engine.Graphics;
 
@@ -12,14 +13,17 @@ public static class GraphicsDevice
 {
     private sealed class RenderOrder : IComparer<Renderer>
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            var c = a!.SortingLayer.CompareTo(b!.SortingLayer);
-            if (c != 0)
-                return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : a.EnableSequence.CompareTo(b.EnableSequence);
-        }
+        public int Compare(Renderer? a, Renderer? b) => CompareDrawOrder(a!, b!);
+    }
+
+    /// <summary>Which of two renderers draws first: by sorting layer, then order, then the order they were enabled.</summary>
+    internal static int CompareDrawOrder(Renderer a, Renderer b)
+    {
+        var c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0)
+            return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.EnableSequence.CompareTo(b.EnableSequence);
     }
 
     private static readonly List<Renderer> Renderers = new();
@@ -67,6 +71,7 @@ public static class GraphicsDevice
         Clips.Clear();
         ClearColor = new Color(32, 36, 48);
         Camera.ResetAll();
+        Canvas.ResetAll();
         ArtLibrary.Reset();
         Fonts.Reset();
         Generation++;
@@ -108,6 +113,8 @@ public static class GraphicsDevice
         var g = Backend;
         g.BeginFrame(ClearColor);
         ArtLibrary.NextFrame();
+        // Layout first, so texture passes and the window see the same positions.
+        Canvas.PrepareAll();
         Renderers.Sort(Order);
 
         uint offscreenLayers = 0;

@@ -37,6 +37,9 @@ public interface IGraphicsBackend
 
     float MeasureText(string text, float size);
 
+    /// <summary>Changes whenever the font is reloaded, so measured text knows to measure again.</summary>
+    int TextMetricsVersion { get; }
+
     /// <summary>Makes sure the font can draw these characters (loaded lazily, before the next frame's text).</summary>
     void RequestCodepoints(IReadOnlyCollection<int> codepoints);
 

@@ -71,6 +71,8 @@ public sealed class NullGraphics : IGraphicsBackend
 
     public float MeasureText(string text, float size) => text.Length * size * 0.5f;
 
+    public int TextMetricsVersion => 0;
+
     public void RequestCodepoints(IReadOnlyCollection<int> codepoints)
     {
         foreach (var c in codepoints)

@@ -50,8 +50,13 @@ internal sealed class ArtShelf : Renderer
             var w = sprite.Width * scale;
             var h = sprite.Height * scale;
             ArtLibrary.Draw(g, sprite, SpriteDrawing.At(x + (cellW - w) / 2f, y + 2f + (box - h) / 2f, w, h, Color.White));
-            var size = 11f;
+            var size = 10f;
             var tw = g.MeasureText(Names[i], size);
+            if (tw > cellW - 4f)
+            {
+                size *= (cellW - 4f) / tw;
+                tw = g.MeasureText(Names[i], size);
+            }
             g.DrawText(Names[i], x + (cellW - tw) / 2f, y + cellH - 17f, size, Label);
         }
     }
