@@ -106,6 +106,13 @@ public sealed class Canvas : Renderer
     /// <summary>Sizes the root to the window and runs the layout of everything under it.</summary>
     public void PrepareRoot()
     {
+        SizeToWindow();
+        LayoutRebuilder.Rebuild(RectTransform);
+    }
+
+    /// <summary>Sizes and places the root for the window as it is now.</summary>
+    internal void SizeToWindow()
+    {
         float w = GraphicsDevice.ScreenWidth, h = GraphicsDevice.ScreenHeight;
         var scale = 1f;
         if (ScaleWithScreenSize && ReferenceResolution.X > 0 && ReferenceResolution.Y > 0 && w > 0 && h > 0)
@@ -134,7 +141,6 @@ public sealed class Canvas : Renderer
             Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
         Transform.LocalRotation = 0f;
-        LayoutRebuilder.Rebuild(rt);
     }
 
     private Vector2 ToParent(Vector2 world)

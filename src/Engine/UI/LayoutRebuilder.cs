@@ -9,7 +9,13 @@ namespace Innkeep.Engine.UI;
 /// </summary>
 public static class LayoutRebuilder
 {
-    public static void ForceRebuildLayoutImmediate(RectTransform root) => Rebuild(root);
+    public static void ForceRebuildLayoutImmediate(RectTransform root)
+    {
+        // The root canvas takes the window's size first, so stretched elements measure against it.
+        var canvas = root.GetComponentInParent<Canvas>()?.RootCanvas;
+        canvas?.SizeToWindow();
+        Rebuild(root);
+    }
 
     internal static void Rebuild(RectTransform root)
     {
