@@ -3,17 +3,16 @@ namespace Innkeep.Engine.Graphics;
 public static class AspectBands
 {
     /// <summary>
-    /// The band of an aspect ratio. The upper bounds are compared on the ratio widened to double and 1.5 in
-    /// single precision, so a ratio computed as a float lands where the interface expects it.
+    /// The band of an aspect ratio. Every bound is compared in single precision: widened to double, a
+    /// window of exactly 1.9 (2280×1200) would measure 1.8999999 and drop a band.
     /// </summary>
     public static AspectBand Of(float aspect)
     {
-        double wide = aspect;
-        if (wide >= 2.2)
+        if (aspect >= 2.2f)
             return AspectBand.From2_2;
-        if (wide >= 1.9)
+        if (aspect >= 1.9f)
             return AspectBand.From1_9;
-        if (wide >= 1.7)
+        if (aspect >= 1.7f)
             return AspectBand.From1_7;
         return aspect >= 1.5f ? AspectBand.From1_5 : AspectBand.Below1_5;
     }

@@ -11,11 +11,6 @@ namespace Innkeep.Engine.Graphics;
 /// </summary>
 public static class GraphicsDevice
 {
-    private sealed class RenderOrder : IComparer<Renderer>
-    {
-        public int Compare(Renderer? a, Renderer? b) => CompareDrawOrder(a!, b!);
-    }
-
     /// <summary>Which of two renderers draws first: by sorting layer, then order, then the order they were enabled.</summary>
     internal static int CompareDrawOrder(Renderer a, Renderer b)
     {
@@ -27,7 +22,8 @@ public static class GraphicsDevice
     }
 
     private static readonly List<Renderer> Renderers = new();
-    private static readonly RenderOrder Order = new();
+    // Sorting with a comparer object makes a fresh delegate on every sort; a cached one does not.
+    private static readonly Comparison<Renderer> Order = CompareDrawOrder;
     private static readonly Stack<Rect> Clips = new();
     private static IGraphicsBackend _backend = new NullGraphics();
 

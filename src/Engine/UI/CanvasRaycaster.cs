@@ -10,12 +10,7 @@ internal sealed class CanvasRaycaster : IPointerRaycaster
 {
     public static readonly CanvasRaycaster Instance = new();
 
-    private sealed class TopFirst : IComparer<Canvas>
-    {
-        public int Compare(Canvas? a, Canvas? b) => GraphicsDevice.CompareDrawOrder(b!, a!);
-    }
-
-    private static readonly TopFirst Order = new();
+    private static readonly Comparison<Canvas> Order = (a, b) => GraphicsDevice.CompareDrawOrder(b, a);
     private readonly List<Canvas> _units = new();
 
     public SceneObject? Raycast(Vector2 screen)
