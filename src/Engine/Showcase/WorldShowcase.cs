@@ -22,7 +22,7 @@ internal sealed class WorldShowcase : IShowcasePart
         var wall = Sprite(panel, "room_wall", ShowcaseStage.World(area, area.Width / 2f, area.Height / 2f), area.Height / 100f);
         wall.Size = new Vector2(area.Width / 100f, area.Height / 100f);
         wall.SortingOrder = -10;
-        Sprite(panel, "desk", ShowcaseStage.World(area, area.Width * 0.2f, area.Height * 0.62f), 1.1f);
+        Sprite(panel, "desk", ShowcaseStage.World(area, area.Width * 0.23f, area.Height * 0.62f), 1.0f);
         Sprite(panel, "guest_body", ShowcaseStage.World(area, area.Width * 0.42f, area.Height * 0.55f), 0.9f);
         Sprite(panel, "guest_body_green", ShowcaseStage.World(area, area.Width * 0.55f, area.Height * 0.55f), 0.9f).FlipX = true;
         var star = Sprite(panel, "star", ShowcaseStage.World(area, area.Width * 0.72f, area.Height * 0.45f), 0.7f);
