@@ -1,6 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Showcase;
+using Innkeep.Game.Data.Profile;
 
 namespace Innkeep.Game.Core;
 
@@ -15,6 +16,7 @@ public static class GameApp
     public static void Install(LaunchOptions options)
     {
         Options = options;
+        ProfileStartup.Install();
         Scenes.Register(EntryScene, BuildEntryScene);
         if (options.HasFlag("--showcase"))
         {
@@ -28,6 +30,8 @@ public static class GameApp
 
     private static void BuildEntryScene(Scene scene)
     {
+        // The save writer reads the save when it wakes and writes it at every pause, the quit's included.
+        ProfileStartup.AddRunLongObjects();
         var root = new SceneObject("EntryPlaceholder");
         root.AddComponent<EntryPlaceholder>();
     }
