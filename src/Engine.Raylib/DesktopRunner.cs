@@ -2,6 +2,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Net;
 using Innkeep.Engine.Platform;
+using Innkeep.Engine.Raylib.Audio;
 using Innkeep.Engine.Timing;
 
 namespace Innkeep.Engine.Raylib;
@@ -29,6 +30,7 @@ public static class DesktopRunner
             Input = new RaylibInput(options.Taps),
             Http = http,
             Uptime = new DeviceUptime(),
+            Audio = RaylibAudio.Open(),
         }, dataPath);
         install();
 

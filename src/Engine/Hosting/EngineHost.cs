@@ -1,3 +1,5 @@
+using Innkeep.Engine.Animation;
+using Innkeep.Engine.Audio;
 using Innkeep.Engine.Content;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Logging;
@@ -7,12 +9,13 @@ using Innkeep.Engine.Platform;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.Storage;
 using Innkeep.Engine.Timing;
+using Innkeep.Engine.Tweens;
 
 namespace Innkeep.Engine.Hosting;
 
 /// <summary>
 /// Owns the frame loop. One frame, in order: time, input, finished web requests, pending scene loads,
-/// starts, updates, routines, late updates, end-of-frame routines, destroys, drawing.
+/// starts, updates, routines, tweens, late updates, end-of-frame routines, destroys, audio, drawing.
 /// Creating a host starts the engine afresh (one host at a time).
 /// </summary>
 public sealed class EngineHost
@@ -35,12 +38,17 @@ public sealed class EngineHost
         StoredSettings.Reset();
         Http.Reset();
         ContentStore.Reset();
+        TweenRunner.Reset();
+        TweenSettings.Reset();
+        ClipRecipes.Reset();
+        Localization.Localizer.Reset();
         AppInfo.DataPath = dataPath;
         if (contentRoot != null)
             ContentStore.Root = contentRoot;
         GraphicsDevice.Backend = backends.Graphics;
         Http.Transport = backends.Http;
         DeviceUptime.Current = backends.Uptime;
+        AudioSystem.Reset(backends.Audio);
         foreach (var reset in StaticResets.ToArray())
         {
             try
@@ -83,9 +91,11 @@ public sealed class EngineHost
             World.RunStarts();
             World.RunUpdates();
             RoutineScheduler.Resume(endOfFrame: false);
+            TweenRunner.Update();
             World.RunLateUpdates();
             RoutineScheduler.Resume(endOfFrame: true);
             World.FlushDestroys();
+            AudioSystem.Update();
         }
         finally
         {
@@ -121,6 +131,7 @@ public sealed class EngineHost
         SetPaused(true);
         World.Broadcast(LifeStep.Quit, false);
         StoredSettings.Save();
+        AudioSystem.Shutdown();
         Logger.Info("[EngineHost] Shut down after " + Time.FrameCount + " frames");
     }
 }

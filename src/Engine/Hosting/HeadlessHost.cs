@@ -1,4 +1,5 @@
 using System.Numerics;
+using Innkeep.Engine.Audio;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Input;
 using Innkeep.Engine.Logging;
@@ -32,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Http = Http,
             Uptime = Uptime,
+            Audio = Audio,
         }, DataPath, contentRoot);
     }
 
@@ -48,6 +50,9 @@ public sealed class HeadlessHost : IDisposable
     public FakeHttpTransport Http { get; } = new();
 
     public FakeUptime Uptime { get; } = new();
+
+    /// <summary>Hears nothing, writes down every sound asked for.</summary>
+    public RecordingAudio Audio { get; } = new();
 
     public CaptureLogSink Log { get; } = new();
 

@@ -1,3 +1,4 @@
+using Innkeep.Engine.Audio;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Input;
 using Innkeep.Engine.Net;
@@ -6,7 +7,7 @@ using Innkeep.Engine.Timing;
 
 namespace Innkeep.Engine.Hosting;
 
-/// <summary>What a host plugs into the engine: a window and its input, or null ones for tests.</summary>
+/// <summary>What a host plugs into the engine: a window, its input and sound, or null ones for tests.</summary>
 public sealed class HostBackends
 {
     public required IFrameClock Clock { get; init; }
@@ -18,4 +19,6 @@ public sealed class HostBackends
     public IHttpTransport Http { get; init; } = new FakeHttpTransport();
 
     public IUptimeSource Uptime { get; init; } = new FakeUptime();
+
+    public IAudioBackend Audio { get; init; } = new NullAudio();
 }

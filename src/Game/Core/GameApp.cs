@@ -1,6 +1,11 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.Audio;
 using Innkeep.Engine.Showcase;
+using Innkeep.Game.Core.Clock;
+using Innkeep.Game.Core.Sound;
+using Innkeep.Game.Core.Telemetry;
+using Innkeep.Game.Core.Timers;
 using Innkeep.Game.Data.Profile;
 
 namespace Innkeep.Game.Core;
@@ -30,9 +35,36 @@ public static class GameApp
 
     private static void BuildEntryScene(Scene scene)
     {
-        // The save writer reads the save when it wakes and writes it at every pause, the quit's included.
-        ProfileStartup.AddRunLongObjects();
         var root = new SceneObject("EntryPlaceholder");
         root.AddComponent<EntryPlaceholder>();
+        PlaceRunLongManagers();
+    }
+
+    /// <summary>The managers that live for the whole run; each keeps itself across scene loads.</summary>
+    private static void PlaceRunLongManagers()
+    {
+        new SceneObject(nameof(TimeHelper)).AddComponent<TimeHelper>();
+        new SceneObject(nameof(TimersManager)).AddComponent<TimersManager>();
+        new SceneObject(nameof(GamePerformanceManager)).AddComponent<GamePerformanceManager>();
+        PlaceSound();
+        // Last, so that its pause and quit steps write what the others store at those moments.
+        ProfileStartup.AddRunLongObjects();
+    }
+
+    /// <summary>The sound controller with its effects and music sources, and the switches on the engine's mixer.</summary>
+    private static void PlaceSound()
+    {
+        var mixer = AudioMixer.Main;
+        var sound = new SceneObject(nameof(SoundController));
+        var controller = sound.AddComponent<SoundController>();
+        controller.AudioSource = sound.AddComponent<AudioSource>();
+        controller.AudioSource.Output = mixer.FindGroup("Effects");
+        controller.MusicAudioSource = sound.AddComponent<AudioSource>();
+        controller.MusicAudioSource.Output = mixer.FindGroup("Music");
+        var settings = sound.AddComponent<GameGlobalSoundSettings>();
+        settings.musicGroup = controller.MusicAudioSource.Output;
+        settings.musicRefParam = "MusicVolume";
+        settings.otherGroup = controller.AudioSource.Output;
+        settings.otherRefParam = "EffectsVolume";
     }
 }

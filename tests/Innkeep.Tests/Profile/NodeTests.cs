@@ -1,4 +1,5 @@
 using Innkeep.Engine.Storage;
+using Innkeep.Game.Core.Clock;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
@@ -103,6 +104,14 @@ public sealed class NodeTests : IDisposable
         => Assert.Equal(-1f, SettingsNode.GetSecondsSince(text));
 
     [Fact]
+    public void Seconds_since_a_date_count_to_the_device_clock()
+    {
+        DeviceClock.FakeUtcNow = new DateTime(2024, 1, 1, 0, 1, 30, DateTimeKind.Utc);
+
+        Assert.Equal(90f, SettingsNode.GetSecondsSince("2024-01-01T00:00:00Z"));
+    }
+
+    [Fact]
     public void A_switch_set_to_its_value_fires_nothing_and_saves_nothing()
     {
         EventsController.Subscribe<MusicChangedEvent>(this, OnMusicChanged);
@@ -138,7 +147,7 @@ public sealed class NodeTests : IDisposable
         SettingsNode.SetAppleConnected();
 
         Assert.True(SettingsNode.Data.IsFacebookConnected && SettingsNode.Data.IsAppleConnected);
-        Assert.Equal(0, GlobalConfigManager.Main.facebookLoginReward);
+        Assert.True(SettingsNode.HaveAnyConnectedProfileToCloud());
     }
 
     [Fact]

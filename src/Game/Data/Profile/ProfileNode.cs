@@ -56,12 +56,12 @@ public abstract class ProfileNode<T, T1>
     /// <summary>Takes the container from the profile's text again; without a text the next use builds the default.</summary>
     public static void UpdateCachedData() => _data = ProfileManager.GetNodeFromSave<T>();
 
-    /// <summary>Seconds from the given date-time text to now; -1 when the text is no date-time.</summary>
+    /// <summary>Seconds from the given date-time text to the device's local now; -1 when the text is no date-time.</summary>
     public static float GetSecondsSince(string? dateTime)
     {
         if (!DateTime.TryParse(dateTime, CultureInfo.InvariantCulture, DateTimeStyles.None, out var then))
             return -1f;
-        return (float)(TimeHelper.Now - then).TotalSeconds;
+        return (float)(DeviceClock.LocalNow - then).TotalSeconds;
     }
 
     /// <summary>A freshly built default container.</summary>

@@ -146,7 +146,7 @@ public partial class SettingsNode : ProfileNode<SettingsDataContainer, SettingsN
     {
         var device = AppInfo.DeviceUniqueIdentifier;
         var prefix = device.Length > 10 ? device[..10] : device;
-        var second = TimeHelper.Now.ToUniversalTime().Second;
+        var second = DeviceClock.UtcNow.Second;
         return prefix + "-" + second + "-" + EngineRandom.Range(100000, int.MaxValue);
     }
 

@@ -7,6 +7,9 @@ public partial class VersionNode : ProfileNode<VersionDataContainer, VersionNode
 {
     private const string FirstMigrationVersion = "1.1.14";
 
+    /// <summary>The developer switch that points table downloads at their development address.</summary>
+    public static bool UseDevBalance => Data.UseDevBalance;
+
     /// <summary>The first three parts of a dotted version as a × 1000000 + b × 1000 + c; a missing or bad part counts 0.</summary>
     public static int ConvertVersion(string? ver)
     {

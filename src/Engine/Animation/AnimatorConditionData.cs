@@ -1,0 +1,11 @@
+namespace Innkeep.Engine.Animation;
+
+/// <summary>One test of a transition on one parameter.</summary>
+public sealed class AnimatorConditionData
+{
+    public string Parameter { get; set; } = "";
+
+    public AnimatorConditionMode Mode { get; set; }
+
+    public float Threshold { get; set; }
+}

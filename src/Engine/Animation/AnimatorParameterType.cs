@@ -1,0 +1,9 @@
+namespace Innkeep.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Trigger,
+    Bool,
+    Int,
+    Float,
+}

@@ -1,0 +1,120 @@
+using Innkeep.Engine.Behaviour.Loading;
+using Innkeep.Engine.Behaviour.Variables;
+using Innkeep.Engine.Logging;
+
+namespace Innkeep.Engine.Behaviour;
+
+/// <summary>The tasks and variables one tree builds from a definition.</summary>
+internal sealed class TreeInstance
+{
+    private TreeInstance(TreeDefinition definition) => Definition = definition;
+
+    public TreeDefinition Definition { get; }
+
+    public Dictionary<string, SharedVariable> Variables { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The variables in declaration order (installed ones at the end).</summary>
+    public List<SharedVariable> VariableOrder { get; } = new();
+
+    public List<VariableBinding> Bindings { get; } = new();
+
+    /// <summary>Every task depth first, disabled ones included.</summary>
+    public TreeTask[] Tasks { get; private set; } = Array.Empty<TreeTask>();
+
+    public TreeTask Root { get; private set; } = null!;
+
+    public bool IsAwake { get; set; }
+
+    public static TreeInstance Build(TreeDefinition definition, BehaviourTree? owner, List<string> errors)
+    {
+        var instance = new TreeInstance(definition);
+        var context = new FieldContext(definition, instance, errors);
+        context.TaskLabel = "(variables)";
+        instance.CreateVariables(context);
+        var tasks = new List<TreeTask>(definition.TaskCount);
+        instance.Root = BuildTask(definition.Root, null, owner, tasks, context);
+        instance.Tasks = tasks.ToArray();
+        return instance;
+    }
+
+    private static TreeTask BuildTask(TaskNode node, ParentTask? parent, BehaviourTree? owner, List<TreeTask> tasks, FieldContext context)
+    {
+        var task = node.Type.Create();
+        task.Owner = owner!;
+        task.TypeName = node.Type.Name;
+        task.FriendlyName = node.Name;
+        task.IsEnabled = !node.Disabled;
+        task.TreeIndex = tasks.Count;
+        task.Parent = parent;
+        tasks.Add(task);
+
+        context.TaskLabel = node.Label;
+        foreach (var field in node.Fields)
+        {
+            context.FieldName = field.Name;
+            field.Apply(task, field.Value, context);
+        }
+        context.FieldName = "";
+
+        if (task is ParentTask parentTask)
+        {
+            var enabled = new List<TreeTask>(node.Children.Count);
+            foreach (var childNode in node.Children)
+            {
+                var child = BuildTask(childNode, parentTask, owner, tasks, context);
+                if (child.IsEnabled)
+                    enabled.Add(child);
+            }
+            parentTask.SetChildren(enabled.ToArray());
+        }
+        return task;
+    }
+
+    private void CreateVariables(FieldContext context)
+    {
+        Variables.Clear();
+        VariableOrder.Clear();
+        foreach (var declaration in Definition.Variables)
+        {
+            var variable = declaration.Create(context);
+            Variables[declaration.Name] = variable;
+            VariableOrder.Add(variable);
+        }
+    }
+
+    /// <summary>Back to the declared starting values, with fresh variable objects that every bound field follows.</summary>
+    public void ResetVariables(string owner)
+    {
+        var errors = new List<string>();
+        var context = new FieldContext(Definition, this, errors) { TaskLabel = "(variables)" };
+        CreateVariables(context);
+        foreach (var error in errors)
+            Logger.Error("[BehaviourTree] " + owner + ": " + error);
+        foreach (var binding in Bindings)
+        {
+            if (Variables.TryGetValue(binding.Name, out var variable) && binding.VariableType.IsInstanceOfType(variable))
+                binding.Assign(binding.TreeTask, variable);
+        }
+    }
+
+    /// <summary>Puts a given variable object under a name; every field bound to the name takes it when its type fits.</summary>
+    public void Install(string name, SharedVariable variable, string owner)
+    {
+        if (Variables.TryGetValue(name, out var old))
+            VariableOrder[VariableOrder.IndexOf(old)] = variable;
+        else
+            VariableOrder.Add(variable);
+        variable.Name = name;
+        Variables[name] = variable;
+        foreach (var binding in Bindings)
+        {
+            if (binding.Name != name)
+                continue;
+            if (binding.VariableType.IsInstanceOfType(variable))
+                binding.Assign(binding.TreeTask, variable);
+            else
+                Logger.Warning("[BehaviourTree] " + owner + ": " + binding.TreeTask.FriendlyName + " keeps its old \"" + name
+                    + "\": the new variable is a " + variable.TypeName + ", the field wants a " + VariableTypes.NameOf(binding.VariableType));
+        }
+    }
+}

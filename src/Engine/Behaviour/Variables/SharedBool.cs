@@ -1,0 +1,5 @@
+namespace Innkeep.Engine.Behaviour.Variables;
+
+public sealed class SharedBool : SharedVariable<bool>
+{
+}

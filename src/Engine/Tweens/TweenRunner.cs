@@ -1,0 +1,79 @@
+using Innkeep.Engine.Timing;
+
+namespace Innkeep.Engine.Tweens;
+
+/// <summary>
+/// Keeps every live tween and moves each on once per frame, after the routines and before the late
+/// updates, by the real or the game frame time as the tween asks. Killed tweens leave the list there.
+/// </summary>
+internal static class TweenRunner
+{
+    private static readonly List<Tween> Live = new(64);
+
+    public static int Count => Live.Count;
+
+    public static void Add(Tween tween) => Live.Add(tween);
+
+    public static void Reset() => Live.Clear();
+
+    public static void Update()
+    {
+        // Tweens made during this pass wait for the next frame.
+        var count = Live.Count;
+        var real = (double)Time.UnscaledDeltaTime;
+        var game = (double)Time.DeltaTime;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = Live[i];
+            tween.Advance(tween.UsesRealTime ? real : game);
+        }
+
+        var kept = 0;
+        for (var i = 0; i < Live.Count; i++)
+        {
+            var tween = Live[i];
+            if (!tween.IsActive || tween.Parent != null)
+                continue;
+            Live[kept++] = tween;
+        }
+        if (kept < Live.Count)
+            Live.RemoveRange(kept, Live.Count - kept);
+    }
+
+    /// <summary>Runs an action on each live tween that no sequence holds and that matches.</summary>
+    public static int ForEach(object? target, object? id, bool complete, bool kill)
+    {
+        var hits = 0;
+        // Copy first: a kill or complete can run callbacks that make or kill other tweens.
+        var matches = new List<Tween>();
+        for (var i = 0; i < Live.Count; i++)
+        {
+            var tween = Live[i];
+            if (!tween.IsActive || tween.Parent != null)
+                continue;
+            if ((target != null && Equals(tween.Target, target)) || (id != null && Equals(tween.Id, id)) || (target == null && id == null))
+                matches.Add(tween);
+        }
+        foreach (var tween in matches)
+        {
+            hits++;
+            if (kill)
+                tween.Kill(complete);
+            else
+                tween.Complete(complete);
+        }
+        return hits;
+    }
+
+    public static bool Any(object? target, object? id)
+    {
+        for (var i = 0; i < Live.Count; i++)
+        {
+            var tween = Live[i];
+            if (tween.IsActive && tween.Parent == null && !tween.IsComplete &&
+                ((target != null && Equals(tween.Target, target)) || (id != null && Equals(tween.Id, id))))
+                return true;
+        }
+        return false;
+    }
+}

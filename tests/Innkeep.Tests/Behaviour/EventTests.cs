@@ -1,0 +1,94 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Objects;
+using Xunit;
+
+namespace Innkeep.Tests.Behaviour;
+
+public sealed class EventTests : IDisposable
+{
+    private readonly TreeFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Events_reach_the_handlers_of_their_argument_count_inside_the_send()
+    {
+        var tree = _f.Run("{\"root\":{\"type\":\"Wait\"}}");
+        var calls = new List<string>();
+        Action none = () => calls.Add("none");
+        Action<object?> one = a => calls.Add("one " + a);
+        Action<object?, object?> two = (a, b) => calls.Add("two " + a + " " + b);
+        tree.RegisterEvent("suite-ready", none);
+        tree.RegisterEvent("suite-ready", one);
+        tree.RegisterEvent("suite-ready", two);
+        tree.RegisterEvent("other", none);
+
+        tree.SendEvent("suite-ready", "Room 3", 2);
+        Assert.Equal(new[] { "two Room 3 2" }, calls);
+
+        tree.UnregisterEvent("suite-ready", two);
+        tree.SendEvent("suite-ready", "Room 3", 2);
+        tree.SendEvent("suite-ready", "Room 4");
+        Assert.Equal(new[] { "two Room 3 2", "one Room 4" }, calls);
+    }
+
+    [Fact]
+    public void A_handler_that_throws_or_unregisters_during_the_send_does_not_stop_the_others()
+    {
+        var tree = _f.Run("{\"root\":{\"type\":\"Wait\"}}");
+        var calls = new List<string>();
+        Action first = null!;
+        first = () => { tree.UnregisterEvent("expired", first); throw new InvalidOperationException("boom"); };
+        tree.RegisterEvent("expired", first);
+        tree.RegisterEvent("expired", () => calls.Add("second"));
+
+        tree.SendEvent("expired");
+        tree.SendEvent("expired");
+
+        Assert.Equal(new[] { "second", "second" }, calls);
+        Assert.True(_f.Host.Log.Contains("a handler of \"expired\" failed"));
+    }
+
+    [Fact]
+    public void SendEvent_and_WaitForEvent_carry_arguments_between_trees()
+    {
+        var guest = new SceneObject("Guest");
+        var waiting = _f.Run(_f.Load("{\"variables\":[{\"name\":\"Room\",\"type\":\"Object\"},{\"name\":\"Floor\",\"type\":\"Int\"},{\"name\":\"Untouched\",\"type\":\"String\",\"value\":\"keep\"}],"
+            + "\"root\":{\"type\":\"WaitForEvent\",\"eventName\":\"suite-ready\",\"storedValue1\":{\"var\":\"Room\"},\"storedValue2\":{\"var\":\"Floor\"},\"storedValue3\":{\"var\":\"Untouched\"}}}"), "Routine", guest);
+        var sender = _f.Run(_f.Load("{\"root\":{\"type\":\"Sequence\",\"children\":[{\"type\":\"Wait\",\"duration\":0.1},"
+            + "{\"type\":\"SendEvent\",\"eventName\":\"suite-ready\",\"targetObject\":{\"object\":0},\"treeName\":\"Routine\","
+            + "\"argument1\":{\"type\":\"String\",\"value\":\"Suite 7\"},\"argument2\":{\"type\":\"Int\",\"value\":2}}]}}", new object?[] { guest }), "Logic");
+
+        _f.StepUntilDone(sender);
+        Assert.Equal(TreeStatus.Success, sender.ExecutionStatus);
+        _f.Host.Step();
+
+        Assert.Equal(TreeStatus.Success, waiting.ExecutionStatus);
+        Assert.True(waiting.TryGetValue<object?>("Room", out var room));
+        Assert.Equal("Suite 7", room);
+        Assert.True(waiting.TryGetValue<int>("Floor", out var floor));
+        Assert.Equal(2, floor);
+        Assert.True(waiting.TryGetValue<string>("Untouched", out var untouched));
+        Assert.Equal("keep", untouched);
+        Assert.Equal(0, waiting.Events.Count("suite-ready"));
+    }
+
+    [Fact]
+    public void StartTree_and_StopTree_drive_another_tree_on_the_same_object()
+    {
+        var actor = new SceneObject("Actor");
+        var movement = _f.Run(_f.Load("{\"root\":{\"type\":\"Probe\",\"label\":\"walk\",\"script\":\"R\"}}"), "Movement", actor);
+        movement.StartWhenEnabled = false;
+        movement.DisableTree();
+        var logic = _f.Run(_f.Load("{\"root\":{\"type\":\"Sequence\",\"children\":[{\"type\":\"StartTree\",\"treeName\":\"Movement\"},"
+            + "{\"type\":\"Wait\",\"duration\":0.2},{\"type\":\"StopTree\",\"treeName\":\"Movement\"}]}}"), "Logic", actor);
+
+        _f.Host.Step();
+        Assert.Equal(TreeStatus.Running, movement.ExecutionStatus);
+        _f.StepUntilDone(logic);
+
+        Assert.Equal(TreeStatus.Inactive, movement.ExecutionStatus);
+        var walk = TreeFixture.ProbeOf(movement, "walk");
+        Assert.Equal(walk.Starts, walk.Ends);
+    }
+}

@@ -1,0 +1,104 @@
+using Innkeep.Engine.Content;
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Storage;
+using Newtonsoft.Json.Linq;
+using Xunit;
+using Texts = Innkeep.Engine.Localization.Localizer;
+
+namespace Innkeep.Tests.Motion;
+
+public sealed class LocalizationTests : IDisposable
+{
+    private readonly string _content = Path.Combine(Path.GetTempPath(), "innkeep-terms-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
+
+    public LocalizationTests()
+    {
+        var folder = Path.Combine(_content, "Localization");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "English.json"), """
+            { "name": "English", "code": "en", "terms": { "SplashTab/Downloading": "Downloading", "Shop/Buy": "Buy", "Shop/Only": "Only in English" } }
+            """);
+        File.WriteAllText(Path.Combine(folder, "Russian.json"), """
+            { "name": "Russian", "code": "ru", "terms": { "SplashTab/Downloading": "Загрузка", "Shop/Buy": "Купить" } }
+            """);
+        File.WriteAllText(Path.Combine(folder, "Broken.json"), "{ this is not json");
+        _host = new HeadlessHost(contentRoot: _content);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_content, recursive: true);
+    }
+
+    [Fact]
+    public void Missing_terms_fall_back_to_english_then_to_the_term_with_one_warning_each()
+    {
+        Assert.True(Texts.SetLanguage("ru"));
+        Assert.Equal("Загрузка", Texts.Get("SplashTab/Downloading"));
+        Assert.Equal("Only in English", Texts.Get("Shop/Only"));
+        Assert.Equal("Only in English", Texts.Get("Shop/Only"));
+        Assert.Equal("Shop/Nothing", Texts.Get("Shop/Nothing"));
+        Assert.Equal("Shop/Nothing", Texts.Get("Shop/Nothing"));
+        Assert.Equal(1, _host.Log.Count("\"Shop/Only\""));
+        Assert.Equal(1, _host.Log.Count("\"Shop/Nothing\""));
+        Assert.True(_host.Log.Contains("Broken.json"));
+    }
+
+    [Fact]
+    public void Switching_gives_the_name_and_code_and_a_notice_which_force_repeats()
+    {
+        var notices = 0;
+        Texts.LanguageChanged += () => notices++;
+        Assert.Equal("English", Texts.CurrentLanguage);
+
+        Texts.SetLanguage("Russian", "ru", remember: true, force: true);
+        Assert.Equal(("Russian", "ru"), (Texts.CurrentLanguage, Texts.CurrentLanguageCode));
+        Texts.SetLanguage("Russian");
+        Texts.SetLanguage("Russian", "ru", remember: true, force: true);
+        Assert.Equal(2, notices);
+
+        Assert.False(Texts.SetLanguage("Klingon"));
+        Assert.Equal("Russian", Texts.CurrentLanguage);
+        Assert.Equal("Russian", StoredSettings.GetString(Texts.LanguageSetting));
+    }
+
+    [Fact]
+    public void The_stored_choice_is_the_language_of_the_next_run()
+    {
+        Texts.SetLanguage("ru");
+        StoredSettings.Save();
+        using var next = new HeadlessHost(_host.DataPath, _content);
+        Assert.Equal("ru", Texts.CurrentLanguageCode);
+    }
+
+    [Fact]
+    public void All_strings_hold_every_language_for_the_font()
+    {
+        var all = Texts.AllStrings();
+        Assert.Contains("Загрузка", all);
+        Assert.Contains("Only in English", all);
+        Assert.Contains("Russian", all);
+    }
+
+    [Fact]
+    public void Shipped_tables_have_english_and_russian_and_no_term_is_missing_from_english()
+    {
+        ContentStore.Root = Path.Combine(AppContext.BaseDirectory, "Content");
+        var files = ContentStore.List(Texts.Folder);
+        Assert.Contains("Localization/English.json", files);
+        Assert.Contains("Localization/Russian.json", files);
+        var english = JObject.Parse(ContentStore.LoadText("Localization/English.json")!)["terms"]!.ToObject<Dictionary<string, string>>()!;
+        Assert.Contains("SplashTab/Downloading", english.Keys);
+        foreach (var file in files)
+        {
+            var terms = JObject.Parse(ContentStore.LoadText(file)!)["terms"]!.ToObject<Dictionary<string, string>>()!;
+            foreach (var term in terms.Keys)
+            {
+                Assert.Contains("/", term);
+                Assert.True(english.ContainsKey(term), file + " has " + term + ", which English lacks");
+            }
+        }
+    }
+}
