@@ -6,6 +6,7 @@ using Innkeep.Game.Core.Clock;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Core.Telemetry;
 using Innkeep.Game.Core.Timers;
+using Innkeep.Game.Data.Profile;
 
 namespace Innkeep.Game.Core;
 
@@ -20,6 +21,7 @@ public static class GameApp
     public static void Install(LaunchOptions options)
     {
         Options = options;
+        ProfileStartup.Install();
         Scenes.Register(EntryScene, BuildEntryScene);
         if (options.HasFlag("--showcase"))
         {
@@ -45,6 +47,8 @@ public static class GameApp
         new SceneObject(nameof(TimersManager)).AddComponent<TimersManager>();
         new SceneObject(nameof(GamePerformanceManager)).AddComponent<GamePerformanceManager>();
         PlaceSound();
+        // Last, so that its pause and quit steps write what the others store at those moments.
+        ProfileStartup.AddRunLongObjects();
     }
 
     /// <summary>The sound controller with its effects and music sources, and the switches on the engine's mixer.</summary>

@@ -1,0 +1,277 @@
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Storage;
+using Innkeep.Game.Core.Clock;
+using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.Timers;
+using Newtonsoft.Json;
+
+namespace Innkeep.Game.Data.Profile;
+
+/// <summary>
+/// The player's profile for the whole run: read from the save on first use, changed only in memory by the
+/// nodes, and written to disk only at the save moments (a window shown or hidden, a pause or resume, and the
+/// explicit updates below). A failed or skipped write keeps the changes pending for the next moment.
+/// </summary>
+public static class ProfileManager
+{
+    public const string SAVE_NAME = "/game.json";
+    public const string SAVES_DIRECTORY = "/saves";
+
+    private const string Sender = nameof(ProfileManager);
+    private const string AsideSuffix = ".unreadable";
+
+    private static readonly Dictionary<string, object> NodeDict = new(StringComparer.Ordinal);
+    private static ProfileData? _data;
+    private static bool dataWasModified;
+
+    static ProfileManager() => EngineHost.RegisterStaticReset(Forget);
+
+    /// <summary>The profile, read from the save on first use.</summary>
+    public static ProfileData Data => _data ??= Load();
+
+    /// <summary>True while some change is not yet written to the main save.</summary>
+    public static bool DataWasModified => dataWasModified;
+
+    /// <summary>
+    /// Reads the main save, else the backup. Only when neither reads does a new profile start, and then the
+    /// unreadable files are renamed aside first, so nothing written later can replace them.
+    /// </summary>
+    public static ProfileData Load()
+    {
+        if (TryLoadFile(SaveFiles.MainFileName, out var profile))
+            return profile;
+        if (TryLoadFile(SaveFiles.BackupFileName, out profile))
+        {
+            Log.Warning(Sender, "The main save is missing or unreadable; the profile is read from " + SaveFiles.BackupFileName);
+            return profile;
+        }
+        KeepUnreadableSavesAside();
+        return new ProfileData();
+    }
+
+    public static string GetJson() => JsonConvert.SerializeObject(Data);
+
+    /// <summary>Writes the profile when something changed; the changed mark goes only once the main save is written.</summary>
+    public static void Save()
+    {
+        if (!dataWasModified)
+            return;
+        Log.Info(Sender, "***** Saving on disk");
+        var text = GetJson();
+        bool written;
+        var writer = CloudSaveController.Instance;
+        if (writer != null)
+            written = writer.CollectAndStoreSave(text);
+        else if (AppInfo.IsEditor)
+            written = WritePlain(text);
+        else
+        {
+            Log.Warning(Sender, "No save writer is running; the changes stay in memory until the next save moment");
+            return;
+        }
+        if (written)
+            dataWasModified = false;
+    }
+
+    /// <summary>The container named by <typeparamref name="T"/>: the one in use, else read from the profile, else null.</summary>
+    public static T? GetNode<T>() where T : class
+    {
+        var key = KeyOf<T>();
+        if (NodeDict.TryGetValue(key, out var cached) && cached is T inUse)
+            return inUse;
+        return ReadIntoUse<T>(key);
+    }
+
+    /// <summary>A fresh read of the container's saved text, which replaces the one in use; null without a text.</summary>
+    public static T? GetNodeFromSave<T>() where T : class
+    {
+        var key = KeyOf<T>();
+        NodeDict.Remove(key);
+        return ReadIntoUse<T>(key);
+    }
+
+    /// <summary>Puts the container's text into the profile and marks it changed; nothing is written yet.</summary>
+    public static void SaveNode<T>(T node) where T : class
+    {
+        var key = KeyOf<T>();
+        dataWasModified = true;
+        Log.Info(Sender, key + " was modified");
+        NodeDict[key] = node;
+        Data.Dict[key] = SerializeNode(node);
+    }
+
+    public static string SerializeNode(object node) => JsonConvert.SerializeObject(node);
+
+    public static T? DeserializeNode<T>(string text) => JsonConvert.DeserializeObject<T>(text);
+
+    public static string GetSavePath() => SaveFiles.PathOf(SaveFiles.MainFileName);
+
+    public static string GetSavesFolder() => SaveFiles.FolderPath;
+
+    /// <summary>True when the text does not read as a profile, which is taken to mean it is scrambled.</summary>
+    public static bool IsSaveEncrypted(string? rawData)
+    {
+        if (TryParseProfile(rawData, out _, out _))
+            return false;
+        Log.Info(Sender, "Cant deserialize, looks like save is encrypted");
+        return true;
+    }
+
+    /// <summary>Once per start-up, when the A/B behaviours are ready: the profile is no longer new.</summary>
+    public static void UpdateData()
+    {
+        dataWasModified = true;
+        Data.IsNew = false;
+        Data.Version = AppInfo.Version;
+        Save();
+    }
+
+    public static void SetUpdateGiftReceivedState(bool state)
+    {
+        dataWasModified = true;
+        Data.UpdateGiftReceived = state;
+        Save();
+    }
+
+    /// <summary>Rereads the whole profile from disk and restarts the clock, whose start-up re-arms the saved timers.</summary>
+    public static void LoadDataFromSave()
+    {
+        TimersManager.Instance?.StopTimers();
+        _data = Load();
+        RewriteAllNodesFromSave();
+        var clock = TimeHelper.Instance;
+        clock?.StartRoutine(clock.Init());
+    }
+
+    public static void RewriteAllNodesFromSave() => ProfileNodeRegistry.ReloadAll();
+
+    /// <summary>Starts an empty profile and writes it.</summary>
+    public static void DeleteAll()
+    {
+        VersionNode.Reset();
+        NodeDict.Clear();
+        _data = new ProfileData();
+        dataWasModified = true;
+        Save();
+    }
+
+    internal static string KeyOf<T>() => typeof(T).Name;
+
+    private static bool TryLoadFile(string fileName, out ProfileData profile)
+    {
+        profile = null!;
+        var text = SaveFiles.Read(fileName);
+        if (string.IsNullOrWhiteSpace(text))
+            return false;
+        if (AppInfo.IsEditor)
+        {
+            if (IsSaveEncrypted(text))
+            {
+                Log.Info(Sender, "In editor data was encrypted, decrypting");
+                text = EncryptionManager.Instance.EncryptDecryptString(text);
+            }
+            else
+                Log.Info(Sender, "LOAD dont decrypting...");
+        }
+        else if (IsSaveEncrypted(text))
+        {
+            Log.Info(Sender, "LOAD decrypting...");
+            text = EncryptionManager.Instance.EncryptDecryptString(text);
+        }
+        if (TryParseProfile(text, out profile, out var failure))
+            return true;
+        Log.Error(Sender, fileName + " reads neither plain nor unscrambled (" + failure + ")");
+        return false;
+    }
+
+    private static bool TryParseProfile(string? text, out ProfileData profile, out string failure)
+    {
+        profile = null!;
+        failure = "no text";
+        if (string.IsNullOrWhiteSpace(text))
+            return false;
+        try
+        {
+            var read = DeserializeNode<ProfileData>(text);
+            if (read == null)
+                return false;
+            read.Dict ??= new Dictionary<string, string>();
+            profile = read;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            // The parser's message names a place in the text, never the text itself.
+            failure = e.GetType().Name;
+            return false;
+        }
+    }
+
+    private static void KeepUnreadableSavesAside()
+    {
+        foreach (var fileName in new[] { SaveFiles.MainFileName, SaveFiles.BackupFileName })
+        {
+            if (!SaveFiles.Exists(fileName))
+                continue;
+            var aside = SaveFiles.KeepAside(fileName);
+            if (aside != null)
+                Log.Error(Sender, fileName + " could not be read; it is kept as " + aside + " and a new profile starts");
+        }
+    }
+
+    private static T? ReadIntoUse<T>(string key) where T : class
+    {
+        if (!Data.Dict.TryGetValue(key, out var text))
+            return null;
+        var node = ReadContainer<T>(key, text);
+        if (node != null)
+            NodeDict[key] = node;
+        return node;
+    }
+
+    /// <summary>
+    /// A container text that does not read moves to its own key in the profile, so the next store keeps it in
+    /// both files instead of copying its loss into them; the node then starts from its defaults.
+    /// </summary>
+    private static T? ReadContainer<T>(string key, string? text) where T : class
+    {
+        if (string.IsNullOrEmpty(text))
+            return null;
+        try
+        {
+            return DeserializeNode<T>(text);
+        }
+        catch (JsonException e)
+        {
+            var aside = key + AsideSuffix;
+            for (var n = 2; Data.Dict.ContainsKey(aside); n++)
+                aside = key + AsideSuffix + n;
+            Data.Dict.Remove(key);
+            Data.Dict[aside] = text;
+            dataWasModified = true;
+            Log.Error(Sender, key + " could not be read (" + e.Message + "); its text is kept in the save as " + aside + " and the node starts from its defaults");
+            return null;
+        }
+    }
+
+    private static bool WritePlain(string text)
+    {
+        try
+        {
+            SaveFiles.Write(SaveFiles.MainFileName, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Sender, "Could not write " + SaveFiles.MainFileName + ": " + e.Message);
+            return false;
+        }
+    }
+
+    private static void Forget()
+    {
+        _data = null;
+        dataWasModified = false;
+        NodeDict.Clear();
+    }
+}
