@@ -1,6 +1,11 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.Audio;
 using Innkeep.Engine.Showcase;
+using Innkeep.Game.Core.Clock;
+using Innkeep.Game.Core.Sound;
+using Innkeep.Game.Core.Telemetry;
+using Innkeep.Game.Core.Timers;
 
 namespace Innkeep.Game.Core;
 
@@ -30,5 +35,32 @@ public static class GameApp
     {
         var root = new SceneObject("EntryPlaceholder");
         root.AddComponent<EntryPlaceholder>();
+        PlaceRunLongManagers();
+    }
+
+    /// <summary>The managers that live for the whole run; each keeps itself across scene loads.</summary>
+    private static void PlaceRunLongManagers()
+    {
+        new SceneObject(nameof(TimeHelper)).AddComponent<TimeHelper>();
+        new SceneObject(nameof(TimersManager)).AddComponent<TimersManager>();
+        new SceneObject(nameof(GamePerformanceManager)).AddComponent<GamePerformanceManager>();
+        PlaceSound();
+    }
+
+    /// <summary>The sound controller with its effects and music sources, and the switches on the engine's mixer.</summary>
+    private static void PlaceSound()
+    {
+        var mixer = AudioMixer.Main;
+        var sound = new SceneObject(nameof(SoundController));
+        var controller = sound.AddComponent<SoundController>();
+        controller.AudioSource = sound.AddComponent<AudioSource>();
+        controller.AudioSource.Output = mixer.FindGroup("Effects");
+        controller.MusicAudioSource = sound.AddComponent<AudioSource>();
+        controller.MusicAudioSource.Output = mixer.FindGroup("Music");
+        var settings = sound.AddComponent<GameGlobalSoundSettings>();
+        settings.musicGroup = controller.MusicAudioSource.Output;
+        settings.musicRefParam = "MusicVolume";
+        settings.otherGroup = controller.AudioSource.Output;
+        settings.otherRefParam = "EffectsVolume";
     }
 }

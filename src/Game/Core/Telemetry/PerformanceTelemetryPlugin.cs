@@ -1,0 +1,33 @@
+using Innkeep.Engine.Logging;
+
+namespace Innkeep.Game.Core.Telemetry;
+
+/// <summary>
+/// Stands in for the platform's frame-rate and loading-state telemetry plug-in: it starts, takes the loading
+/// state and writes both to the log; it measures and uploads nothing.
+/// </summary>
+public sealed class PerformanceTelemetryPlugin
+{
+    /// <summary>Raised with the upload request's name after each batch goes out; this stand-in never uploads.</summary>
+    public event Action<string>? Uploaded;
+
+    public TelemetryLoadingState LoadingState { get; private set; } = TelemetryLoadingState.NotLoading;
+
+    public bool IsStarted { get; private set; }
+
+    public TelemetryStartResult Start()
+    {
+        IsStarted = true;
+        Logger.Info("[PerformanceTelemetryPlugin] Started without measuring: no telemetry service on this platform");
+        return TelemetryStartResult.Success;
+    }
+
+    public void SetLoadingState(TelemetryLoadingState state)
+    {
+        LoadingState = state;
+        Logger.Info("[PerformanceTelemetryPlugin] Loading state " + (int)state);
+    }
+
+    /// <summary>For a plug-in that uploads: tells the listeners which request went out.</summary>
+    internal void RaiseUploaded(string requestName) => Uploaded?.Invoke(requestName);
+}
