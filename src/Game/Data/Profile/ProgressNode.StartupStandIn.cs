@@ -1,5 +1,5 @@
 using Innkeep.Game.Core.Logging;
-using Innkeep.Game.Core.Scenes;
+using Innkeep.Game.Core.SceneChanges;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Locations;

@@ -1,0 +1,11 @@
+namespace Innkeep.Game.Data.Config;
+
+/// <summary>Stands in for the special-offer configuration until the real one exists.</summary>
+public sealed partial class SpecialOfferConfigManager
+{
+    public static SpecialOfferConfigManager Instance { get; } = new();
+
+    public void Init()
+    {
+    }
+}
