@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Logging;
@@ -6,12 +7,57 @@ using RlColor = Raylib_cs.Color;
 
 namespace Innkeep.Engine.Raylib;
 
-/// <summary>Draws through Raylib into the window. Text is encoded once per distinct string and cached.</summary>
+/// <summary>
+/// Draws through Raylib into the window or a render texture. Text is encoded once per distinct string and
+/// cached. Shapes drawn into a texture keep their coverage in the alpha channel (premultiplied colour),
+/// and textures are drawn premultiplied, so soft edges stay soft. Raylib keeps render textures upside
+/// down; the source rectangles here turn them the right way up.
+/// </summary>
 public sealed unsafe class RaylibGraphics : IGraphicsBackend
 {
     private const int MaxCachedStrings = 4096;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private enum Blend
+    {
+        Straight,
+        IntoTexture,
+        Premultiplied,
+    }
+
+    private readonly struct Target
+    {
+        public Target(RenderTexture2D texture, bool clipped, int cx, int cy, int cw, int ch)
+        {
+            Texture = texture;
+            Clipped = clipped;
+            ClipX = cx;
+            ClipY = cy;
+            ClipW = cw;
+            ClipH = ch;
+        }
+
+        public readonly RenderTexture2D Texture;
+        public readonly bool Clipped;
+        public readonly int ClipX, ClipY, ClipW, ClipH;
+    }
+
     private readonly Dictionary<string, byte[]> _encoded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _cjkStrings = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, RenderTexture2D> _textures = new();
+    private readonly Dictionary<int, Shader> _shaders = new();
+    private readonly Dictionary<(int, string), int> _locations = new();
+    private readonly List<Target> _targets = new();
+    private readonly RaylibFonts _fonts = new();
     private string? _screenshotPath;
+    private bool _initialised;
+    private Blend _blend = Blend.Straight;
+    private bool _clipped;
+    private int _clipX, _clipY, _clipW, _clipH;
+    private int _nextShader;
 
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
 
@@ -19,49 +65,365 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     public void BeginFrame(Engine.Graphics.Color clear)
     {
+        if (!_initialised)
+        {
+            _initialised = true;
+            // Shapes are drawn in whichever winding suits them; nothing here is 3D.
+            Rlgl.DisableBackfaceCulling();
+        }
+        // Fonts change only between frames: glyphs already batched must not lose their texture.
+        _fonts.Refresh();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Convert(clear));
+        _blend = Blend.Straight;
+        _clipped = false;
     }
 
+    // ---- shapes ----
+
     public void FillRect(float x, float y, float width, float height, Engine.Graphics.Color color)
-        => Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), Convert(color));
+    {
+        UseShapeBlend();
+        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), Convert(color));
+    }
 
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Engine.Graphics.Color color)
     {
-        var shortest = MathF.Min(width, height);
-        var roundness = shortest <= 0 ? 0f : Math.Clamp(2f * radius / shortest, 0f, 1f);
-        Raylib_cs.Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), roundness, 8, Convert(color));
+        if (width <= 0 || height <= 0)
+            return;
+        UseShapeBlend();
+        Raylib_cs.Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), Roundness(width, height, radius), Segments(radius), Convert(color));
+    }
+
+    public void StrokeRoundedRect(float x, float y, float width, float height, float radius, float thickness, Engine.Graphics.Color color)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+        UseShapeBlend();
+        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, width, height), Roundness(width, height, radius), Segments(radius), thickness, Convert(color));
+    }
+
+    public void FillGradientRect(float x, float y, float width, float height, Engine.Graphics.Color top, Engine.Graphics.Color bottom)
+    {
+        UseShapeBlend();
+        Raylib_cs.Raylib.DrawRectangleGradientV((int)x, (int)y, (int)MathF.Ceiling(width), (int)MathF.Ceiling(height), Convert(top), Convert(bottom));
     }
 
     public void FillCircle(float x, float y, float radius, Engine.Graphics.Color color)
-        => Raylib_cs.Raylib.DrawCircleV(new System.Numerics.Vector2(x, y), radius, Convert(color));
+    {
+        if (radius <= 0)
+            return;
+        UseShapeBlend();
+        Raylib_cs.Raylib.DrawCircleSector(new Vector2(x, y), radius, 0f, 360f, Segments(radius * 2f), Convert(color));
+    }
+
+    public void StrokeCircle(float x, float y, float radius, float thickness, Engine.Graphics.Color color)
+    {
+        UseShapeBlend();
+        var half = thickness * 0.5f;
+        Raylib_cs.Raylib.DrawRing(new Vector2(x, y), MathF.Max(0, radius - half), radius + half, 0f, 360f, Segments(radius * 2f), Convert(color));
+    }
+
+    public void FillSector(float x, float y, float radius, float startDegrees, float endDegrees, Engine.Graphics.Color color)
+    {
+        if (radius <= 0)
+            return;
+        UseShapeBlend();
+        Raylib_cs.Raylib.DrawCircleSector(new Vector2(x, y), radius, startDegrees, endDegrees, Segments(radius * 2f), Convert(color));
+    }
+
+    public void FillTriangle(float x1, float y1, float x2, float y2, float x3, float y3, Engine.Graphics.Color color)
+    {
+        UseShapeBlend();
+        // Raylib wants counter-clockwise corners as seen on screen.
+        var cross = (x2 - x1) * (y3 - y1) - (y2 - y1) * (x3 - x1);
+        if (cross > 0)
+            Raylib_cs.Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x3, y3), new Vector2(x2, y2), Convert(color));
+        else
+            Raylib_cs.Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x2, y2), new Vector2(x3, y3), Convert(color));
+    }
 
     public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Engine.Graphics.Color color)
-        => Raylib_cs.Raylib.DrawLineEx(new System.Numerics.Vector2(x1, y1), new System.Numerics.Vector2(x2, y2), thickness, Convert(color));
+    {
+        UseShapeBlend();
+        Raylib_cs.Raylib.DrawLineEx(new Vector2(x1, y1), new Vector2(x2, y2), thickness, Convert(color));
+    }
+
+    // ---- text ----
 
     public void DrawText(string text, float x, float y, float size, Engine.Graphics.Color color)
     {
-        var bytes = Encode(text);
+        if (text.Length == 0)
+            return;
+        UseShapeBlend();
+        var bytes = Encode(text, out var cjk);
         fixed (byte* p = bytes)
-        {
-            var font = Raylib_cs.Raylib.GetFontDefault();
-            Raylib_cs.Raylib.DrawTextEx(font, (sbyte*)p, new System.Numerics.Vector2(x, y), size, size / 10f, Convert(color));
-        }
+            Raylib_cs.Raylib.DrawTextEx(_fonts.Pick(cjk), (sbyte*)p, new Vector2(x, y), size, _fonts.Spacing(cjk, size), Convert(color));
     }
 
     public float MeasureText(string text, float size)
     {
-        var bytes = Encode(text);
+        if (text.Length == 0)
+            return 0f;
+        var bytes = Encode(text, out var cjk);
         fixed (byte* p = bytes)
-        {
-            return Raylib_cs.Raylib.MeasureTextEx(Raylib_cs.Raylib.GetFontDefault(), (sbyte*)p, size, size / 10f).X;
-        }
+            return Raylib_cs.Raylib.MeasureTextEx(_fonts.Pick(cjk), (sbyte*)p, size, _fonts.Spacing(cjk, size)).X;
     }
+
+    public int TextMetricsVersion => _fonts.Version;
+
+    public void RequestCodepoints(IReadOnlyCollection<int> codepoints)
+    {
+        foreach (var c in codepoints)
+            _fonts.Want(c);
+    }
+
+    // ---- textures ----
+
+    public TextureHandle CreateRenderTexture(int width, int height)
+    {
+        var texture = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        if (texture.Id == 0)
+        {
+            Logger.Error("[RaylibGraphics] Could not create a " + width + "x" + height + " render texture");
+            return default;
+        }
+        Raylib_cs.Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        var id = (int)texture.Texture.Id;
+        _textures[id] = texture;
+        return new TextureHandle(id, texture.Texture.Width, texture.Texture.Height);
+    }
+
+    public void ReleaseTexture(TextureHandle texture)
+    {
+        if (!_textures.Remove(texture.Id, out var rt))
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.UnloadRenderTexture(rt);
+    }
+
+    public void BeginRenderTexture(TextureHandle texture, Engine.Graphics.Color clear)
+    {
+        if (!_textures.TryGetValue(texture.Id, out var rt))
+            return;
+        _targets.Add(new Target(rt, _clipped, _clipX, _clipY, _clipW, _clipH));
+        if (_clipped)
+            Raylib_cs.Raylib.EndScissorMode();
+        _clipped = false;
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        Raylib_cs.Raylib.ClearBackground(Convert(clear));
+        _blend = Blend.Straight;
+        UseShapeBlend();
+    }
+
+    public void EndRenderTexture()
+    {
+        if (_targets.Count == 0)
+            return;
+        if (_clipped)
+            Raylib_cs.Raylib.EndScissorMode();
+        var saved = _targets[^1];
+        _targets.RemoveAt(_targets.Count - 1);
+        Raylib_cs.Raylib.EndTextureMode();
+        // Raylib does not nest texture targets: go back to the outer one by hand.
+        if (_targets.Count > 0)
+            Raylib_cs.Raylib.BeginTextureMode(_targets[^1].Texture);
+        _blend = Blend.Straight;
+        Raylib_cs.Raylib.EndBlendMode();
+        _clipped = false;
+        if (saved.Clipped)
+            SetClip(saved.ClipX, saved.ClipY, saved.ClipW, saved.ClipH);
+    }
+
+    public void DrawTexture(TextureHandle texture, in TextureDraw d)
+    {
+        if (!_textures.TryGetValue(texture.Id, out var rt))
+            return;
+        UseBlend(Blend.Premultiplied);
+        var h = rt.Texture.Height;
+        // Stored upside down: measure the source from the bottom and draw it with a negative height.
+        var source = new Rectangle(d.SourceX, h - d.SourceY - d.SourceHeight, d.FlipX ? -d.SourceWidth : d.SourceWidth, d.FlipY ? d.SourceHeight : -d.SourceHeight);
+        var originX = d.PivotX * d.Width;
+        var originY = d.PivotY * d.Height;
+        var dest = new Rectangle(d.X + originX, d.Y + originY, d.Width, d.Height);
+        Raylib_cs.Raylib.DrawTexturePro(rt.Texture, source, dest, new Vector2(originX, originY), d.Rotation, Premultiply(d.Tint));
+    }
+
+    public void DrawTextureRadial(TextureHandle texture, float x, float y, float width, float height, float fill, float startDegrees, bool clockwise, Engine.Graphics.Color tint)
+    {
+        if (!_textures.TryGetValue(texture.Id, out var rt) || fill <= 0f)
+            return;
+        UseBlend(Blend.Premultiplied);
+        var c = Premultiply(tint);
+        float cx = x + width * 0.5f, cy = y + height * 0.5f, hw = width * 0.5f, hh = height * 0.5f;
+        var sweep = 360f * Math.Clamp(fill, 0f, 1f) * (clockwise ? 1f : -1f);
+        const int steps = 72;
+        var count = Math.Max(1, (int)MathF.Ceiling(steps * MathF.Abs(sweep) / 360f));
+        Rlgl.CheckRenderBatchLimit(count * 6 + 6);
+        // Begin first: starting a new kind of primitive resets the batch's texture.
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(rt.Texture.Id);
+        var previous = EdgePoint(startDegrees, hw, hh);
+        for (var i = 1; i <= count; i++)
+        {
+            var a0 = startDegrees + sweep * (i - 1) / count;
+            var a1 = startDegrees + sweep * i / count;
+            // A corner between two steps is put in exactly, or the pie would cut it off.
+            var corner = CornerBetween(a0, a1, hw, hh, out var cornerPoint);
+            if (corner)
+            {
+                Triangle(c, cx, cy, previous, cornerPoint, x, y, width, height);
+                previous = cornerPoint;
+            }
+            var next = EdgePoint(a1, hw, hh);
+            Triangle(c, cx, cy, previous, next, x, y, width, height);
+            previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Triangle(RlColor c, float cx, float cy, Vector2 a, Vector2 b, float x, float y, float w, float h)
+    {
+        Vertex(c, cx, cy, x, y, w, h);
+        Vertex(c, cx + a.X, cy + a.Y, x, y, w, h);
+        Vertex(c, cx + b.X, cy + b.Y, x, y, w, h);
+    }
+
+    private static void Vertex(RlColor c, float px, float py, float x, float y, float w, float h)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f((px - x) / w, 1f - (py - y) / h);
+        Rlgl.Vertex2f(px, py);
+    }
+
+    private static Vector2 EdgePoint(float degrees, float hw, float hh)
+    {
+        var r = degrees * MathF.PI / 180f;
+        var dx = MathF.Cos(r);
+        var dy = MathF.Sin(r);
+        var tx = MathF.Abs(dx) < 1e-6f ? float.MaxValue : hw / MathF.Abs(dx);
+        var ty = MathF.Abs(dy) < 1e-6f ? float.MaxValue : hh / MathF.Abs(dy);
+        var t = MathF.Min(tx, ty);
+        return new Vector2(dx * t, dy * t);
+    }
+
+    private static bool CornerBetween(float a0, float a1, float hw, float hh, out Vector2 point)
+    {
+        var cornerAngle = MathF.Atan2(hh, hw) * 180f / MathF.PI;
+        Span<float> corners = stackalloc float[] { cornerAngle, 180f - cornerAngle, 180f + cornerAngle, 360f - cornerAngle };
+        var lo = MathF.Min(a0, a1);
+        var hi = MathF.Max(a0, a1);
+        for (var turn = -720f; turn <= 720f; turn += 360f)
+        {
+            for (var i = 0; i < corners.Length; i++)
+            {
+                var a = corners[i] + turn;
+                if (a > lo && a < hi)
+                {
+                    point = new Vector2(i is 0 or 3 ? hw : -hw, i is 0 or 1 ? hh : -hh);
+                    return true;
+                }
+            }
+        }
+        point = default;
+        return false;
+    }
+
+    // ---- clipping ----
+
+    public void SetClip(int x, int y, int width, int height)
+    {
+        if (_clipped && x == _clipX && y == _clipY && width == _clipW && height == _clipH)
+            return;
+        if (_clipped)
+            Raylib_cs.Raylib.EndScissorMode();
+        Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(0, width), Math.Max(0, height));
+        _clipped = true;
+        _clipX = x;
+        _clipY = y;
+        _clipW = width;
+        _clipH = height;
+    }
+
+    public void ClearClip()
+    {
+        if (!_clipped)
+            return;
+        Raylib_cs.Raylib.EndScissorMode();
+        _clipped = false;
+    }
+
+    // ---- shaders ----
+
+    public ShaderHandle LoadShader(string name)
+    {
+        var source = RaylibShaders.Source(name);
+        if (source == null)
+        {
+            Logger.Warning("[RaylibGraphics] No shader named \"" + name + "\"; drawing plainly");
+            return default;
+        }
+        var bytes = Encoding.UTF8.GetBytes(source + "\0");
+        Shader shader;
+        fixed (byte* fs = bytes)
+            shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Logger.Error("[RaylibGraphics] The shader \"" + name + "\" did not compile; drawing plainly");
+            return default;
+        }
+        var id = ++_nextShader;
+        _shaders[id] = shader;
+        return new ShaderHandle(id);
+    }
+
+    public void SetShaderFloat(ShaderHandle shader, string property, float value)
+    {
+        if (!_shaders.TryGetValue(shader.Id, out var s))
+            return;
+        var location = Location(shader.Id, s, property);
+        if (location >= 0)
+            Raylib_cs.Raylib.SetShaderValue(s, location, value, ShaderUniformDataType.Float);
+    }
+
+    public void SetShaderColor(ShaderHandle shader, string property, Engine.Graphics.Color value)
+    {
+        if (!_shaders.TryGetValue(shader.Id, out var s))
+            return;
+        var location = Location(shader.Id, s, property);
+        if (location >= 0)
+            Raylib_cs.Raylib.SetShaderValue(s, location, new Vector4(value.R / 255f, value.G / 255f, value.B / 255f, value.A / 255f), ShaderUniformDataType.Vec4);
+    }
+
+    public void BeginShader(ShaderHandle shader)
+    {
+        if (_shaders.TryGetValue(shader.Id, out var s))
+            Raylib_cs.Raylib.BeginShaderMode(s);
+    }
+
+    public void EndShader() => Raylib_cs.Raylib.EndShaderMode();
+
+    private int Location(int id, Shader shader, string property)
+    {
+        if (_locations.TryGetValue((id, property), out var location))
+            return location;
+        location = Raylib_cs.Raylib.GetShaderLocation(shader, property);
+        _locations[(id, property)] = location;
+        return location;
+    }
+
+    // ---- frame ----
 
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
     public void EndFrame()
     {
+        while (_targets.Count > 0)
+            EndRenderTexture();
+        ClearClip();
+        Raylib_cs.Raylib.EndBlendMode();
+        _blend = Blend.Straight;
         if (_screenshotPath != null)
         {
             // Read the frame before the buffers swap: afterwards the back buffer holds nothing useful.
@@ -81,12 +443,65 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         Raylib_cs.Raylib.EndDrawing();
     }
 
-    private byte[] Encode(string text)
+    /// <summary>The font for a string, for code that draws text with Raylib directly (the benchmark).</summary>
+    internal Font FontFor(string text, out float spacing, float size)
     {
+        Encode(text, out var cjk);
+        spacing = _fonts.Spacing(cjk, size);
+        return _fonts.Pick(cjk);
+    }
+
+    internal RenderTexture2D? RawTexture(TextureHandle texture) => _textures.TryGetValue(texture.Id, out var rt) ? rt : null;
+
+    private void UseShapeBlend() => UseBlend(_targets.Count > 0 ? Blend.IntoTexture : Blend.Straight);
+
+    private void UseBlend(Blend blend)
+    {
+        if (_blend == blend)
+            return;
+        _blend = blend;
+        switch (blend)
+        {
+            case Blend.Straight:
+                Raylib_cs.Raylib.EndBlendMode();
+                break;
+            case Blend.Premultiplied:
+                Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                break;
+            case Blend.IntoTexture:
+                // Colour blends as usual, but coverage adds up instead of squaring, leaving premultiplied colour.
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+                break;
+        }
+    }
+
+    private byte[] Encode(string text, out bool cjk)
+    {
+        // Text measured before the first frame (a layout built early) already wants the real font.
+        if (_fonts.Version == 0)
+            _fonts.Refresh();
         if (_encoded.TryGetValue(text, out var bytes))
+        {
+            cjk = _cjkStrings.ContainsKey(text);
             return bytes;
+        }
         if (_encoded.Count >= MaxCachedStrings)
+        {
             _encoded.Clear();
+            _cjkStrings.Clear();
+        }
+        cjk = false;
+        // A string seen for the first time may bring letters the font lacks: they arrive from the next frame.
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Engine.Graphics.Fonts.IsCjk(rune.Value))
+                cjk = true;
+            if (!_fonts.Knows(rune.Value))
+                _fonts.Want(rune.Value);
+        }
+        if (cjk)
+            _cjkStrings[text] = true;
         var count = Encoding.UTF8.GetByteCount(text);
         bytes = new byte[count + 1];
         Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
@@ -94,5 +509,16 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         return bytes;
     }
 
+    private static float Roundness(float width, float height, float radius)
+    {
+        var shortest = MathF.Min(width, height);
+        return shortest <= 0 ? 0f : Math.Clamp(2f * radius / shortest, 0f, 1f);
+    }
+
+    private static int Segments(float size) => Math.Clamp((int)(size * 0.35f), 6, 48);
+
     private static RlColor Convert(Engine.Graphics.Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static RlColor Premultiply(Engine.Graphics.Color c)
+        => new((byte)(c.R * c.A / 255), (byte)(c.G * c.A / 255), (byte)(c.B * c.A / 255), c.A);
 }

@@ -33,6 +33,7 @@ run_case() {
 }
 
 run_case entry "Scene loaded: GameStart"
+run_case showcase "Scene loaded: EngineShowcase" --showcase
 
 echo "smoke: $passed passed, $failed failed"
 [ "$failed" -eq 0 ]

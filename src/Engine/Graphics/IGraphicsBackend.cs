@@ -1,8 +1,9 @@
 namespace Innkeep.Engine.Graphics;
 
 /// <summary>
-/// Immediate drawing in screen pixels (origin top left, y down). Text drawing must not allocate for a string
-/// it has seen before: backends cache what they encode.
+/// Immediate drawing in screen pixels (origin top left, y down; angles in degrees, clockwise on screen,
+/// 0 pointing right). Text drawing must not allocate for a string it has seen before: backends cache what
+/// they encode. Render textures hold premultiplied colour and are drawn the right way up.
 /// </summary>
 public interface IGraphicsBackend
 {
@@ -16,13 +17,61 @@ public interface IGraphicsBackend
 
     void FillRoundedRect(float x, float y, float width, float height, float radius, Color color);
 
+    void StrokeRoundedRect(float x, float y, float width, float height, float radius, float thickness, Color color);
+
+    /// <summary>A vertical gradient from the top colour to the bottom colour.</summary>
+    void FillGradientRect(float x, float y, float width, float height, Color top, Color bottom);
+
     void FillCircle(float x, float y, float radius, Color color);
+
+    void StrokeCircle(float x, float y, float radius, float thickness, Color color);
+
+    /// <summary>A pie slice from one angle to another.</summary>
+    void FillSector(float x, float y, float radius, float startDegrees, float endDegrees, Color color);
+
+    void FillTriangle(float x1, float y1, float x2, float y2, float x3, float y3, Color color);
 
     void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color);
 
     void DrawText(string text, float x, float y, float size, Color color);
 
     float MeasureText(string text, float size);
+
+    /// <summary>Changes whenever the font is reloaded, so measured text knows to measure again.</summary>
+    int TextMetricsVersion { get; }
+
+    /// <summary>Makes sure the font can draw these characters (loaded lazily, before the next frame's text).</summary>
+    void RequestCodepoints(IReadOnlyCollection<int> codepoints);
+
+    TextureHandle CreateRenderTexture(int width, int height);
+
+    void ReleaseTexture(TextureHandle texture);
+
+    /// <summary>Draws go into the texture, cleared first, until <see cref="EndRenderTexture"/>.</summary>
+    void BeginRenderTexture(TextureHandle texture, Color clear);
+
+    void EndRenderTexture();
+
+    void DrawTexture(TextureHandle texture, in TextureDraw draw);
+
+    /// <summary>The part of a texture swept clockwise (or not) from an angle, as a pie of <paramref name="fill"/> (0..1).</summary>
+    void DrawTextureRadial(TextureHandle texture, float x, float y, float width, float height, float fill, float startDegrees, bool clockwise, Color tint);
+
+    /// <summary>Limits drawing to a rectangle of the current target; <see cref="ClearClip"/> lifts it.</summary>
+    void SetClip(int x, int y, int width, int height);
+
+    void ClearClip();
+
+    /// <summary>Loads one of the backend's built-in shaders by name ("mask_fader"); an unknown name gives no shader.</summary>
+    ShaderHandle LoadShader(string name);
+
+    void SetShaderFloat(ShaderHandle shader, string property, float value);
+
+    void SetShaderColor(ShaderHandle shader, string property, Color value);
+
+    void BeginShader(ShaderHandle shader);
+
+    void EndShader();
 
     void EndFrame();
 

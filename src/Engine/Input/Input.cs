@@ -40,6 +40,13 @@ public static class Input
         }
     }
 
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape);
+
+    /// <summary>True when the touch is over an interface element that takes presses, so the world must not take it.</summary>
+    public static bool IsPointerOverInterface(int touch = 0)
+        => Valid(touch) && PointerRouter.RaycastInterface(Current.TouchPosition[touch]) != null;
+
     public static bool GetKey(Key key) => Current.KeyHeld[(int)key];
 
     public static bool GetKeyDown(Key key) => Current.KeyHeld[(int)key] && !Previous.KeyHeld[(int)key];
@@ -50,12 +57,15 @@ public static class Input
     {
         Previous.CopyFrom(Current);
         backend.Poll(Current);
+        PointerRouter.Process();
     }
 
     internal static void Reset()
     {
         Current.Clear();
         Previous.Clear();
+        PointerRouter.Reset();
+        Physics2D.Reset();
     }
 
     private static bool Valid(int touch) => touch >= 0 && touch < InputFrame.MaxTouches;

@@ -1,0 +1,288 @@
+using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Logging;
+
+namespace Innkeep.Engine.Art;
+
+/// <summary>
+/// Every picture the game shows, drawn by code from named recipes. A recipe is drawn once into a texture at
+/// about the size it is shown (twice over, for smooth edges) and that texture is reused. An unknown name
+/// draws a magenta box with the name in it and warns once per name.
+/// </summary>
+public static class ArtLibrary
+{
+    private const int MaxCachedTextures = 256;
+    private const int MaxBakeSide = 2048;
+
+    private sealed class Baked
+    {
+        public TextureHandle Texture;
+        public int LastUsedFrame;
+    }
+
+    private static readonly Dictionary<string, ArtRecipe> Recipes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> RecipeIds = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    private static readonly Dictionary<long, Baked> Cache = new();
+    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> PlaceholderNames = new(StringComparer.Ordinal);
+    private static readonly List<long> Evict = new();
+    private static int _frame;
+    private static int _cacheGeneration = -1;
+
+    static ArtLibrary()
+    {
+        CurrencyArt.Register();
+        CharacterArt.Register();
+        FurnitureArt.Register();
+        InterfaceArt.Register();
+        EffectArt.Register();
+    }
+
+    /// <summary>The registered recipe names in order, placeholders left out.</summary>
+    public static List<string> RecipeNames()
+    {
+        var names = new List<string>();
+        foreach (var name in Recipes.Keys)
+        {
+            if (!PlaceholderNames.Contains(name))
+                names.Add(name);
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    /// <summary>Adds or replaces a recipe. Later parts of the game add the art they show.</summary>
+    public static void Register(ArtRecipe recipe)
+    {
+        Recipes[recipe.Name] = recipe;
+        PlaceholderNames.Remove(recipe.Name);
+        if (!RecipeIds.ContainsKey(recipe.Name))
+            RecipeIds[recipe.Name] = RecipeIds.Count + 1;
+        Sprites.Remove(recipe.Name);
+        DropBakes(RecipeIds[recipe.Name]);
+    }
+
+    public static void Register(string name, int width, int height, ArtDraw draw) => Register(new ArtRecipe(name, width, height, draw));
+
+    public static bool Has(string name) => Recipes.ContainsKey(name) && !PlaceholderNames.Contains(name);
+
+    public static Sprite GetSprite(string name)
+    {
+        if (Sprites.TryGetValue(name, out var sprite))
+            return sprite;
+        if (!Recipes.TryGetValue(name, out var recipe))
+            recipe = Placeholder(name);
+        sprite = new Sprite(name, recipe.Width, recipe.Height);
+        Sprites[name] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Draws the sprite's art into a screen rectangle with its rotation, flips, tint and fill.</summary>
+    public static void Draw(IGraphicsBackend g, Sprite sprite, in SpriteDrawing d)
+    {
+        if (d.Width < 0.5f || d.Height < 0.5f || d.Tint.A == 0 || d.Fill.IsEmpty)
+            return;
+        var texture = TextureFor(g, sprite.Name, d.Width, d.Height);
+        if (!texture.IsValid)
+            return;
+        DrawTexture(g, texture, d);
+    }
+
+    /// <summary>Draws the art by name directly into a box, without a sprite.</summary>
+    public static void Draw(IGraphicsBackend g, string name, float x, float y, float width, float height, Color tint)
+        => Draw(g, GetSprite(name), SpriteDrawing.At(x, y, width, height, tint));
+
+    /// <summary>Draws a texture with a fill: bars crop the picture, pies sweep it.</summary>
+    public static void DrawTexture(IGraphicsBackend g, TextureHandle texture, in SpriteDrawing d)
+    {
+        var fill = d.Fill;
+        var amount = Math.Clamp(fill.Amount, 0f, 1f);
+        if (fill.Method == FillMethod.Radial360 && amount < 1f)
+        {
+            g.DrawTextureRadial(texture, d.X, d.Y, d.Width, d.Height, amount, fill.RadialStartDegrees, fill.Clockwise, d.Tint);
+            return;
+        }
+        var draw = new TextureDraw
+        {
+            SourceWidth = texture.Width,
+            SourceHeight = texture.Height,
+            X = d.X,
+            Y = d.Y,
+            Width = d.Width,
+            Height = d.Height,
+            PivotX = d.PivotX,
+            PivotY = d.PivotY,
+            Rotation = d.Rotation,
+            FlipX = d.FlipX,
+            FlipY = d.FlipY,
+            Tint = d.Tint,
+        };
+        if (amount < 1f && fill.Method is FillMethod.Horizontal or FillMethod.Vertical)
+            Crop(ref draw, fill.Method == FillMethod.Horizontal, fill.Origin == 1, amount);
+        g.DrawTexture(texture, draw);
+    }
+
+    private static void Crop(ref TextureDraw d, bool horizontal, bool fromFar, float amount)
+    {
+        // The pivot stays where it was in absolute terms, so a cropped bar still turns about the same point.
+        var pivotX = d.X + d.PivotX * d.Width;
+        var pivotY = d.Y + d.PivotY * d.Height;
+        if (horizontal)
+        {
+            var keep = d.Width * amount;
+            // A flipped picture keeps its far end on screen at the same side.
+            var sourceKeep = d.SourceWidth * amount;
+            if (fromFar)
+                d.X += d.Width - keep;
+            if (fromFar != d.FlipX)
+                d.SourceX += d.SourceWidth - sourceKeep;
+            d.Width = keep;
+            d.SourceWidth = sourceKeep;
+        }
+        else
+        {
+            // Vertical origin 0 is the bottom, which on screen is the far end.
+            var keep = d.Height * amount;
+            var sourceKeep = d.SourceHeight * amount;
+            var fromBottom = !fromFar;
+            if (fromBottom)
+                d.Y += d.Height - keep;
+            if (fromBottom != d.FlipY)
+                d.SourceY += d.SourceHeight - sourceKeep;
+            d.Height = keep;
+            d.SourceHeight = sourceKeep;
+        }
+        d.PivotX = d.Width <= 0 ? 0 : (pivotX - d.X) / d.Width;
+        d.PivotY = d.Height <= 0 ? 0 : (pivotY - d.Y) / d.Height;
+    }
+
+    /// <summary>The texture of a recipe at about this size on screen, drawn now if not cached.</summary>
+    public static TextureHandle TextureFor(IGraphicsBackend g, string name, float width, float height)
+    {
+        if (_cacheGeneration != GraphicsDevice.Generation)
+        {
+            // A new backend: the old textures belong to the old one.
+            Cache.Clear();
+            _cacheGeneration = GraphicsDevice.Generation;
+        }
+        if (!RecipeIds.TryGetValue(name, out var id))
+        {
+            Placeholder(name);
+            id = RecipeIds[name];
+        }
+        var pw = Bucket(width);
+        var ph = Bucket(height);
+        var key = ((long)id << 32) | ((long)pw << 16) | (uint)ph;
+        if (Cache.TryGetValue(key, out var baked))
+        {
+            baked.LastUsedFrame = _frame;
+            return baked.Texture;
+        }
+        if (!Recipes.TryGetValue(name, out var recipe))
+            return default;
+        var texture = Bake(g, recipe, pw, ph);
+        if (Cache.Count >= MaxCachedTextures)
+            EvictOldest(g);
+        Cache[key] = new Baked { Texture = texture, LastUsedFrame = _frame };
+        return texture;
+    }
+
+    internal static void NextFrame() => _frame++;
+
+    private static TextureHandle Bake(IGraphicsBackend g, ArtRecipe recipe, int width, int height)
+    {
+        // Drawn at twice the size and filtered down, which smooths the edges of the shapes.
+        var factor = MathF.Min(2f, MaxBakeSide / (float)Math.Max(width, height));
+        var bw = Math.Max(1, (int)(width * factor));
+        var bh = Math.Max(1, (int)(height * factor));
+        var texture = g.CreateRenderTexture(bw, bh);
+        if (!texture.IsValid)
+            return texture;
+        g.BeginRenderTexture(texture, Color.Transparent);
+        try
+        {
+            recipe.Draw(g, new Rect(0, 0, bw, bh));
+        }
+        catch (Exception e)
+        {
+            Logger.Exception(e, "[ArtLibrary] The recipe \"" + recipe.Name + "\" failed to draw");
+        }
+        finally
+        {
+            g.EndRenderTexture();
+        }
+        return texture;
+    }
+
+    private static int Bucket(float size)
+    {
+        var s = (int)MathF.Ceiling(MathF.Abs(size));
+        var step = s <= 64 ? 8 : s <= 256 ? 16 : 32;
+        s = (s + step - 1) / step * step;
+        return Math.Clamp(s, 8, MaxBakeSide);
+    }
+
+    private static void EvictOldest(IGraphicsBackend g)
+    {
+        // Drop the quarter of the cache that was used longest ago.
+        Evict.Clear();
+        var threshold = _frame;
+        foreach (var pair in Cache)
+            threshold = Math.Min(threshold, pair.Value.LastUsedFrame);
+        var limit = threshold + Math.Max(1, (_frame - threshold) / 4);
+        foreach (var pair in Cache)
+        {
+            if (pair.Value.LastUsedFrame <= limit)
+                Evict.Add(pair.Key);
+        }
+        foreach (var key in Evict)
+        {
+            g.ReleaseTexture(Cache[key].Texture);
+            Cache.Remove(key);
+        }
+    }
+
+    private static void DropBakes(int id)
+    {
+        Evict.Clear();
+        foreach (var key in Cache.Keys)
+        {
+            if ((int)(key >> 32) == id)
+                Evict.Add(key);
+        }
+        foreach (var key in Evict)
+        {
+            if (_cacheGeneration == GraphicsDevice.Generation)
+                GraphicsDevice.Backend.ReleaseTexture(Cache[key].Texture);
+            Cache.Remove(key);
+        }
+    }
+
+    private static ArtRecipe Placeholder(string name)
+    {
+        if (Warned.Add(name))
+            Logger.Warning("[ArtLibrary] No art named \"" + name + "\": drawing a placeholder");
+        if (Recipes.TryGetValue(name, out var existing))
+            return existing;
+        var recipe = new ArtRecipe(name, 96, 96, (g, box) => ArtPen.Placeholder(g, box, name));
+        Recipes[name] = recipe;
+        PlaceholderNames.Add(name);
+        if (!RecipeIds.ContainsKey(name))
+            RecipeIds[name] = RecipeIds.Count + 1;
+        return recipe;
+    }
+
+    /// <summary>A new host: textures, placeholders and warnings start over; the recipes stay registered.</summary>
+    internal static void Reset()
+    {
+        Cache.Clear();
+        Warned.Clear();
+        foreach (var name in PlaceholderNames)
+        {
+            Recipes.Remove(name);
+            Sprites.Remove(name);
+        }
+        PlaceholderNames.Clear();
+        _cacheGeneration = -1;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Innkeep.Engine.Art;
+
+/// <summary>A named piece of art: its natural size in pixels and the code that draws it.</summary>
+public sealed record ArtRecipe(string Name, int Width, int Height, ArtDraw Draw);

@@ -1,0 +1,8 @@
+namespace Innkeep.Engine.Graphics;
+
+public enum MaskInteraction
+{
+    None,
+    VisibleInsideMask,
+    VisibleOutsideMask,
+}

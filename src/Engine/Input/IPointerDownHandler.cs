@@ -1,0 +1,6 @@
+namespace Innkeep.Engine.Input;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Innkeep.Engine.Input;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData e);
+}

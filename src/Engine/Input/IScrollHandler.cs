@@ -1,0 +1,6 @@
+namespace Innkeep.Engine.Input;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData e);
+}

@@ -1,0 +1,11 @@
+using Innkeep.Engine.Randomness;
+
+namespace Innkeep.Engine.Particles;
+
+/// <summary>A value picked at random between two bounds for each particle (equal bounds: a constant).</summary>
+public readonly record struct FloatRange(float Min, float Max)
+{
+    public static implicit operator FloatRange(float value) => new(value, value);
+
+    public float Pick() => Min == Max ? Min : EngineRandom.Range(Min, Max);
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Innkeep.Engine.Particles;
+
+internal struct Particle
+{
+    public Vector2 Position;
+    public Vector2 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public float Rotation;
+    public float AngularVelocity;
+}

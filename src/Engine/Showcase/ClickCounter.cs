@@ -1,0 +1,20 @@
+using Innkeep.Engine.Logging;
+using Innkeep.Engine.Objects;
+using Innkeep.Engine.UI;
+
+namespace Innkeep.Engine.Showcase;
+
+/// <summary>Counts the clicks of a showcase button on its caption, so a tap can be seen to land.</summary>
+internal sealed class ClickCounter : Component
+{
+    public int Clicks { get; private set; }
+
+    public void Count()
+    {
+        Clicks++;
+        var label = GetComponentInChildren<Label>();
+        if (label != null)
+            label.Text = "Play ×" + Clicks;
+        Logger.Info("[ClickCounter] " + Name + " clicked " + Clicks + " times");
+    }
+}

@@ -1,0 +1,10 @@
+namespace Innkeep.Engine.UI;
+
+public enum AspectMode
+{
+    None,
+    WidthControlsHeight,
+    HeightControlsWidth,
+    FitInParent,
+    EnvelopeParent,
+}

@@ -1,0 +1,24 @@
+using Innkeep.Engine.Objects;
+
+namespace Innkeep.Engine.UI;
+
+/// <summary>Sizes its element to the size its content offers (a label, a layout group).</summary>
+public sealed class ContentSizeFitter : Component, ILayoutController
+{
+    public FitMode HorizontalFit { get; set; }
+
+    public FitMode VerticalFit { get; set; }
+
+    public void SetLayoutHorizontal() => Fit(0, HorizontalFit);
+
+    public void SetLayoutVertical() => Fit(1, VerticalFit);
+
+    private void Fit(int axis, FitMode mode)
+    {
+        var rt = GetComponent<RectTransform>();
+        if (rt == null || mode == FitMode.Unconstrained)
+            return;
+        var size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
+        rt.SetSizeWithCurrentAnchors(axis, size);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Innkeep.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,8 @@
+namespace Innkeep.Engine.UI;
+
+public enum GridConstraint
+{
+    Flexible,
+    FixedColumnCount,
+    FixedRowCount,
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Objects;
+
+namespace Innkeep.Engine.UI;
+
+/// <summary>
+/// The rectangle of an interface element inside its parent's rectangle, in canvas units with y up: anchors
+/// (0..1 of the parent), a pivot (0..1 of itself), the pivot's offset from the anchors and the size beyond
+/// the anchors' span. It places its object's transform; moving the transform by hand (a tween, say) moves
+/// the anchored position with it.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private Vector2 _written;
+    private bool _hasWritten;
+
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchoredPosition { get; set; }
+
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>The parent's rectangle, or null for the top of a hierarchy.</summary>
+    public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+
+    public Vector2 ParentSize
+    {
+        get
+        {
+            var parent = ParentRect;
+            return parent == null ? Vector2.Zero : parent.Size;
+        }
+    }
+
+    public Vector2 Size => (AnchorMax - AnchorMin) * ParentSize + SizeDelta;
+
+    /// <summary>The rectangle in the object's own space: the pivot at the origin.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The left-bottom corner's offset from the lower anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var max = OffsetMax;
+            SizeDelta = max - value;
+            AnchoredPosition = value + SizeDelta * Pivot;
+        }
+    }
+
+    /// <summary>The right-top corner's offset from the upper anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var min = OffsetMin;
+            SizeDelta = value - min;
+            AnchoredPosition = min + SizeDelta * Pivot;
+        }
+    }
+
+    /// <summary>Stretches over the whole parent with the given inset on every side.</summary>
+    public void Stretch(float inset = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        SizeDelta = new Vector2(-2f * inset, -2f * inset);
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>Sets the width (axis 0) or height (axis 1) keeping the anchors.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parent = ParentSize;
+        var delta = SizeDelta;
+        if (axis == 0)
+            delta.X = size - (AnchorMax.X - AnchorMin.X) * parent.X;
+        else
+            delta.Y = size - (AnchorMax.Y - AnchorMin.Y) * parent.Y;
+        SizeDelta = delta;
+    }
+
+    /// <summary>Where the pivot sits in the parent's space before the anchored offset.</summary>
+    public Vector2 AnchorReference
+    {
+        get
+        {
+            var parent = ParentRect;
+            if (parent == null)
+                return Vector2.Zero;
+            var r = parent.Rect;
+            var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+            return new Vector2(r.X, r.Y) + anchor * new Vector2(r.Width, r.Height);
+        }
+    }
+
+    /// <summary>Places the transform from the anchors, first taking in any move made to the transform itself.</summary>
+    public void Sync()
+    {
+        var local = Transform.LocalPosition;
+        var current = new Vector2(local.X, local.Y);
+        if (_hasWritten && current != _written)
+            AnchoredPosition += current - _written;
+        var wanted = AnchorReference + AnchoredPosition;
+        if (!_hasWritten || wanted != current)
+            Transform.LocalPosition = new Vector3(wanted, local.Z);
+        _written = wanted;
+        _hasWritten = true;
+    }
+
+    /// <summary>Places this element and everything under it.</summary>
+    public void SyncTree()
+    {
+        Sync();
+        var children = Transform.ChildrenList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf)
+                child.GetComponent<RectTransform>()?.SyncTree();
+        }
+    }
+
+    /// <summary>The rectangle's corners in world space: bottom left, top left, top right, bottom right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var r = Rect;
+        corners[0] = Transform.TransformPoint(new Vector3(r.X, r.Y, 0));
+        corners[1] = Transform.TransformPoint(new Vector3(r.X, r.YMax, 0));
+        corners[2] = Transform.TransformPoint(new Vector3(r.XMax, r.YMax, 0));
+        corners[3] = Transform.TransformPoint(new Vector3(r.XMax, r.Y, 0));
+    }
+
+    public Vector3[] GetWorldCorners()
+    {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>True when a world point falls inside the rectangle.</summary>
+    public bool ContainsWorldPoint(Vector2 world)
+    {
+        var local = Transform.InverseTransformPoint(new Vector3(world, 0));
+        return Rect.Contains(new Vector2(local.X, local.Y));
+    }
+}

@@ -1,0 +1,42 @@
+using Innkeep.Engine.Logging;
+
+namespace Innkeep.Engine.UI;
+
+/// <summary>
+/// A list of listeners that code can add to, remove from, clear and invoke. A listener that throws is
+/// logged and the rest still run; listeners added or removed during an invoke take effect next time.
+/// </summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> _listeners = new();
+    private Action[] _snapshot = new Action[4];
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener) => _listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        var count = _listeners.Count;
+        if (_snapshot.Length < count)
+            _snapshot = new Action[Math.Max(count, _snapshot.Length * 2)];
+        _listeners.CopyTo(_snapshot);
+        for (var i = 0; i < count; i++)
+        {
+            var listener = _snapshot[i];
+            _snapshot[i] = null!;
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                Logger.Exception(e, "[UiEvent] A listener failed");
+            }
+        }
+    }
+}

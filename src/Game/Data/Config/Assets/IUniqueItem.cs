@@ -1,0 +1,6 @@
+namespace Innkeep.Game.Data.Config;
+
+public interface IUniqueItem
+{
+    string? UniqueId { get; }
+}

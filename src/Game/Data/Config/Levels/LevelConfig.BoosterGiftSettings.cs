@@ -1,0 +1,13 @@
+using Innkeep.Game.Data.Profile;
+
+namespace Innkeep.Game.Data.Config;
+
+public sealed partial class LevelConfig
+{
+    /// <summary>Boosters of one kind in a gift or reward.</summary>
+    public sealed class BoosterGiftSettings
+    {
+        public BoosterType Type;
+        public int Amount;
+    }
+}

@@ -1,0 +1,12 @@
+using Innkeep.Game.Services;
+
+namespace Innkeep.Game.Data.Config;
+
+public sealed partial class LocationConfig
+{
+    public sealed class RoomTypeDataInfo
+    {
+        public GuestRoomType type;
+        public DoorData doorData = new();
+    }
+}

@@ -1,0 +1,13 @@
+using Innkeep.Game.Core.Sound;
+
+namespace Innkeep.Game.Data.Config;
+
+public sealed partial class AudioConfig
+{
+    public sealed class Item
+    {
+        public SoundType soundType;
+        /// <summary>The clip's asset path, beginning with "Assets/Resources/".</summary>
+        public string AudioClip = string.Empty;
+    }
+}

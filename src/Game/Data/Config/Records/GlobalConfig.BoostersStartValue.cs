@@ -1,0 +1,13 @@
+using Innkeep.Game.Data.Profile;
+
+namespace Innkeep.Game.Data.Config;
+
+public sealed partial class GlobalConfig
+{
+    /// <summary>Boosters of one kind that a new profile owns.</summary>
+    public sealed class BoostersStartValue
+    {
+        public BoosterType boosterType;
+        public int Quanity;
+    }
+}
