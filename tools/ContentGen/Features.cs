@@ -9,14 +9,37 @@ namespace Innkeep.ContentGen;
 /// <summary>Sounds, goal pictures, passives, pets, map pictures, special events and the platform records.</summary>
 internal static class Features
 {
+    /// <summary>The synthesiser's recipe for each effect; music tracks each get their own tune under "Music/".</summary>
+    private static readonly Dictionary<SoundType, string> EffectRecipes = new()
+    {
+        [SoundType.SimpleTap] = "tap",
+        [SoundType.PositiveTap] = "pop",
+        [SoundType.AbortTap] = "click",
+        [SoundType.WindowShow] = "whoosh",
+        [SoundType.WindowHide] = "whoosh_down",
+        [SoundType.ReceptionPayment] = "coin",
+        [SoundType.LevelSuccess] = "success",
+        [SoundType.LevelFailed] = "fail",
+        [SoundType.BubbleAppear] = "bubble",
+        [SoundType.BubbleDeath] = "pop_low",
+        [SoundType.Timer] = "tick",
+        [SoundType.InventoryFull] = "buzz",
+        [SoundType.DropItem] = "thud",
+        [SoundType.GoalComplete] = "chime",
+        [SoundType.Candies] = "sparkle",
+        [SoundType.Magic] = "magic",
+    };
+
     /// <summary>One clip per sound; the resources path names the recipe the synthesiser plays.</summary>
     public static AudioConfig Audio()
     {
         var clips = new List<AudioConfig.Item>();
         foreach (var sound in Enum.GetValues<SoundType>())
         {
-            if (sound != SoundType.Unknown)
-                clips.Add(new AudioConfig.Item { soundType = sound, AudioClip = AudioConfigManager.PrefixPath + "Sounds/" + sound + ".wav" });
+            if (sound == SoundType.Unknown)
+                continue;
+            var path = EffectRecipes.TryGetValue(sound, out var recipe) ? "Sounds/" + recipe + ".wav" : "Music/" + sound + ".ogg";
+            clips.Add(new AudioConfig.Item { soundType = sound, AudioClip = AudioConfigManager.PrefixPath + path });
         }
         return new AudioConfig { Id = "AudioConfig", AudioClips = clips.ToArray() };
     }

@@ -2,6 +2,7 @@ using Innkeep.Engine.Audio;
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Sound;
+using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Device;
@@ -20,6 +21,34 @@ public sealed class SoundTests : IDisposable
 
     public SoundTests()
     {
+        // A small sound table of our own, so the cases do not move with the authored content.
+        AudioConfigManager.SetMain(new AudioConfig
+        {
+            Id = "AudioConfig",
+            AudioClips = new[]
+            {
+                Clip(SoundType.Main_Menu, "Music/Main_Menu.ogg"),
+                Clip(SoundType.Gameplay_Music, "Music/Gameplay_Music.ogg"),
+                Clip(SoundType.SimpleTap, "Sounds/tap.wav"),
+                Clip(SoundType.PositiveTap, "Sounds/pop.wav"),
+                Clip(SoundType.AbortTap, "Sounds/click.wav"),
+                Clip(SoundType.WindowShow, "Sounds/whoosh.wav"),
+                Clip(SoundType.WindowHide, "Sounds/whoosh_down.wav"),
+                Clip(SoundType.ReceptionPayment, "Sounds/coin.wav"),
+                Clip(SoundType.LevelSuccess, "Sounds/success.wav"),
+                Clip(SoundType.LevelFailed, "Sounds/fail.wav"),
+                Clip(SoundType.BubbleAppear, "Sounds/bubble.wav"),
+                Clip(SoundType.BubbleDeath, "Sounds/pop_low.wav"),
+                Clip(SoundType.DropItem, "Sounds/pop_low.wav"),
+                Clip(SoundType.GoalComplete, "Sounds/chime.wav"),
+                Clip(SoundType.Candies, "Sounds/magic.wav"),
+                Clip(SoundType.Magic, "Sounds/magic.wav"),
+                Clip(SoundType.Location_4_Maintheme, "Music/Location_4_Maintheme.ogg"),
+                Clip(SoundType.Location_4_GP_Theme, "Music/Location_4_GP_Theme.ogg"),
+                Clip(SoundType.Location_7_Maintheme, "Music/Location_7_Maintheme.ogg"),
+                Clip(SoundType.Location_7_GP_Theme, "Music/Location_7_GP_Theme.ogg"),
+            },
+        });
         var mixer = AudioMixer.Main;
         var root = new SceneObject("sound");
         root.SetActive(false);
@@ -32,6 +61,9 @@ public sealed class SoundTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    private static AudioConfig.Item Clip(SoundType type, string path)
+        => new() { soundType = type, AudioClip = AudioConfigManager.PrefixPath + path };
 
     private RecordingAudio Audio => _host.Audio;
 

@@ -56,9 +56,13 @@ public sealed class SoundController : DontDestroySingleton<SoundController>
         EventsController.Subscribe<AdFinishedEvent>(this, OnAdsFinished);
     }
 
+    // A missing audio asset reads as a sound with no clip, which plays nothing.
+    private static SoundInfo InfoOf(SoundType soundType)
+        => AudioConfigManager.Instance?.GetInfo(soundType) ?? new SoundInfo(string.Empty);
+
     public void Play(SoundType soundType)
     {
-        var info = AudioConfigManager.Instance.GetInfo(soundType);
+        var info = InfoOf(soundType);
         if (!IsPlayable(info) || TryPlaySoundImmediately(info))
             return;
         StartRoutine(AsyncLoad(info, soundType, _playSoundWhenLoaded));
@@ -72,7 +76,7 @@ public sealed class SoundController : DontDestroySingleton<SoundController>
     {
         if (soundType == SoundType.Unknown)
             return;
-        var info = AudioConfigManager.Instance.GetInfo(soundType);
+        var info = InfoOf(soundType);
         if (!IsPlayable(info))
             return;
         _requestedMusic = info;
@@ -177,7 +181,7 @@ public sealed class SoundController : DontDestroySingleton<SoundController>
             return null;
         var source = SceneObject.AddComponent<AudioSource>();
         _loopAudioSources.Add(loopKey, source);
-        var info = AudioConfigManager.Instance.GetInfo(soundType);
+        var info = InfoOf(soundType);
         source.Output = AudioSource.IsAlive() ? AudioSource.Output : null;
         source.Loop = true;
         if (IsPlayable(info) && !PlayInfSound(info, source))

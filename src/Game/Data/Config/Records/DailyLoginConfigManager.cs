@@ -12,10 +12,10 @@ public sealed partial class DailyLoginConfigManager : SheetSingleton<DailyLoginC
 
     static DailyLoginConfigManager() => EngineHost.RegisterStaticReset(ResetClock);
 
-    /// <summary>The game clock the readiness rule reads; wired to the game's clock at start-up.</summary>
+    /// <summary>The clock the readiness rule reads: the game clock, unless a test puts another in.</summary>
     public static Func<DateTime> Now
     {
-        get => _now ?? NoClock;
+        get => _now ?? GameClock;
         set => _now = value;
     }
 
@@ -40,7 +40,7 @@ public sealed partial class DailyLoginConfigManager : SheetSingleton<DailyLoginC
         return (now - lastLoginDate).TotalDays >= 1.0 || currentDay == 0;
     }
 
-    private static DateTime NoClock() => DateTime.MinValue;
+    private static DateTime GameClock() => Innkeep.Game.Core.Clock.TimeHelper.Now;
 
     private static void ResetClock() => _now = null;
 }
