@@ -37,7 +37,7 @@ public sealed class GameInitMenu : MonoStartController<GameInitMenu>
         BalanceNode.CheckForCascadeReward();
         SpecialEventsNode.CheckForConfigUpdates();
         SoundController.Instance?.InitManager();
-        SpecialOfferConfigManager.Instance.Init();
+        SpecialOfferConfigManager.Instance?.Init();
 
         var location = ProgressNode.CurrentSelectedLocation;
         if (!LocationScenes.IsConfigured(location))
@@ -72,7 +72,7 @@ public sealed class GameInitMenu : MonoStartController<GameInitMenu>
         if (stats.GameTotalLevel == 0)
             return;
         // The old counter may lag behind levels won since; the player never loses counted levels.
-        ProgressNode.TotalLevelsPassed = Math.Max(ProgressNode.TotalLevelsPassed, stats.GameTotalLevel);
+        ProgressNode.Data.TotalLevelsPassed = Math.Max(ProgressNode.Data.TotalLevelsPassed, stats.GameTotalLevel);
         stats.GameTotalLevel = 0;
     }
 }

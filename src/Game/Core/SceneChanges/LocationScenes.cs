@@ -1,30 +1,49 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Data.Config;
+using Innkeep.Game.Data.Profile;
 
 namespace Innkeep.Game.Core.SceneChanges;
 
-/// <summary>The configured locations and the scenes they are played in.</summary>
+/// <summary>The configured locations and the scenes they are played in, from the level configuration.</summary>
 public static class LocationScenes
 {
-    // Until the level configuration is read, the game knows its first location only.
-    private static readonly HotelName[] Configured = { HotelName.WestRoad };
-
-    public static HotelName FirstLocation => Configured[0];
-
-    public static bool IsConfigured(HotelName location) => Array.IndexOf(Configured, location) >= 0;
-
-    public static string SceneNameOf(HotelName location) => location.ToString();
-
-    /// <summary>Registers one scene per configured location; each shows the location until its level is built.</summary>
-    public static void Register()
+    public static HotelName FirstLocation
     {
-        foreach (var location in Configured)
+        get
         {
-            var name = SceneNameOf(location);
-            Scenes.Register(name, _ => BuildPlaceholder(name));
+            var locations = LevelConfigManager.Instance?.GetLocations();
+            return locations is { Count: > 0 } && locations[0] != null ? locations[0].Name : HotelName.WestRoad;
         }
     }
 
-    private static void BuildPlaceholder(string name)
-        => new SceneObject("Location").AddComponent<LocationPlaceholder>().LocationName = name;
+    public static bool IsConfigured(HotelName location) => LevelConfigManager.Instance?.GetLocationInfoByName(location) != null;
+
+    /// <summary>The scene of the level at the current coordinate, else the location's own scene.</summary>
+    public static string SceneNameOf(HotelName location)
+    {
+        var manager = LevelConfigManager.Instance;
+        var level = manager?.FindLevelInfo(ProgressNode.GameProgressStats);
+        if (level != null && level.LevelScene.Length > 0 && Scenes.IsRegistered(level.LevelScene))
+            return level.LevelScene;
+        return manager?.GetLocationInfoByName(location)?.LocationMainScene ?? location.ToString();
+    }
+
+    /// <summary>Registers one scene per configured location; each shows the location until its levels are built.</summary>
+    public static void Register()
+    {
+        var locations = LevelConfigManager.Instance?.GetLocations();
+        if (locations == null)
+            return;
+        foreach (var location in locations)
+        {
+            if (location == null || location.LocationMainScene.Length == 0)
+                continue;
+            var name = location.LocationMainScene;
+            var title = location.Name.ToString();
+            Scenes.Register(name, _ => BuildPlaceholder(title));
+        }
+    }
+
+    private static void BuildPlaceholder(string title)
+        => new SceneObject("Location").AddComponent<LocationPlaceholder>().LocationName = title;
 }

@@ -18,7 +18,7 @@ public sealed class ScenesManager : DontDestroySingleton<ScenesManager>
     /// <summary>The caller stores the new location and progress first: the goals are rebuilt from them at once.</summary>
     public AsyncOperation? GoToScene(string sceneName, bool force, Action? onLoaded)
     {
-        GoalsConfigManager.Instance.Reload(false);
+        GoalsConfigManager.Instance?.Reload(false);
         EnsureLoadWindow();
         _loadWindow?.GetComponent<LoaderWindow>()?.Show(sceneName, onLoaded);
         return null;

@@ -146,7 +146,7 @@ public sealed class GameStart : MonoStartController<GameStart>
         EventsController.Unsubscribe<RemoteContentDownloadExceptionEvent>(OnRemoteContentException);
         EventsController.Unsubscribe<RemoteContentDownloadCompleteEvent>(OnRemoteContentDownloadComplete);
         playButtonInteractable = false;
-        if (ProgressNode.TotalLevelsPassed == 0)
+        if (ProgressNode.Data.TotalLevelsPassed == 0)
             AnalyticsManager.SendEventTutorialStepCompleted("1_start_click");
         StartRoutine(WatchBehaviors());
     }

@@ -50,7 +50,7 @@ public sealed class VersionControlManager : DontDestroySingleton<VersionControlM
     private static void ReopenForestLake()
     {
         var id = HotelName.ForestLake + "Open";
-        if (ProgressNode.IsTutorialEventCompleted(id) && ProgressNode.TotalLevelsPassed == 160
+        if (ProgressNode.IsTutorialEventCompleted(id) && ProgressNode.Data.TotalLevelsPassed == 160
             && ProgressNode.CurrentSelectedLocation <= HotelName.ForestLake)
         {
             ProgressNode.TutorialEvents[id] = 0;
@@ -60,15 +60,15 @@ public sealed class VersionControlManager : DontDestroySingleton<VersionControlM
 
     private static void RaiseMaxLocation()
     {
-        if (ProgressNode.MaxLocation != HotelName.WestRoad)
+        if (ProgressNode.Data.MaxLocation != HotelName.WestRoad)
             return;
-        var passed = ProgressNode.TotalLevelsPassed;
+        var passed = ProgressNode.Data.TotalLevelsPassed;
         if (passed > 40)
-            ProgressNode.MaxLocation = HotelName.Island;
+            ProgressNode.Data.MaxLocation = HotelName.Island;
         if (passed > 100)
-            ProgressNode.MaxLocation = HotelName.ForestLake;
+            ProgressNode.Data.MaxLocation = HotelName.ForestLake;
         if (passed > 160)
-            ProgressNode.MaxLocation = HotelName.SakuraLeaf;
+            ProgressNode.Data.MaxLocation = HotelName.SakuraLeaf;
         ProgressNode.Save();
     }
 

@@ -3,8 +3,6 @@ namespace Innkeep.Game.Data.Config;
 /// <summary>Stands in for the goals configuration until the real one exists.</summary>
 public sealed partial class GoalsConfigManager
 {
-    public static GoalsConfigManager Instance { get; } = new();
-
     public void Reload(bool eventLevel)
     {
     }

@@ -3,8 +3,6 @@ namespace Innkeep.Game.Data.Config;
 /// <summary>Stands in for the special-offer configuration until the real one exists.</summary>
 public sealed partial class SpecialOfferConfigManager
 {
-    public static SpecialOfferConfigManager Instance { get; } = new();
-
     public void Init()
     {
     }

@@ -16,15 +16,13 @@ public static partial class ProgressNode
     private static void Forget()
     {
         _stats = new GameProgressStats();
-        TotalLevelsPassed = 0;
-        MaxLocation = HotelName.WestRoad;
+        Data = new ProgressDataContainer();
         CurrentSelectedLocation = HotelName.WestRoad;
         TutorialEvents.Clear();
     }
 
-    public static int TotalLevelsPassed { get; set; }
-
-    public static HotelName MaxLocation { get; set; } = HotelName.WestRoad;
+    /// <summary>The node's saved fields that the start-up reads and repairs.</summary>
+    public static ProgressDataContainer Data { get; private set; } = new();
 
     public static HotelName CurrentSelectedLocation { get; set; } = HotelName.WestRoad;
 
@@ -59,8 +57,8 @@ public static partial class ProgressNode
         if (location == CurrentSelectedLocation || !LocationScenes.IsConfigured(location))
             return;
         CurrentSelectedLocation = location;
-        if (location > MaxLocation)
-            MaxLocation = location;
+        if (location > Data.MaxLocation)
+            Data.MaxLocation = location;
     }
 
     public static void ChangeLocation(HotelName location, bool forceShow, Action? onComplete)
@@ -73,8 +71,8 @@ public static partial class ProgressNode
             return;
         }
         CurrentSelectedLocation = location;
-        if (location >= MaxLocation)
-            MaxLocation = location;
+        if (location >= Data.MaxLocation)
+            Data.MaxLocation = location;
         Save();
         ScenesManager.Instance?.GoToScene(LocationScenes.SceneNameOf(location), false, () =>
         {
