@@ -157,7 +157,7 @@ public sealed class GameStart : MonoStartController<GameStart>
     private IEnumerator WatchBehaviors()
     {
         var since = Time.UnscaledTime;
-        while (!VersionControlManager.IsVersionApplied)
+        while (!BehaviorsManager.behaviorsInitialized)
         {
             if (Time.UnscaledTime - since >= BehaviorsTimeLimitSeconds)
             {
