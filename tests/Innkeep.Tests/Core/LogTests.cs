@@ -20,6 +20,32 @@ public sealed class LogTests : IDisposable
     {
     }
 
+    private sealed class Asset : IDataAsset
+    {
+        public string Name => "GlobalConfig";
+    }
+
+    private sealed class Step : Innkeep.Engine.Behaviour.TreeTask
+    {
+    }
+
+    [Fact]
+    public void Data_assets_and_tree_tasks_say_where_they_live()
+    {
+        Log.Warning(new Asset(), "M");
+        Assert.Equal("[Asset] M\nat GlobalConfig", Last());
+
+        var loose = new Step { FriendlyName = "Walk to desk" };
+        Log.Info(loose, "M");
+        Assert.Equal("[Step] M\nat Walk to desk", Last());
+
+        var tree = new SceneObject("Hostess").AddComponent<Innkeep.Engine.Behaviour.BehaviourTree>();
+        tree.BehaviourName = "Logic";
+        var owned = new Step { FriendlyName = "Walk to desk", Owner = tree };
+        Log.Error(owned, "M");
+        Assert.Equal("[Step] M\nat Hostess/Logic/Walk to desk", Last());
+    }
+
     private string Last() => _host.Log.Entries[^1].Message;
 
     private Sender PlaceIn(string sceneName, params string[] path)

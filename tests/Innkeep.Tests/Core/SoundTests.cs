@@ -255,14 +255,48 @@ public sealed class SoundTests : IDisposable
     [Theory]
     [InlineData(ButtonSound.SoundType.PositiveTap, "Sounds/pop")]
     [InlineData(ButtonSound.SoundType.AbortTap, "Sounds/click")]
-    [InlineData(ButtonSound.SoundType.MysticTap, Tap)]
     public void A_button_taps_with_the_sound_type_of_its_kind_name(ButtonSound.SoundType kind, string clip)
     {
-        var button = new SceneObject("button").AddComponent<ButtonSound>();
-        button.sound = kind;
-        button.OnButtonClicked();
+        var obj = new SceneObject("button");
+        var button = obj.AddComponent<Innkeep.Engine.UI.Button>();
+        obj.AddComponent<ButtonSound>().sound = kind;
+        _host.Step();
+        button.OnClick.Invoke();
         _host.Step(3);
         Assert.Equal(1, Audio.PlayCount(clip));
+    }
+
+    [Fact]
+    public void A_tap_kind_that_names_no_sound_type_plays_nothing_and_warns_once()
+    {
+        var button = new SceneObject("button").AddComponent<ButtonSound>();
+        button.sound = ButtonSound.SoundType.MysticTap;
+        button.OnButtonClicked();
+        button.OnButtonClicked();
+        _host.Step(3);
+        Assert.Empty(Audio.Records);
+        Assert.Equal(1, _host.Log.Count("No sound type is named MysticTap"));
+    }
+
+    [Fact]
+    public void A_positional_loop_is_on_only_while_its_object_is_on_screen()
+    {
+        var cameraObject = new SceneObject("camera");
+        cameraObject.AddComponent<Innkeep.Engine.Graphics.Camera>();
+        var target = new SceneObject("fountain");
+        var key = new object();
+        _sound.EndlessSound(SoundType.SimpleTap, key, target.Transform);
+        _host.Step(4);
+        var source = _sound.SceneObject.GetComponents<AudioSource>().Last();
+        Assert.True(source.Enabled && source.IsPlaying);
+
+        target.Transform.Position = new System.Numerics.Vector3(1e6f, 0, 0);
+        _host.Step();
+        Assert.False(source.Enabled);
+
+        target.Transform.Position = System.Numerics.Vector3.Zero;
+        _host.Step();
+        Assert.True(source.Enabled);
     }
 
     [Fact]

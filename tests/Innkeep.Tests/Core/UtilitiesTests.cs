@@ -28,6 +28,32 @@ public sealed class UtilitiesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Innkeep.Game.Data.Config.LevelPossibleMainGoal.CheckIn, Innkeep.Game.Data.Config.LevelGoalType.CheckIn)]
+    [InlineData(Innkeep.Game.Data.Config.LevelPossibleMainGoal.CheckInColor, Innkeep.Game.Data.Config.LevelGoalType.CheckInColor)]
+    [InlineData(Innkeep.Game.Data.Config.LevelPossibleMainGoal.GetLikes, Innkeep.Game.Data.Config.LevelGoalType.GetLikes)]
+    [InlineData((Innkeep.Game.Data.Config.LevelPossibleMainGoal)5, Innkeep.Game.Data.Config.LevelGoalType.GetGold)]
+    public void Configured_main_goals_become_the_goal_type_of_the_same_name(Innkeep.Game.Data.Config.LevelPossibleMainGoal value, Innkeep.Game.Data.Config.LevelGoalType expected)
+        => Assert.Equal(expected, Helper.ConvertLevelGoalTypeFromConfig(value));
+
+    [Fact]
+    public void Scroll_to_puts_the_child_at_the_viewport()
+    {
+        var root = new SceneObject("scroll");
+        var scroll = root.AddComponent<Innkeep.Engine.UI.ScrollRect>();
+        var viewport = new SceneObject("viewport", root.Transform).AddComponent<Innkeep.Engine.UI.RectTransform>();
+        viewport.Transform.LocalPosition = new Vector3(10, 5, 0);
+        var content = new SceneObject("content", viewport.Transform).AddComponent<Innkeep.Engine.UI.RectTransform>();
+        var child = new SceneObject("row", content.Transform).AddComponent<Innkeep.Engine.UI.RectTransform>();
+        child.Transform.LocalPosition = new Vector3(0, -300, 0);
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+
+        Helper.ScrollTo(scroll, child);
+
+        Assert.Equal(new Vector3(-10, 295, 0), content.Transform.LocalPosition);
+    }
+
+    [Theory]
     [InlineData("", "e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855")]
     [InlineData("abc", "ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad")]
     [InlineData("é", "4a99557e4033c3539de2eb65472017cad5f9557f7a0625a09f1c3f6e2ba69c4c")]

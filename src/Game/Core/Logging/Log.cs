@@ -1,3 +1,4 @@
+using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Utilities;
@@ -5,8 +6,8 @@ using Innkeep.Game.Core.Utilities;
 namespace Innkeep.Game.Core.Logging;
 
 /// <summary>
-/// Writes one entry to the engine's log with the sender's class in square brackets and, for a component,
-/// a second line that says where in the scene it lives.
+/// Writes one entry to the engine's log with the sender's class in square brackets and, for a component, a
+/// data asset or a behaviour-tree task, a second line that says where it lives.
 /// </summary>
 public static class Log
 {
@@ -44,6 +45,17 @@ public static class Log
 
     private static void CheckSender(object sender, ref string? message)
     {
+        switch (sender)
+        {
+            case IDataAsset asset:
+                message += "\nat " + asset.Name;
+                return;
+            case TreeTask task:
+                message += task.Owner != null
+                    ? "\nat " + task.Owner.SceneObject.Name + "/" + task.Owner.BehaviourName + "/" + task.FriendlyName
+                    : "\nat " + task.FriendlyName;
+                return;
+        }
         if (sender is not Component component)
             return;
         var sceneObject = AttachedObject(component);

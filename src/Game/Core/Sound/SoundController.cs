@@ -1,6 +1,7 @@
 using System.Collections;
 using Innkeep.Engine.Audio;
 using Innkeep.Engine.Logging;
+using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
 using Innkeep.Game.Core.Singletons;
@@ -87,11 +88,27 @@ public sealed class SoundController : DontDestroySingleton<SoundController>
 
     public void EndlessSound(SoundType soundType, object? loopKey) => Loop(soundType, loopKey);
 
-    /// <summary>
-    /// A loop meant to be heard only while its object is on screen. The engine has no camera to tell that
-    /// yet, so it plays like a plain loop.
-    /// </summary>
-    public void EndlessSound(SoundType soundType, object? loopKey, Transform? sourceTransform) => Loop(soundType, loopKey);
+    /// <summary>A loop heard only while its object is on screen of the main camera.</summary>
+    public void EndlessSound(SoundType soundType, object? loopKey, Transform? sourceTransform)
+    {
+        var source = Loop(soundType, loopKey);
+        if (source != null && sourceTransform != null)
+            StartRoutine(SourcePosition(source, sourceTransform));
+    }
+
+    private static IEnumerator SourcePosition(AudioSource source, Transform sourceTransform)
+    {
+        while (source.IsAlive() && sourceTransform.SceneObject.IsAlive())
+        {
+            var camera = Camera.Main;
+            if (camera != null && (!source.Enabled || source.IsPlaying))
+            {
+                var point = camera.WorldToScreenPoint(sourceTransform.Position);
+                source.Enabled = point.X >= 0f && point.X <= camera.PixelWidth && point.Y >= 0f && point.Y <= camera.PixelHeight;
+            }
+            yield return null;
+        }
+    }
 
     public void StopEndless(object? loopKey)
     {

@@ -6,6 +6,8 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Storage;
+using Innkeep.Engine.UI;
+using Innkeep.Game.Data.Config;
 using Newtonsoft.Json.Linq;
 
 namespace Innkeep.Game.Core.Utilities;
@@ -194,6 +196,34 @@ public static class Helper
             break;
         }
         return items[0];
+    }
+
+    /// <summary>A level's configured main goal as the goal type of the same name; anything else counts as gold.</summary>
+    public static LevelGoalType ConvertLevelGoalTypeFromConfig(LevelPossibleMainGoal value) => value switch
+    {
+        LevelPossibleMainGoal.GetGold => LevelGoalType.GetGold,
+        LevelPossibleMainGoal.GetLikes => LevelGoalType.GetLikes,
+        LevelPossibleMainGoal.GetStars => LevelGoalType.GetStars,
+        LevelPossibleMainGoal.CheckIn => LevelGoalType.CheckIn,
+        LevelPossibleMainGoal.CheckInColor => LevelGoalType.CheckInColor,
+        _ => LevelGoalType.GetGold,
+    };
+
+    /// <summary>Moves a scroll view's content so that the child shows where the viewport starts.</summary>
+    public static void ScrollTo(ScrollRect instance, RectTransform child)
+    {
+        // The child's place is only known once every canvas has laid itself out.
+        foreach (var canvas in Scenes.FindAll<Canvas>())
+        {
+            if (canvas.IsRootCanvas)
+                canvas.PrepareRoot();
+        }
+        var content = instance.Content;
+        if (content == null)
+            return;
+        var viewport = instance.Viewport?.Transform.LocalPosition ?? Vector3.Zero;
+        var at = child.Transform.LocalPosition;
+        content.Transform.LocalPosition = new Vector3(-(viewport.X + at.X), -(viewport.Y + at.Y), 0f);
     }
 
     /// <summary>Swaps the values of two nodes; the nodes keep their places.</summary>
