@@ -33,6 +33,9 @@ run_case() {
 }
 
 run_case entry "Scene loaded: GameStart"
+# A first-time player's road: the consent and Play pressed for them, then the loader into the first location.
+run_case splash "Scene loaded: GameStart" --frames 20
+run_case autoplay "Scene loaded: WestRoad" --autoplay --frames 420
 run_case showcase "Scene loaded: EngineShowcase" --showcase
 
 echo "smoke: $passed passed, $failed failed"

@@ -3,6 +3,8 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Audio;
 using Innkeep.Engine.Showcase;
 using Innkeep.Game.Core.Clock;
+using Innkeep.Game.Core.SceneChanges;
+using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Core.Telemetry;
 using Innkeep.Game.Core.Timers;
@@ -13,7 +15,7 @@ namespace Innkeep.Game.Core;
 /// <summary>The game's composition root: registers its scenes and opens the entry scene.</summary>
 public static class GameApp
 {
-    public const string EntryScene = "GameStart";
+    public const string EntryScene = GameScenes.EntryScene;
 
     public static LaunchOptions Options { get; private set; } = LaunchOptions.Parse(Array.Empty<string>());
 
@@ -22,7 +24,7 @@ public static class GameApp
     {
         Options = options;
         ProfileStartup.Install();
-        Scenes.Register(EntryScene, BuildEntryScene);
+        GameScenes.Register(PlaceRunLongManagers, options.HasFlag(AutoPlay.Flag));
         if (options.HasFlag("--showcase"))
         {
             // The engine's visual test scene, for the smoke run; no screen of the game leads there.
@@ -31,13 +33,6 @@ public static class GameApp
             return;
         }
         Scenes.LoadScene(EntryScene);
-    }
-
-    private static void BuildEntryScene(Scene scene)
-    {
-        var root = new SceneObject("EntryPlaceholder");
-        root.AddComponent<EntryPlaceholder>();
-        PlaceRunLongManagers();
     }
 
     /// <summary>The managers that live for the whole run; each keeps itself across scene loads.</summary>

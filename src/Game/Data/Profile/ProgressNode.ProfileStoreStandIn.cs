@@ -1,10 +1,8 @@
 namespace Innkeep.Game.Data.Profile;
 
-/// <summary>Stands in until the progress node exists: the current level coordinate and its replacement.</summary>
+/// <summary>Stands in until the progress node exists: the replacement of the current level coordinate.</summary>
 public static partial class ProgressNode
 {
-    public static GameProgressStats GameProgressStats => new();
-
     public static void SetLevel(GameProgressStats lvl)
     {
     }

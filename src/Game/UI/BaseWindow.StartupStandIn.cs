@@ -1,0 +1,11 @@
+using Innkeep.Engine.Objects;
+
+namespace Innkeep.Game.UI;
+
+/// <summary>Stands in for the base of every window until the window system exists.</summary>
+public abstract partial class BaseWindow : Component
+{
+    public abstract WindowsEnum Type { get; }
+
+    public virtual void Hide() => Destroy(SceneObject);
+}
