@@ -1,6 +1,6 @@
 namespace Innkeep.Game.Data.Profile;
 
-/// <summary>How much the player has paid. Stands in here until the analytics node uses it.</summary>
+/// <summary>How much real money the player has paid in all; the offer rules pick prices by it.</summary>
 public enum MGroup
 {
     M_0_NotPayed = 0,

@@ -1,6 +1,6 @@
 namespace Innkeep.Game.Data.Profile;
 
-/// <summary>How recently the player last paid. Stands in here until the analytics node uses it.</summary>
+/// <summary>How recently the player last paid real money; the offer rules pick prices by it.</summary>
 public enum RGroup
 {
     R_0_LastPurchaseMore72Hrs = 0,
