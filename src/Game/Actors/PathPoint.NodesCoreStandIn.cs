@@ -1,0 +1,9 @@
+namespace Innkeep.Game.Actors;
+
+/// <summary>Stands in until the walking places exist: a location change forgets the cached points.</summary>
+public partial class PathPoint
+{
+    public static void CleanPointsCache()
+    {
+    }
+}
