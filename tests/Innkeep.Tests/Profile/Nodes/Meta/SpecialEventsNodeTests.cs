@@ -263,4 +263,28 @@ public sealed class SpecialEventsNodeTests : IDisposable
         Assert.Equal(1, own.level);
         Assert.Same(own, UpgradesNode.GetUpgradesDataForHotel(ProgressNode.CurrentSelectedLocation)!.UpgradesData[0]);
     }
+
+    [Fact]
+    public void A_save_during_an_event_keeps_the_own_levels_and_a_delivery_then_raises_them()
+    {
+        SpecialEventsConfigManager.Main.EventsConfig[0].UpgradeSetups.Add(new SpecialEventsConfig.EventUpgradeSetup { upgradeType = HotelUpgradeType.ReceptionDesk, sameUpgradeNumber = 0, upgradeLevel = 4 });
+        var hotel = ProgressNode.CurrentSelectedLocation;
+        UpgradesNode.Data.UpgradesData.Add(new HotelUpgradesSaveToken
+        {
+            HotelName = hotel,
+            UpgradesData = { new UpgradeSaveToken { upgradeType = HotelUpgradeType.ReceptionDesk, numberOfSameUpgradeType = 0, level = 1 } },
+        });
+        SpecialEventsNode.SetUpgradesSetupFromEvent("spring", HotelName.None);
+
+        UpgradesNode.Save();
+        var saved = JsonConvert.DeserializeObject<UpgradesDataContainer>(ProfileManager.Data.Dict[ProfileManager.KeyOf<UpgradesDataContainer>()])!;
+        Assert.Equal(1, saved.UpgradesData.Single(h => h.HotelName == hotel).UpgradesData[0].level);
+        Assert.Equal(4, UpgradesNode.GetDataForUpgrade(hotel, HotelUpgradeType.ReceptionDesk, 0)!.level);
+
+        // A delivery handed over for that location while the overlay lies on it is the player's for good.
+        ProgressNode.CurrentSelectedLocation = HotelName.Island;
+        UpgradesNode.LevelUpUpgrade(hotel, HotelUpgradeType.ReceptionDesk, 0);
+        SpecialEventsNode.ApplyUpgradesFromCache();
+        Assert.Equal(2, UpgradesNode.GetDataForUpgrade(hotel, HotelUpgradeType.ReceptionDesk, 0)!.level);
+    }
 }

@@ -65,10 +65,13 @@ public partial class UpgradesNode : ProfileNode<UpgradesDataContainer, UpgradesN
                 var definition = CurrentAsset?.GetUpgradeConfigByType(type, upgradeNumber);
                 if (definition != null && record.level + 1 < definition.GetMaxLevel())
                     record.level++;
+                if (definition != null)
+                    RaiseKeptLevel(hotel, type, upgradeNumber, definition.GetMaxLevel());
             }
             else
             {
                 record.level++;
+                RaiseKeptLevel(hotel, type, upgradeNumber, null);
             }
         }
         EventsController.Fire(new UpgradeObtainedEvent(type, hotel, upgradeNumber));
