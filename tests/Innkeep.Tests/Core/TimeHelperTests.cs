@@ -170,6 +170,8 @@ public sealed class TimeHelperTests : IDisposable
 
         TimeTestClock.AnswerServerTime(_host, Server);
         TimeTestClock.Ready(_host, clock);
+        // Rewind is a developer switch: it counts in a developer build only.
+        Innkeep.Game.Core.DeveloperBuild.IsOn = true;
         SettingsNode.Data.CanRewindT = true;
         Assert.Equal(TimeTestClock.DeviceUtc.ToLocalTime(), TimeHelper.Now);
         _host.Host.SetPaused(true);

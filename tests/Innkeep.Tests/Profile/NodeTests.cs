@@ -139,6 +139,27 @@ public sealed class NodeTests : IDisposable
         Assert.Equal(2, _run.Host.Log.Count("SettingsDataContainer was modified"));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Developer_switches_count_only_in_a_developer_build(bool developerBuild, bool honoured)
+    {
+        Innkeep.Game.Core.DeveloperBuild.IsOn = true;
+        SettingsNode.Autowin = true;
+        SettingsNode.SkipAds = true;
+        SettingsNode.SkipDelivery = true;
+        SettingsNode.TimeRewind = true;
+
+        Innkeep.Game.Core.DeveloperBuild.IsOn = developerBuild;
+
+        Assert.Equal(honoured, SettingsNode.Autowin);
+        Assert.Equal(honoured, SettingsNode.SkipAds);
+        Assert.Equal(honoured, SettingsNode.SkipDelivery);
+        Assert.Equal(honoured, SettingsNode.TimeRewind);
+        // The stored switches stay as they are: a developer build reading the same save sees them again.
+        Assert.True(SettingsNode.Data.EnableAutoWin && SettingsNode.Data.SkipAds);
+    }
+
     [Fact]
     public void Only_the_first_cloud_connection_counts_as_connecting_a_profile()
     {

@@ -1,6 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Randomness;
 using Innkeep.Engine.Storage;
+using Innkeep.Game.Core;
 using Innkeep.Game.Core.Clock;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
@@ -53,7 +54,7 @@ public partial class SettingsNode : ProfileNode<SettingsDataContainer, SettingsN
 
     public static bool Autowin
     {
-        get => Data.EnableAutoWin;
+        get => DeveloperBuild.IsOn && Data.EnableAutoWin;
         set
         {
             if (Change(ref Data.EnableAutoWin, value))
@@ -63,7 +64,7 @@ public partial class SettingsNode : ProfileNode<SettingsDataContainer, SettingsN
 
     public static bool TimeRewind
     {
-        get => Data.CanRewindT;
+        get => DeveloperBuild.IsOn && Data.CanRewindT;
         set
         {
             if (Change(ref Data.CanRewindT, value))
@@ -73,7 +74,7 @@ public partial class SettingsNode : ProfileNode<SettingsDataContainer, SettingsN
 
     public static bool SkipAds
     {
-        get => Data.SkipAds;
+        get => DeveloperBuild.IsOn && Data.SkipAds;
         set
         {
             Data.SkipAds = value;
@@ -83,7 +84,7 @@ public partial class SettingsNode : ProfileNode<SettingsDataContainer, SettingsN
 
     public static bool SkipDelivery
     {
-        get => Data.SkipDelivery;
+        get => DeveloperBuild.IsOn && Data.SkipDelivery;
         set
         {
             Data.SkipDelivery = value;
