@@ -1,0 +1,37 @@
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Core;
+using Innkeep.Game.Core.Startup;
+using Innkeep.Game.Platform;
+using Xunit;
+
+namespace Innkeep.Tests.Startup;
+
+public sealed class SteadyFrameTests
+{
+    private static long AllocatedOver(HeadlessHost host, int frames)
+    {
+        host.Step(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void The_waiting_splash_and_the_location_screen_allocate_nothing_per_frame()
+    {
+        using var host = new HeadlessHost();
+        GameApp.Install(LaunchOptions.Parse(Array.Empty<string>()));
+        host.Step(3);
+        var splash = AllocatedOver(host, 300);
+
+        GdrpWindow.Current!.OnButtonClick();
+        host.Step(3);
+        GameStart.Instance!.OnPlayButtonClicked();
+        host.AdvanceRealTime(3.0);
+        Assert.NotEqual(GameApp.EntryScene, Scenes.ActiveSceneName);
+        var location = AllocatedOver(host, 300);
+
+        Assert.Equal((0L, 0L), (splash, location));
+    }
+}
