@@ -1,5 +1,6 @@
 using System.Numerics;
 using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Localization;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
@@ -13,6 +14,9 @@ public sealed partial class GdrpWindow : Component
 {
     // Over the splash's own canvas, under the loader.
     private const int SortingOrder = 100;
+
+    // A window left open when a host ends must not stop the next host from showing its own.
+    static GdrpWindow() => EngineHost.RegisterStaticReset(() => Current = null);
 
     /// <summary>The open consent window, if any.</summary>
     public static GdrpWindow? Current { get; private set; }
@@ -28,15 +32,15 @@ public sealed partial class GdrpWindow : Component
         dimmer.RectTransform.Stretch();
 
         var panel = UiBuilder.Image(root, "Panel", "panel_window");
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(640f, 400f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(600f, 360f));
         var title = SplashPainter.Ribbon(panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 24f), new Vector2(420f, 76f), 30f);
         title.Text = "<b>" + Localizer.Get("GdprTab/Title") + "</b>";
-        var body = UiBuilder.Label(panel.Transform, "Body", Localizer.Get("GdprTab/Body"), 24f, Palette.Ink);
+        var body = UiBuilder.Label(panel.Transform, "Body", Localizer.Get("GdprTab/Body"), 26f, Palette.Ink);
         body.LineSpacing = 1.3f;
-        body.RectTransform.Fill(64f, 150f, 64f, 84f);
+        body.RectTransform.Fill(40f, 140f, 40f, 84f);
 
         AcceptButton = UiBuilder.Button(panel.Transform, "Accept", Localizer.Get("GdprTab/Accept"), "button_green", 30f);
-        AcceptButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(240f, 80f), new Vector2(0.5f, 0.5f));
+        AcceptButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 86f), new Vector2(240f, 80f), new Vector2(0.5f, 0.5f));
         AcceptButton.OnClick.AddListener(OnButtonClick);
     }
 

@@ -19,6 +19,9 @@ public static class SplashPainter
     public static readonly Color Ink = Palette.Cream;
     public static readonly Color Backing = Palette.Night.WithAlpha(0.6f);
 
+    // Where the street's far kerb is, as a share of the window's height: the hotel and the lamps stand on it.
+    private const float StreetTop = 0.19f;
+
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -48,9 +51,9 @@ public static class SplashPainter
         Band(root, "Hills", night ? HotelSceneArt.HillsNight : HotelSceneArt.HillsDay, 0.12f, 0.56f);
         Band(root, "Street", night ? HotelSceneArt.StreetNight : HotelSceneArt.StreetDay, 0f, 0.22f);
         var lamp = night ? HotelSceneArt.LampNight : HotelSceneArt.LampDay;
-        Decor(root, "Lamp", lamp, new Vector2(0.5f, 0.19f), new Vector2(-350f, 0f), new Vector2(54, 198), Bottom);
-        Decor(root, "Lamp", lamp, new Vector2(0.5f, 0.19f), new Vector2(350f, 0f), new Vector2(54, 198), Bottom);
-        Decor(root, "Hotel", night ? HotelSceneArt.HotelNight : HotelSceneArt.HotelDay, new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(540, 396), Bottom);
+        Standing(root, "Lamp", lamp, -350f, 0.47f);
+        Standing(root, "Lamp", lamp, 350f, 0.47f);
+        Standing(root, "Hotel", night ? HotelSceneArt.HotelNight : HotelSceneArt.HotelDay, 0f, 0.75f);
     }
 
     /// <summary>The game's name across the top, with a drop shadow so it reads on any sky.</summary>
@@ -132,22 +135,36 @@ public static class SplashPainter
     }
 
     private static void Band(Transform root, string name, string art, float bottom, float top)
+        => Between(root, name, art, new Vector2(0f, bottom), new Vector2(1f, top), Centre, Vector2.Zero);
+
+    /// <summary>Art standing on the street, as tall as its share of the window and as wide as its shape asks.</summary>
+    private static void Standing(Transform root, string name, string art, float x, float top)
+    {
+        var image = Between(root, name, art, new Vector2(0.5f, StreetTop), new Vector2(0.5f, top), Bottom, new Vector2(x, 0f));
+        var fitter = image.SceneObject.AddComponent<AspectRatioFitter>();
+        fitter.AspectMode = AspectMode.HeightControlsWidth;
+        fitter.AspectRatio = image.Sprite!.Width / image.Sprite.Height;
+    }
+
+    /// <summary>Art spanning its anchors exactly, taking no presses.</summary>
+    private static Image Between(Transform root, string name, string art, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position)
     {
         var image = UiBuilder.Image(root, name, art);
         image.RaycastTarget = false;
         var rt = image.RectTransform;
-        rt.AnchorMin = new Vector2(0f, bottom);
-        rt.AnchorMax = new Vector2(1f, top);
-        rt.Pivot = Centre;
-        rt.AnchoredPosition = Vector2.Zero;
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = pivot;
+        rt.AnchoredPosition = position;
         rt.SizeDelta = Vector2.Zero;
+        return image;
     }
 
-    private static void Decor(Transform root, string name, string art, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    private static void Decor(Transform root, string name, string art, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = UiBuilder.Image(root, name, art);
         image.RaycastTarget = false;
         image.PreserveAspect = true;
-        image.RectTransform.Place(anchor, position, size, pivot ?? Centre);
+        image.RectTransform.Place(anchor, position, size, Centre);
     }
 }
