@@ -45,10 +45,7 @@ public static class GameScenes
     {
         var obj = new SceneObject("Loading", parent);
         var loader = obj.AddComponent<LoaderWindow>();
-        var view = obj.AddComponent<LoaderView>();
-        view.Loader = loader;
-        // Over every scene and window while it covers the screen.
-        view.SortingLayer = 1000;
+        obj.AddComponent<LoaderView>().Loader = loader;
         return obj;
     }
 }

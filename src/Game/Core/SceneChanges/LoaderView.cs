@@ -1,27 +1,55 @@
-using Innkeep.Engine.Graphics;
+using System.Numerics;
+using Innkeep.Engine.Objects;
+using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Startup;
 
 namespace Innkeep.Game.Core.SceneChanges;
 
-/// <summary>Draws the loading screen over everything: its bar, the running figure, the caption and the version.</summary>
-public sealed class LoaderView : Renderer
+/// <summary>Shows the loading screen over everything: the hotel street, its bar with the running porter, the caption and the version.</summary>
+public sealed class LoaderView : Component
 {
+    /// <summary>Over every scene and window while it covers the screen.</summary>
+    public const int SortingLayer = 1000;
+
+    private const float RunLength = 11f;
+
+    private Image? _fill;
+    private RectTransform? _runner;
+    private Label _caption = null!;
+    private Label? _version;
+    private Label? _userId;
+
     public LoaderWindow? Loader { get; set; }
 
-    protected override void Draw(IGraphicsBackend g)
+    protected override void Awake()
     {
-        if (Loader == null)
+        var root = SplashPainter.Canvas(Transform, "LoaderCanvas", SortingLayer).Transform;
+        // The loader takes every press while it covers the screen.
+        var cover = UiBuilder.Image(root, "Cover", null, Engine.Graphics.Color.Transparent);
+        cover.RectTransform.Stretch();
+        SplashPainter.Scenery(root, night: true);
+        SplashPainter.TitleText(root);
+
+        _fill = SplashPainter.LoadingBar(root, out _caption);
+        var runner = UiBuilder.Image(_fill.Transform.Parent!, "Runner", "staff_body");
+        runner.RaycastTarget = false;
+        runner.PreserveAspect = true;
+        _runner = runner.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 14f), new Vector2(40f, 60f), new Vector2(0.5f, 0f));
+
+        _version = SplashPainter.Corner(root, "Version", right: false);
+        _userId = SplashPainter.Corner(root, "UserId", right: true);
+    }
+
+    protected override void LateUpdate()
+    {
+        var loader = Loader;
+        if (loader == null || _fill == null || _runner == null)
             return;
-        float w = g.Width, h = g.Height;
-        SplashPainter.Backdrop(g, "Innkeep");
-        var barY = h * 0.62f;
-        SplashPainter.Bar(g, Loader.progressBar, barY);
-        // The runner's 0..11 track spans the bar's width.
-        var runnerX = (w - w * 0.5f) / 2f + w * 0.5f * Math.Clamp(Loader.servantRunnerX / 11f, 0f, 1f);
-        g.FillCircle(runnerX, barY - h * 0.03f, h * 0.022f, SplashPainter.Ink);
-        SplashPainter.CentredText(g, Loader.loadingLabel, barY + h * 0.07f, h * 0.035f, SplashPainter.Ink);
-        g.DrawText(Loader.version, w * 0.02f, h * 0.94f, h * 0.03f, SplashPainter.Ink);
-        if (Loader.userIdLabel.Length > 0)
-            g.DrawText(Loader.userIdLabel, w * 0.75f, h * 0.94f, h * 0.03f, SplashPainter.Ink);
+        _fill.FillAmount = loader.progressBar;
+        // The runner's 0..11 track spans the bar's width; past a full bar it waits at the end.
+        _runner.AnchoredPosition = new Vector2(SplashPainter.BarWidth * Math.Clamp(loader.servantRunnerX / RunLength, 0f, 1f), 14f);
+        _caption.Text = loader.loadingLabel;
+        _version!.Text = loader.version;
+        _userId!.Text = loader.userIdLabel;
     }
 }

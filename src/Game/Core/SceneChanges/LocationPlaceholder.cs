@@ -1,25 +1,40 @@
-using Innkeep.Engine.Graphics;
+using System.Numerics;
+using Innkeep.Engine.Localization;
+using Innkeep.Engine.Objects;
+using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Startup;
 
 namespace Innkeep.Game.Core.SceneChanges;
 
-/// <summary>A location's scene until its level is built: the location's name on its sky.</summary>
-public sealed class LocationPlaceholder : Renderer
+/// <summary>A location's scene until its level is built: the hotel front by day with the location's name on a ribbon.</summary>
+public sealed class LocationPlaceholder : Component
 {
-    private static readonly Color Sky = new(118, 170, 214);
-    private static readonly Color Ground = new(112, 156, 84);
-    private static readonly Color Ink = new(250, 246, 236);
-    private static readonly Color Shadow = new(40, 52, 70);
+    private string _locationName = string.Empty;
+    private Label? _name;
 
-    public string LocationName { get; set; } = string.Empty;
-
-    protected override void Draw(IGraphicsBackend g)
+    /// <summary>The location's name as configured; shown through its term when the tables have one.</summary>
+    public string LocationName
     {
-        float w = g.Width, h = g.Height;
-        g.FillRect(0, 0, w, h, Sky);
-        g.FillRect(0, h * 0.66f, w, h * 0.34f, Ground);
-        var size = h * 0.12f;
-        var x = (w - g.MeasureText(LocationName, size)) / 2f;
-        g.DrawText(LocationName, x + 3f, h * 0.36f + 3f, size, Shadow);
-        g.DrawText(LocationName, x, h * 0.36f, size, Ink);
+        get => _locationName;
+        set
+        {
+            _locationName = value ?? string.Empty;
+            if (_name != null)
+                _name.Text = DisplayName(_locationName);
+        }
     }
+
+    /// <summary>The ribbon's text as shown.</summary>
+    public string ShownName => _name?.Text ?? string.Empty;
+
+    protected override void Awake()
+    {
+        var root = SplashPainter.Canvas(Transform, "LocationCanvas").Transform;
+        SplashPainter.Scenery(root, night: false);
+        _name = SplashPainter.Ribbon(root, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(560f, 104f), 44f);
+        _name.Text = DisplayName(_locationName);
+    }
+
+    private static string DisplayName(string location)
+        => location.Length > 0 && Localizer.TryGet("LocationsTab/" + location, out var text) ? "<b>" + text + "</b>" : "<b>" + location + "</b>";
 }

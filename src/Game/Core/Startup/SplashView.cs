@@ -1,50 +1,75 @@
-using Innkeep.Engine.Graphics;
-using Innkeep.Engine.Input;
+using System.Numerics;
 using Innkeep.Engine.Localization;
+using Innkeep.Engine.Objects;
+using Innkeep.Engine.UI;
+using Innkeep.Game.UI.Art;
 
 namespace Innkeep.Game.Core.Startup;
 
-/// <summary>Draws the splash from its controller's state and turns taps on its buttons into clicks.</summary>
-public sealed class SplashView : Renderer
+/// <summary>
+/// The splash screen: the hotel street with the title, the loading bar and its caption, Play, the settings
+/// button and the version. It shows its controller's state every frame; the buttons call the controller.
+/// </summary>
+public sealed class SplashView : Component
 {
-    private ScreenRect _play;
-    private ScreenRect _settings;
-    private string _playLabel = string.Empty;
+    private SceneObject? _loading;
+    private Image? _fill;
+    private Label _caption = null!;
+    private SceneObject? _buttons;
+    private Label? _version;
+    private Label? _userId;
 
     public GameStart? Splash { get; set; }
 
-    protected override void Start() => _playLabel = Localizer.Get("SplashTab/Play");
+    public Button? PlayButton { get; private set; }
 
-    protected override void Update()
+    public Button? SettingsButton { get; private set; }
+
+    protected override void Awake()
     {
-        if (Splash == null || !Input.GetPointerUp())
-            return;
-        var point = Input.PointerPosition;
-        if (Splash.buttonsParent && _play.Contains(point))
-            Splash.OnPlayButtonClicked();
-        else if (Splash.settingsButton && _settings.Contains(point))
-            Splash.OnSettingsClicked();
+        var root = SplashPainter.Canvas(Transform, "SplashCanvas").Transform;
+        SplashPainter.Scenery(root, night: true);
+        SplashPainter.TitleText(root);
+
+        _fill = SplashPainter.LoadingBar(root, out _caption);
+        _loading = _fill.Transform.Parent!.Parent!.SceneObject;
+
+        // Hidden from the start: Play is never seen before the gates are open.
+        var buttons = UiBuilder.Element(root, "Buttons");
+        buttons.Stretch();
+        _buttons = buttons.SceneObject;
+        _buttons.SetActive(false);
+        PlayButton = UiBuilder.Button(buttons.Transform, "Play", Localizer.Get("SplashTab/Play"), "button_green", 40f);
+        PlayButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(280f, 96f), new Vector2(0.5f, 0.5f));
+        PlayButton.OnClick.AddListener(OnPlay);
+
+        SettingsButton = UiBuilder.Button(root, "Settings", "", "button_blue");
+        SettingsButton.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(78f, 78f), new Vector2(1f, 1f));
+        var gear = UiBuilder.Image(SettingsButton.Transform, "Gear", HotelSceneArt.Gear);
+        gear.RaycastTarget = false;
+        gear.RectTransform.Fill(12f, 18f, 12f, 10f);
+        SettingsButton.OnClick.AddListener(OnSettings);
+
+        _version = SplashPainter.Corner(root, "Version", right: false);
+        _userId = SplashPainter.Corner(root, "UserId", right: true);
     }
 
-    protected override void Draw(IGraphicsBackend g)
+    protected override void LateUpdate()
     {
-        if (Splash == null)
+        var splash = Splash;
+        if (splash == null || _loading == null || _buttons == null || PlayButton == null || SettingsButton == null)
             return;
-        float w = g.Width, h = g.Height;
-        _play = ScreenRect.Centred(w, h, 0.24f, 0.6f, 0.1f);
-        _settings = new ScreenRect(w * 0.92f, h * 0.04f, h * 0.08f, h * 0.08f);
-        SplashPainter.Backdrop(g, "Innkeep");
-        if (Splash.progressBarParent)
-        {
-            SplashPainter.Bar(g, Splash.progressBar, h * 0.62f);
-            SplashPainter.CentredText(g, Splash.progressLabel, h * 0.69f, h * 0.035f, SplashPainter.Ink);
-        }
-        if (Splash.buttonsParent)
-            SplashPainter.Button(g, _play, _playLabel, Splash.playButtonInteractable);
-        if (Splash.settingsButton)
-            g.FillCircle(_settings.X + _settings.Width / 2f, _settings.Y + _settings.Height / 2f, _settings.Height * 0.4f, SplashPainter.BarFill);
-        g.DrawText(Splash.version, w * 0.02f, h * 0.94f, h * 0.03f, SplashPainter.Ink);
-        if (Splash.userIdLabel.Length > 0)
-            g.DrawText(Splash.userIdLabel, w * 0.75f, h * 0.94f, h * 0.03f, SplashPainter.Ink);
+        SplashPainter.Show(_loading, splash.progressBarParent);
+        _fill!.FillAmount = splash.progressBar;
+        _caption.Text = splash.progressLabel;
+        SplashPainter.Show(_buttons, splash.buttonsParent);
+        PlayButton.Interactable = splash.playButtonInteractable;
+        SplashPainter.Show(SettingsButton.SceneObject, splash.settingsButton);
+        _version!.Text = splash.version;
+        _userId!.Text = splash.userIdLabel;
     }
+
+    private void OnPlay() => Splash?.OnPlayButtonClicked();
+
+    private void OnSettings() => Splash?.OnSettingsClicked();
 }
