@@ -95,7 +95,7 @@ internal static class Features
     {
         var config = new SpecialEventsConfig { Id = "SpecialEventsConfig", EventCooldownMinutes = 2880, EventStartPrice = 20 };
         config.EventsConfig.Add(Event("spring_fair", "Events/SpringFair", HotelName.WestRoad, unlock: 15, firstTarget: 300));
-        config.EventsConfig.Add(Event("beach_party", "Events/BeachParty", HotelName.Island, unlock: 45, firstTarget: 800));
+        config.EventsConfig.Add(Event("beach_festival", "Events/BeachFestival", HotelName.Island, unlock: 45, firstTarget: 800));
         foreach (var e in config.EventsConfig)
             config.EventsOrderPool.Add(e.UniqId);
         return config;

@@ -51,9 +51,9 @@ public sealed class Camera : Component
 
     public int PixelHeight => TargetTexture?.Height ?? GraphicsDevice.ScreenHeight;
 
-    public float Aspect => PixelHeight <= 0 ? 1f : (float)PixelWidth / PixelHeight;
+    public float WidthToHeight => PixelHeight <= 0 ? 1f : (float)PixelWidth / PixelHeight;
 
-    public AspectBand AspectBand => AspectBands.Of(Aspect);
+    public ScreenShape ScreenShape => ScreenShapes.Of(WidthToHeight);
 
     public CameraView View
     {

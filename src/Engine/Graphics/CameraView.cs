@@ -10,7 +10,7 @@ public readonly record struct CameraView(float CenterX, float CenterY, float Ort
 {
     public float PixelsPerUnit => PixelHeight / (2f * MathF.Max(OrthographicSize, 1e-4f));
 
-    public float Aspect => PixelHeight <= 0 ? 1f : (float)PixelWidth / PixelHeight;
+    public float WidthToHeight => PixelHeight <= 0 ? 1f : (float)PixelWidth / PixelHeight;
 
     public Vector2 WorldToScreen(Vector2 world)
     {
@@ -27,14 +27,14 @@ public readonly record struct CameraView(float CenterX, float CenterY, float Ort
     public Vector2 WorldToViewport(Vector2 world)
     {
         var halfHeight = MathF.Max(OrthographicSize, 1e-4f);
-        var halfWidth = halfHeight * Aspect;
+        var halfWidth = halfHeight * WidthToHeight;
         return new Vector2((world.X - CenterX) / (2f * halfWidth) + 0.5f, (world.Y - CenterY) / (2f * halfHeight) + 0.5f);
     }
 
     public Vector2 ViewportToWorld(Vector2 viewport)
     {
         var halfHeight = MathF.Max(OrthographicSize, 1e-4f);
-        var halfWidth = halfHeight * Aspect;
+        var halfWidth = halfHeight * WidthToHeight;
         return new Vector2(CenterX + (viewport.X - 0.5f) * 2f * halfWidth, CenterY + (viewport.Y - 0.5f) * 2f * halfHeight);
     }
 
@@ -44,7 +44,7 @@ public readonly record struct CameraView(float CenterX, float CenterY, float Ort
         get
         {
             var halfHeight = OrthographicSize;
-            var halfWidth = halfHeight * Aspect;
+            var halfWidth = halfHeight * WidthToHeight;
             return new Rect(CenterX - halfWidth, CenterY - halfHeight, halfWidth * 2f, halfHeight * 2f);
         }
     }

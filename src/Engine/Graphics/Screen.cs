@@ -9,7 +9,7 @@ public static class Screen
 
     public static Rect SafeArea => new(0, 0, Width, Height);
 
-    public static float AspectRatio => Height <= 0 ? 1f : (float)Width / Height;
+    public static float WidthToHeight => Height <= 0 ? 1f : (float)Width / Height;
 
-    public static AspectBand Band => AspectBands.Of(AspectRatio);
+    public static ScreenShape Band => ScreenShapes.Of(WidthToHeight);
 }

@@ -253,8 +253,8 @@ public sealed class ParticleSystem : Renderer
             if (color.A == 0)
                 continue;
             var at = view.WorldToScreen(p.Position);
-            var aspect = sprite.Height / MathF.Max(1f, sprite.Width);
-            var draw = TextureDraw.Whole(texture, at.X - size * 0.5f, at.Y - size * aspect * 0.5f, size, size * aspect, color);
+            var ratio = sprite.Height / MathF.Max(1f, sprite.Width);
+            var draw = TextureDraw.Whole(texture, at.X - size * 0.5f, at.Y - size * ratio * 0.5f, size, size * ratio, color);
             draw.PivotX = 0.5f;
             draw.PivotY = 0.5f;
             draw.Rotation = -p.Rotation;

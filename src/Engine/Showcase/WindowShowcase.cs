@@ -124,7 +124,7 @@ internal sealed class WindowShowcase : IShowcasePart, IShowcaseSpan
             row.CornerRadius = 8f;
             row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 34f;
             var icon = UiBuilder.Image(row.Transform, "Icon", icons[i]);
-            icon.PreserveAspect = true;
+            icon.PreserveShape = true;
             icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(26, 26), new Vector2(0, 0.5f));
             var label = UiBuilder.Label(row.Transform, "Name", names[i], 16f, Palette.Ink, TextAnchor.MiddleLeft);
             label.RectTransform.Stretch();

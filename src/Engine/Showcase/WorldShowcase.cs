@@ -40,16 +40,16 @@ internal sealed class WorldShowcase : IShowcasePart
         bed.MaskInteraction = MaskInteraction.VisibleInsideMask;
 
         BuildFader(panel, area);
-        var info = UiBuilder.Label(ShowcaseStage.Interface(panel, area, 2).Transform, "Info", AspectText(), 13f, Palette.Cream, TextAnchor.LowerLeft);
+        var info = UiBuilder.Label(ShowcaseStage.Interface(panel, area, 2).Transform, "Info", ShapeText(), 13f, Palette.Cream, TextAnchor.LowerLeft);
         info.RectTransform.Stretch(8f);
     }
 
-    private static string AspectText()
+    private static string ShapeText()
     {
         var camera = Camera.Main;
-        var aspect = Screen.AspectRatio;
+        var ratio = Screen.WidthToHeight;
         var origin = camera != null ? camera.WorldToScreenPoint(Vector3.Zero) : Vector3.Zero;
-        return "Aspect " + aspect.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " (" + Screen.Band + "), world origin at screen " +
+        return "Width/height " + ratio.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " (" + Screen.Band + "), world origin at screen " +
                origin.X.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "," + origin.Y.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -38,7 +38,7 @@ public sealed class Image : Graphic, ILayoutElement
     }
 
     /// <summary>Keeps the sprite's shape inside the rectangle instead of stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveShape { get; set; }
 
     /// <summary>Corner radius of a block without a sprite, in canvas units.</summary>
     public float CornerRadius { get; set; }
@@ -81,7 +81,7 @@ public sealed class Image : Graphic, ILayoutElement
         if (q.Width < 0.5f || q.Height < 0.5f)
             return;
         float x = q.X, y = q.Y, w = q.Width, h = q.Height;
-        if (PreserveAspect && Sprite != null && Sprite.Width > 0 && Sprite.Height > 0)
+        if (PreserveShape && Sprite != null && Sprite.Width > 0 && Sprite.Height > 0)
         {
             var scale = MathF.Min(w / Sprite.Width, h / Sprite.Height);
             var fw = Sprite.Width * scale;

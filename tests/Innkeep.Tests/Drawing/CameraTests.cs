@@ -13,15 +13,15 @@ public sealed class CameraTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData(1.49f, AspectBand.Below1_5)]
-    [InlineData(1.5f, AspectBand.From1_5)]
-    [InlineData(1.7f, AspectBand.From1_7)]
-    [InlineData(16f / 9f, AspectBand.From1_7)]
-    [InlineData(1.9f, AspectBand.From1_9)]
-    [InlineData(2280f / 1200f, AspectBand.From1_9)]
-    [InlineData(2.2f, AspectBand.From2_2)]
-    public void Aspect_ratios_fall_into_bands_that_include_their_lower_bound(float aspect, AspectBand band)
-        => Assert.Equal(band, AspectBands.Of(aspect));
+    [InlineData(1.49f, ScreenShape.Below1_5)]
+    [InlineData(1.5f, ScreenShape.From1_5)]
+    [InlineData(1.7f, ScreenShape.From1_7)]
+    [InlineData(16f / 9f, ScreenShape.From1_7)]
+    [InlineData(1.9f, ScreenShape.From1_9)]
+    [InlineData(2280f / 1200f, ScreenShape.From1_9)]
+    [InlineData(2.2f, ScreenShape.From2_2)]
+    public void Width_to_height_ratios_fall_into_bands_that_include_their_lower_bound(float ratio, ScreenShape band)
+        => Assert.Equal(band, ScreenShapes.Of(ratio));
 
     [Fact]
     public void World_screen_and_viewport_points_convert_both_ways_with_screen_y_down()
@@ -31,7 +31,7 @@ public sealed class CameraTests : IDisposable
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = 3.6f;
         Assert.Same(camera, Camera.Main);
-        Assert.Equal(AspectBand.From1_7, camera.AspectBand);
+        Assert.Equal(ScreenShape.From1_7, camera.ScreenShape);
 
         Assert.Equal(new Vector3(640, 360, 0), camera.WorldToScreenPoint(new Vector3(2, 1, 0)));
         Assert.Equal(new Vector3(740, 260, 0), camera.WorldToScreenPoint(new Vector3(3, 2, 0)));

@@ -109,7 +109,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void A_content_fitter_wraps_its_label_and_an_aspect_fitter_follows_the_width()
+    public void A_content_fitter_wraps_its_label_and_a_shape_fitter_follows_the_width()
     {
         var panel = Panel(200, 10);
         var label = panel.SceneObject.AddComponent<Label>();
@@ -130,9 +130,9 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(3 * 20 * label.LineSpacing, panel.Size.Y, 3);
 
         var square = Panel(80, 10);
-        var aspect = square.SceneObject.AddComponent<AspectRatioFitter>();
-        aspect.AspectMode = AspectMode.WidthControlsHeight;
-        aspect.AspectRatio = 2f;
+        var ratio = square.SceneObject.AddComponent<ShapeFitter>();
+        ratio.ShapeFitMode = ShapeFitMode.WidthControlsHeight;
+        ratio.WidthToHeight = 2f;
         Layout();
         Assert.Equal(40f, square.Size.Y);
     }

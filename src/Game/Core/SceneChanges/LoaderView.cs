@@ -33,7 +33,7 @@ public sealed class LoaderView : Component
         _fill = SplashPainter.LoadingBar(root, out _caption);
         var runner = UiBuilder.Image(_fill.Transform.Parent!, "Runner", "staff_body");
         runner.RaycastTarget = false;
-        runner.PreserveAspect = true;
+        runner.PreserveShape = true;
         _runner = runner.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 14f), new Vector2(40f, 60f), new Vector2(0.5f, 0f));
 
         _version = SplashPainter.Corner(root, "Version", right: false);

@@ -141,9 +141,9 @@ public static class SplashPainter
     private static void Standing(Transform root, string name, string art, float x, float top)
     {
         var image = Between(root, name, art, new Vector2(0.5f, StreetTop), new Vector2(0.5f, top), Bottom, new Vector2(x, 0f));
-        var fitter = image.SceneObject.AddComponent<AspectRatioFitter>();
-        fitter.AspectMode = AspectMode.HeightControlsWidth;
-        fitter.AspectRatio = image.Sprite!.Width / image.Sprite.Height;
+        var fitter = image.SceneObject.AddComponent<ShapeFitter>();
+        fitter.ShapeFitMode = ShapeFitMode.HeightControlsWidth;
+        fitter.WidthToHeight = image.Sprite!.Width / image.Sprite.Height;
     }
 
     /// <summary>Art spanning its anchors exactly, taking no presses.</summary>
@@ -164,7 +164,7 @@ public static class SplashPainter
     {
         var image = UiBuilder.Image(root, name, art);
         image.RaycastTarget = false;
-        image.PreserveAspect = true;
+        image.PreserveShape = true;
         image.RectTransform.Place(anchor, position, size, Centre);
     }
 }

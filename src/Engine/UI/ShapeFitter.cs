@@ -4,25 +4,25 @@ using Innkeep.Engine.Objects;
 namespace Innkeep.Engine.UI;
 
 /// <summary>Keeps its element at a width / height ratio, from one side or fitted to the parent.</summary>
-public sealed class AspectRatioFitter : Component, ILayoutController
+public sealed class ShapeFitter : Component, ILayoutController
 {
-    public AspectMode AspectMode { get; set; }
+    public ShapeFitMode ShapeFitMode { get; set; }
 
-    public float AspectRatio { get; set; } = 1f;
+    public float WidthToHeight { get; set; } = 1f;
 
     public void SetLayoutHorizontal()
     {
         var rt = GetComponent<RectTransform>();
-        if (rt == null || AspectRatio <= 0f)
+        if (rt == null || WidthToHeight <= 0f)
             return;
-        switch (AspectMode)
+        switch (ShapeFitMode)
         {
-            case AspectMode.HeightControlsWidth:
-                rt.SetSizeWithCurrentAnchors(0, rt.Size.Y * AspectRatio);
+            case ShapeFitMode.HeightControlsWidth:
+                rt.SetSizeWithCurrentAnchors(0, rt.Size.Y * WidthToHeight);
                 break;
-            case AspectMode.FitInParent:
-            case AspectMode.EnvelopeParent:
-                FitParent(rt, AspectMode == AspectMode.EnvelopeParent);
+            case ShapeFitMode.FitInParent:
+            case ShapeFitMode.EnvelopeParent:
+                FitParent(rt, ShapeFitMode == ShapeFitMode.EnvelopeParent);
                 break;
         }
     }
@@ -30,10 +30,10 @@ public sealed class AspectRatioFitter : Component, ILayoutController
     public void SetLayoutVertical()
     {
         var rt = GetComponent<RectTransform>();
-        if (rt == null || AspectRatio <= 0f)
+        if (rt == null || WidthToHeight <= 0f)
             return;
-        if (AspectMode == AspectMode.WidthControlsHeight)
-            rt.SetSizeWithCurrentAnchors(1, rt.Size.X / AspectRatio);
+        if (ShapeFitMode == ShapeFitMode.WidthControlsHeight)
+            rt.SetSizeWithCurrentAnchors(1, rt.Size.X / WidthToHeight);
     }
 
     private void FitParent(RectTransform rt, bool envelope)
@@ -42,11 +42,11 @@ public sealed class AspectRatioFitter : Component, ILayoutController
         if (parent.X <= 0 || parent.Y <= 0)
             return;
         var width = parent.X;
-        var height = width / AspectRatio;
+        var height = width / WidthToHeight;
         if (envelope ? height < parent.Y : height > parent.Y)
         {
             height = parent.Y;
-            width = height * AspectRatio;
+            width = height * WidthToHeight;
         }
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.One;

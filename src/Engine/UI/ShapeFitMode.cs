@@ -1,6 +1,6 @@
 namespace Innkeep.Engine.UI;
 
-public enum AspectMode
+public enum ShapeFitMode
 {
     None,
     WidthControlsHeight,
