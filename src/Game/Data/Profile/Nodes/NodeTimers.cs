@@ -4,36 +4,37 @@ using Innkeep.Game.Core.Timers;
 namespace Innkeep.Game.Data.Profile;
 
 /// <summary>
-/// How the nodes arm, re-arm and watch their saved timers. Without a running timers manager a timer is still
-/// made and saved; the start-up re-arm arms it once a manager runs.
+/// How the nodes arm, re-arm and watch their saved timers. Without a running timers manager (a tool, or a test
+/// without one) a timer is still made and kept in its container, so the save holds it and the next start-up arms it.
 /// </summary>
 internal static class NodeTimers
 {
     public static TimerTask Create(DateTime start, DateTime end, Action action)
     {
         var manager = TimersManager.Instance;
-        if (manager != null)
-            return manager.CreateTimerTask(start, end, action);
-        Log.Warning(nameof(NodeTimers), "No timers manager runs; the timer is saved and armed at the next start-up");
-        return new TimerTask("Timer-" + TimersManager.GenerateNewId(), start, end, action);
+        return manager != null ? manager.CreateTimerTask(start, end, action) : Unarmed("Timer-" + TimersManager.GenerateNewId(), start, end, action);
+    }
+
+    public static TimerTask Create(string id, DateTime start, DateTime end, Action action)
+    {
+        var manager = TimersManager.Instance;
+        return manager != null ? manager.CreateTimerTask(id, start, end, action) : Unarmed(id, start, end, action);
     }
 
     /// <summary>Arms a saved timer again under its own id, with its saved times and a fresh action.</summary>
-    public static TimerTask ReArm(TimerTask saved, Action action)
-    {
-        var manager = TimersManager.Instance;
-        if (manager == null)
-            return saved;
-        return manager.CreateTimerTask(saved.ActionId, saved.TimerStartTime, saved.EventInvokeTime, action);
-    }
+    public static TimerTask ReArm(TimerTask saved, Action action) => Create(saved.ActionId, saved.TimerStartTime, saved.EventInvokeTime, action);
 
-    public static bool IsArmed(TimerTask timer) => TimersManager.Instance?.GetTimerTask(timer.ActionId) != null;
+    public static bool IsArmed(TimerTask? timer) => timer != null && TimersManager.Instance?.GetTimerTask(timer.ActionId) != null;
 
     public static void Cancel(TimerTask? timer)
     {
         if (timer != null)
-            TimersManager.Instance?.CancelTimerTask(timer.ActionId);
+            Cancel(timer.ActionId);
     }
+
+    public static void Cancel(string id) => TimersManager.Instance?.CancelTimerTask(id);
+
+    public static void ForceComplete(string id) => TimersManager.Instance?.ForceComplete(id);
 
     /// <summary>Adds a per-second display handler once; a handler already watching is not added again.</summary>
     public static void Watch(Action handler)
@@ -52,5 +53,14 @@ internal static class NodeTimers
         while (handlers.Remove(handler))
         {
         }
+    }
+
+    /// <summary>The next midnight of the game clock's day.</summary>
+    public static DateTime NextMidnight(DateTime now) => now.Date.AddDays(1);
+
+    private static TimerTask Unarmed(string id, DateTime start, DateTime end, Action action)
+    {
+        Log.Warning(nameof(NodeTimers), "No timers manager runs; timer " + id + " is saved and armed at the next start-up");
+        return new TimerTask(id, start, end, action);
     }
 }

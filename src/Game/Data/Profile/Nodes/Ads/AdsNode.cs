@@ -43,7 +43,7 @@ public partial class AdsNode : ProfileNode<AdsDataContainer, AdsNode>
     {
         EventsController.Fire(new FreeGemsAdsReadyEvent { IsReady = false });
         var now = TimeHelper.Now;
-        Data.FreeGemsTimer = MetaTimers.Create(now, now.AddSeconds(sec), EnableFreeGems);
+        Data.FreeGemsTimer = NodeTimers.Create(now, now.AddSeconds(sec), EnableFreeGems);
         Save();
     }
 
@@ -57,8 +57,8 @@ public partial class AdsNode : ProfileNode<AdsDataContainer, AdsNode>
     {
         EventsController.Fire(new CascadeRewardReadyEvent { IsReady = false });
         var now = TimeHelper.Now;
-        var end = makeInstantReady ? now.AddSeconds(1) : MetaTimers.NextMidnight(now);
-        Data.CascadeRewardTimer = MetaTimers.Create(now, end, EnableCascadeReward);
+        var end = makeInstantReady ? now.AddSeconds(1) : NodeTimers.NextMidnight(now);
+        Data.CascadeRewardTimer = NodeTimers.Create(now, end, EnableCascadeReward);
         if (!makeInstantReady)
             Log.Info(typeof(AdsNode), string.Format(CultureInfo.InvariantCulture, "Next cascade reward available in {0}", Data.CascadeRewardTimer.LeftTime));
         Save();
@@ -85,7 +85,7 @@ public partial class AdsNode : ProfileNode<AdsDataContainer, AdsNode>
     public static void StartLiveRewardRefreshTimer()
     {
         var now = TimeHelper.Now;
-        Data.LiveRewardRefreshTimer = MetaTimers.Create(now, MetaTimers.NextMidnight(now), RefreshRewardLives);
+        Data.LiveRewardRefreshTimer = NodeTimers.Create(now, NodeTimers.NextMidnight(now), RefreshRewardLives);
         Log.Info(typeof(AdsNode), string.Format(CultureInfo.InvariantCulture, "Next reward lives refresh in {0}", Data.LiveRewardRefreshTimer.LeftTime));
         Save();
     }
@@ -108,7 +108,7 @@ public partial class AdsNode : ProfileNode<AdsDataContainer, AdsNode>
     {
         var now = TimeHelper.Now;
         var end = now.AddHours(-now.Hour).AddMinutes(-now.Minute).AddDays(1);
-        Data.FreeGemsShopTimer = MetaTimers.Create(now, end, RestoreShopAd);
+        Data.FreeGemsShopTimer = NodeTimers.Create(now, end, RestoreShopAd);
         Save();
     }
 
@@ -191,23 +191,23 @@ public partial class AdsNode : ProfileNode<AdsDataContainer, AdsNode>
         var data = Data;
         if (data.FreeGemsTimer == null)
             StartFreeGemsCooldown(0);
-        else if (!MetaTimers.IsArmed(data.FreeGemsTimer))
-            data.FreeGemsTimer = MetaTimers.ReArm(data.FreeGemsTimer, EnableFreeGems);
+        else if (!NodeTimers.IsArmed(data.FreeGemsTimer))
+            data.FreeGemsTimer = NodeTimers.ReArm(data.FreeGemsTimer, EnableFreeGems);
 
         if (data.LiveRewardRefreshTimer == null)
             StartLiveRewardRefreshTimer();
-        else if (!MetaTimers.IsArmed(data.LiveRewardRefreshTimer))
-            data.LiveRewardRefreshTimer = MetaTimers.ReArm(data.LiveRewardRefreshTimer, RefreshRewardLives);
+        else if (!NodeTimers.IsArmed(data.LiveRewardRefreshTimer))
+            data.LiveRewardRefreshTimer = NodeTimers.ReArm(data.LiveRewardRefreshTimer, RefreshRewardLives);
 
         if (data.CascadeRewardTimer == null)
             StartCascadeRewardCooldown(true);
-        else if (!MetaTimers.IsArmed(data.CascadeRewardTimer))
-            data.CascadeRewardTimer = MetaTimers.ReArm(data.CascadeRewardTimer, EnableCascadeReward);
+        else if (!NodeTimers.IsArmed(data.CascadeRewardTimer))
+            data.CascadeRewardTimer = NodeTimers.ReArm(data.CascadeRewardTimer, EnableCascadeReward);
 
         if (data.FreeGemsShopTimer == null)
             StartFreeGemsShopTimer();
-        else if (!MetaTimers.IsArmed(data.FreeGemsShopTimer))
-            data.FreeGemsShopTimer = MetaTimers.ReArm(data.FreeGemsShopTimer, RestoreShopAd);
+        else if (!NodeTimers.IsArmed(data.FreeGemsShopTimer))
+            data.FreeGemsShopTimer = NodeTimers.ReArm(data.FreeGemsShopTimer, RestoreShopAd);
     }
 
     protected override AdsDataContainer GetDefaultData() => new();

@@ -130,7 +130,7 @@ public partial class AnalyticsNode : ProfileNode<AnalyticsDataContainer, Analyti
     public static void StartRewardsWatchedEventAvailable()
     {
         var now = TimeHelper.Now;
-        Data.RewardsWatchedEventAvailableTime = MetaTimers.Create(now, now.AddHours(_rewardsWatchedEventAvailableTimeHours), DisableRewardsWatchedInFirstDayEventSending);
+        Data.RewardsWatchedEventAvailableTime = NodeTimers.Create(now, now.AddHours(_rewardsWatchedEventAvailableTimeHours), DisableRewardsWatchedInFirstDayEventSending);
         Data.IsFirstDayRewardsEventAvailable = true;
         Save();
     }
@@ -145,7 +145,7 @@ public partial class AnalyticsNode : ProfileNode<AnalyticsDataContainer, Analyti
     public static void StartNewUserPlayCounter()
     {
         var now = TimeHelper.Now;
-        Data.NewUserPlayCounter = MetaTimers.Create(now, now.AddHours(_newUserPlayCounterHours), EndNewUserPlayCounter);
+        Data.NewUserPlayCounter = NodeTimers.Create(now, now.AddHours(_newUserPlayCounterHours), EndNewUserPlayCounter);
         Save();
     }
 
@@ -188,8 +188,8 @@ public partial class AnalyticsNode : ProfileNode<AnalyticsDataContainer, Analyti
         }
         if (data.RewardsWatchedEventAvailableTime != null)
         {
-            if (!MetaTimers.IsArmed(data.RewardsWatchedEventAvailableTime))
-                data.RewardsWatchedEventAvailableTime = MetaTimers.ReArm(data.RewardsWatchedEventAvailableTime, DisableRewardsWatchedInFirstDayEventSending);
+            if (!NodeTimers.IsArmed(data.RewardsWatchedEventAvailableTime))
+                data.RewardsWatchedEventAvailableTime = NodeTimers.ReArm(data.RewardsWatchedEventAvailableTime, DisableRewardsWatchedInFirstDayEventSending);
             return;
         }
         if (!ProfileManager.Data.IsNew)

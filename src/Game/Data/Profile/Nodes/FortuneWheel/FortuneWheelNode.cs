@@ -81,7 +81,7 @@ public partial class FortuneWheelNode : ProfileNode<FortuneWheelNode.FortuneWhee
             return;
         }
         var now = TimeHelper.Now;
-        Data.FreeSpinsTimer = MetaTimers.Create(now, now + span, CheckSpinsRestoration);
+        Data.FreeSpinsTimer = NodeTimers.Create(now, now + span, CheckSpinsRestoration);
         OnSpinsTimerHadChanged();
         Save();
         ListenToTicks();
@@ -136,9 +136,9 @@ public partial class FortuneWheelNode : ProfileNode<FortuneWheelNode.FortuneWhee
             return;
         if (data.FreeSpinsTimer == null)
             StartFreeSpinsTimer(MaxFreeSpinsTimer);
-        else if (!MetaTimers.IsArmed(data.FreeSpinsTimer))
+        else if (!NodeTimers.IsArmed(data.FreeSpinsTimer))
         {
-            data.FreeSpinsTimer = MetaTimers.ReArm(data.FreeSpinsTimer, CheckSpinsRestoration);
+            data.FreeSpinsTimer = NodeTimers.ReArm(data.FreeSpinsTimer, CheckSpinsRestoration);
             ListenToTicks();
         }
     }
@@ -147,7 +147,7 @@ public partial class FortuneWheelNode : ProfileNode<FortuneWheelNode.FortuneWhee
     public static void StartAdSpinsTimer()
     {
         var now = TimeHelper.Now;
-        Data.AdSpinsTimer = MetaTimers.Create(now, now.AddHours(-now.Hour).AddMinutes(-now.Minute).AddDays(1), CheckSpinsRestoration);
+        Data.AdSpinsTimer = NodeTimers.Create(now, now.AddHours(-now.Hour).AddMinutes(-now.Minute).AddDays(1), CheckSpinsRestoration);
         Save();
     }
 
@@ -161,9 +161,9 @@ public partial class FortuneWheelNode : ProfileNode<FortuneWheelNode.FortuneWhee
     // One listener at most: a second registration would fire the countdown twice a second.
     private static void ListenToTicks()
     {
-        MetaTimers.RemoveTickListener(TimerTickListener);
-        MetaTimers.AddTickListener(TimerTickListener);
+        NodeTimers.Unwatch(TimerTickListener);
+        NodeTimers.Watch(TimerTickListener);
     }
 
-    private static void StopListeningToTicks() => MetaTimers.RemoveTickListener(TimerTickListener);
+    private static void StopListeningToTicks() => NodeTimers.Unwatch(TimerTickListener);
 }

@@ -67,7 +67,7 @@ public partial class PurchasesNode : ProfileNode<PurchasesNode.PurchasesDataCont
         if (!found)
         {
             // A timer still armed under the id belongs to an earlier run of the offer; it must not lend its old end.
-            MetaTimers.Cancel(offerName);
+            NodeTimers.Cancel(offerName);
             timers.Add(new OfferTimer { Id = offerName, Timer = ArmOfferTimer(offerName, now, now.AddSeconds(seconds)), IsLastChance = false });
         }
         EventsController.Fire(new OfferReadyEvent(offerName, true));
@@ -89,7 +89,7 @@ public partial class PurchasesNode : ProfileNode<PurchasesNode.PurchasesDataCont
                 }
             }
         }
-        MetaTimers.Cancel(offerName);
+        NodeTimers.Cancel(offerName);
         EventsController.Fire(new OfferReadyEvent(offerName, false));
         Save();
     }
@@ -111,7 +111,7 @@ public partial class PurchasesNode : ProfileNode<PurchasesNode.PurchasesDataCont
                 timers.RemoveAt(i--);
                 continue;
             }
-            if (MetaTimers.IsArmed(record.Timer))
+            if (NodeTimers.IsArmed(record.Timer))
                 continue;
             var config = FindOfferConfig(record.Id);
             if (config == null)
@@ -191,7 +191,7 @@ public partial class PurchasesNode : ProfileNode<PurchasesNode.PurchasesDataCont
     protected override PurchasesDataContainer GetDefaultData() => new() { ActiveOfferTimers = new List<OfferTimer>() };
 
     private static Core.Timers.TimerTask ArmOfferTimer(string offerName, DateTime start, DateTime end)
-        => MetaTimers.Create(offerName, start, end, () => OnOfferTimerEnded(offerName));
+        => NodeTimers.Create(offerName, start, end, () => OnOfferTimerEnded(offerName));
 
     private static void OnOfferTimerEnded(string offerName)
     {

@@ -138,7 +138,7 @@ public partial class SpecialEventsNode : ProfileNode<SpecialEventsNode.SpecialEv
         if (config == null || record == null)
             return;
         var now = TimeHelper.Now;
-        Data.activeTime = MetaTimers.Create(now, now.AddMinutes(config.EventActiveMinutes), () => OnEventActiveEnded(eventUniqId));
+        Data.activeTime = NodeTimers.Create(now, now.AddMinutes(config.EventActiveMinutes), () => OnEventActiveEnded(eventUniqId));
         Data.currentActiveEventId = eventUniqId;
         Data.lastActiveEventId = eventUniqId;
         Data.eventCounter++;
@@ -150,7 +150,7 @@ public partial class SpecialEventsNode : ProfileNode<SpecialEventsNode.SpecialEv
     public static void StartEventCooldown(string eventUniqId)
     {
         var now = TimeHelper.Now;
-        Data.cooldownTime = MetaTimers.Create(now, now.AddMinutes(Config.EventCooldownMinutes), () => OnEventCooldownEnded(eventUniqId));
+        Data.cooldownTime = NodeTimers.Create(now, now.AddMinutes(Config.EventCooldownMinutes), () => OnEventCooldownEnded(eventUniqId));
         var poolSize = Config.EventsOrderPool.Count;
         Data.currentEventIndex = poolSize > 0 ? Modulo(Data.currentEventIndex + 1, poolSize) : Data.currentEventIndex + 1;
         Save();
@@ -201,24 +201,24 @@ public partial class SpecialEventsNode : ProfileNode<SpecialEventsNode.SpecialEv
     public static void CheckAfterOffline()
     {
         var data = Data;
-        if (data.activeTime != null && !MetaTimers.IsArmed(data.activeTime))
+        if (data.activeTime != null && !NodeTimers.IsArmed(data.activeTime))
         {
             var running = FindFlagged(data.currentActiveEventId, inProgress: true);
             if (running != null)
             {
                 var id = running.eventUniqId;
-                data.activeTime = MetaTimers.ReArm(data.activeTime, () => OnEventActiveEnded(id));
+                data.activeTime = NodeTimers.ReArm(data.activeTime, () => OnEventActiveEnded(id));
             }
             else
                 Log.Warning(typeof(SpecialEventsNode), "A saved event timer has no running event; it stays unarmed");
         }
-        if (data.cooldownTime != null && !MetaTimers.IsArmed(data.cooldownTime))
+        if (data.cooldownTime != null && !NodeTimers.IsArmed(data.cooldownTime))
         {
             var cooling = FindFlagged(data.lastActiveEventId, inProgress: false);
             if (cooling != null)
             {
                 var id = cooling.eventUniqId;
-                data.cooldownTime = MetaTimers.ReArm(data.cooldownTime, () => OnEventCooldownEnded(id));
+                data.cooldownTime = NodeTimers.ReArm(data.cooldownTime, () => OnEventCooldownEnded(id));
             }
             else
                 Log.Warning(typeof(SpecialEventsNode), "A saved cooldown timer has no ended event; it stays unarmed");
@@ -235,8 +235,8 @@ public partial class SpecialEventsNode : ProfileNode<SpecialEventsNode.SpecialEv
             return;
         }
         var id = Data.currentActiveEventId;
-        if (MetaTimers.IsArmed(timer))
-            MetaTimers.ForceComplete(timer.ActionId);
+        if (NodeTimers.IsArmed(timer))
+            NodeTimers.ForceComplete(timer.ActionId);
         else
             OnEventActiveEnded(id);
     }
