@@ -27,7 +27,7 @@ public partial class SpecialEventsNode
         {
             if (setup == null)
                 continue;
-            var record = FindUpgrade(records, setup.upgradeType, setup.sameUpgradeNumber);
+            var record = UpgradesNode.FindUpgrade(records, setup.upgradeType, setup.sameUpgradeNumber);
             if (record == null)
             {
                 Log.Warning(typeof(SpecialEventsNode), string.Format(CultureInfo.InvariantCulture,
@@ -80,7 +80,7 @@ public partial class SpecialEventsNode
             {
                 if (own == null)
                     continue;
-                var record = FindUpgrade(live, own.upgradeType, own.numberOfSameUpgradeType);
+                var record = UpgradesNode.FindUpgrade(live, own.upgradeType, own.numberOfSameUpgradeType);
                 if (record != null)
                     record.level = own.level;
                 else
@@ -91,17 +91,5 @@ public partial class SpecialEventsNode
             Log.Warning(typeof(SpecialEventsNode), string.Format(CultureInfo.InvariantCulture, "No upgrade records of {0} to put the own levels back into", cache.LocationName));
         UpgradesNode.UpgradesCache = null;
         UpgradesNode.Save();
-    }
-
-    private static UpgradeSaveToken? FindUpgrade(List<UpgradeSaveToken>? records, Progression.HotelUpgradeType type, int number)
-    {
-        if (records == null)
-            return null;
-        foreach (var record in records)
-        {
-            if (record != null && record.upgradeType == type && record.numberOfSameUpgradeType == number)
-                return record;
-        }
-        return null;
     }
 }

@@ -44,13 +44,8 @@ public partial class UpgradesNode
         var cache = UpgradesCache;
         if (cache == null || cache.LocationName != hotel)
             return;
-        foreach (var own in cache.UpgradeSaveTokensCache)
-        {
-            if (own == null || own.upgradeType != type || own.numberOfSameUpgradeType != upgradeNumber)
-                continue;
-            if (maxLevel == null || own.level + 1 < maxLevel.Value)
-                own.level++;
-            return;
-        }
+        var own = FindUpgrade(cache.UpgradeSaveTokensCache, type, upgradeNumber);
+        if (own != null && (maxLevel == null || own.level + 1 < maxLevel.Value))
+            own.level++;
     }
 }

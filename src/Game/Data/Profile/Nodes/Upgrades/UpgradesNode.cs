@@ -348,8 +348,14 @@ public partial class UpgradesNode : ProfileNode<UpgradesDataContainer, UpgradesN
     }
 
     private static UpgradeSaveToken? FindUpgrade(HotelUpgradesSaveToken hotel, HotelUpgradeType type, int number)
+        => FindUpgrade(hotel.UpgradesData, type, number);
+
+    /// <summary>The record of an upgrade kind and number in a list of records; none when it is not there.</summary>
+    internal static UpgradeSaveToken? FindUpgrade(List<UpgradeSaveToken>? records, HotelUpgradeType type, int number)
     {
-        foreach (var record in hotel.UpgradesData ?? new List<UpgradeSaveToken>())
+        if (records == null)
+            return null;
+        foreach (var record in records)
         {
             if (record != null && record.upgradeType == type && record.numberOfSameUpgradeType == number)
                 return record;
