@@ -22,7 +22,7 @@ public class StartupScreensTests
 
     private static void TapOn(HeadlessHost host, Button button)
     {
-        var centre = ScreenRect.Of(button.GetComponent<RectTransform>()!).Centre;
+        var centre = ScreenRect.Of(button.GetComponent<RectTransform>()!).Center;
         host.Tap(centre.X, centre.Y);
     }
 
