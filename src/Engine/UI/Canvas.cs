@@ -95,6 +95,12 @@ public sealed class Canvas : Renderer
     {
         if (_preparedFrame == Time.FrameCount)
             return;
+        RebuildAll();
+    }
+
+    /// <summary>Lays out every canvas now, even when this frame's layout already ran.</summary>
+    public static void RebuildAll()
+    {
         _preparedFrame = Time.FrameCount;
         for (var i = 0; i < Live.Count; i++)
         {

@@ -213,11 +213,7 @@ public static class Helper
     public static void ScrollTo(ScrollRect instance, RectTransform child)
     {
         // The child's place is only known once every canvas has laid itself out.
-        foreach (var canvas in Scenes.FindAll<Canvas>())
-        {
-            if (canvas.IsRootCanvas)
-                canvas.PrepareRoot();
-        }
+        Canvas.RebuildAll();
         var content = instance.Content;
         if (content == null)
             return;
