@@ -3,12 +3,12 @@ using Innkeep.Engine.Logging;
 namespace Innkeep.Game.Core.Telemetry;
 
 /// <summary>
-/// Stands in for the platform's frame-rate and loading-state telemetry plug-in: it starts, takes the loading
-/// state and writes both to the log; it measures and uploads nothing.
+/// The frame-rate and loading-state telemetry plug-in of a platform with no telemetry service: it starts,
+/// takes the loading state and writes both to the log; it measures and uploads nothing.
 /// </summary>
 public sealed class PerformanceTelemetryPlugin
 {
-    /// <summary>Raised with the upload request's name after each batch goes out; this stand-in never uploads.</summary>
+    /// <summary>Raised with the upload request's name after each batch goes out; this plug-in never uploads.</summary>
     public event Action<string>? Uploaded;
 
     public TelemetryLoadingState LoadingState { get; private set; } = TelemetryLoadingState.NotLoading;
