@@ -1,4 +1,4 @@
-using Innkeep.Engine.Logging;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Events;
 
@@ -20,7 +20,7 @@ public sealed class EventHandle<T> : EventHandleCore
     {
         if (handler == null)
         {
-            Logger.Warning("[EventsController] " + watcher + " tried to subscribe no handler to " + typeof(T).FullName);
+            Log.Warning(nameof(EventsController), "" + watcher + " tried to subscribe no handler to " + typeof(T).FullName);
             return;
         }
         // The newest subscription wins over every earlier unsubscription of the same handler.
@@ -78,7 +78,7 @@ public sealed class EventHandle<T> : EventHandleCore
                 }
                 catch (Exception e)
                 {
-                    Logger.Exception(e, "[EventsController] Handler " + Describe(action) + " of " + typeof(T).FullName + " failed");
+                    Log.Exception(nameof(EventsController), e, "Handler " + Describe(action) + " of " + typeof(T).FullName + " failed");
                 }
             }
         }

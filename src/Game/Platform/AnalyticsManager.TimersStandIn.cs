@@ -1,4 +1,4 @@
-using Innkeep.Engine.Logging;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Platform;
 
@@ -6,8 +6,8 @@ namespace Innkeep.Game.Platform;
 public partial class AnalyticsManager
 {
     public void TimerEvent(int time, int session_n, int count_24h, int time_24h, int sessions_24h)
-        => Logger.Info("[AnalyticsManager] TimerEvent time=" + time + " session_n=" + session_n + " count_24h=" + count_24h
+        => Log.Info(nameof(AnalyticsManager), "TimerEvent time=" + time + " session_n=" + session_n + " count_24h=" + count_24h
             + " time_24h=" + time_24h + " sessions_24h=" + sessions_24h);
 
-    public void SendCustomEvent(string eventName) => Logger.Info("[AnalyticsManager] SendCustomEvent " + eventName);
+    public void SendCustomEvent(string eventName) => Log.Info(nameof(AnalyticsManager), "SendCustomEvent " + eventName);
 }

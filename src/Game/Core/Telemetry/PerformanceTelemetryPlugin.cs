@@ -1,4 +1,4 @@
-using Innkeep.Engine.Logging;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Core.Telemetry;
 
@@ -18,14 +18,14 @@ public sealed class PerformanceTelemetryPlugin
     public TelemetryStartResult Start()
     {
         IsStarted = true;
-        Logger.Info("[PerformanceTelemetryPlugin] Started without measuring: no telemetry service on this platform");
+        Log.Info(nameof(PerformanceTelemetryPlugin), "Started without measuring: no telemetry service on this platform");
         return TelemetryStartResult.Success;
     }
 
     public void SetLoadingState(TelemetryLoadingState state)
     {
         LoadingState = state;
-        Logger.Info("[PerformanceTelemetryPlugin] Loading state " + (int)state);
+        Log.Info(nameof(PerformanceTelemetryPlugin), "Loading state " + (int)state);
     }
 
     /// <summary>For a plug-in that uploads: tells the listeners which request went out.</summary>
