@@ -7,7 +7,8 @@ cd "$(dirname "$0")"
 
 # The smoke run needs a virtual display; setup installs it on a fresh machine, or says why it cannot.
 setup_ok=1
-bash .ci/setup || setup_ok=0
+setup_said="$(bash .ci/setup 2>&1)" || setup_ok=0
+[ -n "$setup_said" ] && echo "$setup_said"
 
 if ! dotnet build Innkeep.sln -c Release -nologo -v quiet; then
     echo "build failed"
@@ -35,7 +36,7 @@ if [ "$setup_ok" -eq 1 ] && command -v xvfb-run >/dev/null 2>&1; then
     passed=$((passed + ${sp:-0}))
     failed=$((failed + ${sf:-1}))
 else
-    echo "smoke run FAILED: what it needs is not installed (see the setup line above)"
+    echo "smoke run FAILED: what it needs is not installed (${setup_said:-xvfb-run is missing})"
     failed=$((failed + 1))
 fi
 
