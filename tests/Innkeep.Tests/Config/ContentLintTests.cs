@@ -104,7 +104,8 @@ public sealed class ContentLintTests : IDisposable
     public void Every_marked_reference_in_the_loaded_configuration_names_a_record()
     {
         var assets = Managers.Select(m => (m.Key, m.Value()!)).ToList();
-        Assert.Empty(ReferenceLint.Check(assets));
+        var problems = ReferenceLint.Check(assets);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
