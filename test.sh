@@ -1,8 +1,14 @@
 #!/usr/bin/env bash
-# Restores, builds, runs every unit test, then the real-window smoke run when a display or xvfb-run is
-# there. Ends with "N passed, N failed" and exits non-zero on any failure.
+# Restores, builds, runs every unit test, then the real-window smoke run (installing what it needs through
+# .ci/setup; a machine where that fails counts the smoke run as failed). Ends with "N passed, N failed"
+# and exits non-zero on any failure.
 set -uo pipefail
 cd "$(dirname "$0")"
+
+# The smoke run needs a virtual display; setup installs it on a fresh machine, or says why it cannot.
+setup_ok=1
+setup_said="$(bash .ci/setup 2>&1)" || setup_ok=0
+[ -n "$setup_said" ] && echo "$setup_said"
 
 if ! dotnet build Innkeep.sln -c Release -nologo -v quiet; then
     echo "build failed"
@@ -21,7 +27,7 @@ if [ -z "$summary" ]; then
     failed=$((failed + 1))
 fi
 
-if command -v xvfb-run >/dev/null 2>&1; then
+if [ "$setup_ok" -eq 1 ] && command -v xvfb-run >/dev/null 2>&1; then
     smoke="$(mktemp)"
     bash tests/smoke/run.sh | tee "$smoke"
     line="$(grep -E '^smoke: ' "$smoke" | tail -1)"
@@ -30,7 +36,8 @@ if command -v xvfb-run >/dev/null 2>&1; then
     passed=$((passed + ${sp:-0}))
     failed=$((failed + ${sf:-1}))
 else
-    echo "smoke run skipped: xvfb-run is not installed"
+    echo "smoke run FAILED: what it needs is not installed (${setup_said:-xvfb-run is missing})"
+    failed=$((failed + 1))
 fi
 
 if [ "$skipped" -gt 0 ]; then

@@ -18,7 +18,7 @@ public sealed class Skeleton : IColorTarget
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>How many times the slots were put back to the setup pose (the stand-in has no slots to move).</summary>
+    /// <summary>How many times the slots were put back to the setup pose (no slot moves: the figure has no bones).</summary>
     public int SetupPoseCount { get; private set; }
 
     /// <summary>Wears the skin of this name ("Level3"); an unknown skin is kept off and warned about once.</summary>

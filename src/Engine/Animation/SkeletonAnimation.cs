@@ -5,8 +5,8 @@ namespace Innkeep.Engine.Animation;
 
 /// <summary>
 /// A skeletal figure on a scene object: the skeleton (skin, colour) and its animation state (tracks).
-/// Stands in for a real skeletal runtime: each animation is a named clip recipe whose combined pose the
-/// figure's renderer reads from <see cref="Pose"/>. Runs on game time unless told otherwise.
+/// Each animation is a named clip recipe, not a bone rig: the figure's renderer reads the combined pose
+/// from <see cref="Pose"/>. Runs on game time unless told otherwise.
 /// </summary>
 public sealed class SkeletonAnimation : Component
 {

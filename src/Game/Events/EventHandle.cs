@@ -1,4 +1,4 @@
-using Innkeep.Engine.Logging;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Events;
 
@@ -20,7 +20,7 @@ public sealed class EventHandle<T> : EventHandleCore
     {
         if (handler == null)
         {
-            Logger.Warning("[EventsController] " + watcher + " tried to subscribe no handler to " + typeof(T).FullName);
+            Log.Warning(nameof(EventsController), "" + watcher + " tried to subscribe no handler to " + typeof(T).FullName);
             return;
         }
         // The newest subscription wins over every earlier unsubscription of the same handler.
@@ -30,24 +30,14 @@ public sealed class EventHandle<T> : EventHandleCore
                 _removed.RemoveAt(i);
         }
         if (_actions.Contains(handler))
-        {
-            if (LogsEnabled)
-                Logger.Info(watcher + " tries to subscribe to " + handler.Method.Name + " again.");
             return;
-        }
         _actions.Add(handler);
         EnsureWatchers().Add(watcher);
     }
 
     public void Unsubscribe(Action<T> handler) => SafeUnsubscribe(handler);
 
-    public void SafeUnsubscribe(Action<T> handler)
-    {
-        var index = handler == null ? -1 : _actions.IndexOf(handler);
-        if (index < 0 && LogsEnabled)
-            Logger.Info("Trying to unsubscribe action " + handler?.Method.Name + " without watcher.");
-        SafeUnsubscribe(index);
-    }
+    public void SafeUnsubscribe(Action<T> handler) => SafeUnsubscribe(handler == null ? -1 : _actions.IndexOf(handler));
 
     public void SafeUnsubscribe(int index)
     {
@@ -88,7 +78,7 @@ public sealed class EventHandle<T> : EventHandleCore
                 }
                 catch (Exception e)
                 {
-                    Logger.Exception(e, "[EventsController] Handler " + Describe(action) + " of " + typeof(T).FullName + " failed");
+                    Log.Exception(nameof(EventsController), e, "Handler " + Describe(action) + " of " + typeof(T).FullName + " failed");
                 }
             }
         }
@@ -96,8 +86,6 @@ public sealed class EventHandle<T> : EventHandleCore
         {
             _fireDepth--;
         }
-        if (AllFireLogs)
-            Logger.Info("[" + typeof(T).Name + "] fired (Listeners: " + watchers.Count + ")");
         CleanUp();
     }
 
@@ -126,8 +114,6 @@ public sealed class EventHandle<T> : EventHandleCore
         if (dropped == 0)
             return true;
         CleanUp();
-        if (LogsEnabled)
-            Logger.Info(dropped + " destroyed scripts subscribed to event " + typeof(T).FullName + ".");
         return false;
     }
 

@@ -7,11 +7,6 @@ public abstract class EventHandleCore
 {
     private List<object?>? _watchers;
 
-    /// <summary>Diagnostic switches; both stay off in every build.</summary>
-    public static bool LogsEnabled => false;
-
-    public static bool AllFireLogs => false;
-
     /// <summary>The watcher of each handler, in subscription order.</summary>
     public IReadOnlyList<object?> Watchers => EnsureWatchers();
 

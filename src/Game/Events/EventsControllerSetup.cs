@@ -1,7 +1,7 @@
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Timing;
 using Innkeep.Game.Core;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Events;
 
@@ -85,9 +85,9 @@ public sealed class EventsControllerSetup : Component
             if (watchers.Count == 0)
                 continue;
             var name = handle.RecordType.FullName;
-            Logger.Info(name ?? handle.RecordType.Name);
+            Log.Info(nameof(EventsController), name ?? handle.RecordType.Name);
             foreach (var watcher in watchers)
-                Logger.Info(name + " => " + (watcher == null ? "null" : GetTypeNameFromCache(watcher.GetType())));
+                Log.Info(nameof(EventsController), name + " => " + (watcher == null ? "null" : GetTypeNameFromCache(watcher.GetType())));
         }
     }
 

@@ -1,17 +1,18 @@
+using Innkeep.Game.Core.Logging;
+
 namespace Innkeep.Game.LiveOps;
 
-/// <summary>Stands in for the bank-and-wheel A/B behaviour until it exists; the piggy-bank switch (off, as shipped) lets tests fill the box.</summary>
+/// <summary>Stands in for the bank-and-wheel A/B behaviour until it exists: the piggy bank is off, as shipped, and its metric reaches no one.</summary>
 public partial class BankWheelBehavior
 {
     public bool isTesting;
     public bool Enabled;
-    public bool PiggyBankEnabled;
     public string? ConversionState;
-    public readonly List<(int Gems, int Box)> BankMetrics = new();
 
-    public bool IsPiggyBankEnabled() => PiggyBankEnabled;
+    public virtual bool IsPiggyBankEnabled() => false;
 
     public void SetConversionStateBank(string state) => ConversionState = state;
 
-    public void CheckForBankMetricsEvent(int gemCount, int boxNumber) => BankMetrics.Add((gemCount, boxNumber));
+    public virtual void CheckForBankMetricsEvent(int gemCount, int boxNumber)
+        => NotBuiltYet.Say(nameof(BankWheelBehavior), nameof(CheckForBankMetricsEvent));
 }

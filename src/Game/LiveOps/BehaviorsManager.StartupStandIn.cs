@@ -6,46 +6,45 @@ using Innkeep.Game.Events.Startup;
 
 namespace Innkeep.Game.LiveOps;
 
-/// <summary>Stands in for the A/B behaviours until the real ones exist: default behaviours, ready next frame.</summary>
+/// <summary>
+/// Stands in for the A/B behaviours until the real ones exist: default behaviours, ready in the next frame in
+/// which no registered behaviour is still preparing its configuration.
+/// </summary>
 public partial class BehaviorsManager
 {
-    static BehaviorsManager() => EngineHost.RegisterStaticReset(() =>
-    {
-        behaviorsInitialized = false;
-        ConfigurationIsUnreadable = false;
-    });
+    static BehaviorsManager() => EngineHost.RegisterStaticReset(() => behaviorsInitialized = false);
 
     public static bool behaviorsInitialized;
-
-    /// <summary>Lets a test play an A/B configuration that cannot be applied.</summary>
-    internal static bool ConfigurationIsUnreadable;
 
     public static void Init(Action onComplete)
     {
         behaviorsInitialized = false;
         var runner = new SceneObject("BehaviorsInit");
         Scenes.KeepAcrossLoads(runner);
-        runner.AddComponent<NextFrame>().Action = () => ApplyConfig(onComplete);
+        runner.AddComponent<WhenReady>().Action = () => ApplyConfig(onComplete);
     }
 
     private static void ApplyConfig(Action onComplete)
     {
-        if (ConfigurationIsUnreadable)
-        {
-            Log.Error(nameof(BehaviorsManager), "A/B configuration cannot be applied");
-            return;
-        }
         onComplete();
         EventsController.Fire(new BehaviorsInitializedEvent());
         behaviorsInitialized = true;
     }
 
-    private sealed class NextFrame : Component
+    private sealed class WhenReady : Component
     {
         public Action? Action;
+        private bool _saidWaiting;
 
         protected override void Update()
         {
+            if (Instance.IsAnyPreparing())
+            {
+                if (!_saidWaiting)
+                    Log.Info(nameof(BehaviorsManager), "Waiting config preparations...");
+                _saidWaiting = true;
+                return;
+            }
             var action = Action;
             Action = null;
             Destroy(SceneObject);

@@ -3,13 +3,6 @@ namespace Innkeep.Game.LiveOps;
 /// <summary>Stands in for the clock A/B behaviour until it exists.</summary>
 public partial class ClockBehavior
 {
-    public enum GroupType
-    {
-        A_cont = 0,
-        B_pwall = 1,
-        C_norm = 2,
-    }
-
     public bool IsTesting;
     public bool Enabled;
     public GroupType CurrentVariant;

@@ -1,20 +1,18 @@
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Profile;
 
 namespace Innkeep.Game.LiveOps;
 
-/// <summary>Stands in for the location-event A/B behaviour until it exists; the switch and the two lists let tests drive and watch it.</summary>
+/// <summary>Stands in for the location-event A/B behaviour until it exists: no special events, and its metrics reach no one.</summary>
 public partial class LocationEventBehavior
 {
     public bool isTesting;
     public bool Enabled;
-    public bool SpecialEventsAvailable;
-    public readonly List<string> FirstShows = new();
-    public readonly List<(int Level, SpecialEventsNode.EventLevelState State, bool TimedOut)> LevelMetrics = new();
 
-    public bool IsSpecialEventsAvailable() => SpecialEventsAvailable;
+    public virtual bool IsSpecialEventsAvailable() => false;
 
-    public void SendFirstShowEvent(string eventId) => FirstShows.Add(eventId);
+    public virtual void SendFirstShowEvent(string eventId) => NotBuiltYet.Say(nameof(LocationEventBehavior), nameof(SendFirstShowEvent));
 
-    public void CheckForEventLevelMetricsEvent(int eventLevelNumber, SpecialEventsNode.EventLevelState levelState, bool isEventTimedOut)
-        => LevelMetrics.Add((eventLevelNumber, levelState, isEventTimedOut));
+    public virtual void CheckForEventLevelMetricsEvent(int eventLevelNumber, SpecialEventsNode.EventLevelState levelState, bool isEventTimedOut)
+        => NotBuiltYet.Say(nameof(LocationEventBehavior), nameof(CheckForEventLevelMetricsEvent));
 }

@@ -6,11 +6,12 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Core.Version;
+using Innkeep.Game.UI;
 
 namespace Innkeep.Game.Platform;
 
 /// <summary>Stands in for the consent window until the platform services exist: one panel, one Accept.</summary>
-public sealed partial class GdrpWindow : Component
+public sealed partial class GdrpWindow
 {
     // Over the splash's own canvas, under the loader.
     private const int SortingOrder = 100;
@@ -22,6 +23,8 @@ public sealed partial class GdrpWindow : Component
     public static GdrpWindow? Current { get; private set; }
 
     public Button? AcceptButton { get; private set; }
+
+    public override WindowsEnum Type => WindowsEnum.GdprWindow;
 
     protected override void Awake()
     {

@@ -1,28 +1,7 @@
 namespace Innkeep.Game.UI;
 
-/// <summary>Stands in with the two lists that offer records name until the offer window exists.</summary>
+/// <summary>Stands in for the offer window until it exists: only its type.</summary>
 public partial class SpecialOfferWindow
 {
-    public enum OfferGraphicSet
-    {
-        Base = 0,
-        DoormanSkinBlack = 1,
-        BubbleGum = 2,
-        Clock = 3,
-        RedPanda = 4,
-        Shopping = 5,
-        Mexican = 6,
-        Island_Photobooth = 7,
-        Lake_Binoculars = 8,
-        Sakura_Maneki = 9,
-        Honeymoon_Ukulele = 10,
-        DoormanSkinGod = 11,
-        Castle_ChristmasTree = 12,
-        Castle_ChristmasDecor = 13,
-        Submarine_PearlVending = 14,
-    }
-
-    public enum UniqueRewards
-    {
-    }
+    public override WindowsEnum Type => WindowsEnum.SpecialOfferWindow;
 }

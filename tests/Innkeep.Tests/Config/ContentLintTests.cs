@@ -101,57 +101,78 @@ public sealed class ContentLintTests : IDisposable
     }
 
     [Fact]
-    public void Every_booster_and_resource_named_exists()
+    public void Every_marked_reference_in_the_loaded_configuration_names_a_record()
     {
-        var boosters = BoosterConfigManager.Main.Boosters.Select(b => b.Key).ToHashSet();
-        var named = new List<BoosterType>();
+        var assets = Managers.Select(m => (m.Key, m.Value()!)).ToList();
+        var problems = ReferenceLint.Check(assets);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void A_reference_to_a_missing_record_is_reported_with_its_asset_record_and_field()
+    {
+        var boosters = new BoosterConfig { Boosters = { new BoosterConfig.BoosterInfo { Key = BoosterType.Wand } } };
+        var products = new InappConfig { RealInApps = { new RealMoneyInapp { ShopId = "innkeep.gems.small" } } };
+        var logins = new DailyLoginConfig
+        {
+            DailyLogins =
+            {
+                new DailyLoginConfig.DailyLoginInfo { Boosters = { new() { Type = BoosterType.Wand }, new() { Type = BoosterType.Candies } } },
+            },
+        };
+        var moneyBox = new MoneyBoxConfig { inAppId = "innkeep.gone" };
+        var global = new GlobalConfig { BoosterInitialAmount = { new() { boosterType = BoosterType.None } } };
+
+        var problems = ReferenceLint.Check(new (string, object)[]
+        {
+            ("Boosters", boosters), ("Inapps", products), ("Logins", logins), ("Box", moneyBox), ("Global", global),
+        });
+
+        Assert.Equal(new[] { "Logins.BoosterGiftSettings.Type: missing Candies", "Box.MoneyBoxConfig.inAppId: missing innkeep.gone" }, problems);
+    }
+
+    /// <summary>A field of a kind that names records is either a record's key or a marked reference, so the lint sees it.</summary>
+    [Fact]
+    public void Every_configuration_field_that_names_a_booster_product_or_location_is_marked()
+    {
+        var naming = new[] { typeof(BoosterType), typeof(HotelName), typeof(SoundType) };
+        var unmarked = new List<string>();
+        foreach (var type in typeof(ReferencesAttribute).Assembly.GetTypes().Where(t => t.Namespace == typeof(ReferencesAttribute).Namespace && t.IsClass
+            && !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)))
+        {
+            foreach (var field in ReferenceLint.ContentFields(type).Where(f => f.DeclaringType == type))
+            {
+                var kind = field.FieldType.IsGenericType ? field.FieldType.GetGenericArguments()[^1] : field.FieldType;
+                var namesProduct = kind == typeof(string) && field.Name.EndsWith("InappId", StringComparison.OrdinalIgnoreCase);
+                if ((naming.Contains(kind) || namesProduct)
+                    && !field.IsDefined(typeof(ReferencesAttribute), false) && !field.IsDefined(typeof(RecordKeyAttribute), false))
+                    unmarked.Add(type.Name + "." + field.Name);
+            }
+        }
+        Assert.Empty(unmarked);
+    }
+
+    [Fact]
+    public void Rewards_pay_balances_and_the_login_days_count_from_one()
+    {
         var resources = new List<ResourceType>();
-        foreach (var location in LevelConfigManager.Main.Locations)
-        {
-            named.AddRange(location.PreboostersSet);
-            named.AddRange(location.LevelBoosters);
-            if (location.RewardBooster != BoosterType.None)
-                named.Add(location.RewardBooster);
-            named.AddRange(location.Chapters.SelectMany(c => c.Gifts).SelectMany(g => g.Boosters).Select(b => b.Type));
-        }
-        named.AddRange(GlobalConfigManager.Main.BoosterInitialAmount.Select(b => b.boosterType));
-        foreach (var day in DailyLoginConfigManager.Main.DailyLogins)
-        {
-            named.AddRange(day.Boosters.Select(b => b.Type));
-            resources.AddRange(day.Resources.Select(r => r.Type));
-        }
-        foreach (var sector in FortuneWheelConfigManager.Main.LocationsRewards.SelectMany(l => l.Rewards))
-        {
-            named.AddRange(sector.Boosters.Select(b => b.Type));
-            resources.AddRange(sector.Resources.Select(r => r.Type));
-        }
-        foreach (var e in SpecialEventsConfigManager.Main.EventsConfig)
-        {
-            named.AddRange(e.PreboostersSet.Concat(e.LevelBoosters).Concat(e.EventRewards.SelectMany(r => r.Boosters).Select(b => b.Type)));
-        }
-        foreach (var offer in SpecialOfferConfigManager.Instance!.Items)
-        {
-            named.AddRange(offer!.Boosters.Select(b => b.Type));
-            resources.AddRange(offer.Resources.Select(r => r.Type));
-        }
+        resources.AddRange(DailyLoginConfigManager.Main.DailyLogins.SelectMany(d => d.Resources).Select(r => r.Type));
+        resources.AddRange(FortuneWheelConfigManager.Main.LocationsRewards.SelectMany(l => l.Rewards).SelectMany(r => r.Resources).Select(r => r.Type));
+        resources.AddRange(SpecialOfferConfigManager.Instance!.Items.SelectMany(o => o!.Resources).Select(r => r.Type));
         resources.AddRange(CascadeRewardConfigManager.Main.CascadeSteps.Select(s => s.rewardType));
 
-        Assert.All(named, b => Assert.Contains(b, boosters));
         Assert.All(resources, r => Assert.True(r is ResourceType.Gold or ResourceType.Gems or ResourceType.Likes, r + " is no balance"));
         Assert.True(DailyLoginConfigManager.Main.DailyLogins.Select(d => d.Day).SequenceEqual(Enumerable.Range(1, DailyLoginConfigManager.Main.DailyLogins.Count)));
     }
 
     [Fact]
-    public void Offers_events_and_the_money_box_name_products_and_locations_that_exist()
+    public void Offers_and_events_are_complete_and_events_happen_in_playable_locations()
     {
         var inapps = InappConfigManager.Main;
-        var products = inapps.RealInApps.Select(p => p.ShopId).ToHashSet();
-        Assert.Equal(products.Count, inapps.RealInApps.Count);
-        Assert.Contains(MoneyBoxConfigManager.Main.inAppId, products);
+        Assert.Equal(inapps.RealInApps.Count, inapps.RealInApps.Select(p => p.ShopId).Distinct().Count());
         foreach (var offer in SpecialOfferConfigManager.Instance!.Items)
         {
             Assert.NotEmpty(offer!.RFMPriceVariants);
-            Assert.All(offer.RFMPriceVariants, v => Assert.Contains(v.InappId, products));
             Assert.All(offer.OfferShowFormuleParams, p => Assert.True(Enum.IsDefined(p.Type)));
         }
         var events = SpecialEventsConfigManager.Main;
@@ -162,8 +183,6 @@ public sealed class ContentLintTests : IDisposable
             Assert.NotEmpty(e.EventLevels);
             Assert.All(e.EventRewards, r => Assert.InRange(r.Level, 1, e.EventLevels.Count));
         }
-        foreach (var service in inapps.HotelServiceInApps)
-            Assert.NotNull(LevelConfigManager.Instance!.GetLocationInfoByName(service.HotelName));
     }
 
     [Fact]

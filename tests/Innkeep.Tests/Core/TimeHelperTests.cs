@@ -98,9 +98,22 @@ public sealed class TimeHelperTests : IDisposable
     }
 
     [Fact]
+    public void With_no_time_server_configured_nothing_is_asked_and_the_device_clock_is_taken_at_once()
+    {
+        var network = new TimeHelper.NetworkTime(5f);
+        Assert.False(network.KeepWaiting);
+        Assert.False(network.HasGottenTime);
+        Assert.Equal(TimeTestClock.DeviceUtc, network.Time);
+        network.Reset();
+        Assert.Empty(_host.Http.Requests);
+        Assert.Single(_host.Log.Entries, e => e.Message.Contains("the clock takes the device's"));
+    }
+
+    [Fact]
     public void A_server_that_stays_silent_is_given_up_after_five_seconds_of_game_time()
     {
         Http.Transport = new NeverAnswers();
+        StoredSettings.SetString(TimeHelper.NetworkTime.ServerSettingKey, TimeTestClock.Server);
         var network = new TimeHelper.NetworkTime(5f);
 
         _host.AdvanceRealTime(4.9);
@@ -126,7 +139,7 @@ public sealed class TimeHelperTests : IDisposable
         var lastOnline = new DateTime(2024, 2, 1, 8, 0, 0, DateTimeKind.Utc);
         _host.Uptime.ElapsedRealtimeMilliseconds = 100_000;
         StoreMoment(lastOnline, storedUptime: 40);
-        _host.Http.Answer(TimeHelper.NetworkTime.DefaultServer, TimeTestClock.DateAnswer(header));
+        TimeTestClock.AnswerServer(_host, TimeTestClock.DateAnswer(header));
 
         TimeTestClock.Ready(_host);
 
@@ -141,7 +154,7 @@ public sealed class TimeHelperTests : IDisposable
         Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
         try
         {
-            _host.Http.Answer(TimeHelper.NetworkTime.DefaultServer, TimeTestClock.DateAnswer("Mon, 04 Mar 2024 12:00:00 GMT"));
+            TimeTestClock.AnswerServer(_host, TimeTestClock.DateAnswer("Mon, 04 Mar 2024 12:00:00 GMT"));
             TimeTestClock.Ready(_host);
             Assert.Equal(Server, TimeHelper.Now);
         }
@@ -157,7 +170,7 @@ public sealed class TimeHelperTests : IDisposable
         StoredSettings.SetString(TimeHelper.NetworkTime.ServerSettingKey, "https://time.innkeep.test/");
         Assert.Equal("https://time.innkeep.test/", TimeHelper.NetworkTime.SERVER);
         StoredSettings.SetString(TimeHelper.NetworkTime.ServerSettingKey, "file:///etc/passwd");
-        Assert.Equal(TimeHelper.NetworkTime.DefaultServer, TimeHelper.NetworkTime.SERVER);
+        Assert.Null(TimeHelper.NetworkTime.SERVER);
     }
 
     [Fact]

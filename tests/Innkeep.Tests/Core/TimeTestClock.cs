@@ -1,6 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Net;
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.Storage;
 using Innkeep.Game.Core.Clock;
 
 namespace Innkeep.Tests.Core;
@@ -13,8 +14,18 @@ internal static class TimeTestClock
     public static HttpResult DateAnswer(string date)
         => new(200, new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase) { ["Date"] = date }, string.Empty, null);
 
+    /// <summary>The game ships with no time server; the tests that want one name this one.</summary>
+    public const string Server = "https://time.innkeep.test/";
+
     public static void AnswerServerTime(HeadlessHost host, DateTime serverUtc)
-        => host.Http.Answer(TimeHelper.NetworkTime.DefaultServer, DateAnswer(serverUtc.ToString("r", System.Globalization.CultureInfo.InvariantCulture)));
+        => AnswerServer(host, DateAnswer(serverUtc.ToString("r", System.Globalization.CultureInfo.InvariantCulture)));
+
+    /// <summary>Names the test time server in the stored settings and gives its answer.</summary>
+    public static void AnswerServer(HeadlessHost host, HttpResult answer)
+    {
+        StoredSettings.SetString(TimeHelper.NetworkTime.ServerSettingKey, Server);
+        host.Http.Answer(Server, answer);
+    }
 
     /// <summary>A clock object that has woken but not started: its start-up runs in the next frames.</summary>
     public static TimeHelper Place() => new SceneObject("clock").AddComponent<TimeHelper>();

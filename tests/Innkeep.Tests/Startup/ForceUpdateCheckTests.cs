@@ -8,12 +8,15 @@ namespace Innkeep.Tests.Startup;
 
 public class ForceUpdateCheckTests
 {
-    private const string Address = UpdateServiceSettings.DefaultServiceAddress + "api/v1/validate";
+    private const string Service = "https://updates.innkeep.test/";
+    private const string Address = Service + "api/v1/validate";
 
     private static readonly Dictionary<string, string> NoHeaders = new();
 
-    private static ResultVersionValidation? Validate(HeadlessHost host)
+    private static ResultVersionValidation? Validate(HeadlessHost host, string? service = Service)
     {
+        if (service != null)
+            StoredSettings.SetString(UpdateServiceSettings.ServiceAddressKey, service);
         ResultVersionValidation? result = null;
         new ForceAppUpdater().Validate(r => result = r);
         host.Step(2);
@@ -62,10 +65,11 @@ public class ForceUpdateCheckTests
     }
 
     [Theory]
-    [InlineData("http://updates.example.org/", UpdateServiceSettings.DefaultServiceAddress)]
-    [InlineData("not an address", UpdateServiceSettings.DefaultServiceAddress)]
+    [InlineData("http://updates.example.org/", null)]
+    [InlineData("not an address", null)]
+    [InlineData("", null)]
     [InlineData("https://other.example.org/v2", "https://other.example.org/v2/")]
-    public void Service_address_is_an_https_setting(string stored, string used)
+    public void Service_address_is_an_https_setting(string stored, string? used)
     {
         using var host = new HeadlessHost();
         StoredSettings.SetString(UpdateServiceSettings.ServiceAddressKey, stored);
@@ -73,10 +77,33 @@ public class ForceUpdateCheckTests
     }
 
     [Fact]
-    public void A_plain_http_store_page_falls_back_to_the_default()
+    public void With_no_service_configured_nothing_is_asked_and_the_check_reports_no_update_once()
     {
         using var host = new HeadlessHost();
-        StoredSettings.SetString(UpdateServiceSettings.StorePageKey, "http://store.example.org/innkeep");
-        Assert.Equal(UpdateServiceSettings.DefaultStorePage, UpdateServiceSettings.StorePage);
+        Assert.Equal(ResultVersionValidation.CorrectVersion, Validate(host, service: null));
+        Assert.Equal(ResultVersionValidation.CorrectVersion, Validate(host, service: null));
+        Assert.Empty(host.Http.Requests);
+        Assert.Single(host.Log.Entries, e => e.Message.Contains("the update check reports no update"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("http://store.example.org/innkeep")]
+    public void Without_an_https_store_page_the_store_page_opens_nothing_and_says_so_once(string? stored)
+    {
+        using var host = new HeadlessHost();
+        if (stored != null)
+            StoredSettings.SetString(UpdateServiceSettings.StorePageKey, stored);
+        Assert.Null(UpdateServiceSettings.StorePage);
+        Assert.Null(UpdateServiceSettings.StorePage);
+        Assert.Single(host.Log.Entries, e => e.Message.Contains("the store page opens nothing"));
+    }
+
+    [Fact]
+    public void A_configured_https_store_page_is_opened()
+    {
+        using var host = new HeadlessHost();
+        StoredSettings.SetString(UpdateServiceSettings.StorePageKey, "https://store.innkeep.test/innkeep");
+        Assert.Equal("https://store.innkeep.test/innkeep", UpdateServiceSettings.StorePage);
     }
 }

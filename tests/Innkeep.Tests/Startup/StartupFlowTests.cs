@@ -102,10 +102,10 @@ public class StartupFlowTests
     }
 
     [Fact]
-    public void Unappliable_behaviours_start_the_game_with_defaults_after_the_time_limit()
+    public void Behaviours_that_never_get_ready_start_the_game_with_defaults_after_the_time_limit()
     {
         using var host = new HeadlessHost();
-        BehaviorsManager.ConfigurationIsUnreadable = true;
+        BehaviorsManager.Instance.AddBehavior(new NeverReady());
         Boot(host);
         Accept(host);
         PlayToLocation(host);
@@ -176,5 +176,11 @@ public class StartupFlowTests
         Assert.True(host.Log.Contains("Loading is held back"));
         Assert.NotNull(Scenes.FindFirstActive<SomeErrorWindow>());
         Assert.True(ScenesManager.Instance.LoadWindow!.ActiveSelf);
+    }
+
+    /// <summary>A behaviour whose configuration never finishes preparing, so the behaviours never initialise.</summary>
+    private sealed class NeverReady : IGameBehavior
+    {
+        public bool ConfigReady => false;
     }
 }

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Net;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.Storage;
+using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.Utilities;
 
 namespace Innkeep.Game.Core.Clock;
 
@@ -10,15 +11,13 @@ public sealed partial class TimeHelper
 {
     /// <summary>
     /// One GET to the time server, waited for until it answers or the wait time of game time has passed.
-    /// Only the "date" header of the answer is read.
+    /// Only the "date" header of the answer is read. With no time server configured nothing is asked and the
+    /// clock takes its offline path at once.
     /// </summary>
     public sealed class NetworkTime : Waitable
     {
         /// <summary>The stored setting that may name another time server.</summary>
         public const string ServerSettingKey = "timeServer";
-
-        /// <summary>Any public HTTPS server whose answers carry a standard "date" header will do.</summary>
-        public const string DefaultServer = "https://www.example.com/";
 
         private const string DatePattern = "ddd, dd MMM yyyy HH:mm:ss 'GMT'";
 
@@ -26,6 +25,7 @@ public sealed partial class TimeHelper
         private float _requestStartTime;
         private DateTime? _time;
         private HttpOperation? _request;
+        private bool _noServer;
 
         public NetworkTime(float waitTime)
         {
@@ -33,22 +33,15 @@ public sealed partial class TimeHelper
             Reset();
         }
 
-        /// <summary>The time server's address: the stored setting when it is an absolute HTTPS address, else the default.</summary>
-        public static string SERVER
-        {
-            get
-            {
-                var stored = StoredSettings.GetString(ServerSettingKey, DefaultServer);
-                if (Uri.TryCreate(stored, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps)
-                    return stored;
-                Logger.Warning("[TimeHelper] The stored time server \"" + stored + "\" is no HTTPS address; asking " + DefaultServer);
-                return DefaultServer;
-            }
-        }
+        /// <summary>
+        /// The time server's address: the stored setting when it is an absolute HTTPS address, else none. The game
+        /// ships with none, so a player's game asks no one for the time unless a build names its own server.
+        /// </summary>
+        public static string? SERVER => HttpsSetting.Read(ServerSettingKey, nameof(TimeHelper), "the clock takes the device's");
 
         public bool HasGottenTime { get; private set; }
 
-        public bool IsDone => _request != null && _request.IsDone;
+        public bool IsDone => _noServer || (_request != null && _request.IsDone);
 
         public bool IsWaitMoreThenMaxTime => (float)Engine.Timing.Time.GameTime - _requestStartTime >= _requestWaitTime;
 
@@ -61,9 +54,9 @@ public sealed partial class TimeHelper
             {
                 if (_time is { } kept)
                     return kept;
-                if (!IsDone)
+                if (_request == null || !_request.IsDone)
                     return DeviceClock.UtcNow;
-                if (TryReadDateHeader(_request!.Result, out var server))
+                if (TryReadDateHeader(_request.Result, out var server))
                 {
                     _time = server;
                     HasGottenTime = true;
@@ -78,7 +71,9 @@ public sealed partial class TimeHelper
         {
             _requestStartTime = (float)Engine.Timing.Time.GameTime;
             _time = null;
-            _request = Http.Get(SERVER, TimeSpan.FromSeconds(_requestWaitTime * 2f));
+            var server = SERVER;
+            _noServer = server == null;
+            _request = server == null ? null : Http.Get(server, TimeSpan.FromSeconds(_requestWaitTime * 2f));
         }
 
         /// <summary>A header that does not match the pattern counts as no header, so start-up still completes.</summary>
@@ -91,7 +86,7 @@ public sealed partial class TimeHelper
             if (DateTime.TryParseExact(header, DatePattern, CultureInfo.InvariantCulture,
                     DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out time))
                 return true;
-            Logger.Warning("[TimeHelper] The time server's date header \"" + header + "\" does not parse; the clock goes on without it");
+            Log.Warning(nameof(TimeHelper), "The time server's date header \"" + header + "\" does not parse; the clock goes on without it");
             return false;
         }
     }

@@ -1,5 +1,5 @@
 using System.Runtime.Serialization;
-using Innkeep.Engine.Logging;
+using Innkeep.Game.Core.Logging;
 using Newtonsoft.Json;
 
 namespace Innkeep.Game.Core.Collections;
@@ -47,7 +47,7 @@ public abstract class CustomDictionaryExt<TKey, TValue, TValueStorage> : Diction
             return;
         if (m_keys.Length != m_values.Length)
         {
-            Logger.Warning("[" + GetType().Name + "] " + m_keys.Length + " keys but " + m_values.Length + " values were loaded; the map is not rebuilt");
+            Log.Warning(GetType(), "" + m_keys.Length + " keys but " + m_values.Length + " values were loaded; the map is not rebuilt");
             return;
         }
         Clear();
@@ -56,11 +56,11 @@ public abstract class CustomDictionaryExt<TKey, TValue, TValueStorage> : Diction
             var key = m_keys[i];
             if (key == null)
             {
-                Logger.Warning("[" + GetType().Name + "] Entry " + i + " was loaded without a key and is left out");
+                Log.Warning(GetType(), "Entry " + i + " was loaded without a key and is left out");
                 continue;
             }
             if (ContainsKey(key))
-                Logger.Warning("[" + GetType().Name + "] The key " + key + " was loaded twice; its last value wins");
+                Log.Warning(GetType(), "The key " + key + " was loaded twice; its last value wins");
             this[key] = GetValue(m_values, i);
         }
         m_keys = null;

@@ -41,6 +41,10 @@ public static class Log
 
     public static void Error(string? senderName, string? message) => Logger.Error(Entry(senderName, message));
 
+    /// <summary>A failure with the exception behind it, at error level.</summary>
+    public static void Exception(string? senderName, Exception exception, string? message)
+        => Logger.Exception(exception, Entry(senderName, message));
+
     private static string Entry(string? senderName, string? message) => "[" + senderName + "] " + message;
 
     private static void CheckSender(object sender, ref string? message)

@@ -1,6 +1,6 @@
 using Innkeep.Engine.Hosting;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Core.Pause;
 
@@ -21,7 +21,7 @@ public static class PauseManager
         {
             DropDestroyedHolders();
             for (var i = 0; i < _pause_holders.Count; i++)
-                Logger.Info(_pause_holders[i].ToString() ?? string.Empty);
+                Log.Info(nameof(PauseManager), _pause_holders[i].ToString());
             return _pause_holders.Count > 0;
         }
     }
@@ -70,7 +70,7 @@ public static class PauseManager
         {
             if (_pause_holders[i] is EngineObject { IsDestroyed: true } gone)
             {
-                Logger.Warning("[PauseManager] " + gone + " was destroyed without unpausing; it no longer holds the pause");
+                Log.Warning(nameof(PauseManager), "" + gone + " was destroyed without unpausing; it no longer holds the pause");
                 _pause_holders.RemoveAt(i);
                 dropped = true;
             }

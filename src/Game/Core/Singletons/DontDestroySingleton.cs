@@ -1,6 +1,6 @@
 using Innkeep.Engine.Hosting;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Core.Singletons;
 
@@ -35,7 +35,7 @@ public abstract class DontDestroySingleton<T> : Component where T : DontDestroyS
         if (FindOtherLive() != null)
         {
             IsDuplicate = true;
-            Logger.Warning("DontDestroySingleton(" + typeof(T).FullName + ") already created! The newer one on " + Name + " is destroyed.");
+            Log.Warning(GetType(), "DontDestroySingleton(" + typeof(T).FullName + ") already created! The newer one on " + Name + " is destroyed.");
             Destroy(this);
             return;
         }

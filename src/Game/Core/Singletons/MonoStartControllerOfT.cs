@@ -1,6 +1,6 @@
 using Innkeep.Engine.Hosting;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Core.Singletons;
 
@@ -19,7 +19,7 @@ public abstract class MonoStartController<T> : MonoStartController where T : Mon
         base.Awake();
         if (_instance.IsAlive())
         {
-            Logger.Info("CommonStarter(" + typeof(T).FullName + ") already created!");
+            Log.Info(GetType(), "CommonStarter(" + typeof(T).FullName + ") already created!");
             return;
         }
         _instance = (T)this;

@@ -1,6 +1,6 @@
 using Innkeep.Engine.Hosting;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Core.Singletons;
 
@@ -46,7 +46,7 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>
     protected void RegisterAsSingleton()
     {
         if (_instance.IsAlive() && !ReferenceEquals(_instance, this))
-            Logger.Warning("MonobehSingleton(" + typeof(T).FullName + ") already created!");
+            Log.Warning(GetType(), "MonobehSingleton(" + typeof(T).FullName + ") already created!");
         EnsureInited();
         _instance = (T)this;
         IsCreated = true;

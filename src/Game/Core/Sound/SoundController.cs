@@ -1,9 +1,9 @@
 using System.Collections;
 using Innkeep.Engine.Audio;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
@@ -254,7 +254,7 @@ public sealed class SoundController : DontDestroySingleton<SoundController>
     {
         yield return new WaitRealSeconds(AdMuteLimitSeconds);
         _adMuteLimit = null;
-        Logger.Warning("[SoundController] The rewarded video never reported its end; sound is back after " + AdMuteLimitSeconds + " s");
+        Log.Warning(nameof(SoundController), "The rewarded video never reported its end; sound is back after " + AdMuteLimitSeconds + " s");
         MuteAll(false);
     }
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Routines;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Singletons;
 
 namespace Innkeep.Game.Core.Telemetry;
@@ -20,7 +20,7 @@ public sealed class GamePerformanceManager : DontDestroySingleton<GamePerformanc
 
     public void MarkAsLoading(bool isLoading)
     {
-        Logger.Info("Marking game as loading: " + (isLoading ? "True" : "False"));
+        Log.Info(nameof(GamePerformanceManager), "Marking game as loading: " + (isLoading ? "True" : "False"));
         tuner.SetLoadingState(isLoading ? TelemetryLoadingState.Loading : TelemetryLoadingState.NotLoading);
     }
 
@@ -28,9 +28,9 @@ public sealed class GamePerformanceManager : DontDestroySingleton<GamePerformanc
     {
         yield return WaitEndOfFrame.Instance;
         var result = tuner.Start();
-        Logger.Info("Performance telemetry plug-in started with result " + result);
+        Log.Info(nameof(GamePerformanceManager), "Performance telemetry plug-in started with result " + result);
         tuner.Uploaded += _onUploaded;
     }
 
-    private static void OnUploaded(string requestName) => Logger.Info("Telemetry uploaded with request name: " + requestName);
+    private static void OnUploaded(string requestName) => Log.Info(nameof(GamePerformanceManager), "Telemetry uploaded with request name: " + requestName);
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Innkeep.Engine.Logging;
+using Innkeep.Game.Core.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -45,7 +45,7 @@ public sealed class TimerTaskJsonConverter : JsonConverter<TimerTask>
         var id = json.Value<string>("ActionId");
         if (id == null)
         {
-            Logger.Warning("[TimerTask] A saved timer has no \"ActionId\"; it is read with an empty id");
+            Log.Warning(nameof(TimerTask), "A saved timer has no \"ActionId\"; it is read with an empty id");
             id = string.Empty;
         }
         var timer = new TimerTask(id, DateTime.MinValue, ReadDate(json["EventInvokeTime"]), null);

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Randomness;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.Storage;
 using Innkeep.Game.Core.Clock;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
@@ -73,7 +73,7 @@ public sealed class TimersManager : DontDestroySingleton<TimersManager>
             return armed;
         var timer = new TimerTask(timerId, taskStartTime, taskCallTime, action);
         if (!_startedFromSave)
-            Logger.Warning("[TimersManager] Timer " + timerId + " was armed before the clock is ready; the start-up re-arm drops it unless its node arms it again");
+            Log.Warning(nameof(TimersManager), "Timer " + timerId + " was armed before the clock is ready; the start-up re-arm drops it unless its node arms it again");
         _timersCollection.Add(timerId, timer);
         _timersUpdates.Add(timer);
         return timer;
@@ -140,7 +140,7 @@ public sealed class TimersManager : DontDestroySingleton<TimersManager>
             }
             catch (Exception e)
             {
-                Logger.Exception(e, "[TimersManager] Re-arming the saved timers of " + steps[i].Method.DeclaringType?.Name + " failed");
+                Log.Exception(nameof(TimersManager), e, "Re-arming the saved timers of " + steps[i].Method.DeclaringType?.Name + " failed");
             }
         }
         ReportDroppedTimers();
@@ -163,14 +163,14 @@ public sealed class TimersManager : DontDestroySingleton<TimersManager>
             return;
         _gameTimeCounter = StartRoutine(GameplayCounter());
         var passed = AnalyticsNode.TimePassedFromFirstStart;
-        Logger.Info(string.Format(CultureInfo.InvariantCulture, ">>>>> Time passed from first launch: {0}", passed));
+        Log.Info(nameof(TimersManager), string.Format(CultureInfo.InvariantCulture, ">>>>> Time passed from first launch: {0}", passed));
         var days = (int)passed.TotalDays;
         if (days < 1 || days == analytics.DaysPassedFromFirst)
             return;
         DontDestroySingleton<AnalyticsManager>.Instance?.TimerEvent(-1, -1, days, analytics.GameplaySeconds / 60, analytics.SessionsCounter);
         analytics.DaysPassedFromFirst = days;
         AnalyticsNode.Save();
-        Logger.Info(">>>>> Full day passed from first start");
+        Log.Info(nameof(TimersManager), ">>>>> Full day passed from first start");
     }
 
     public IEnumerator TimersUpdate()
@@ -195,7 +195,7 @@ public sealed class TimersManager : DontDestroySingleton<TimersManager>
                 }
                 catch (Exception e)
                 {
-                    Logger.Exception(e, "[TimersManager] The completion of timer " + timer.ActionId + " failed; the other timers go on");
+                    Log.Exception(nameof(TimersManager), e, "The completion of timer " + timer.ActionId + " failed; the other timers go on");
                 }
                 // By identity: the callback may have cancelled timers ahead of this one, which moves it.
                 var at = _timersUpdates.IndexOf(timer);
@@ -217,7 +217,7 @@ public sealed class TimersManager : DontDestroySingleton<TimersManager>
                 }
                 catch (Exception e)
                 {
-                    Logger.Exception(e, "[TimersManager] A timer refresh handler failed");
+                    Log.Exception(nameof(TimersManager), e, "A timer refresh handler failed");
                 }
             }
         }
@@ -248,7 +248,7 @@ public sealed class TimersManager : DontDestroySingleton<TimersManager>
     {
         if (StoredSettings.HasKey(key))
             return;
-        Logger.Info("**** Event conditions pass = " + key);
+        Log.Info(nameof(TimersManager), "**** Event conditions pass = " + key);
         StoredSettings.SetInt(key, 1);
         DontDestroySingleton<AnalyticsManager>.Instance?.SendCustomEvent(key);
     }
@@ -260,7 +260,7 @@ public sealed class TimersManager : DontDestroySingleton<TimersManager>
         {
             var timer = _dropped[i];
             if (!_timersCollection.ContainsKey(timer.ActionId))
-                Logger.Warning("[TimersManager] Timer " + timer.ActionId + " was dropped at the re-arm and no node armed it again; it will not complete");
+                Log.Warning(nameof(TimersManager), "Timer " + timer.ActionId + " was dropped at the re-arm and no node armed it again; it will not complete");
         }
         _dropped.Clear();
     }

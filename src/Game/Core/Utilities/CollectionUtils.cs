@@ -1,5 +1,5 @@
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Randomness;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Core.Utilities;
 
@@ -10,7 +10,7 @@ public static class CollectionUtils
     {
         if (collection == null || collection.Count == 0)
         {
-            Logger.Error("[CollectionUtils] A random element was asked of an empty list");
+            Log.Error(nameof(CollectionUtils), "A random element was asked of an empty list");
             return default;
         }
         return collection[EngineRandom.Range(0, collection.Count)];

@@ -3,10 +3,10 @@ using System.Numerics;
 using System.Text;
 using Innkeep.Engine.Content;
 using Innkeep.Engine.Hosting;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Storage;
 using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 using Newtonsoft.Json.Linq;
 
@@ -39,7 +39,7 @@ public static class Helper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Error("[Helper] Could not create the folder " + relativePath + ": " + e.Message);
+            Log.Error(nameof(Helper), "Could not create the folder " + relativePath + ": " + e.Message);
         }
         return path;
     }
@@ -60,7 +60,7 @@ public static class Helper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Error("[Helper] Could not create the folder of " + relativePath + ": " + e.Message);
+            Log.Error(nameof(Helper), "Could not create the folder of " + relativePath + ": " + e.Message);
         }
         return path;
     }
@@ -88,7 +88,7 @@ public static class Helper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Error("[Helper] Could not write " + filePath + ": " + e.Message);
+            Log.Error(nameof(Helper), "Could not write " + filePath + ": " + e.Message);
             return false;
         }
     }
@@ -106,7 +106,7 @@ public static class Helper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Error("[Helper] Could not read " + filePath + ": " + e.Message);
+            Log.Error(nameof(Helper), "Could not read " + filePath + ": " + e.Message);
             return null;
         }
         return AppInfo.IsEditor ? text : Scramble(text);
@@ -126,7 +126,7 @@ public static class Helper
     {
         if (TryReadJsonObject(rawData, out var failure))
             return false;
-        Logger.Info(failure);
+        Log.Info(nameof(Helper), failure);
         return true;
     }
 
@@ -143,7 +143,7 @@ public static class Helper
             return null;
         if (TryReadJsonObject(unscrambled, out _))
             return unscrambled;
-        Logger.Error("[Helper] A text reads as JSON neither plain nor unscrambled; it is treated as unreadable");
+        Log.Error(nameof(Helper), "A text reads as JSON neither plain nor unscrambled; it is treated as unreadable");
         return null;
     }
 
@@ -157,7 +157,7 @@ public static class Helper
     {
         if (value != null && Enum.TryParse<T>(value, ignoreCase, out var result))
             return result;
-        Logger.Error("Not valid value: " + value + " for enum: " + typeof(T).AssemblyQualifiedName);
+        Log.Error(nameof(Helper), "Not valid value: " + value + " for enum: " + typeof(T).AssemblyQualifiedName);
         return default;
     }
 
@@ -293,7 +293,7 @@ public static class Helper
             full = relative == "." ? null : SafePath.Combine(AppInfo.DataPath, relative);
         }
         if (full == null)
-            Logger.Error("[Helper] Refused the path \"" + path + "\": it must stay inside the data folder");
+            Log.Error(nameof(Helper), "Refused the path \"" + path + "\": it must stay inside the data folder");
         return full;
     }
 

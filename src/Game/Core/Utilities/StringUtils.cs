@@ -1,4 +1,4 @@
-using Innkeep.Engine.Logging;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Core.Utilities;
 
@@ -12,7 +12,7 @@ public static class StringUtils
     {
         if (string.IsNullOrEmpty(format))
         {
-            Logger.Error("Format is Null or Empty");
+            Log.Error(nameof(StringUtils), "Format is Null or Empty");
             return string.Empty;
         }
         var text = format.Replace("\\n", Environment.NewLine, StringComparison.Ordinal);
@@ -22,7 +22,7 @@ public static class StringUtils
         }
         catch (Exception e) when (e is FormatException or ArgumentNullException)
         {
-            Logger.Error("Format is wrong!");
+            Log.Error(nameof(StringUtils), "Format is wrong!");
             return text;
         }
     }

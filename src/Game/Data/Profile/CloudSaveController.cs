@@ -1,7 +1,7 @@
 using System.Collections;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.Storage;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Core.Utilities;
 using Innkeep.Game.Events;
@@ -93,7 +93,7 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
         else if (!_saveData.HasProfile)
         {
             // A record without a profile would replace both files with nothing of the player's.
-            Logger.Error(LogPrefix + " No profile to store yet; nothing is written");
+            Log.Error(nameof(CloudSaveController), "No profile to store yet; nothing is written");
             return false;
         }
         _saveData.Version += 1;
@@ -163,17 +163,17 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
         try
         {
             if (SaveFiles.EnsureFolder())
-                Logger.Info("Created new save directory.");
+                Log.Info(nameof(CloudSaveController), "Created new save directory.");
             // Loading first may put unreadable saves aside; a readable backup is never joined by a fresh main save.
             var json = ProfileManager.GetJson();
             if (SaveFiles.Exists(SaveFileName) || SaveFiles.Exists(BackupFileName))
                 return;
-            Logger.Info("Created new save file.");
+            Log.Info(nameof(CloudSaveController), "Created new save file.");
             SaveFiles.Write(SaveFileName, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Error("Some problem, while trying to save - " + e.Message);
+            Log.Error(nameof(CloudSaveController), "Some problem, while trying to save - " + e.Message);
         }
     }
 
@@ -204,7 +204,7 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
             {
             }
         }
-        Logger.Error(LogPrefix + " Error while parsing game.json");
+        Log.Error(nameof(CloudSaveController), "Error while parsing game.json");
         return null;
     }
 
@@ -226,7 +226,7 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Error("Some problem, while trying to save - " + e.Message);
+            Log.Error(nameof(CloudSaveController), "Some problem, while trying to save - " + e.Message);
             return false;
         }
         saveCounter++;
@@ -237,7 +237,7 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Error("Some problem, while trying to save - " + e.Message);
+            Log.Error(nameof(CloudSaveController), "Some problem, while trying to save - " + e.Message);
         }
         return true;
     }
@@ -245,12 +245,12 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
     private IEnumerator UploadCooldown()
     {
         yield return _uploadCooldown;
-        Logger.Info("Save will be uploaded next time ************");
+        Log.Info(nameof(CloudSaveController), "Save will be uploaded next time ************");
         _canBeUploadedToCloud = true;
     }
 
     // The user id stays out of the log; only whether there is one shows.
     private static string Described(string? userId) => string.IsNullOrEmpty(userId) ? "none" : "(set)";
 
-    private static void Say(string message) => Logger.Info(LogPrefix + " " + message);
+    private static void Say(string message) => Log.Info(nameof(CloudSaveController), message);
 }

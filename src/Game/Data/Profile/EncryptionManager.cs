@@ -1,7 +1,7 @@
 using Innkeep.Engine.Content;
 using Innkeep.Engine.Hosting;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Storage;
+using Innkeep.Game.Core.Logging;
 using Newtonsoft.Json.Linq;
 
 namespace Innkeep.Game.Data.Profile;
@@ -48,7 +48,7 @@ public sealed class EncryptionManager
         var text = SaveFiles.Read(SaveFiles.MainFileName);
         if (text == null)
         {
-            Logger.Error("SAVE FILE DOES NOT EXIST");
+            Log.Error(nameof(EncryptionManager), "SAVE FILE DOES NOT EXIST");
             return;
         }
         try
@@ -57,10 +57,10 @@ public sealed class EncryptionManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Error("[EncryptionManager] Could not write the save back: " + e.Message);
+            Log.Error(nameof(EncryptionManager), "Could not write the save back: " + e.Message);
             return;
         }
-        Logger.Info("ENCRYPTION / DECRYPTION FINISHED");
+        Log.Info(nameof(EncryptionManager), "ENCRYPTION / DECRYPTION FINISHED");
     }
 
     // The key itself is never logged, whichever source it came from.
@@ -71,12 +71,12 @@ public sealed class EncryptionManager
             var stored = StoredSettings.GetString(KeySetting);
             if (IsUsableKey(stored))
                 return stored;
-            Logger.Error("[EncryptionManager] The stored setting " + KeySetting + " is not a key of printable ASCII characters; the built-in key is used");
+            Log.Error(nameof(EncryptionManager), "The stored setting " + KeySetting + " is not a key of printable ASCII characters; the built-in key is used");
         }
         var builtIn = ReadBuiltInKey();
         if (builtIn != null)
             return builtIn;
-        Logger.Error("[EncryptionManager] No scrambling key is available; files are written and read plain");
+        Log.Error(nameof(EncryptionManager), "No scrambling key is available; files are written and read plain");
         return string.Empty;
     }
 
@@ -94,10 +94,10 @@ public sealed class EncryptionManager
         catch (Exception e) when (e is Newtonsoft.Json.JsonException or InvalidCastException or FormatException)
         {
             // The parser's message may quote the text, and the text is the key.
-            Logger.Error("[EncryptionManager] " + DefaultKeyResource + " is not readable JSON (" + e.GetType().Name + ")");
+            Log.Error(nameof(EncryptionManager), "" + DefaultKeyResource + " is not readable JSON (" + e.GetType().Name + ")");
             return null;
         }
-        Logger.Error("[EncryptionManager] " + DefaultKeyResource + " holds no key of printable ASCII characters");
+        Log.Error(nameof(EncryptionManager), "" + DefaultKeyResource + " holds no key of printable ASCII characters");
         return null;
     }
 

@@ -1,6 +1,6 @@
 using System.Text;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Storage;
+using Innkeep.Game.Core.Logging;
 
 namespace Innkeep.Game.Data.Profile;
 
@@ -40,7 +40,7 @@ internal static class SaveFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Error("[SaveFiles] Could not read " + fileName + ": " + e.Message);
+            Log.Error(nameof(SaveFiles), "Could not read " + fileName + ": " + e.Message);
             return null;
         }
     }
@@ -72,7 +72,7 @@ internal static class SaveFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.Error("[SaveFiles] Could not move " + fileName + " aside: " + e.Message);
+            Log.Error(nameof(SaveFiles), "Could not move " + fileName + " aside: " + e.Message);
             return null;
         }
     }

@@ -7,7 +7,7 @@ public sealed partial class LevelConfig
     /// <summary>Boosters of one kind in a gift or reward.</summary>
     public sealed class BoosterGiftSettings
     {
-        public BoosterType Type;
+        [References(typeof(BoosterConfig.BoosterInfo))] public BoosterType Type;
         public int Amount;
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class LevelConfig
     /// <summary>One hotel: its scene, how its gold is priced, its boosters and its chapters.</summary>
     public sealed class LocationSettings
     {
-        public HotelName Name;
+        [RecordKey] public HotelName Name;
         public int GoldIncome;
         public int GoldIncomeTimeMinutes;
         /// <summary>Announced on the map, with no playable content yet.</summary>
@@ -24,9 +24,9 @@ public sealed partial class LevelConfig
         public int StarGoldMultiply = 4;
         public int ColorRoomMultiply = 4;
         public int EventGoldMultiply = 1;
-        public List<BoosterType> PreboostersSet = new();
-        public List<BoosterType> LevelBoosters = new();
-        public BoosterType RewardBooster;
+        [References(typeof(BoosterConfig.BoosterInfo))] public List<BoosterType> PreboostersSet = new();
+        [References(typeof(BoosterConfig.BoosterInfo))] public List<BoosterType> LevelBoosters = new();
+        [References(typeof(BoosterConfig.BoosterInfo))] public BoosterType RewardBooster;
         public int RewardBoosterUnlockLevel;
         public List<ChapterSettings> Chapters = new();
     }

@@ -10,7 +10,7 @@ public sealed partial class LocationConfig
         /// <summary>Levels passed before the skin can be taken.</summary>
         public int LevelOpen;
         public ResourceType Resource;
-        public string InappId = string.Empty;
+        [References(typeof(Inapp))] public string InappId = string.Empty;
         public string DecorationKey = string.Empty;
         public int Price;
         public string Icon = string.Empty;

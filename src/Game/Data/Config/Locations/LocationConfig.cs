@@ -20,7 +20,7 @@ public sealed partial class LocationConfig : ConfigAsset
 
     static LocationConfig() => EngineHost.RegisterStaticReset(ClearCache);
 
-    public HotelName hotelName;
+    [References(typeof(LevelConfig.LocationSettings))] public HotelName hotelName;
 
     [JsonIgnore]
     public Dictionary<string, ItemTypeData> itemsConfigMap = new();

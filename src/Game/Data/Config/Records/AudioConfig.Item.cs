@@ -6,7 +6,7 @@ public sealed partial class AudioConfig
 {
     public sealed class Item
     {
-        public SoundType soundType;
+        [RecordKey] public SoundType soundType;
         /// <summary>The clip's asset path, beginning with "Assets/Resources/".</summary>
         public string AudioClip = string.Empty;
     }

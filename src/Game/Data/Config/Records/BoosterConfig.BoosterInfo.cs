@@ -7,7 +7,7 @@ public sealed partial class BoosterConfig
     /// <summary>One booster kind: its pictures, its pack price in gems, its unlock level.</summary>
     public sealed class BoosterInfo
     {
-        public BoosterType Key;
+        [RecordKey] public BoosterType Key;
         public string HighResIcon = string.Empty;
         public string ActiveIcon = string.Empty;
         public string DeactiveIcon = string.Empty;

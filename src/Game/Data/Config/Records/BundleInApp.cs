@@ -5,7 +5,7 @@ namespace Innkeep.Game.Data.Config;
 public sealed class BundleInApp : Inapp
 {
     public string Name = string.Empty;
-    public string ShopId = string.Empty;
+    [RecordKey] public string ShopId = string.Empty;
     public string DefaultPrice = string.Empty;
     public int Gems;
     public int SuperDododo;

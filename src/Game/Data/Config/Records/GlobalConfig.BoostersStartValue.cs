@@ -7,7 +7,7 @@ public sealed partial class GlobalConfig
     /// <summary>Boosters of one kind that a new profile owns.</summary>
     public sealed class BoostersStartValue
     {
-        public BoosterType boosterType;
+        [References(typeof(BoosterConfig.BoosterInfo))] public BoosterType boosterType;
         public int Quanity;
     }
 }

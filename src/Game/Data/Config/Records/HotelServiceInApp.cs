@@ -6,9 +6,9 @@ namespace Innkeep.Game.Data.Config;
 /// <summary>A real-money upgrade of one service of one location.</summary>
 public sealed class HotelServiceInApp : Inapp
 {
-    public string ShopId = string.Empty;
+    [RecordKey] public string ShopId = string.Empty;
     public string DefaultPrice = string.Empty;
-    public HotelName HotelName;
+    [References(typeof(LevelConfig.LocationSettings))] public HotelName HotelName;
     public HotelUpgradeType UpgradeType;
     public int UpgradeNumber;
     public IProduct? Product;

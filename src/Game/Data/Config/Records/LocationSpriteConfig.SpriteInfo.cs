@@ -4,7 +4,7 @@ public sealed partial class LocationSpriteConfig
 {
     public sealed class SpriteInfo
     {
-        public HotelName locationName;
+        [References(typeof(LevelConfig.LocationSettings))] public HotelName locationName;
         public string locationSprite = string.Empty;
     }
 }

@@ -4,7 +4,7 @@ public sealed class MoneyBoxConfig : Config
 {
     /// <summary>Levels passed before won levels put gems into the box.</summary>
     public int unlockLevel;
-    public string inAppId = string.Empty;
+    [References(typeof(RealMoneyInapp))] public string inAppId = string.Empty;
     public int gemAddCount = 10;
     public int gemHardAddCount = 15;
     public int maxGemsAmount = 300;

@@ -7,6 +7,6 @@ public sealed class OfferByRFMInfo
 {
     public RGroup RGroup;
     public MGroup MGroup;
-    public string InappId = string.Empty;
+    [References(typeof(RealMoneyInapp))] public string InappId = string.Empty;
     public float Discount;
 }

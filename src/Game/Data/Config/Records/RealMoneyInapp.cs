@@ -4,7 +4,7 @@ namespace Innkeep.Game.Data.Config;
 
 public sealed class RealMoneyInapp : Inapp
 {
-    public string ShopId = string.Empty;
+    [RecordKey] public string ShopId = string.Empty;
     public string DefaultPrice = string.Empty;
     public float FixedDollarPrice;
     public InappType InappType;

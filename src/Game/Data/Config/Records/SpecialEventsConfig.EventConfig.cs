@@ -7,9 +7,9 @@ public sealed partial class SpecialEventsConfig
     /// <summary>One special event: where its levels are played, how long it runs and what it pays.</summary>
     public sealed class EventConfig
     {
-        public string UniqId = string.Empty;
+        [RecordKey] public string UniqId = string.Empty;
         public string EventName = string.Empty;
-        public HotelName EventLocation;
+        [References(typeof(LevelConfig.LocationSettings))] public HotelName EventLocation;
         public List<EventUpgradeSetup> UpgradeSetups = new();
         public int Lives;
         public float EventActiveMinutes;
@@ -21,7 +21,7 @@ public sealed partial class SpecialEventsConfig
         public int BadTimePercentBaseGold = 20;
         public List<EventLevelSettings> EventLevels = new();
         public List<EventRewardsSettings> EventRewards = new();
-        public List<BoosterType> PreboostersSet = new();
-        public List<BoosterType> LevelBoosters = new();
+        [References(typeof(BoosterConfig.BoosterInfo))] public List<BoosterType> PreboostersSet = new();
+        [References(typeof(BoosterConfig.BoosterInfo))] public List<BoosterType> LevelBoosters = new();
     }
 }

@@ -103,7 +103,7 @@ public sealed class FortuneWheelAndMoneyBoxTests : IDisposable
         MoneyBoxNode.AddGemsToBox(15);
         Assert.Equal(0, MoneyBoxNode.Data.moneyBoxGemCount);
 
-        BehaviorsManager.Instance.Register(new BankWheelBehavior { PiggyBankEnabled = true, isTesting = true, Enabled = true });
+        BehaviorsManager.Instance.AddBehavior(new PiggyBankOn { isTesting = true, Enabled = true });
         MoneyBoxNode.Data.moneyBoxGemCount = 290;
         MoneyBoxNode.AddGemsToBox(15);
         Assert.Equal(300, MoneyBoxNode.Data.moneyBoxGemCount);
@@ -137,5 +137,10 @@ public sealed class FortuneWheelAndMoneyBoxTests : IDisposable
 
         Assert.Equal(3, read.FreeSpins);
         Assert.Equal(5, read.AdSpins);
+    }
+
+    private sealed class PiggyBankOn : BankWheelBehavior
+    {
+        public override bool IsPiggyBankEnabled() => true;
     }
 }

@@ -44,7 +44,7 @@ public sealed class PetsAndPassivesNodeTests : IDisposable
         _ = PetsNode.Data;
         _withPanda = true;
         _run.Restart(MetaRun.Start);
-        BehaviorsManager.Instance.Register(new PetGumBehavior { IsTesting = true, Enabled = true, CurrentVariant = PetGumBehavior.GroupType.B_pwall });
+        BehaviorsManager.Instance.AddBehavior(new PetGumBehavior { IsTesting = true, Enabled = true, CurrentVariant = PetGumBehavior.GroupType.B_pwall });
 
         PetsNode.CheckForConfigUpdates();
 
@@ -72,7 +72,7 @@ public sealed class PetsAndPassivesNodeTests : IDisposable
         PassivesNode.CheckForConfigUpdates();
         Assert.False(PassivesNode.IsPassiveUnlocked(PassivesType.Clock));
 
-        BehaviorsManager.Instance.Register(new ClockBehavior { IsTesting = true, Enabled = true, CurrentVariant = ClockBehavior.GroupType.C_norm });
+        BehaviorsManager.Instance.AddBehavior(new ClockBehavior { IsTesting = true, Enabled = true, CurrentVariant = ClockBehavior.GroupType.C_norm });
         PassivesNode.CheckForConfigUpdates();
 
         Assert.True(PassivesNode.IsPassiveUnlocked(PassivesType.Clock));

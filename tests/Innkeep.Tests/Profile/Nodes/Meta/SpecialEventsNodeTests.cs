@@ -107,8 +107,8 @@ public sealed class SpecialEventsNodeTests : IDisposable
         SpecialEventsNode.CheckForEventsUnlocked();
         Assert.False(SpecialEventsNode.GetDataForEvent("spring")!.isEventUnlocked);
 
-        var behavior = new LocationEventBehavior { SpecialEventsAvailable = true };
-        BehaviorsManager.Instance.Register(behavior);
+        var behavior = new EventsOn();
+        BehaviorsManager.Instance.AddBehavior(behavior);
         SpecialEventsNode.CheckForEventsUnlocked();
 
         Assert.Equal(new[] { "spring", "beach", "hidden" }, behavior.FirstShows);
@@ -286,5 +286,15 @@ public sealed class SpecialEventsNodeTests : IDisposable
         UpgradesNode.LevelUpUpgrade(hotel, HotelUpgradeType.ReceptionDesk, 0);
         SpecialEventsNode.ApplyUpgradesFromCache();
         Assert.Equal(2, UpgradesNode.GetDataForUpgrade(hotel, HotelUpgradeType.ReceptionDesk, 0)!.level);
+    }
+
+    /// <summary>The location-event test with its special events switched on, keeping the first shows it reports.</summary>
+    private sealed class EventsOn : LocationEventBehavior
+    {
+        public readonly List<string> FirstShows = new();
+
+        public override bool IsSpecialEventsAvailable() => true;
+
+        public override void SendFirstShowEvent(string eventId) => FirstShows.Add(eventId);
     }
 }

@@ -1,6 +1,6 @@
 namespace Innkeep.Game.LiveOps;
 
-/// <summary>Stands in with the storyline groups until the storyline test exists.</summary>
+/// <summary>The variants of the storyline A/B test, saved and configured by their numbers.</summary>
 public partial class StorylineBehavior
 {
     public enum GroupType

@@ -1,0 +1,13 @@
+namespace Innkeep.Game.LiveOps;
+
+/// <summary>The variants of the petgum A/B test, saved and configured by their numbers.</summary>
+public partial class PetGumBehavior
+{
+    public enum GroupType
+    {
+        A_cont = 0,
+        B_pwall = 1,
+        C_norm = 2,
+        D_SoftLevelLock = 3,
+    }
+}
