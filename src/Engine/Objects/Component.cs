@@ -17,6 +17,7 @@ public abstract class Component : EngineObject
     internal bool Awakened;
     internal bool Started;
     internal bool IsOn;
+    internal bool IsWaking;
     internal bool StartQueued;
     internal int EnableSequence;
     internal List<RoutineHandle>? Routines;
