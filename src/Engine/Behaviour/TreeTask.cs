@@ -13,8 +13,11 @@ public abstract class TreeTask
 {
     private int _activation;
 
-    /// <summary>The tree this task belongs to.</summary>
-    public BehaviourTree Owner { get; internal set; } = null!;
+    /// <summary>
+    /// The tree this task acts for: its object and transform are the owner's. Game code may hand a task to
+    /// another tree (a walk directed by another object's tree); the task keeps its place in its own tree.
+    /// </summary>
+    public BehaviourTree Owner { get; set; } = null!;
 
     public SceneObject SceneObject => Owner.SceneObject;
 
