@@ -9,6 +9,7 @@ namespace Innkeep.Engine.Behaviour;
 /// <see cref="OnEnd"/> whenever it stops (finished, aborted or its tree stopped) and <see cref="OnReset"/> when
 /// the tree lets go of its tasks. Start and end always come in pairs.
 /// </summary>
+[NotCopied]
 public abstract class TreeTask
 {
     private int _activation;

@@ -74,6 +74,25 @@ public abstract class Component : EngineObject
 
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Called on a copy of this component once its whole object tree has been copied, before it wakes. The
+    /// copy's fields already hold their own copies (see <see cref="CopyMap"/>); a component whose state
+    /// needs more than that (rebuilt from data, a field left out on purpose) does it here.
+    /// </summary>
+    protected internal virtual void OnCopied(Component original, CopyMap map) { }
+
+    internal void CallCopied(Component original, CopyMap map)
+    {
+        try
+        {
+            OnCopied(original, map);
+        }
+        catch (Exception e)
+        {
+            Logger.Exception(e, "[" + GetType().Name + "] Copying from " + original.Name + " failed");
+        }
+    }
+
     /// <summary>The application was paused (minimised, closing) or resumed.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
