@@ -21,6 +21,7 @@ public abstract class Component : EngineObject
     internal bool StartQueued;
     internal int EnableSequence;
     internal List<RoutineHandle>? Routines;
+    private List<IDisposable>? _onDestroyed;
 
     public SceneObject SceneObject => Owner ?? throw new InvalidOperationException(GetType().Name + " is not attached to a scene object");
 
@@ -73,6 +74,36 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDisable() { }
 
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>Disposes <paramref name="ending"/> when this component is destroyed (after its OnDestroy).</summary>
+    public void WhenDestroyed(IDisposable ending)
+    {
+        if (IsDestroyed)
+        {
+            ending.Dispose();
+            return;
+        }
+        (_onDestroyed ??= new List<IDisposable>()).Add(ending);
+    }
+
+    internal void EndDestroyed()
+    {
+        var list = _onDestroyed;
+        if (list == null)
+            return;
+        _onDestroyed = null;
+        foreach (var ending in list)
+        {
+            try
+            {
+                ending.Dispose();
+            }
+            catch (Exception e)
+            {
+                Logger.Exception(e, "[" + GetType().Name + "] Ending a binding of " + Name + " failed");
+            }
+        }
+    }
 
     /// <summary>
     /// Called on a copy of this component once its whole object tree has been copied, before it wakes. The
@@ -134,6 +165,7 @@ public abstract class Component : EngineObject
         copy.IsOn = false;
         copy.StartQueued = false;
         copy.Routines = null;
+        copy._onDestroyed = null;
         copy.IsDestroyed = false;
         copy.IsDestroyPending = false;
         return copy;

@@ -312,6 +312,7 @@ internal static class World
             c.Invoke(LifeStep.Destroy);
         c.IsDestroyed = true;
         c.IsDestroyPending = false;
+        c.EndDestroyed();
         c.Owner?.RemoveComponent(c);
     }
 
@@ -340,6 +341,7 @@ internal static class World
                     c.Invoke(LifeStep.Destroy);
                 c.IsDestroyed = true;
                 c.IsDestroyPending = false;
+                c.EndDestroyed();
             }
         }
         var scene = obj.Scene;
