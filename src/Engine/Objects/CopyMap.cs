@@ -11,6 +11,8 @@ namespace Innkeep.Engine.Objects;
 /// plain state objects, listener lists) is copied once, so the copy owns all of its state and two references
 /// to one object still meet in one copy. Listeners follow their targets: a listener on a copied component
 /// calls the copy's component; a lambda is copied only when it captured something of the copied tree.
+/// What the copy starts without (<see cref="NotCopiedAttribute"/>) is an empty field, and is left out of
+/// lists, sets and dictionaries.
 /// </summary>
 public sealed class CopyMap
 {
@@ -324,8 +326,9 @@ public sealed class CopyMap
         foreach (var pair in source)
         {
             var key = map.CopyValue(pair.Key);
-            if (key != null)
-                copy[(TKey)key] = (TValue)map.CopyValue(pair.Value)!;
+            var value = map.CopyValue(pair.Value);
+            if (key != null && (value != null || pair.Value == null))
+                copy[(TKey)key] = (TValue)value!;
         }
         return copy;
     }
@@ -334,7 +337,11 @@ public sealed class CopyMap
     {
         _map[source] = copy;
         foreach (var item in items)
-            add(copy, (T)CopyValue(item)!);
+        {
+            var copied = CopyValue(item);
+            if (copied != null || item == null)
+                add(copy, (T)copied!);
+        }
         return copy;
     }
 }

@@ -7,7 +7,9 @@ namespace Innkeep.Engine.Observables;
 /// A value that tells its listeners when it changes. A view binds once and is told every change after;
 /// nothing polls. Setting an equal value tells no one. A listener bound for a component stops with it: it
 /// is unbound when the component is destroyed, or earlier by disposing the handle <see cref="Bind(Action{T}, bool)"/>
-/// gives. Notices allocate nothing; binding and unbinding replace the listener array.
+/// gives. Notices allocate nothing; binding and unbinding replace the listener array. A component that
+/// keeps another object's value in a field marks the field <see cref="SharedOnCopyAttribute"/>, or a copy
+/// of the component would get a value of its own.
 /// </summary>
 public sealed class Bindable<T>
 {
@@ -101,6 +103,8 @@ public sealed class Bindable<T>
         _bindings = shrunk;
     }
 
+    // A copied view's handles would name this value; the copy binds again as it wakes.
+    [NotCopied]
     private sealed class Binding : IDisposable
     {
         private readonly Bindable<T> _source;

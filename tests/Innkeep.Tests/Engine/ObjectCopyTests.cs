@@ -7,6 +7,7 @@ using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.Observables;
 using Innkeep.Engine.Particles;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.UI;
@@ -204,6 +205,10 @@ public sealed class ObjectCopyTests : IDisposable
         public RoutineHandle? Pulse;
         public int[] Numbers = { 1, 2, 3 };
         public Stack<SceneObject> Trail = new();
+        public Bindable<int> Mood = new(3);
+        [SharedOnCopy]
+        public Bindable<int>? Gold;
+        public List<IDisposable> Bindings = new();
 
         public void Done() => ChildLabel!.Text = "done";
 
@@ -232,6 +237,9 @@ public sealed class ObjectCopyTests : IDisposable
         holder.OnDone = holder.Done;
         holder.Trail.Push(outside.SceneObject);
         holder.Trail.Push(child.SceneObject);
+        holder.Gold = new Bindable<int>(10);
+        holder.Bindings.Add(holder.Gold.Bind(holder, _ => { }));
+        holder.Bindings.Add(holder.Mood.Bind(holder, _ => { }));
         _host.Step();
         holder.Pulse = holder.StartRoutine(holder.Forever());
 
@@ -249,6 +257,12 @@ public sealed class ObjectCopyTests : IDisposable
         Assert.NotSame(holder.Numbers, copy.Numbers);
         Assert.Equal(holder.Numbers, copy.Numbers);
         Assert.Equal(new[] { copiedChild, outside.SceneObject }, copy.Trail);
+        // Its own values start with the original's value and no listeners; its components bind as they wake.
+        Assert.NotSame(holder.Mood, copy.Mood);
+        Assert.Equal(3, copy.Mood.Value);
+        Assert.Equal(0, copy.Mood.ListenerCount);
+        Assert.Same(holder.Gold, copy.Gold);
+        Assert.Empty(copy.Bindings);
         // The copy's routines are its own to start; the original's handle does not come along.
         Assert.Null(copy.Pulse);
         Assert.True(holder.Pulse.IsRunning);
