@@ -46,9 +46,6 @@ public sealed class CopyMap
     /// <summary>The copy's counterpart of a value the original holds, by the same rules as the copied fields.</summary>
     public T Copy<T>(T value) => (T)CopyValue(value)!;
 
-    /// <summary>True when the object belongs to the copied tree or has been copied with it.</summary>
-    public bool Contains(object original) => _map.ContainsKey(original);
-
     internal void Add(object original, object copy) => _map[original] = copy;
 
     /// <summary>Replaces every field of <paramref name="copy"/> declared below <paramref name="stopAt"/> with the copy of the original's value.</summary>
