@@ -76,7 +76,7 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDestroy() { }
 
     /// <summary>Disposes <paramref name="ending"/> when this component is destroyed (after its OnDestroy).</summary>
-    public void WhenDestroyed(IDisposable ending)
+    internal void WhenDestroyed(IDisposable ending)
     {
         if (IsDestroyed)
         {
@@ -100,7 +100,7 @@ public abstract class Component : EngineObject
             }
             catch (Exception e)
             {
-                Logger.Exception(e, "[" + GetType().Name + "] Ending a binding of " + Name + " failed");
+                Logger.Exception(e, "[" + GetType().Name + "] Ending what was bound to " + Name + " failed");
             }
         }
     }
