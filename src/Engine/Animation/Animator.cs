@@ -34,7 +34,6 @@ public sealed class Animator : Component
     private readonly record struct RuntimeCondition(int Parameter, AnimatorConditionMode Mode, float Threshold);
 
     private AnimatorControllerData? _controller;
-    private CopyOwnership? _runtimeOwner;
     private RuntimeState[] _states = Array.Empty<RuntimeState>();
     private RuntimeTransition[] _any = Array.Empty<RuntimeTransition>();
     private float[] _values = Array.Empty<float>();
@@ -58,7 +57,6 @@ public sealed class Animator : Component
         get => _controller;
         set
         {
-            EnsureOwn();
             if (_current >= 0)
                 _pose.Clear(Transform, ColorTarget, MotionScale);
             _controller = value;
@@ -203,7 +201,6 @@ public sealed class Animator : Component
     /// <summary>Adds a behaviour to a state; this animator keeps it (copies of the object get their own).</summary>
     public T AddBehaviour<T>(string stateName, T behaviour) where T : StateMachineBehaviour
     {
-        EnsureOwn();
         _behaviours.Add((stateName, behaviour));
         if (_built && _stateIndex.TryGetValue(stateName, out var index))
             _states[index].Behaviours.Add(behaviour);
@@ -214,7 +211,6 @@ public sealed class Animator : Component
 
     public T? GetBehaviour<T>() where T : StateMachineBehaviour
     {
-        EnsureOwn();
         foreach (var (_, behaviour) in _behaviours)
         {
             if (behaviour is T match)
@@ -222,8 +218,6 @@ public sealed class Animator : Component
         }
         return null;
     }
-
-    protected internal override void Awake() => EnsureOwn();
 
     protected internal override void Update() => Tick(UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
@@ -426,27 +420,8 @@ public sealed class Animator : Component
             Logger.Warning("[Animator] " + Name + " has no " + kind + " \"" + name + "\"");
     }
 
-    /// <summary>An object copy shares this animator's fields at first; it gets its own running state here.</summary>
-    private void EnsureOwn()
-    {
-        if (!CopyOwnership.IsFreshCopy(ref _runtimeOwner, this))
-            return;
-        var behaviours = new List<(string, StateMachineBehaviour)>(_behaviours.Count);
-        foreach (var (state, behaviour) in _behaviours)
-            behaviours.Add((state, behaviour.CloneForCopy()));
-        _behaviours = behaviours;
-        _warned = new HashSet<string>(StringComparer.Ordinal);
-        _warnedHashes = new HashSet<int>();
-        _pose = new PoseApplier();
-        _colorTarget = null;
-        _colorLookedUp = false;
-        _built = false;
-        _current = -1;
-    }
-
     private bool EnsureBuilt()
     {
-        EnsureOwn();
         if (_built)
             return _states.Length > 0;
         _built = true;

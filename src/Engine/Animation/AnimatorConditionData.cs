@@ -1,6 +1,9 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Engine.Animation;
 
 /// <summary>One test of a transition on one parameter.</summary>
+[SharedOnCopy]
 public sealed class AnimatorConditionData
 {
     public string Parameter { get; set; } = "";

@@ -1,10 +1,12 @@
 using Innkeep.Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Engine.Animation;
 
 /// <summary>An animator's state machine as data: parameters, states, any-state transitions and the first state.</summary>
+[SharedOnCopy]
 public sealed class AnimatorControllerData
 {
     public string Name { get; set; } = "";

@@ -1,6 +1,9 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Engine.Animation;
 
 /// <summary>One state of an animator: its clip (a recipe name and a length), whether it loops, and its ways out.</summary>
+[SharedOnCopy]
 public sealed class AnimatorStateData
 {
     public string Name { get; set; } = "";

@@ -1,9 +1,12 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Engine.Animation;
 
 /// <summary>
 /// A way from one state (or from any state) to another: taken when every condition holds and, with an
 /// exit time, once the state has played that far (normalised: 1 is one full play of the clip).
 /// </summary>
+[SharedOnCopy]
 public sealed class AnimatorTransitionData
 {
     public string To { get; set; } = "";

@@ -12,7 +12,6 @@ namespace Innkeep.Engine.Animation;
 public sealed class ClipAnimation : Component
 {
     private Dictionary<string, ClipState> _clips = new(StringComparer.Ordinal);
-    private CopyOwnership? _owner;
     private ClipState? _playing;
     private PoseApplier _pose = new();
 
@@ -29,18 +28,10 @@ public sealed class ClipAnimation : Component
 
     public bool IsPlaying => _playing != null;
 
-    public ClipState? this[string name]
-    {
-        get
-        {
-            EnsureOwn();
-            return _clips.TryGetValue(name, out var clip) ? clip : null;
-        }
-    }
+    public ClipState? this[string name] => _clips.TryGetValue(name, out var clip) ? clip : null;
 
     public ClipState AddClip(string name, float length, string recipe, WrapMode wrapMode = WrapMode.Once)
     {
-        EnsureOwn();
         var clip = new ClipState(name, length, ClipRecipes.Find(recipe), wrapMode);
         _clips[name] = clip;
         if (DefaultClip.Length == 0)
@@ -92,7 +83,6 @@ public sealed class ClipAnimation : Component
 
     public void Rewind()
     {
-        EnsureOwn();
         foreach (var clip in _clips.Values)
             clip.Time = 0f;
         if (_playing != null)
@@ -136,17 +126,4 @@ public sealed class ClipAnimation : Component
     }
 
     private void Show(ClipState clip) => _pose.Apply(Transform, ColorTarget, clip.Recipe(clip.ShownTime(), clip.Length), MotionScale);
-
-    /// <summary>An object copy shares the clip table at first; it gets its own here.</summary>
-    private void EnsureOwn()
-    {
-        if (!CopyOwnership.IsFreshCopy(ref _owner, this))
-            return;
-        var clips = new Dictionary<string, ClipState>(StringComparer.Ordinal);
-        foreach (var pair in _clips)
-            clips[pair.Key] = new ClipState(pair.Value.Name, pair.Value.Length, pair.Value.Recipe, pair.Value.WrapMode) { Speed = pair.Value.Speed };
-        _clips = clips;
-        _playing = null;
-        _pose = new PoseApplier();
-    }
 }

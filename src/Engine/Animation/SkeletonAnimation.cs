@@ -11,7 +11,6 @@ namespace Innkeep.Engine.Animation;
 public sealed class SkeletonAnimation : Component
 {
     private SkeletonData? _data;
-    private CopyOwnership? _owner;
 
     public SkeletonAnimation() => Build();
 
@@ -20,7 +19,6 @@ public sealed class SkeletonAnimation : Component
         get => _data;
         set
         {
-            EnsureOwn();
             _data = value;
             Build();
         }
@@ -45,13 +43,10 @@ public sealed class SkeletonAnimation : Component
     /// <summary>The length of an animation from the data; 0 when there is none.</summary>
     public float GetAnimationDuration(string name) => _data?.FindAnimation(name)?.Duration ?? 0f;
 
-    protected internal override void Awake() => EnsureOwn();
-
     protected internal override void Update() => Tick(UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     internal void Tick(float seconds)
     {
-        EnsureOwn();
         AnimationState.Update(seconds * TimeScale);
         Pose = AnimationState.Pose();
     }
@@ -61,17 +56,5 @@ public sealed class SkeletonAnimation : Component
         Skeleton = new Skeleton(_data);
         AnimationState = new AnimationState(_data);
         Pose = ClipPose.Identity;
-    }
-
-    /// <summary>An object copy would share the tracks; it gets a skeleton of its own, in the same skin.</summary>
-    private void EnsureOwn()
-    {
-        if (!CopyOwnership.IsFreshCopy(ref _owner, this))
-            return;
-        var skin = Skeleton.Skin;
-        var color = Skeleton.Color;
-        Build();
-        Skeleton.SetSkin(skin);
-        Skeleton.Color = color;
     }
 }

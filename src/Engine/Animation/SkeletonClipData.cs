@@ -1,6 +1,9 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Engine.Animation;
 
 /// <summary>One animation of a skeleton: its name, its length in seconds and the recipe that shows it.</summary>
+[SharedOnCopy]
 public sealed class SkeletonClipData
 {
     public string Name { get; set; } = "";

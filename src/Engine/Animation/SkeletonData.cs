@@ -1,5 +1,6 @@
 using Innkeep.Engine.Logging;
 using Newtonsoft.Json;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Engine.Animation;
 
@@ -7,6 +8,7 @@ namespace Innkeep.Engine.Animation;
 /// What a skeletal figure can show: its skins (the first is the setup skin, often "default") and its
 /// animations with their lengths. Shared by every figure made from it.
 /// </summary>
+[SharedOnCopy]
 public sealed class SkeletonData
 {
     private Dictionary<string, SkeletonClipData>? _byName;

@@ -17,6 +17,4 @@ public abstract class StateMachineBehaviour
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo state)
     {
     }
-
-    internal StateMachineBehaviour CloneForCopy() => (StateMachineBehaviour)MemberwiseClone();
 }

@@ -1,9 +1,12 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Engine.Audio;
 
 /// <summary>
 /// A sound made by our own code from a named recipe: mono samples of -1..1 at a sample rate. Music clips
 /// are streamed (fed to the device a little each frame) instead of held by the device whole.
 /// </summary>
+[SharedOnCopy]
 public sealed class AudioClip
 {
     internal AudioClip(string name, float[] samples, int sampleRate, bool isStream, bool isSilent)

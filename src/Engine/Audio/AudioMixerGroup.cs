@@ -1,6 +1,9 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Engine.Audio;
 
 /// <summary>A group of a mixer (music, effects): a level in decibels that its sources and child groups pass through.</summary>
+[SharedOnCopy]
 public sealed class AudioMixerGroup
 {
     internal AudioMixerGroup(AudioMixer mixer, string name, AudioMixerGroup? parent)

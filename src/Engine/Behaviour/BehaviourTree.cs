@@ -137,6 +137,28 @@ public sealed class BehaviourTree : Component
         EnableTree();
     }
 
+    /// <summary>
+    /// A copy builds its own tasks from the definition, as the original once did, and starts from the
+    /// original's variable values as they are now; objects the values name inside the copied tree become
+    /// the copy's. It starts when it comes on if the original was running or meant to start.
+    /// </summary>
+    protected internal override void OnCopied(Component original, CopyMap map)
+    {
+        var source = (BehaviourTree)original;
+        ExecutionStatus = TreeStatus.Inactive;
+        IsPaused = false;
+        _hasRun = false;
+        _startRequested = source.ExecutionStatus == TreeStatus.Running || source._startRequested;
+        if (_definition == null || source._instance == null)
+            return;
+        _instance = TreeInstance.Build(_definition, this, new List<string>());
+        foreach (var variable in source._instance.VariableOrder)
+        {
+            if (_instance.Variables.TryGetValue(variable.Name, out var own))
+                own.SetValue(map.Copy(variable.GetValue()));
+        }
+    }
+
     protected internal override void OnEnable()
     {
         if (ExecutionStatus != TreeStatus.Running && (StartWhenEnabled || _startRequested))

@@ -1,10 +1,12 @@
 using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Logging;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Engine.Behaviour;
 
 /// <summary>The tasks and variables one tree builds from a definition.</summary>
+[NotCopied]
 internal sealed class TreeInstance
 {
     private TreeInstance(TreeDefinition definition) => Definition = definition;

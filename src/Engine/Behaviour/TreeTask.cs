@@ -9,12 +9,16 @@ namespace Innkeep.Engine.Behaviour;
 /// <see cref="OnEnd"/> whenever it stops (finished, aborted or its tree stopped) and <see cref="OnReset"/> when
 /// the tree lets go of its tasks. Start and end always come in pairs.
 /// </summary>
+[NotCopied]
 public abstract class TreeTask
 {
     private int _activation;
 
-    /// <summary>The tree this task belongs to.</summary>
-    public BehaviourTree Owner { get; internal set; } = null!;
+    /// <summary>
+    /// The tree this task acts for: its object and transform are the owner's. Game code may hand a task to
+    /// another tree (a walk directed by another object's tree); the task keeps its place in its own tree.
+    /// </summary>
+    public BehaviourTree Owner { get; set; } = null!;
 
     public SceneObject SceneObject => Owner.SceneObject;
 

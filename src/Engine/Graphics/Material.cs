@@ -1,9 +1,12 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Engine.Graphics;
 
 /// <summary>
 /// A built-in shader by name with named float and colour properties ("_Color", "_Strength") and a main
 /// texture. Each material is its own copy: changing one never changes another.
 /// </summary>
+[SharedOnCopy]
 public sealed class Material
 {
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);

@@ -1,6 +1,9 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Engine.Graphics;
 
 /// <summary>An off-screen picture a camera or code draws into. Created on the backend when first used.</summary>
+[SharedOnCopy]
 public sealed class RenderTexture
 {
     private TextureHandle _handle;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Innkeep.Engine.Art;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Engine.Graphics;
 
@@ -7,6 +8,7 @@ namespace Innkeep.Engine.Graphics;
 /// A named piece of art from the art library ("icon_gold", "room_bed" …) with its natural size in pixels.
 /// In the world, <see cref="PixelsPerUnit"/> pixels make one unit.
 /// </summary>
+[SharedOnCopy]
 public sealed class Sprite
 {
     internal Sprite(string name, float width, float height)

@@ -86,6 +86,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Points the mouse at a place and turns its wheel in the next frame, as a player scrolling there.</summary>
+    public void Wheel(float x, float y, float delta)
+    {
+        Input.Move(0, new Vector2(x, y));
+        Input.Wheel(delta);
+        Step();
+    }
+
     public void TapKey(Key key)
     {
         Input.SetKey(key, true);

@@ -21,11 +21,15 @@ public sealed class ScriptedInput : IInputBackend
 
     public void Type(char c) => _state.TypedCharacters.Add(c);
 
+    /// <summary>Turns the mouse wheel by this much (positive away from the player) for the next frame only.</summary>
+    public void Wheel(float delta) => _state.WheelDelta += delta;
+
     public void Poll(InputFrame frame)
     {
         frame.CopyFrom(_state);
         frame.TypedCharacters.Clear();
         frame.TypedCharacters.AddRange(_state.TypedCharacters);
         _state.TypedCharacters.Clear();
+        _state.WheelDelta = 0f;
     }
 }

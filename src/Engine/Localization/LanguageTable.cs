@@ -1,8 +1,10 @@
 using Newtonsoft.Json;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Engine.Localization;
 
 /// <summary>The texts of one language, as one file in Content/Localization holds them: "Category/Term" keys.</summary>
+[SharedOnCopy]
 public sealed class LanguageTable
 {
     [JsonProperty("name")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Engine.Navigation;
 
@@ -7,6 +8,7 @@ namespace Innkeep.Engine.Navigation;
 /// area. Paths are searched over the pieces (A*) and then pulled tight through the portals (a funnel), so a
 /// path hugs the corners of whatever stands in the way. The search buffers are made once per build.
 /// </summary>
+[SharedOnCopy]
 internal sealed class NavMeshData
 {
     private const float PortalTolerance = 0.01f;

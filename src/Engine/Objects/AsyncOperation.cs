@@ -1,6 +1,7 @@
 namespace Innkeep.Engine.Objects;
 
 /// <summary>Work that completes over several frames; routines can yield it.</summary>
+[SharedOnCopy]
 public class AsyncOperation
 {
     public float Progress { get; protected internal set; }

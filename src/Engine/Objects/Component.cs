@@ -17,9 +17,11 @@ public abstract class Component : EngineObject
     internal bool Awakened;
     internal bool Started;
     internal bool IsOn;
+    internal bool IsWaking;
     internal bool StartQueued;
     internal int EnableSequence;
     internal List<RoutineHandle>? Routines;
+    private List<IDisposable>? _onDestroyed;
 
     public SceneObject SceneObject => Owner ?? throw new InvalidOperationException(GetType().Name + " is not attached to a scene object");
 
@@ -73,6 +75,55 @@ public abstract class Component : EngineObject
 
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Disposes <paramref name="ending"/> when this component is destroyed (after its OnDestroy).</summary>
+    internal void WhenDestroyed(IDisposable ending)
+    {
+        if (IsDestroyed)
+        {
+            ending.Dispose();
+            return;
+        }
+        (_onDestroyed ??= new List<IDisposable>()).Add(ending);
+    }
+
+    internal void EndDestroyed()
+    {
+        var list = _onDestroyed;
+        if (list == null)
+            return;
+        _onDestroyed = null;
+        foreach (var ending in list)
+        {
+            try
+            {
+                ending.Dispose();
+            }
+            catch (Exception e)
+            {
+                Logger.Exception(e, "[" + GetType().Name + "] Ending what was bound to " + Name + " failed");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Called on a copy of this component once its whole object tree has been copied, before it wakes. The
+    /// copy's fields already hold their own copies (see <see cref="CopyMap"/>); a component whose state
+    /// needs more than that (rebuilt from data, a field left out on purpose) does it here.
+    /// </summary>
+    protected internal virtual void OnCopied(Component original, CopyMap map) { }
+
+    internal void CallCopied(Component original, CopyMap map)
+    {
+        try
+        {
+            OnCopied(original, map);
+        }
+        catch (Exception e)
+        {
+            Logger.Exception(e, "[" + GetType().Name + "] Copying from " + original.Name + " failed");
+        }
+    }
+
     /// <summary>The application was paused (minimised, closing) or resumed.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
@@ -114,6 +165,7 @@ public abstract class Component : EngineObject
         copy.IsOn = false;
         copy.StartQueued = false;
         copy.Routines = null;
+        copy._onDestroyed = null;
         copy.IsDestroyed = false;
         copy.IsDestroyPending = false;
         return copy;

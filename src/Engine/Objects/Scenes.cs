@@ -157,19 +157,40 @@ public static class Scenes
         return null;
     }
 
-    /// <summary>The first active T across the loaded scene and the surviving objects.</summary>
+    /// <summary>
+    /// The first T that is active and enabled, depth first in sibling order, across the loaded scene and then
+    /// the surviving objects. A disabled T does not hide an enabled one further down its tree.
+    /// </summary>
     public static T? FindFirstActive<T>() where T : class
     {
         foreach (var scene in World.LoadedScenes())
         {
             foreach (var root in scene.Roots)
             {
-                var found = root.GetComponentInChildren<T>(includeInactive: false);
-                if (found is Component c && !c.IsActiveAndEnabled)
-                    continue;
+                var found = FirstOnIn<T>(root);
                 if (found != null)
                     return found;
             }
+        }
+        return null;
+    }
+
+    private static T? FirstOnIn<T>(SceneObject obj) where T : class
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return null;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && components[i].IsActiveAndEnabled)
+                return match;
+        }
+        var children = obj.Transform.ChildrenList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FirstOnIn<T>(children[i].SceneObject);
+            if (found != null)
+                return found;
         }
         return null;
     }

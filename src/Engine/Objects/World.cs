@@ -103,7 +103,9 @@ internal static class World
         if (!c.Awakened && obj.ActiveInHierarchy)
         {
             c.Awakened = true;
+            c.IsWaking = true;
             c.Invoke(LifeStep.Awake);
+            c.IsWaking = false;
         }
 
         var wanted = c.Enabled && !c.IsDestroyed && obj.ActiveInHierarchy;
@@ -122,6 +124,11 @@ internal static class World
         else if (!wanted && c.IsOn)
         {
             TurnOff(c);
+        }
+        else if (!wanted)
+        {
+            // A routine begun in Awake belongs to a host that never came on (its Awake switched it off).
+            RoutineScheduler.StopAll(c);
         }
     }
 
@@ -305,6 +312,7 @@ internal static class World
             c.Invoke(LifeStep.Destroy);
         c.IsDestroyed = true;
         c.IsDestroyPending = false;
+        c.EndDestroyed();
         c.Owner?.RemoveComponent(c);
     }
 
@@ -333,6 +341,7 @@ internal static class World
                     c.Invoke(LifeStep.Destroy);
                 c.IsDestroyed = true;
                 c.IsDestroyPending = false;
+                c.EndDestroyed();
             }
         }
         var scene = obj.Scene;

@@ -4,6 +4,7 @@ using Innkeep.Engine.Objects;
 namespace Innkeep.Engine.Routines;
 
 /// <summary>A running routine; yield it from another routine to wait for it to end.</summary>
+[NotCopied]
 public sealed class RoutineHandle
 {
     internal readonly Stack<IEnumerator> Stack = new();

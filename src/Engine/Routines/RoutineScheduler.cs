@@ -20,7 +20,7 @@ internal static class RoutineScheduler
     public static RoutineHandle Start(Component host, IEnumerator routine)
     {
         var handle = new RoutineHandle(host);
-        if (!host.IsActiveAndEnabled)
+        if (!host.IsActiveAndEnabled && !IsWakingOn(host))
         {
             Logger.Error("[Routines] " + host.Name + " cannot start a routine while it is inactive or disabled");
             return handle;
@@ -32,6 +32,9 @@ internal static class RoutineScheduler
         Advance(handle);
         return handle;
     }
+
+    /// <summary>A host in its Awake comes on right after it, so a routine it starts there may run.</summary>
+    private static bool IsWakingOn(Component host) => host.IsWaking && host.Enabled && !host.IsDestroyed && host.SceneObject.ActiveInHierarchy;
 
     public static void Stop(RoutineHandle? handle)
     {

@@ -8,6 +8,7 @@ namespace Innkeep.Engine.Tweens;
 /// <see cref="TweenSettings.AutoPlay"/> is off), an optional delay, one or more loops, complete, killed.
 /// A tween inside a sequence is driven by that sequence and never by the frame loop itself.
 /// </summary>
+[NotCopied]
 public abstract class Tween
 {
     // Frame times are floats; a tween of one second must end on the frame that reaches one second.

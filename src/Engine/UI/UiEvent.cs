@@ -13,7 +13,15 @@ public sealed class UiEvent
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
+    /// <summary>
+    /// Adds a listener once: the same method on the same object added again is not called twice. A copy of
+    /// a live object brings its listeners along, and its components then add theirs again as they wake.
+    /// </summary>
+    public void AddListener(Action listener)
+    {
+        if (!_listeners.Contains(listener))
+            _listeners.Add(listener);
+    }
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 

@@ -10,7 +10,15 @@ public sealed class UiEvent<T>
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
+    /// <summary>
+    /// Adds a listener once: the same method on the same object added again is not called twice. A copy of
+    /// a live object brings its listeners along, and its components then add theirs again as they wake.
+    /// </summary>
+    public void AddListener(Action<T> listener)
+    {
+        if (!_listeners.Contains(listener))
+            _listeners.Add(listener);
+    }
 
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 

@@ -43,7 +43,7 @@ public class StartupFlowTests
 
     private static void PlayToLocation(HeadlessHost host)
     {
-        Assert.True(GameStart.Instance!.buttonsParent);
+        Assert.True(GameStart.Instance!.buttonsParent.Value);
         GameStart.Instance.OnPlayButtonClicked();
         host.AdvanceRealTime(2.0);
     }
@@ -55,7 +55,7 @@ public class StartupFlowTests
         Listen();
         Boot(host);
         Assert.Equal(GameScenes.EntryScene, Scenes.ActiveSceneName);
-        Assert.False(GameStart.Instance!.buttonsParent);
+        Assert.False(GameStart.Instance!.buttonsParent.Value);
         Accept(host);
         PlayToLocation(host);
 
@@ -128,7 +128,7 @@ public class StartupFlowTests
         Scenes.LoadScene("ContentFirst");
         host.Step(3);
         Accept(host);
-        Assert.True(GameStart.Instance!.buttonsParent);
+        Assert.True(GameStart.Instance!.buttonsParent.Value);
     }
 
     [Fact]

@@ -1,9 +1,12 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Engine.Behaviour.Loading;
 
 /// <summary>
 /// A parsed and checked tree file. Read-only: any number of trees run from one definition, each with its own
 /// tasks and variables.
 /// </summary>
+[SharedOnCopy]
 public sealed class TreeDefinition
 {
     internal TreeDefinition(string source, TaskRegistry registry, IReadOnlyList<object?> objects, TaskNode root, List<VariableDeclaration> variables)

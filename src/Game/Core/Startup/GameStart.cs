@@ -1,6 +1,7 @@
 using System.Collections;
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Localization;
+using Innkeep.Engine.Observables;
 using Innkeep.Engine.Storage;
 using Innkeep.Engine.Timing;
 using Innkeep.Engine.Tweens;
@@ -36,30 +37,31 @@ public sealed class GameStart : MonoStartController<GameStart>
 
     static GameStart() => EngineHost.RegisterStaticReset(() => SettingsNode.gameInitializationStarted = false);
 
-    public bool buttonsParent { get; private set; }
+    // What the splash shows; its view binds to these once.
+    public Bindable<bool> buttonsParent { get; } = new(false);
 
-    public bool playButtonInteractable { get; private set; } = true;
+    public Bindable<bool> playButtonInteractable { get; } = new(true);
 
-    public bool settingsButton { get; private set; } = true;
+    public Bindable<bool> settingsButton { get; } = new(true);
 
-    public bool progressBarParent { get; private set; }
+    public Bindable<bool> progressBarParent { get; } = new(false);
 
-    public float progressBar { get; private set; }
+    public Bindable<float> progressBar { get; } = new(0f);
 
-    public string progressLabel { get; private set; } = string.Empty;
+    public Bindable<string> progressLabel { get; } = new(string.Empty);
 
-    public string version { get; private set; } = string.Empty;
+    public Bindable<string> version { get; } = new(string.Empty);
 
-    public string userIdLabel { get; private set; } = string.Empty;
+    public Bindable<string> userIdLabel { get; } = new(string.Empty);
 
     /// <summary>The clock, the content and the consent are all in.</summary>
     public bool GatesOpen => _timeWasInited && IsContentPresent() && AdsNode.Data.GdprAgreementAccepted;
 
     protected override void Awake()
     {
-        userIdLabel = string.Empty;
+        userIdLabel.Value = string.Empty;
         base.Awake();
-        version = AppInfo.Version;
+        version.Value = AppInfo.Version;
         EventsController.Subscribe<EscapeButtonClicked>(this, OnEscapeClicked);
         EventsController.Subscribe<TimeInitializationProcessCompleteEvent>(this, OnTimeInitializationComplete);
         EventsController.Subscribe<RemoteContentDownloadExceptionEvent>(this, OnRemoteContentException);
@@ -70,16 +72,16 @@ public sealed class GameStart : MonoStartController<GameStart>
     {
         TweenSettings.Configure(autoPlay: false, realTime: true);
         GamePerformanceManager.Instance?.Initialize();
-        progressBarParent = true;
+        progressBarParent.Value = true;
         // The buttons wait for the gates whatever is stored, so Play is never shown before it can work.
-        buttonsParent = false;
+        buttonsParent.Value = false;
         StartRoutine(LoadingAnimation());
         if (AdsNode.Data.GdprAgreementAccepted)
         {
             CheckAllInitialized();
             return;
         }
-        settingsButton = false;
+        settingsButton.Value = false;
         EventsController.Subscribe<OnGdrpAccepted>(this, OnGdprAccepted);
         AdsNode.InstantCountryCheck();
     }
@@ -94,11 +96,11 @@ public sealed class GameStart : MonoStartController<GameStart>
     private IEnumerator LoadingAnimation()
     {
         var startTime = Time.UnscaledTime;
-        progressLabel = Localizer.Get("SplashTab/UpdateCheck");
+        progressLabel.Value = Localizer.Get("SplashTab/UpdateCheck");
         // Cloud save never reports ready here, so the bar rises to 30 % and rests there until the start screen.
         while (true)
         {
-            progressBar = Math.Clamp(SceneLoadBarPercent + SceneInitBarPercent * (float)(Time.UnscaledTime - startTime), 0f, 1f) * 0.3f;
+            progressBar.Value = Math.Clamp(SceneLoadBarPercent + SceneInitBarPercent * (float)(Time.UnscaledTime - startTime), 0f, 1f) * 0.3f;
             yield return null;
         }
     }
@@ -122,21 +124,21 @@ public sealed class GameStart : MonoStartController<GameStart>
         }
         else
         {
-            progressBarParent = false;
-            buttonsParent = true;
+            progressBarParent.Value = false;
+            buttonsParent.Value = true;
         }
         var userId = (CloudSaveController.Instance?.GetUserId() ?? string.Empty);
-        userIdLabel = userId.Length == 0 || !(CloudSaveController.Instance?.IsLoggedToAnyPlatform() ?? false) ? string.Empty : userId;
+        userIdLabel.Value = userId.Length == 0 || !(CloudSaveController.Instance?.IsLoggedToAnyPlatform() ?? false) ? string.Empty : userId;
     }
 
     public void OnPlayButtonClicked()
     {
-        if (!GatesOpen || !playButtonInteractable)
+        if (!GatesOpen || !playButtonInteractable.Value)
         {
             Log.Warning(this, "Play before the clock, the content and the consent are ready is ignored");
             return;
         }
-        buttonsParent = false;
+        buttonsParent.Value = false;
         AdsNode.regionChecked = true;
         SettingsNode.gameInitializationStarted = true;
         EventsController.Fire(new OnGdrpAccepted());
@@ -145,7 +147,7 @@ public sealed class GameStart : MonoStartController<GameStart>
         EventsController.Unsubscribe<TimeInitializationProcessCompleteEvent>(OnTimeInitializationComplete);
         EventsController.Unsubscribe<RemoteContentDownloadExceptionEvent>(OnRemoteContentException);
         EventsController.Unsubscribe<RemoteContentDownloadCompleteEvent>(OnRemoteContentDownloadComplete);
-        playButtonInteractable = false;
+        playButtonInteractable.Value = false;
         if (ProgressNode.Data.TotalLevelsPassed == 0)
             AnalyticsManager.SendEventTutorialStepCompleted("1_start_click");
         StartRoutine(WatchBehaviors());
@@ -185,7 +187,7 @@ public sealed class GameStart : MonoStartController<GameStart>
     private void OnGdprAccepted(OnGdrpAccepted record)
     {
         EventsController.Unsubscribe<OnGdrpAccepted>(OnGdprAccepted);
-        settingsButton = true;
+        settingsButton.Value = true;
         CheckAllInitialized();
     }
 

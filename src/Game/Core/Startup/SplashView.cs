@@ -8,7 +8,8 @@ namespace Innkeep.Game.Core.Startup;
 
 /// <summary>
 /// The splash screen: the hotel street with the title, the loading bar and its caption, Play, the settings
-/// button and the version. It shows its controller's state every frame; the buttons call the controller.
+/// button and the version. It binds once to what its controller shows and does no work while that stands
+/// still; the buttons call the controller.
 /// </summary>
 public sealed class SplashView : Component
 {
@@ -18,8 +19,20 @@ public sealed class SplashView : Component
     private SceneObject? _buttons;
     private Label? _version;
     private Label? _userId;
+    private GameStart? _splash;
+    private readonly List<IDisposable> _bindings = new();
 
-    public GameStart? Splash { get; set; }
+    public GameStart? Splash
+    {
+        get => _splash;
+        set
+        {
+            if (ReferenceEquals(_splash, value))
+                return;
+            _splash = value;
+            BindTo(value);
+        }
+    }
 
     public Button? PlayButton { get; private set; }
 
@@ -52,21 +65,25 @@ public sealed class SplashView : Component
 
         _version = SplashPainter.Corner(root, "Version", right: false);
         _userId = SplashPainter.Corner(root, "UserId", right: true);
+        BindTo(_splash);
     }
 
-    protected override void LateUpdate()
+    private void BindTo(GameStart? splash)
     {
-        var splash = Splash;
-        if (splash == null || _loading == null || _buttons == null || PlayButton == null || SettingsButton == null)
+        foreach (var binding in _bindings)
+            binding.Dispose();
+        _bindings.Clear();
+        // Before its wake the view has nothing to show on; it binds at the end of its wake.
+        if (splash == null || _buttons == null || PlayButton == null || SettingsButton == null)
             return;
-        SplashPainter.Show(_loading, splash.progressBarParent);
-        _fill!.FillAmount = splash.progressBar;
-        _caption.Text = splash.progressLabel;
-        SplashPainter.Show(_buttons, splash.buttonsParent);
-        PlayButton.Interactable = splash.playButtonInteractable;
-        SplashPainter.Show(SettingsButton.SceneObject, splash.settingsButton);
-        _version!.Text = splash.version;
-        _userId!.Text = splash.userIdLabel;
+        _bindings.Add(splash.progressBarParent.Bind(this, shown => SplashPainter.Show(_loading!, shown)));
+        _bindings.Add(splash.progressBar.Bind(this, amount => _fill!.FillAmount = amount));
+        _bindings.Add(splash.progressLabel.Bind(this, text => _caption.Text = text));
+        _bindings.Add(splash.buttonsParent.Bind(this, shown => SplashPainter.Show(_buttons!, shown)));
+        _bindings.Add(splash.playButtonInteractable.Bind(this, on => PlayButton.Interactable = on));
+        _bindings.Add(splash.settingsButton.Bind(this, shown => SplashPainter.Show(SettingsButton.SceneObject, shown)));
+        _bindings.Add(splash.version.Bind(this, text => _version!.Text = text));
+        _bindings.Add(splash.userIdLabel.Bind(this, text => _userId!.Text = text));
     }
 
     private void OnPlay() => Splash?.OnPlayButtonClicked();
