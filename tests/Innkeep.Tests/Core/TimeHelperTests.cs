@@ -73,19 +73,24 @@ public sealed class TimeHelperTests : IDisposable
         Assert.Equal(Server, TimeHelper.Now);
     }
 
+    // The stored moment is a reading of the clock, so it already holds the offset.
     [Theory]
-    [InlineData(100, 40, 60)]
-    [InlineData(30, 40, 0)]
-    [InlineData(40, 40, 0)]
-    public void Without_server_time_the_clock_goes_on_from_the_stored_moment(int uptimeNow, int storedUptime, int secondsAfterStored)
+    [InlineData(100, 40, 60, 0)]
+    [InlineData(30, 40, 0, 0)]
+    [InlineData(40, 40, 0, 0)]
+    [InlineData(100, 40, 60, 2)]
+    [InlineData(30, 40, 0, -5)]
+    public void Without_server_time_the_clock_goes_on_from_the_stored_moment(int uptimeNow, int storedUptime, int secondsAfterStored, int offsetHours)
     {
-        var lastOnline = new DateTime(2024, 2, 1, 8, 0, 0, DateTimeKind.Utc);
+        var lastOnline = new DateTime(2024, 2, 1, 10, 1, 0, DateTimeKind.Utc);
         _host.Uptime.ElapsedRealtimeMilliseconds = uptimeNow * 1000L;
         StoreMoment(lastOnline, storedUptime);
+        SettingsNode.Data.TimeZoneOffset = TimeSpan.FromHours(offsetHours);
 
         TimeTestClock.Ready(_host);
 
         Assert.Equal(lastOnline.AddSeconds(secondsAfterStored), TimeHelper.Now);
+        Assert.Equal(lastOnline.AddSeconds(secondsAfterStored), SettingsNode.Data.LastOnlineTime);
         Assert.True(_host.Log.Contains("!!!!!!!!! _nowOnStart  "));
     }
 

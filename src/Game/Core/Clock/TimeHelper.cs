@@ -123,7 +123,8 @@ public sealed partial class TimeHelper : DontDestroySingleton<TimeHelper>
             else
             {
                 Logger.Info(line);
-                _nowOnStart = storedUptime < _rawTimeNow ? expected : settings.LastOnlineTime;
+                // The stored moment is a clock reading, offset included; the clock adds the offset itself.
+                _nowOnStart = (storedUptime < _rawTimeNow ? expected : settings.LastOnlineTime) - _timeOffset;
                 Logger.Info(string.Format(CultureInfo.InvariantCulture, "!!!!!!!!! _nowOnStart  {0}", _nowOnStart));
             }
         }
