@@ -1,19 +1,27 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Startup;
 
 namespace Innkeep.Game.LiveOps;
 
-/// <summary>Stands in for the A/B behaviours until the real ones exist: default behaviours, ready next frame.</summary>
+/// <summary>
+/// Stands in for the A/B behaviours until the real ones exist: default behaviours, ready next frame, and the
+/// profile marked as no longer new when they are.
+/// </summary>
 public partial class BehaviorsManager
 {
     static BehaviorsManager() => EngineHost.RegisterStaticReset(() =>
     {
         behaviorsInitialized = false;
         ConfigurationIsUnreadable = false;
+        _profileUpdated = false;
     });
+
+    // The profile stops being new once per start-up, however often the behaviours initialise.
+    private static bool _profileUpdated;
 
     public static bool behaviorsInitialized;
 
@@ -36,6 +44,11 @@ public partial class BehaviorsManager
             return;
         }
         onComplete();
+        if (!_profileUpdated)
+        {
+            _profileUpdated = true;
+            ProfileManager.UpdateData();
+        }
         EventsController.Fire(new BehaviorsInitializedEvent());
         behaviorsInitialized = true;
     }

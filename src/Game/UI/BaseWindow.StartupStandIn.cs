@@ -1,4 +1,5 @@
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Data.Profile;
 
 namespace Innkeep.Game.UI;
 
@@ -7,5 +8,10 @@ public abstract partial class BaseWindow : Component
 {
     public abstract WindowsEnum Type { get; }
 
-    public virtual void Hide() => Destroy(SceneObject);
+    /// <summary>Every window hidden is a save moment.</summary>
+    public virtual void Hide()
+    {
+        ProfileManager.Save();
+        Destroy(SceneObject);
+    }
 }
