@@ -205,7 +205,7 @@ public sealed class TimeHelperTests : IDisposable
     }
 
     [Fact]
-    public void Old_stored_keys_move_into_the_settings_once()
+    public void Old_stored_keys_move_into_the_settings_and_go_once_the_profile_holding_them_is_written()
     {
         StoredSettings.SetInt("lastUptime", 40);
         StoredSettings.SetInt("lastNow", 1_700_000_000);
@@ -214,6 +214,10 @@ public sealed class TimeHelperTests : IDisposable
 
         Assert.Equal(TimeHelper.FromUnixTimeSeconds(40), SettingsNode.Data.LastRawOnlineTime);
         Assert.Equal(TimeHelper.FromUnixTimeSeconds(1_700_000_000), SettingsNode.Data.LastOnlineTime);
+        // The clock wakes before the save writer, so the moment stays in the settings until the next save moment.
+        Assert.True(StoredSettings.HasKey("lastUptime"));
+        ProfileStartup.AddRunLongObjects();
+        ProfileManager.Save();
         Assert.False(StoredSettings.HasKey("lastUptime"));
         Assert.False(StoredSettings.HasKey("lastNow"));
     }

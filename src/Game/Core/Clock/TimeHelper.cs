@@ -148,20 +148,20 @@ public sealed partial class TimeHelper : DontDestroySingleton<TimeHelper>
         SettingsNode.UpdateLastOnlineTime(Now, FromUnixTimeSeconds(GetUptime()));
     }
 
-    /// <summary>Older versions kept the stored moment in two stored settings; each moves once.</summary>
+    /// <summary>Older versions kept the stored moment in two stored settings; each moves once the profile on disk holds it.</summary>
     private static void MoveOldStoredMoment()
     {
         if (StoredSettings.HasKey(_lastUptimeKey))
         {
             SettingsNode.Data.LastRawOnlineTime = FromUnixTimeSeconds(StoredSettings.GetInt(_lastUptimeKey));
-            StoredSettings.DeleteKey(_lastUptimeKey);
             SettingsNode.Save();
+            ProfileManager.DropMovedSetting(_lastUptimeKey);
         }
         if (StoredSettings.HasKey(_lastNowKey))
         {
             SettingsNode.Data.LastOnlineTime = FromUnixTimeSeconds(StoredSettings.GetInt(_lastNowKey));
-            StoredSettings.DeleteKey(_lastNowKey);
             SettingsNode.Save();
+            ProfileManager.DropMovedSetting(_lastNowKey);
         }
     }
 }

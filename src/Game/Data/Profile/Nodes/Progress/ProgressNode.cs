@@ -411,8 +411,7 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
         {
             TutorialEvents[id] = StoredSettings.GetInt(id);
             Save();
-            StoredSettings.DeleteKey(id);
-            StoredSettings.Save();
+            ProfileManager.DropMovedSetting(id);
         }
         return TutorialEvents.TryGetValue(id, out var value) && value > 0;
     }
@@ -442,8 +441,7 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
         {
             GoalsOpened[goal] = StoredSettings.GetInt(key);
             Save();
-            StoredSettings.DeleteKey(key);
-            StoredSettings.Save();
+            ProfileManager.DropMovedSetting(key);
         }
         return GoalsOpened.TryGetValue(goal, out var value) && value > 0;
     }
