@@ -219,6 +219,7 @@ public static class ProfileManager
         VersionNode.Reset();
         NodeDict.Clear();
         ChangedNodes.Clear();
+        _otherContainers = null;
         _data = new ProfileData();
         dataWasModified = true;
         Save();
