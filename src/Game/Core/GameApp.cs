@@ -9,6 +9,7 @@ using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Core.Telemetry;
 using Innkeep.Game.Core.Timers;
 using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Platform;
 
 namespace Innkeep.Game.Core;
 
@@ -41,6 +42,7 @@ public static class GameApp
         new SceneObject(nameof(TimeHelper)).AddComponent<TimeHelper>();
         new SceneObject(nameof(TimersManager)).AddComponent<TimersManager>();
         new SceneObject(nameof(GamePerformanceManager)).AddComponent<GamePerformanceManager>();
+        new SceneObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
         PlaceSound();
         // Last, so that its pause and quit steps write what the others store at those moments.
         ProfileStartup.AddRunLongObjects();

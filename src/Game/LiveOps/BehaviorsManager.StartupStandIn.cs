@@ -1,6 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Startup;
 
@@ -8,11 +9,19 @@ namespace Innkeep.Game.LiveOps;
 
 /// <summary>
 /// Stands in for the A/B behaviours until the real ones exist: default behaviours, ready in the next frame in
-/// which no registered behaviour is still preparing its configuration.
+/// which no registered behaviour is still preparing its configuration, and the profile marked as no longer new
+/// when they are.
 /// </summary>
 public partial class BehaviorsManager
 {
-    static BehaviorsManager() => EngineHost.RegisterStaticReset(() => behaviorsInitialized = false);
+    static BehaviorsManager() => EngineHost.RegisterStaticReset(() =>
+    {
+        behaviorsInitialized = false;
+        _profileUpdated = false;
+    });
+
+    // The profile stops being new once per start-up, however often the behaviours initialise.
+    private static bool _profileUpdated;
 
     public static bool behaviorsInitialized;
 
@@ -27,6 +36,11 @@ public partial class BehaviorsManager
     private static void ApplyConfig(Action onComplete)
     {
         onComplete();
+        if (!_profileUpdated)
+        {
+            _profileUpdated = true;
+            ProfileManager.UpdateData();
+        }
         EventsController.Fire(new BehaviorsInitializedEvent());
         behaviorsInitialized = true;
     }

@@ -1,3 +1,6 @@
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Data.Profile;
+
 namespace Innkeep.Game.UI;
 
 /// <summary>Stands in for the base of every window until the window system exists.</summary>
@@ -5,5 +8,10 @@ public abstract partial class BaseWindow
 {
     public abstract WindowsEnum Type { get; }
 
-    public virtual void Hide() => Destroy(SceneObject);
+    /// <summary>Every window hidden is a save moment.</summary>
+    public virtual void Hide()
+    {
+        ProfileManager.Save();
+        Destroy(SceneObject);
+    }
 }

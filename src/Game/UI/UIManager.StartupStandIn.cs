@@ -1,9 +1,10 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Data.Profile;
 
 namespace Innkeep.Game.UI;
 
-/// <summary>Stands in for the window manager until the window system exists: windows open, nothing stacks.</summary>
+/// <summary>Stands in for the window manager until the window system exists: windows open and save, nothing stacks.</summary>
 public static partial class UIManager
 {
     public static T? Show<T>(Transform? spawnParent = null, Action<T>? init = null) where T : BaseWindow, new()
@@ -14,6 +15,8 @@ public static partial class UIManager
         var obj = new SceneObject(typeof(T).Name, spawnParent);
         var window = obj.AddComponent<T>();
         init?.Invoke(window);
+        // Every window shown is a save moment.
+        ProfileManager.Save();
         return window;
     }
 

@@ -73,19 +73,24 @@ public sealed class TimeHelperTests : IDisposable
         Assert.Equal(Server, TimeHelper.Now);
     }
 
+    // The stored moment is a reading of the clock, so it already holds the offset.
     [Theory]
-    [InlineData(100, 40, 60)]
-    [InlineData(30, 40, 0)]
-    [InlineData(40, 40, 0)]
-    public void Without_server_time_the_clock_goes_on_from_the_stored_moment(int uptimeNow, int storedUptime, int secondsAfterStored)
+    [InlineData(100, 40, 60, 0)]
+    [InlineData(30, 40, 0, 0)]
+    [InlineData(40, 40, 0, 0)]
+    [InlineData(100, 40, 60, 2)]
+    [InlineData(30, 40, 0, -5)]
+    public void Without_server_time_the_clock_goes_on_from_the_stored_moment(int uptimeNow, int storedUptime, int secondsAfterStored, int offsetHours)
     {
-        var lastOnline = new DateTime(2024, 2, 1, 8, 0, 0, DateTimeKind.Utc);
+        var lastOnline = new DateTime(2024, 2, 1, 10, 1, 0, DateTimeKind.Utc);
         _host.Uptime.ElapsedRealtimeMilliseconds = uptimeNow * 1000L;
         StoreMoment(lastOnline, storedUptime);
+        SettingsNode.Data.TimeZoneOffset = TimeSpan.FromHours(offsetHours);
 
         TimeTestClock.Ready(_host);
 
         Assert.Equal(lastOnline.AddSeconds(secondsAfterStored), TimeHelper.Now);
+        Assert.Equal(lastOnline.AddSeconds(secondsAfterStored), SettingsNode.Data.LastOnlineTime);
         Assert.True(_host.Log.Contains("!!!!!!!!! _nowOnStart  "));
     }
 
@@ -213,7 +218,7 @@ public sealed class TimeHelperTests : IDisposable
     }
 
     [Fact]
-    public void Old_stored_keys_move_into_the_settings_once()
+    public void Old_stored_keys_move_into_the_settings_and_go_once_the_profile_holding_them_is_written()
     {
         StoredSettings.SetInt("lastUptime", 40);
         StoredSettings.SetInt("lastNow", 1_700_000_000);
@@ -222,6 +227,10 @@ public sealed class TimeHelperTests : IDisposable
 
         Assert.Equal(TimeHelper.FromUnixTimeSeconds(40), SettingsNode.Data.LastRawOnlineTime);
         Assert.Equal(TimeHelper.FromUnixTimeSeconds(1_700_000_000), SettingsNode.Data.LastOnlineTime);
+        // The clock wakes before the save writer, so the moment stays in the settings until the next save moment.
+        Assert.True(StoredSettings.HasKey("lastUptime"));
+        ProfileStartup.AddRunLongObjects();
+        ProfileManager.Save();
         Assert.False(StoredSettings.HasKey("lastUptime"));
         Assert.False(StoredSettings.HasKey("lastNow"));
     }

@@ -36,7 +36,7 @@ public sealed class TimerTaskTests : IDisposable
     }
 
     [Fact]
-    public void Reading_back_keeps_the_id_and_both_times_and_drops_the_flag_and_the_callback()
+    public void Reading_back_keeps_the_id_both_times_and_the_flag_and_drops_the_callback()
     {
         var now = TimeTestClock.DeviceUtc;
         var calls = 0;
@@ -49,13 +49,13 @@ public sealed class TimerTaskTests : IDisposable
         Assert.Equal(timer.TimerStartTime, back.TimerStartTime);
         Assert.Equal(timer.EventInvokeTime, back.EventInvokeTime);
         Assert.Equal(DateTimeKind.Utc, back.EventInvokeTime.Kind);
-        Assert.False(back.IsCompleted);
+        Assert.True(back.IsCompleted);
         Assert.Null(back.Action);
         Assert.Equal(1, calls);
     }
 
     [Fact]
-    public void Reading_ignores_the_computed_spans_and_reads_plain_date_texts_too()
+    public void Reading_ignores_the_computed_spans_and_reads_the_flag_and_plain_date_texts_too()
     {
         const string text = "{\"ActionId\":\"a\",\"EventInvokeTime\":\"2024-03-04T11:00:00Z\",\"TimerStartTime\":\"2024-03-04T09:00:00Z\"," +
                             "\"IsCompleted\":true,\"LeftTime\":\"99.00:00:00\",\"TimePassed\":\"-1.02:03:04\"}";
@@ -65,7 +65,8 @@ public sealed class TimerTaskTests : IDisposable
 
         Assert.Equal(TimeSpan.FromHours(1), timer.LeftTime);
         Assert.Equal(TimeSpan.FromHours(1), timer.TimePassed);
-        Assert.False(timer.IsCompleted);
+        Assert.True(timer.IsCompleted);
+        Assert.False(JsonConvert.DeserializeObject<TimerTask>(text.Replace("true", "\"yes\""), settings)!.IsCompleted);
     }
 
     [Fact]

@@ -236,6 +236,23 @@ public sealed class TimersManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_first_day_hour_is_not_marked_sent_while_no_analytics_manager_takes_it()
+    {
+        var analytics = AnalyticsNode.Data;
+        analytics.FirstLaunchTime = TimeTestClock.DeviceUtc;
+        analytics.GameplaySeconds = 3600;
+        analytics.IsFirstDayRewardsEventAvailable = true;
+        Start();
+        Second();
+        Assert.False(StoredSettings.HasKey("time_1h_d0"));
+
+        WithAnalytics();
+        Second();
+        Assert.Equal(1, StoredSettings.GetInt("time_1h_d0"));
+        Assert.True(_host.Log.Contains("SendCustomEvent time_1h_d0"));
+    }
+
+    [Fact]
     public void No_recorded_first_launch_starts_no_play_time_counter_and_a_pause_stops_it_while_timers_go_on()
     {
         Start();

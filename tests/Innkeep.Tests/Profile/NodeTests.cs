@@ -61,7 +61,7 @@ public sealed class NodeTests : IDisposable
         SettingsNode.Save();
 
         Assert.Same(settings, ProfileManager.GetNode<SettingsDataContainer>());
-        Assert.Contains("Ana", ProfileManager.Data.Dict["SettingsDataContainer"]);
+        Assert.Contains("Ana", ProfileManager.GetJson());
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class NodeTests : IDisposable
 
         SettingsNode.MusicOn = false;
         Assert.Equal(new[] { false }, _musicChanges);
-        Assert.Contains("\\\"MusicOn\\\":false", JsonConvert.SerializeObject(ProfileManager.Data.Dict));
+        Assert.Contains("\\\"MusicOn\\\":false", ProfileManager.GetJson());
     }
 
     [Fact]

@@ -117,7 +117,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void A_stored_key_setting_replaces_the_built_in_one_and_is_never_logged()
     {
-        const string key = "a-developer-key-for-tests";
+        var key = "a-developer-key-for-tests".PadRight(EncryptionManager.KeyLength, '~');
         Innkeep.Engine.Storage.StoredSettings.SetString(EncryptionManager.KeySetting, key);
         Innkeep.Engine.Storage.StoredSettings.Save();
         _run.Restart();
@@ -131,5 +131,21 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.False(SettingsNode.MusicOn);
         Assert.False(_run.Host.Log.Contains(key));
+    }
+
+    [Theory]
+    [InlineData("short")]
+    [InlineData("one-too-long-012345678901234567890123456789012345678901234567890")]
+    [InlineData("")]
+    [InlineData("tab\there-012345678901234567890123456789012345678901234567890123")]
+    public void A_stored_key_that_is_not_63_printable_ascii_characters_falls_back_to_the_built_in_one(string key)
+    {
+        var builtIn = ProfileTestHost.Scramble("some text");
+        Innkeep.Engine.Storage.StoredSettings.SetString(EncryptionManager.KeySetting, key);
+        Innkeep.Engine.Storage.StoredSettings.Save();
+        _run.Restart();
+
+        Assert.Equal(builtIn, ProfileTestHost.Scramble("some text"));
+        Assert.True(_run.Host.Log.Contains("is not a key of 63 printable ASCII characters; the built-in key is used"));
     }
 }

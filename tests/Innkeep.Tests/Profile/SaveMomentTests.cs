@@ -1,4 +1,5 @@
 using Innkeep.Game.Data.Profile;
+using Innkeep.Game.UI;
 using Xunit;
 
 namespace Innkeep.Tests.Profile;
@@ -73,6 +74,8 @@ public sealed class SaveMomentTests : IDisposable
     public void An_edit_without_its_node_save_is_not_written_even_when_another_node_saves()
     {
         _run.StartWriter();
+        _ = SettingsNode.Data;
+        ProfileManager.Save();
         SettingsNode.Data.UserName = "unsaved";
         CutscenesNode.LastSkipped = "intro";
 
@@ -134,5 +137,73 @@ public sealed class SaveMomentTests : IDisposable
         ProfileManager.DeleteAll();
 
         Assert.Contains("\"IsNew\":true,\"Dict\":{},\"saveVersion\":2", _run.ReadPlain("game.json"), StringComparison.Ordinal);
+    }
+
+    // Each moment is followed by a kill: whatever the moment wrote is all the next run finds.
+    [Theory]
+    [InlineData("window shown")]
+    [InlineData("window hidden")]
+    [InlineData("pause")]
+    [InlineData("resume")]
+    [InlineData("quit")]
+    public void Each_save_moment_writes_the_edits_made_before_it(string moment)
+    {
+        _run.StartWriter();
+        var open = moment == "window hidden" ? UIManager.Show<SettingsWindow>() : null;
+        if (moment == "resume")
+            _run.Host.Host.SetPaused(true);
+        CutscenesNode.LastSkipped = "intro";
+
+        switch (moment)
+        {
+            case "window shown": UIManager.Show<SettingsWindow>(); break;
+            case "window hidden": open!.Hide(); break;
+            case "pause": _run.Host.Host.SetPaused(true); break;
+            case "resume": _run.Host.Host.SetPaused(false); break;
+            case "quit": _run.Quit(); break;
+        }
+        _run.Restart();
+        _run.StartWriter();
+
+        Assert.Equal("intro", CutscenesNode.LastSkipped);
+    }
+
+    /// <summary>A container whose every serialisation is counted.</summary>
+    private sealed class CountedContainer
+    {
+        private int _value;
+
+        public static int Reads { get; set; }
+
+        public int Value
+        {
+            get
+            {
+                Reads++;
+                return _value;
+            }
+            set => _value = value;
+        }
+    }
+
+    [Fact]
+    public void A_node_saved_many_times_between_two_save_moments_is_turned_into_text_once()
+    {
+        _run.StartWriter();
+        var node = new CountedContainer();
+        CountedContainer.Reads = 0;
+        for (var i = 1; i <= 10; i++)
+        {
+            node.Value = i;
+            ProfileManager.SaveNode(node);
+        }
+        Assert.Equal(0, CountedContainer.Reads);
+
+        ProfileManager.Save();
+
+        Assert.Equal(1, CountedContainer.Reads);
+        Assert.Contains("{\\\"Value\\\":10}", _run.ReadPlain("game.json"));
+        ProfileManager.Save();
+        Assert.Equal(1, CountedContainer.Reads);
     }
 }

@@ -1,6 +1,6 @@
+using Innkeep.Game.Core.Logging;
 using System.Collections;
 using System.Globalization;
-using Innkeep.Engine.Logging;
 using Innkeep.Engine.Platform;
 using Innkeep.Engine.Storage;
 using Innkeep.Game.Core.Singletons;
@@ -114,7 +114,7 @@ public sealed partial class TimeHelper : DontDestroySingleton<TimeHelper>
             if (network.IsDone && network.HasGottenTime)
             {
                 var difference = expected - server;
-                Logger.Info(line + string.Format(CultureInfo.InvariantCulture, "and difference is {0}", difference));
+                Log.Info(nameof(TimeHelper), line + string.Format(CultureInfo.InvariantCulture, "and difference is {0}", difference));
                 // One sign only: a stored moment ahead of the server means the device date was wound forward.
                 // Behind it (the device restarted, so the uptime went back) never resets.
                 if (difference.TotalHours > 1.0)
@@ -122,22 +122,23 @@ public sealed partial class TimeHelper : DontDestroySingleton<TimeHelper>
             }
             else
             {
-                Logger.Info(line);
-                _nowOnStart = storedUptime < _rawTimeNow ? expected : settings.LastOnlineTime;
-                Logger.Info(string.Format(CultureInfo.InvariantCulture, "!!!!!!!!! _nowOnStart  {0}", _nowOnStart));
+                Log.Info(nameof(TimeHelper), line);
+                // The stored moment is a clock reading, offset included; the clock adds the offset itself.
+                _nowOnStart = (storedUptime < _rawTimeNow ? expected : settings.LastOnlineTime) - _timeOffset;
+                Log.Info(nameof(TimeHelper), string.Format(CultureInfo.InvariantCulture, "!!!!!!!!! _nowOnStart  {0}", _nowOnStart));
             }
         }
 
         SettingsNode.UpdateLastOnlineTime(_nowOnStart + _timeOffset, FromUnixTimeSeconds(_rawTimeNow));
         _inited = true;
         EventsController.Fire(new TimeInitializationProcessCompleteEvent());
-        Logger.Info(string.Format(CultureInfo.InvariantCulture, "!!!!!!!! dateTime now {0}", Now));
+        Log.Info(nameof(TimeHelper), string.Format(CultureInfo.InvariantCulture, "!!!!!!!! dateTime now {0}", Now));
     }
 
     private void CheckForTimeOffset()
     {
         _timeOffset = SettingsNode.Data.TimeZoneOffset;
-        Logger.Info(string.Format(CultureInfo.InvariantCulture, "<color=green>STORED</color> <color=red>TIME OFFSET = {0}</color>", _timeOffset));
+        Log.Info(nameof(TimeHelper), string.Format(CultureInfo.InvariantCulture, "<color=green>STORED</color> <color=red>TIME OFFSET = {0}</color>", _timeOffset));
     }
 
     private void StoreOnlineMoment()
@@ -147,20 +148,20 @@ public sealed partial class TimeHelper : DontDestroySingleton<TimeHelper>
         SettingsNode.UpdateLastOnlineTime(Now, FromUnixTimeSeconds(GetUptime()));
     }
 
-    /// <summary>Older versions kept the stored moment in two stored settings; each moves once.</summary>
+    /// <summary>Older versions kept the stored moment in two stored settings; each moves once the profile on disk holds it.</summary>
     private static void MoveOldStoredMoment()
     {
         if (StoredSettings.HasKey(_lastUptimeKey))
         {
             SettingsNode.Data.LastRawOnlineTime = FromUnixTimeSeconds(StoredSettings.GetInt(_lastUptimeKey));
-            StoredSettings.DeleteKey(_lastUptimeKey);
             SettingsNode.Save();
+            ProfileManager.DropMovedSetting(_lastUptimeKey);
         }
         if (StoredSettings.HasKey(_lastNowKey))
         {
             SettingsNode.Data.LastOnlineTime = FromUnixTimeSeconds(StoredSettings.GetInt(_lastNowKey));
-            StoredSettings.DeleteKey(_lastNowKey);
             SettingsNode.Save();
+            ProfileManager.DropMovedSetting(_lastNowKey);
         }
     }
 }

@@ -41,6 +41,9 @@ public sealed class TimerTask
         Action?.Invoke();
     }
 
+    /// <summary>A saved timer that had completed comes back completed, without running anything.</summary>
+    internal void MarkCompleted() => IsCompleted = true;
+
     public void ChangeInvokeTime(DateTime time) => EventInvokeTime = time;
 
     public void ChangeStartTime(DateTime time) => TimerStartTime = time;

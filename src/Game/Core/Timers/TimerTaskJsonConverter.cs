@@ -8,7 +8,7 @@ namespace Innkeep.Game.Core.Timers;
 /// <summary>
 /// The saved form of a timer, fixed whatever the serializer's settings: the keys in order, date-times to the
 /// tick with "Z" for UTC, spans in the constant form. The two computed spans are written for whoever reads the
-/// save by eye and ignored on reading, as is the completion flag.
+/// save by eye and ignored on reading; the completion flag is read back, so a finished timer stays finished.
 /// </summary>
 public sealed class TimerTaskJsonConverter : JsonConverter<TimerTask>
 {
@@ -50,6 +50,8 @@ public sealed class TimerTaskJsonConverter : JsonConverter<TimerTask>
         }
         var timer = new TimerTask(id, DateTime.MinValue, ReadDate(json["EventInvokeTime"]), null);
         timer.ChangeStartTime(ReadDate(json["TimerStartTime"]));
+        if (json["IsCompleted"] is JValue { Type: JTokenType.Boolean, Value: true })
+            timer.MarkCompleted();
         return timer;
     }
 

@@ -244,13 +244,15 @@ public sealed class TimersManager : DontDestroySingleton<TimersManager>
         }
     }
 
+    // Marked sent only when an analytics manager takes it; without one it goes at a later second that has one.
     private static void SendOnce(string key)
     {
-        if (StoredSettings.HasKey(key))
+        var analytics = DontDestroySingleton<AnalyticsManager>.Instance;
+        if (StoredSettings.HasKey(key) || analytics == null)
             return;
         Log.Info(nameof(TimersManager), "**** Event conditions pass = " + key);
         StoredSettings.SetInt(key, 1);
-        DontDestroySingleton<AnalyticsManager>.Instance?.SendCustomEvent(key);
+        analytics.SendCustomEvent(key);
     }
 
     /// <summary>A timer that was dropped at the re-arm and that no node armed again would never complete; say so.</summary>

@@ -58,12 +58,19 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
         SocialNode.InitializeFacebook();
     }
 
-    /// <summary>Reads the save record from the main save, else the backup; creates the main save on a first start.</summary>
+    /// <summary>
+    /// Reads the save record from the file whose profile is in use, so the counter and the user id never come
+    /// from a file the profile reader turned down; with a new profile from the main save, else the backup.
+    /// Creates the main save on a first start.
+    /// </summary>
     public void CheckLocalSaves()
     {
         TryCreateSaveFile();
-        var record = GetDataFromFile(SaveFileName);
-        var fromBackup = false;
+        var source = ProfileManager.LoadedFrom;
+        var record = source == null ? null : GetDataFromFile(source);
+        var fromBackup = record != null && source == BackupFileName;
+        if (record == null)
+            record = GetDataFromFile(SaveFileName);
         if (record == null)
         {
             record = GetDataFromFile(BackupFileName);
@@ -217,29 +224,30 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
         return WriteLocalSave(text);
     }
 
-    /// <summary>The main save first; the backup follows only a successful main write, so one of them is always whole.</summary>
+    /// <summary>
+    /// The main save first, then the backup. Each write replaces its file whole or not at all, so the backup
+    /// follows the newest store even when the main save cannot be written. True when the main save was written.
+    /// </summary>
     private bool WriteLocalSave(string fileContent)
+    {
+        var mainWritten = TryWrite(SaveFileName, fileContent);
+        TryWrite(BackupFileName, fileContent);
+        return mainWritten;
+    }
+
+    private bool TryWrite(string fileName, string fileContent)
     {
         try
         {
-            SaveFiles.Write(SaveFileName, fileContent);
+            SaveFiles.Write(fileName, fileContent);
+            saveCounter++;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(nameof(CloudSaveController), "Some problem, while trying to save - " + e.Message);
+            Log.Error(nameof(CloudSaveController), "Some problem, while trying to save " + fileName + " - " + e.Message);
             return false;
         }
-        saveCounter++;
-        try
-        {
-            SaveFiles.Write(BackupFileName, fileContent);
-            saveCounter++;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(nameof(CloudSaveController), "Some problem, while trying to save - " + e.Message);
-        }
-        return true;
     }
 
     private IEnumerator UploadCooldown()

@@ -19,6 +19,9 @@ public sealed class EncryptionManager
     /// <summary>Built-in resource that holds the default key, under "ScramblingKey".</summary>
     public const string DefaultKeyResource = "Profile/Scrambling";
 
+    /// <summary>Every key has this many characters; saves scrambled with the built-in key repeat it at this period.</summary>
+    public const int KeyLength = 63;
+
     private static EncryptionManager? _instance;
 
     private readonly string _key;
@@ -71,7 +74,7 @@ public sealed class EncryptionManager
             var stored = StoredSettings.GetString(KeySetting);
             if (IsUsableKey(stored))
                 return stored;
-            Log.Error(nameof(EncryptionManager), "The stored setting " + KeySetting + " is not a key of printable ASCII characters; the built-in key is used");
+            Log.Error(nameof(EncryptionManager), "The stored setting " + KeySetting + " is not a key of " + KeyLength + " printable ASCII characters; the built-in key is used");
         }
         var builtIn = ReadBuiltInKey();
         if (builtIn != null)
@@ -97,14 +100,14 @@ public sealed class EncryptionManager
             Log.Error(nameof(EncryptionManager), "" + DefaultKeyResource + " is not readable JSON (" + e.GetType().Name + ")");
             return null;
         }
-        Log.Error(nameof(EncryptionManager), "" + DefaultKeyResource + " holds no key of printable ASCII characters");
+        Log.Error(nameof(EncryptionManager), DefaultKeyResource + " holds no key of " + KeyLength + " printable ASCII characters");
         return null;
     }
 
     // ASCII keeps every scrambled unit's upper bits, so scrambled text survives UTF-8 storage unchanged.
     private static bool IsUsableKey(string key)
     {
-        if (key.Length == 0)
+        if (key.Length != KeyLength)
             return false;
         foreach (var c in key)
         {

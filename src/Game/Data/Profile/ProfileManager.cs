@@ -10,7 +10,9 @@ namespace Innkeep.Game.Data.Profile;
 /// <summary>
 /// The player's profile for the whole run: read from the save on first use, changed only in memory by the
 /// nodes, and written to disk only at the save moments (a window shown or hidden, a pause or resume, and the
-/// explicit updates below). A failed or skipped write keeps the changes pending for the next moment.
+/// explicit updates below). A failed or skipped write keeps the changes pending for the next moment. A node's
+/// save only marks its container changed; each changed container is turned into text once, when the profile
+/// is next written, however often it was saved in between.
 /// </summary>
 public static class ProfileManager
 {
@@ -21,8 +23,16 @@ public static class ProfileManager
     private const string AsideSuffix = ".unreadable";
 
     private static readonly Dictionary<string, object> NodeDict = new(StringComparer.Ordinal);
+    // Containers saved since the profile text was last brought up to date, in the order of their first save.
+    private static readonly List<string> ChangedNodes = new();
+    // Values moved out of the stored settings; each setting goes once the profile holding it is on disk.
+    private static readonly List<string> MovedSettings = new();
     private static ProfileData? _data;
     private static bool dataWasModified;
+    // The file the profile in use was read from (null for a new profile), and the other file's containers,
+    // read with it before any store can replace them.
+    private static string? _loadedFrom;
+    private static Dictionary<string, string>? _otherContainers;
 
     static ProfileManager() => EngineHost.RegisterStaticReset(Forget);
 
@@ -32,24 +42,49 @@ public static class ProfileManager
     /// <summary>True while some change is not yet written to the main save.</summary>
     public static bool DataWasModified => dataWasModified;
 
+    /// <summary>The save file the profile in use was read from; null for a new profile. The save record follows it.</summary>
+    public static string? LoadedFrom
+    {
+        get
+        {
+            _ = Data;
+            return _loadedFrom;
+        }
+    }
+
     /// <summary>
     /// Reads the main save, else the backup. Only when neither reads does a new profile start, and then the
-    /// unreadable files are renamed aside first, so nothing written later can replace them.
+    /// unreadable files are renamed aside first, so nothing written later can replace them. Beside a readable
+    /// main save the backup's containers are kept for the run, to stand in for a container of the main save
+    /// that does not read.
     /// </summary>
     public static ProfileData Load()
     {
+        _otherContainers = null;
         if (TryLoadFile(SaveFiles.MainFileName, out var profile))
+        {
+            _loadedFrom = SaveFiles.MainFileName;
+            if (SaveFiles.Exists(SaveFiles.BackupFileName) && TryLoadFile(SaveFiles.BackupFileName, out var backup))
+                _otherContainers = backup.Dict;
             return profile;
+        }
         if (TryLoadFile(SaveFiles.BackupFileName, out profile))
         {
+            _loadedFrom = SaveFiles.BackupFileName;
             Log.Warning(Sender, "The main save is missing or unreadable; the profile is read from " + SaveFiles.BackupFileName);
             return profile;
         }
+        _loadedFrom = null;
         KeepUnreadableSavesAside();
         return new ProfileData();
     }
 
-    public static string GetJson() => JsonConvert.SerializeObject(Data);
+    /// <summary>The whole profile as text, every changed container brought up to date first.</summary>
+    public static string GetJson()
+    {
+        WriteChangedNodes();
+        return JsonConvert.SerializeObject(Data);
+    }
 
     /// <summary>Writes the profile when something changed; the changed mark goes only once the main save is written.</summary>
     public static void Save()
@@ -69,8 +104,23 @@ public static class ProfileManager
             Log.Warning(Sender, "No save writer is running; the changes stay in memory until the next save moment");
             return;
         }
-        if (written)
-            dataWasModified = false;
+        if (!written)
+            return;
+        dataWasModified = false;
+        DropMovedSettings();
+    }
+
+    /// <summary>
+    /// A value an older version kept in the stored settings has moved into a node, which was saved: the profile
+    /// is written now, and the setting goes only once that write went through, so a crash between the two
+    /// loses neither (the next start simply moves the value again).
+    /// </summary>
+    public static void DropMovedSetting(string key)
+    {
+        if (!MovedSettings.Contains(key))
+            MovedSettings.Add(key);
+        dataWasModified = true;
+        Save();
     }
 
     /// <summary>The container named by <typeparamref name="T"/>: the one in use, else read from the profile, else null.</summary>
@@ -86,19 +136,35 @@ public static class ProfileManager
     public static T? GetNodeFromSave<T>() where T : class
     {
         var key = KeyOf<T>();
+        WriteChangedNode(key);
         NodeDict.Remove(key);
         return ReadIntoUse<T>(key);
     }
 
-    /// <summary>Puts the container's text into the profile and marks it changed; nothing is written yet.</summary>
+    /// <summary>Puts the container into the profile and marks it changed; its text is made at the next write.</summary>
     public static void SaveNode<T>(T node) where T : class
     {
         var key = KeyOf<T>();
+        _ = Data;
         dataWasModified = true;
         Log.Info(Sender, key + " was modified");
         NodeDict[key] = node;
-        Data.Dict[key] = SerializeNode(node);
+        if (!ChangedNodes.Contains(key))
+            ChangedNodes.Add(key);
     }
+
+    /// <summary>
+    /// As <see cref="SaveNode{T}"/>, but the text is made now: for a node whose container holds, for a moment
+    /// only, what the file must get.
+    /// </summary>
+    public static void SaveNodeNow<T>(T node) where T : class
+    {
+        SaveNode(node);
+        WriteChangedNode(KeyOf<T>());
+    }
+
+    /// <summary>Makes the container's text now when it was saved since its text was last made.</summary>
+    public static void MakeNodeText<T>() where T : class => WriteChangedNode(KeyOf<T>());
 
     public static string SerializeNode(object node) => JsonConvert.SerializeObject(node);
 
@@ -137,6 +203,8 @@ public static class ProfileManager
     public static void LoadDataFromSave()
     {
         TimersManager.Instance?.StopTimers();
+        // Whatever was saved in memory since the last write goes with the profile it belonged to.
+        ChangedNodes.Clear();
         _data = Load();
         RewriteAllNodesFromSave();
         var clock = TimeHelper.Instance;
@@ -150,6 +218,8 @@ public static class ProfileManager
     {
         VersionNode.Reset();
         NodeDict.Clear();
+        ChangedNodes.Clear();
+        _otherContainers = null;
         _data = new ProfileData();
         dataWasModified = true;
         Save();
@@ -231,27 +301,84 @@ public static class ProfileManager
 
     /// <summary>
     /// A container text that does not read moves to its own key in the profile, so the next store keeps it in
-    /// both files instead of copying its loss into them; the node then starts from its defaults.
+    /// both files instead of copying its loss into them. The node then takes the backup's copy of the container
+    /// when that one reads, else it starts from its defaults.
     /// </summary>
     private static T? ReadContainer<T>(string key, string? text) where T : class
     {
         if (string.IsNullOrEmpty(text))
             return null;
+        string failure;
         try
         {
             return DeserializeNode<T>(text);
         }
         catch (JsonException e)
         {
-            var aside = key + AsideSuffix;
-            for (var n = 2; Data.Dict.ContainsKey(aside); n++)
-                aside = key + AsideSuffix + n;
-            Data.Dict.Remove(key);
-            Data.Dict[aside] = text;
-            dataWasModified = true;
-            Log.Error(Sender, key + " could not be read (" + e.Message + "); its text is kept in the save as " + aside + " and the node starts from its defaults");
+            failure = e.Message;
+        }
+        var aside = key + AsideSuffix;
+        for (var n = 2; Data.Dict.ContainsKey(aside); n++)
+            aside = key + AsideSuffix + n;
+        Data.Dict.Remove(key);
+        Data.Dict[aside] = text;
+        dataWasModified = true;
+        var copy = ReadBackupCopy<T>(key, text);
+        if (copy == null)
+        {
+            Log.Error(Sender, key + " could not be read (" + failure + "); its text is kept in the save as " + aside + " and the node starts from its defaults");
             return null;
         }
+        Data.Dict[key] = _otherContainers![key];
+        Log.Error(Sender, key + " could not be read (" + failure + "); its text is kept in the save as " + aside + " and the node takes its copy from " + SaveFiles.BackupFileName);
+        return copy;
+    }
+
+    /// <summary>The backup's copy of a container, when the backup holds a different text of it that reads; else null.</summary>
+    private static T? ReadBackupCopy<T>(string key, string unreadable) where T : class
+    {
+        if (_otherContainers == null || !_otherContainers.TryGetValue(key, out var text) || string.IsNullOrEmpty(text) || text == unreadable)
+            return null;
+        try
+        {
+            return DeserializeNode<T>(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static void WriteChangedNodes()
+    {
+        if (ChangedNodes.Count == 0)
+            return;
+        var data = Data;
+        for (var i = 0; i < ChangedNodes.Count; i++)
+        {
+            var key = ChangedNodes[i];
+            if (NodeDict.TryGetValue(key, out var node))
+                data.Dict[key] = SerializeNode(node);
+        }
+        ChangedNodes.Clear();
+    }
+
+    private static void WriteChangedNode(string key)
+    {
+        if (!ChangedNodes.Remove(key))
+            return;
+        if (NodeDict.TryGetValue(key, out var node))
+            Data.Dict[key] = SerializeNode(node);
+    }
+
+    private static void DropMovedSettings()
+    {
+        if (MovedSettings.Count == 0)
+            return;
+        foreach (var key in MovedSettings)
+            StoredSettings.DeleteKey(key);
+        MovedSettings.Clear();
+        StoredSettings.Save();
     }
 
     private static bool WritePlain(string text)
@@ -272,6 +399,10 @@ public static class ProfileManager
     {
         _data = null;
         dataWasModified = false;
+        _loadedFrom = null;
+        _otherContainers = null;
         NodeDict.Clear();
+        ChangedNodes.Clear();
+        MovedSettings.Clear();
     }
 }

@@ -8,7 +8,8 @@ namespace Innkeep.Game.Data.Profile;
 /// <summary>
 /// The base of every profile node: static operations over one cached container of type <typeparamref name="T"/>,
 /// kept under <typeparamref name="T"/>'s class name in the profile. The container handed out is the profile's
-/// own object, so an edit through any reference to it reaches the file at the node's next <see cref="Save"/>.
+/// own object, so an edit through any reference to it reaches the file at the first save moment after the
+/// node's next <see cref="Save"/>.
 /// </summary>
 /// <typeparam name="T">The data container: public data fields only, saved in declaration order.</typeparam>
 /// <typeparam name="T1">The node class itself; one instance is made, only to build the default container.</typeparam>
@@ -42,7 +43,7 @@ public abstract class ProfileNode<T, T1>
         }
     }
 
-    /// <summary>Puts the container into the profile and marks it changed; the disk is written at the next save moment.</summary>
+    /// <summary>Marks the container changed; its text is made and written at the next save moment.</summary>
     public static void Save() => ProfileManager.SaveNode(Data);
 
     /// <summary>Replaces the container with the default one and saves it.</summary>

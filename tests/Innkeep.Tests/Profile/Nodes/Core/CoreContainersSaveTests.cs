@@ -14,7 +14,12 @@ public sealed class CoreContainersSaveTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private static string Saved(string key) => ProfileManager.Data.Dict[key];
+    /// <summary>The container's text as the next store writes it.</summary>
+    private static string Saved(string key)
+    {
+        _ = ProfileManager.GetJson();
+        return ProfileManager.Data.Dict[key];
+    }
 
     [Fact]
     public void Every_container_keeps_its_state_through_the_save_file()

@@ -90,6 +90,7 @@ internal sealed class CoreNodesRun : IDisposable
         _tune?.Invoke(global);
         GlobalConfigManager.SetMain(global);
         _run.StartWriter();
+        new SceneObject("analytics").AddComponent<Innkeep.Game.Platform.AnalyticsManager>();
         Timers = new SceneObject("timers").AddComponent<TimersManager>();
         TimeTestClock.AnswerServerTime(Host, serverUtc);
         TimeTestClock.Ready(Host);

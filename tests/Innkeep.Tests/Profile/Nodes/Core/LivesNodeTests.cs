@@ -107,6 +107,22 @@ public sealed class LivesNodeTests : IDisposable
     }
 
     [Fact]
+    public void A_restore_timer_that_ended_with_lives_full_shows_no_running_timer_after_a_restart()
+    {
+        LivesNode.DropLive();
+        LivesNode.RestoreDroppedLive();
+        _run.Jump(TimeSpan.FromMinutes(31));
+        Assert.False(LivesNode.IsTimerAvailable);
+
+        _run.Restart(CoreNodesRun.TenOClock.AddMinutes(40));
+        EventsController.Subscribe<LiveTimerChangedEvent>(this, OnLiveTimer);
+        LivesNode.OnLiveTimerHadChanged();
+
+        Assert.False(LivesNode.IsTimerAvailable);
+        Assert.All(_timerRecords, r => Assert.False(r.IsAvailable));
+    }
+
+    [Fact]
     public void Lives_stay_between_none_and_the_maximum()
     {
         for (var i = 0; i < 7; i++)

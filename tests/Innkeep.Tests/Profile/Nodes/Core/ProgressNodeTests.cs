@@ -257,4 +257,15 @@ public sealed class ProgressNodeTests : IDisposable
         Assert.Equal(1, new GameProgressStats(1, 2, 4, 0, 0).CompareTo(new GameProgressStats(1, 2, 3, 0, 0)));
         Assert.Equal("Location - 1, Chapter - 2, level - 3, inner - 4, total - 5", new GameProgressStats(1, 2, 3, 4, 5).ToString());
     }
+
+    [Fact]
+    public void A_new_location_record_takes_its_place_in_the_configured_list_not_its_number()
+    {
+        Innkeep.Tests.Config.LevelTreeFixture.Use(Innkeep.Tests.Config.LevelTreeFixture.Tree((HotelName.WestRoad, false, new[] { 2 }), (HotelName.Space, false, new[] { 2 })));
+
+        ProgressNode.Reset();
+        Assert.Equal(1, ProgressNode.GetLocationDataByName(HotelName.Space)!.LocationProgress!.LocationIndex);
+        ProgressNode.Data.LocationsData.Clear();
+        Assert.Equal(1, ProgressNode.GetLocationDataByName(HotelName.Space)!.LocationProgress!.LocationIndex);
+    }
 }

@@ -58,6 +58,7 @@ internal sealed class MetaRun : IDisposable
     {
         _run.StartWriter();
         _configure();
+        new SceneObject("analytics").AddComponent<Innkeep.Game.Platform.AnalyticsManager>();
         Timers = new SceneObject("timers").AddComponent<TimersManager>();
         TimeTestClock.AnswerServerTime(Host, serverUtc);
         TimeTestClock.Ready(Host);

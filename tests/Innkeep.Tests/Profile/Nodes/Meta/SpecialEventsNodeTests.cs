@@ -288,6 +288,19 @@ public sealed class SpecialEventsNodeTests : IDisposable
         Assert.Equal(2, UpgradesNode.GetDataForUpgrade(hotel, HotelUpgradeType.ReceptionDesk, 0)!.level);
     }
 
+    [Fact]
+    public void The_saved_reward_keeps_its_members_in_the_saved_order()
+    {
+        SpecialEventsNode.Data.currentEventRewardSettings = new SpecialEventsConfig.EventRewardsSettings { Level = 2, Active = true, rewardImageIndex = 1, boxOpenImageIndex = 3 };
+
+        var text = ProfileManager.SerializeNode(SpecialEventsNode.Data);
+
+        var reward = Newtonsoft.Json.Linq.JObject.Parse(text)["currentEventRewardSettings"]!;
+        Assert.Equal(
+            new[] { "Level", "Boosters", "Immortality", "Coins", "Gems", "IsFinalGift", "Active", "rewardImageIndex", "boxOpenImageIndex" },
+            reward.Children<Newtonsoft.Json.Linq.JProperty>().Select(p => p.Name).ToArray());
+    }
+
     /// <summary>The location-event test with its special events switched on, keeping the first shows it reports.</summary>
     private sealed class EventsOn : LocationEventBehavior
     {

@@ -213,7 +213,7 @@ public partial class AnalyticsNode : ProfileNode<AnalyticsDataContainer, Analyti
         FirstLaunchTime = DateTime.MinValue,
     };
 
-    /// <summary>Moves a value an older version kept in the stored settings into the profile; the key goes once the profile holds it.</summary>
+    /// <summary>Moves a value an older version kept in the stored settings into the profile; the key goes once the profile on disk holds it.</summary>
     private static bool TakeOldSetting(string key, out int value)
     {
         value = 0;
@@ -226,18 +226,20 @@ public partial class AnalyticsNode : ProfileNode<AnalyticsDataContainer, Analyti
     private static void ForgetOldSetting(string key)
     {
         Save();
-        StoredSettings.DeleteKey(key);
+        ProfileManager.DropMovedSetting(key);
     }
 
     // Ends the window without a save: the record's start time stays the reference for the first start.
     private static void EndNewUserPlayCounter() => Data.NewUserPlayCounter = null;
 
+    // Marked sent only when an analytics manager takes it.
     private static void SendSessionEventOnce(string key, int sessionsAbove)
     {
-        if (StoredSettings.HasKey(key) || Data.SessionsCounter <= sessionsAbove)
+        var analytics = AnalyticsManager.Instance;
+        if (StoredSettings.HasKey(key) || Data.SessionsCounter <= sessionsAbove || analytics == null)
             return;
         Log.Info(typeof(AnalyticsNode), "**** Event conditions pass = " + key);
         StoredSettings.SetInt(key, 1);
-        AnalyticsManager.Instance?.SendCustomEvent(key);
+        analytics.SendCustomEvent(key);
     }
 }

@@ -151,14 +151,16 @@ public partial class BalanceNode : ProfileNode<BalanceDataContainer, BalanceNode
         SendOnce(HardSpend30In6Hours, spent >= 30 && passed.TotalHours < 6);
     }
 
+    // Marked sent only when an analytics manager takes it.
     private static void SendOnce(string name, bool conditionHolds)
     {
-        if (StoredSettings.HasKey(name) || !conditionHolds)
+        var analytics = AnalyticsManager.Instance;
+        if (StoredSettings.HasKey(name) || !conditionHolds || analytics == null)
             return;
         Log.Info(nameof(BalanceNode), "**** Event conditions pass = " + name);
         StoredSettings.SetInt(name, 1);
         StoredSettings.Save();
-        AnalyticsManager.Instance?.SendEventHardSpendDuringTimer(name);
+        analytics.SendEventHardSpendDuringTimer(name);
     }
 
     private static void OnCoinsChanged()

@@ -67,8 +67,9 @@ public partial class LivesNode : ProfileNode<LivesDataContainer, LivesNode>
         var timer = Data.LiveTimer;
         if (Data.Lives >= MaxLives)
         {
-            // Nothing to restore, and nothing left to show either.
+            // Nothing to restore, and nothing left to show either; saved finished, so a restart shows no timer.
             NodeTimers.Unwatch(TimerDisplay);
+            Save();
             return;
         }
         if (timer == null || !timer.IsCompleted)

@@ -249,15 +249,16 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
             }
             return found;
         }
-        found.LocationProgress ??= new GameProgressStats(Levels?.GetLocationIndex(name) ?? -1, 0, 0, 0, 0);
+        found.LocationProgress ??= new GameProgressStats(PlaceOf(name), 0, 0, 0, 0);
         return found;
     }
 
-    /// <summary>A new record for the location; not added to the profile.</summary>
+    /// <summary>A new record for the location, at its place in the configured list; not added to the profile.</summary>
     public static LocationsDataContainer CreateNewLocationData(LevelConfig.LocationSettings locationInfo) => new()
     {
         LocationName = locationInfo.Name,
-        LocationProgress = new GameProgressStats((int)locationInfo.Name, 0, 0, 0, 0),
+        // The place, not the number: Space is numbered 100 but sits ninth.
+        LocationProgress = new GameProgressStats(PlaceOf(locationInfo.Name), 0, 0, 0, 0),
     };
 
     /// <summary>Every configured location gets its record.</summary>
@@ -410,8 +411,7 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
         {
             TutorialEvents[id] = StoredSettings.GetInt(id);
             Save();
-            StoredSettings.DeleteKey(id);
-            StoredSettings.Save();
+            ProfileManager.DropMovedSetting(id);
         }
         return TutorialEvents.TryGetValue(id, out var value) && value > 0;
     }
@@ -441,8 +441,7 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
         {
             GoalsOpened[goal] = StoredSettings.GetInt(key);
             Save();
-            StoredSettings.DeleteKey(key);
-            StoredSettings.Save();
+            ProfileManager.DropMovedSetting(key);
         }
         return GoalsOpened.TryGetValue(goal, out var value) && value > 0;
     }
@@ -468,6 +467,9 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
         _ => null,
     };
 
+    /// <summary>The location's place in the configured list; -1 when it is not configured.</summary>
+    private static int PlaceOf(HotelName name) => Levels?.GetLocationIndex(name) ?? -1;
+
     private static LocationsDataContainer? FindRecord(HotelName name)
     {
         foreach (var record in Records)
@@ -490,7 +492,7 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
             Data.MaxLocation = location;
         if (target != null)
         {
-            target.LocationProgress ??= new GameProgressStats(Levels?.GetLocationIndex(location) ?? -1, 0, 0, 0, 0);
+            target.LocationProgress ??= new GameProgressStats(PlaceOf(location), 0, 0, 0, 0);
             Data.gameProgressStats = target.LocationProgress;
         }
         Save();

@@ -12,6 +12,8 @@ public partial class SpecialEventsNode
     /// </summary>
     public static void SetUpgradesSetupFromEvent(string eventId, HotelName location)
     {
+        // A save of the own levels still waiting for its text must not pick up the event's levels.
+        ProfileManager.MakeNodeText<UpgradesDataContainer>();
         if (UpgradesNode.UpgradesCache is { UpgradeSaveTokensCache.Count: > 0 })
         {
             Log.Warning(typeof(SpecialEventsNode), " **** Upgrades Cache is not empty, applying it back ");

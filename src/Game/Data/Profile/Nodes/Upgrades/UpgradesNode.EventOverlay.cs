@@ -6,8 +6,8 @@ namespace Innkeep.Game.Data.Profile;
 public partial class UpgradesNode
 {
     /// <summary>
-    /// Saves the node. While a special event's fixed levels lie over a location, the file gets the player's own
-    /// levels for it, so a quit during the event never loses them.
+    /// Saves the node, its text made at once: while a special event's fixed levels lie over a location, the
+    /// file gets the player's own levels for it, so a quit during the event never loses them.
     /// </summary>
     public static new void Save()
     {
@@ -15,7 +15,7 @@ public partial class UpgradesNode
         var hotel = cache == null || cache.UpgradeSaveTokensCache.Count == 0 ? null : GetUpgradesDataForHotel(cache.LocationName);
         if (hotel?.UpgradesData == null)
         {
-            ProfileManager.SaveNode(Data);
+            ProfileManager.SaveNodeNow(Data);
             return;
         }
         var overlay = new List<(UpgradeSaveToken Record, int Level)>();
@@ -29,7 +29,7 @@ public partial class UpgradesNode
         }
         try
         {
-            ProfileManager.SaveNode(Data);
+            ProfileManager.SaveNodeNow(Data);
         }
         finally
         {
