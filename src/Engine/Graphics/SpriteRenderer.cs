@@ -1,5 +1,6 @@
 using System.Numerics;
 using Innkeep.Engine.Art;
+using Innkeep.Engine.Tweens;
 
 namespace Innkeep.Engine.Graphics;
 
@@ -7,7 +8,7 @@ namespace Innkeep.Engine.Graphics;
 /// A sprite in the world at its object's position, rotation and scale, seen through the camera of the pass.
 /// Colour (with alpha) tints it; flips mirror it about its pivot; a fill shows part of it.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget, IFillTarget
 {
     private static readonly Rect[] Outside = new Rect[4];
 
