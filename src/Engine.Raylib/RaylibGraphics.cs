@@ -235,14 +235,17 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             SetClip(saved.ClipX, saved.ClipY, saved.ClipW, saved.ClipH);
     }
 
-    public void DrawTexture(TextureHandle texture, in TextureDraw d)
+    public void DrawTexture(TextureHandle texture, in SpriteDrawing d)
     {
         if (!_textures.TryGetValue(texture.Id, out var rt))
             return;
         UseBlend(Blend.Premultiplied);
         var h = rt.Texture.Height;
+        var whole = d.SourceWidth <= 0f && d.SourceHeight <= 0f;
+        var sw = whole ? rt.Texture.Width : d.SourceWidth;
+        var sh = whole ? h : d.SourceHeight;
         // Stored upside down: measure the source from the bottom and draw it with a negative height.
-        var source = new Rectangle(d.SourceX, h - d.SourceY - d.SourceHeight, d.FlipX ? -d.SourceWidth : d.SourceWidth, d.FlipY ? d.SourceHeight : -d.SourceHeight);
+        var source = new Rectangle(d.SourceX, h - d.SourceY - sh, d.FlipX ? -sw : sw, d.FlipY ? sh : -sh);
         var originX = d.PivotX * d.Width;
         var originY = d.PivotY * d.Height;
         var dest = new Rectangle(d.X + originX, d.Y + originY, d.Width, d.Height);

@@ -52,7 +52,8 @@ public interface IGraphicsBackend
 
     void EndRenderTexture();
 
-    void DrawTexture(TextureHandle texture, in TextureDraw draw);
+    /// <summary>Draws the drawing's source of the texture; its fill is not looked at.</summary>
+    void DrawTexture(TextureHandle texture, in SpriteDrawing draw);
 
     /// <summary>The part of a texture swept clockwise (or not) from an angle, as a pie of <paramref name="fill"/> (0..1).</summary>
     void DrawTextureRadial(TextureHandle texture, float x, float y, float width, float height, float fill, float startDegrees, bool clockwise, Color tint);

@@ -99,7 +99,7 @@ public sealed class NullGraphics : IGraphicsBackend
     {
     }
 
-    public void DrawTexture(TextureHandle texture, in TextureDraw draw)
+    public void DrawTexture(TextureHandle texture, in SpriteDrawing draw)
     {
         DrawCalls++;
         TextureDraws++;
