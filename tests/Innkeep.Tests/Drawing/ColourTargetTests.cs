@@ -77,6 +77,7 @@ public sealed class ColourTargetTests : IDisposable
     [InlineData("sprite", "alpha")]
     [InlineData("image", "alpha")]
     [InlineData("label", "alpha")]
+    [InlineData("sprite", "fade")]
     [InlineData("image", "fade")]
     [InlineData("label", "fade")]
     [InlineData("group", "fade")]
