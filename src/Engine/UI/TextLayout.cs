@@ -5,12 +5,12 @@ namespace Innkeep.Engine.UI;
 
 /// <summary>
 /// Breaks rich text into lines at spaces (and at line breaks) to fit a width, one glyph per character.
-/// Made again only when the text, its size or the width changes. Text without tags is laid out straight
-/// from the characters, so a counter that changes every frame allocates nothing; tagged text is parsed.
+/// Made again only when the text, its size or the width changes, straight from the characters and
+/// without making strings, so a counter or a countdown that changes every frame allocates nothing.
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<RichSpan> _spans = new();
+    private readonly List<RichRun> _runs = new();
     private readonly List<float> _lineWidths = new();
     private readonly List<float> _lineHeights = new();
     private TextGlyph[] _glyphs = new TextGlyph[32];
@@ -41,15 +41,15 @@ public sealed class TextLayout
         _lineStart = 0;
         if (rich && text.IndexOf('<') >= 0)
         {
-            RichText.Parse(text.ToString(), _spans);
-            foreach (var span in _spans)
+            RichText.Parse(text, _runs);
+            foreach (var run in _runs)
             {
-                if (span.IsLineBreak)
+                if (run.IsLineBreak)
                     EndLine(size, lineSpacing);
-                else if (span.IsSprite)
-                    AddSprite(span, span.SizeFor(size), maxWidth, size, lineSpacing);
+                else if (run.IsSprite)
+                    AddSprite(run, run.SizeFor(size), maxWidth, size, lineSpacing);
                 else
-                    AddRun(g, span.Text, span.SizeFor(size), span.Color, span.Bold, span.Link, maxWidth, size, lineSpacing);
+                    AddRun(g, text.Slice(run.Start, run.Length), run.SizeFor(size), run.Color, run.Bold, run.Link, maxWidth, size, lineSpacing);
             }
         }
         else
@@ -126,7 +126,7 @@ public sealed class TextLayout
         }
     }
 
-    private void AddSprite(RichSpan span, float size, float maxWidth, float baseSize, float lineSpacing)
+    private void AddSprite(in RichRun span, float size, float maxWidth, float baseSize, float lineSpacing)
     {
         var w = size * 1.1f;
         if (_lineX > 0 && _lineX + w > maxWidth)

@@ -20,6 +20,7 @@ public sealed class TextCostTests : IDisposable
         public Label Count = null!;
         public Label Fraction = null!;
         public Label Countdown = null!;
+        public Label Tagged = null!;
         public long Frame;
 
         protected internal override void Update()
@@ -35,17 +36,26 @@ public sealed class TextCostTests : IDisposable
             text[n] = ':';
             (left % 60).TryFormat(text[(n + 1)..], out var m, "00");
             Countdown.SetText(text[..(n + 1 + m)]);
+
+            Span<char> tagged = stackalloc char[96];
+            const string Open = "Earn <color=#f6c040><b>";
+            const string Close = "</b></color> <sprite name=\"icon_gold\"> <link=\"shop\">now</link>";
+            Open.AsSpan().CopyTo(tagged);
+            Frame.TryFormat(tagged[Open.Length..], out n);
+            Close.AsSpan().CopyTo(tagged[(Open.Length + n)..]);
+            Tagged.SetText(tagged[..(Open.Length + n + Close.Length)]);
         }
     }
 
     [Fact]
-    public void Labels_showing_changing_numbers_allocate_nothing_once_warm()
+    public void Labels_showing_changing_numbers_and_tagged_counts_allocate_nothing_once_warm()
     {
         var counters = new SceneObject("Counters").AddComponent<Counters>();
         counters.Count = UiBuilder.Label(_canvas.Transform, "Count", "0", 24f, Color.White);
         counters.Fraction = UiBuilder.Label(_canvas.Transform, "Fraction", "0/40", 24f, Color.White);
         counters.Countdown = UiBuilder.Label(_canvas.Transform, "Countdown", "60:00", 24f, Color.White);
         counters.Countdown.SceneObject.AddComponent<CurvedText>().Radius = 120f;
+        counters.Tagged = UiBuilder.Label(_canvas.Transform, "Tagged", "", 24f, Color.White);
         counters.Frame = 1_000_000;
 
         _host.Step(60);
@@ -57,6 +67,8 @@ public sealed class TextCostTests : IDisposable
         Assert.Equal((counters.Frame * 7919).ToString(), counters.Count.Text);
         Assert.Equal(counters.Frame + "/40", counters.Fraction.Text);
         Assert.Equal(counters.Countdown.Text.Length, counters.Countdown.Glyphs.Length);
+        Assert.Equal("Earn " + counters.Frame + "  now", counters.Tagged.PlainText);
+        Assert.Equal("shop", counters.Tagged.Glyphs[^1].Link);
     }
 
     [Fact]
