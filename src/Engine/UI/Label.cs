@@ -232,6 +232,12 @@ public sealed class Label : Graphic, ILayoutElement
         var ppu = ey.Length();
         if (ppu <= 0f)
             return;
+        if (ex.X * ey.Y - ex.Y * ey.X > 0f)
+        {
+            // A mirrored label (under a character turned the other way) still reads left to right, inside its mirrored box.
+            o += ex * (rect.X + rect.XMax);
+            ex = -ex;
+        }
         var turn = MathF.Atan2(ex.Y, ex.X) * (180f / MathF.PI);
         var along = ex / MathF.Max(1e-6f, ex.Length());
         var glyphs = _layout.Glyphs;

@@ -88,6 +88,23 @@ public sealed class GlyphTests : IDisposable
         Assert.Equal(20f, drawn[0].Size, 3);
     }
 
+    [Fact]
+    public void A_mirrored_label_still_reads_left_to_right_inside_its_mirrored_box()
+    {
+        var label = Make("ABC", width: 100f);
+        _host.Step();
+        var plain = _host.Graphics.GlyphsThisFrame.ToArray();
+
+        label.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        _host.Step();
+        var mirrored = _host.Graphics.GlyphsThisFrame;
+        Assert.Equal(plain[1].X - plain[0].X, mirrored[1].X - mirrored[0].X, 3);
+        Assert.Equal(0f, mirrored[0].Rotation, 3);
+        // The box turned about its middle; the text keeps its place at the box's left.
+        Assert.Equal(plain[0].X, mirrored[0].X, 3);
+        Assert.Equal(plain[0].Y, mirrored[0].Y, 3);
+    }
+
     private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
 
     [Theory]
