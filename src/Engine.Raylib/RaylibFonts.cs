@@ -8,13 +8,16 @@ namespace Innkeep.Engine.Raylib;
 /// The game's fonts: DejaVu Sans (or whatever TrueType font fontconfig offers for it), loaded with the
 /// characters the game's texts use, and a Chinese/Japanese/Korean font when one is installed. New
 /// characters reload the font before the next frame. Without fontconfig or a font file, Raylib's own font
-/// is used and that is said once.
+/// is used and that is said once. Every atlas is premultiplied once loaded, so text blends as pictures do.
 /// </summary>
 internal sealed unsafe class RaylibFonts
 {
     private const int BaseSize = 56;
     private readonly HashSet<int> _codepoints = new();
     private readonly HashSet<int> _cjkCodepoints = new();
+    private readonly Dictionary<int, int> _mainIndex = new();
+    private readonly Dictionary<int, int> _cjkIndex = new();
+    private bool _defaultPremultiplied;
     private string? _mainPath;
     private string? _cjkPath;
     private bool _searched;
@@ -75,6 +78,13 @@ internal sealed unsafe class RaylibFonts
                 Logger.Info("[RaylibFonts] Font: " + _mainPath + (_cjkPath != null ? ", CJK font: " + _cjkPath : ""));
         }
         Version++;
+        _mainIndex.Clear();
+        _cjkIndex.Clear();
+        if (!_defaultPremultiplied)
+        {
+            _defaultPremultiplied = true;
+            Premultiply(Raylib_cs.Raylib.GetFontDefault().Texture);
+        }
         if (_mainPath != null)
             _mainLoaded = Load(_mainPath, _codepoints, ref _main, _mainLoaded);
         if (_cjkPath != null && _cjkCodepoints.Count > 0)
@@ -92,6 +102,17 @@ internal sealed unsafe class RaylibFonts
         if (cjk && _cjkLoaded)
             return _cjk;
         return _mainLoaded ? _main : Raylib_cs.Raylib.GetFontDefault();
+    }
+
+    /// <summary>Where the character sits in the font's glyph table (Raylib looks it up one by one; this remembers).</summary>
+    public int GlyphIndex(bool cjk, int codepoint)
+    {
+        var table = cjk && _cjkLoaded ? _cjkIndex : _mainIndex;
+        if (table.TryGetValue(codepoint, out var index))
+            return index;
+        index = Raylib_cs.Raylib.GetGlyphIndex(Pick(cjk), codepoint);
+        table[codepoint] = index;
+        return index;
     }
 
     /// <summary>Raylib's own font wants a little spacing; TrueType fonts carry their own.</summary>
@@ -114,12 +135,29 @@ internal sealed unsafe class RaylibFonts
             Logger.Warning("[RaylibFonts] Could not load the font " + path + "; keeping the previous one");
             return loaded;
         }
+        Premultiply(fresh.Texture);
         Raylib_cs.Raylib.GenTextureMipmaps(&fresh.Texture);
         Raylib_cs.Raylib.SetTextureFilter(fresh.Texture, TextureFilter.Trilinear);
         if (loaded)
             Raylib_cs.Raylib.UnloadFont(font);
         font = fresh;
         return true;
+    }
+
+    /// <summary>Atlases come as white with coverage in alpha; premultiplied, the colour follows the coverage.</summary>
+    private static void Premultiply(Texture2D texture)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
+        if (image.Data == null || image.Format != texture.Format)
+        {
+            Logger.Warning("[RaylibFonts] Could not read a font atlas back; its text edges may look heavy");
+            if (image.Data != null)
+                Raylib_cs.Raylib.UnloadImage(image);
+            return;
+        }
+        Raylib_cs.Raylib.ImageAlphaPremultiply(&image);
+        Raylib_cs.Raylib.UpdateTexture(texture, image.Data);
+        Raylib_cs.Raylib.UnloadImage(image);
     }
 
     private static string? FindFont()

@@ -8,26 +8,15 @@ using RlColor = Raylib_cs.Color;
 namespace Innkeep.Engine.Raylib;
 
 /// <summary>
-/// Draws through Raylib into the window or a render texture. Text is encoded once per distinct string and
-/// cached. Shapes drawn into a texture keep their coverage in the alpha channel (premultiplied colour),
-/// and textures are drawn premultiplied, so soft edges stay soft. Raylib keeps render textures upside
-/// down; the source rectangles here turn them the right way up.
+/// Draws through Raylib into the window or a render texture. Everything is drawn premultiplied (shape
+/// colours, the fonts' atlases and the baked textures alike), so one blend holds for the whole frame and
+/// switching between pictures, shapes and text never draws the batch out; shapes drawn into a texture keep
+/// their coverage in the alpha channel, so soft edges stay soft. Labels draw character by character from
+/// the fonts' atlases; whole strings (art recipes) are encoded into one reused buffer. Raylib keeps render
+/// textures upside down; the source rectangles here turn them the right way up.
 /// </summary>
 public sealed unsafe class RaylibGraphics : IGraphicsBackend
 {
-    private const int MaxCachedStrings = 4096;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
-    private enum Blend
-    {
-        Straight,
-        IntoTexture,
-        Premultiplied,
-    }
-
     private readonly struct Target
     {
         public Target(RenderTexture2D texture, bool clipped, int cx, int cy, int cw, int ch)
@@ -45,16 +34,14 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         public readonly int ClipX, ClipY, ClipW, ClipH;
     }
 
-    private readonly Dictionary<string, byte[]> _encoded = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> _cjkStrings = new(StringComparer.Ordinal);
     private readonly Dictionary<int, RenderTexture2D> _textures = new();
     private readonly Dictionary<int, Shader> _shaders = new();
     private readonly Dictionary<(int, string), int> _locations = new();
     private readonly List<Target> _targets = new();
     private readonly RaylibFonts _fonts = new();
     private string? _screenshotPath;
+    private byte[] _encoded = new byte[256];
     private bool _initialised;
-    private Blend _blend = Blend.Straight;
     private bool _clipped;
     private int _clipX, _clipY, _clipW, _clipH;
     private int _nextShader;
@@ -75,7 +62,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         _fonts.Refresh();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Convert(clear));
-        _blend = Blend.Straight;
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _clipped = false;
     }
 
@@ -83,70 +70,61 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     public void FillRect(float x, float y, float width, float height, Engine.Graphics.Color color)
     {
-        UseShapeBlend();
-        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), Convert(color));
+        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), Premultiply(color));
     }
 
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Engine.Graphics.Color color)
     {
         if (width <= 0 || height <= 0)
             return;
-        UseShapeBlend();
-        Raylib_cs.Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), Roundness(width, height, radius), Segments(radius), Convert(color));
+        Raylib_cs.Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), Roundness(width, height, radius), Segments(radius), Premultiply(color));
     }
 
     public void StrokeRoundedRect(float x, float y, float width, float height, float radius, float thickness, Engine.Graphics.Color color)
     {
         if (width <= 0 || height <= 0)
             return;
-        UseShapeBlend();
-        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, width, height), Roundness(width, height, radius), Segments(radius), thickness, Convert(color));
+        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, width, height), Roundness(width, height, radius), Segments(radius), thickness, Premultiply(color));
     }
 
     public void FillGradientRect(float x, float y, float width, float height, Engine.Graphics.Color top, Engine.Graphics.Color bottom)
     {
-        UseShapeBlend();
-        Raylib_cs.Raylib.DrawRectangleGradientV((int)x, (int)y, (int)MathF.Ceiling(width), (int)MathF.Ceiling(height), Convert(top), Convert(bottom));
+        Raylib_cs.Raylib.DrawRectangleGradientV((int)x, (int)y, (int)MathF.Ceiling(width), (int)MathF.Ceiling(height), Premultiply(top), Premultiply(bottom));
     }
 
     public void FillCircle(float x, float y, float radius, Engine.Graphics.Color color)
     {
         if (radius <= 0)
             return;
-        UseShapeBlend();
-        Raylib_cs.Raylib.DrawCircleSector(new Vector2(x, y), radius, 0f, 360f, Segments(radius * 2f), Convert(color));
+        Raylib_cs.Raylib.DrawCircleSector(new Vector2(x, y), radius, 0f, 360f, Segments(radius * 2f), Premultiply(color));
     }
 
     public void StrokeCircle(float x, float y, float radius, float thickness, Engine.Graphics.Color color)
     {
-        UseShapeBlend();
         var half = thickness * 0.5f;
-        Raylib_cs.Raylib.DrawRing(new Vector2(x, y), MathF.Max(0, radius - half), radius + half, 0f, 360f, Segments(radius * 2f), Convert(color));
+        Raylib_cs.Raylib.DrawRing(new Vector2(x, y), MathF.Max(0, radius - half), radius + half, 0f, 360f, Segments(radius * 2f), Premultiply(color));
     }
 
     public void FillSector(float x, float y, float radius, float startDegrees, float endDegrees, Engine.Graphics.Color color)
     {
         if (radius <= 0)
             return;
-        UseShapeBlend();
-        Raylib_cs.Raylib.DrawCircleSector(new Vector2(x, y), radius, startDegrees, endDegrees, Segments(radius * 2f), Convert(color));
+        Raylib_cs.Raylib.DrawCircleSector(new Vector2(x, y), radius, startDegrees, endDegrees, Segments(radius * 2f), Premultiply(color));
     }
 
     public void FillTriangle(float x1, float y1, float x2, float y2, float x3, float y3, Engine.Graphics.Color color)
     {
-        UseShapeBlend();
         // Raylib wants counter-clockwise corners as seen on screen.
         var cross = (x2 - x1) * (y3 - y1) - (y2 - y1) * (x3 - x1);
         if (cross > 0)
-            Raylib_cs.Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x3, y3), new Vector2(x2, y2), Convert(color));
+            Raylib_cs.Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x3, y3), new Vector2(x2, y2), Premultiply(color));
         else
-            Raylib_cs.Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x2, y2), new Vector2(x3, y3), Convert(color));
+            Raylib_cs.Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x2, y2), new Vector2(x3, y3), Premultiply(color));
     }
 
     public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Engine.Graphics.Color color)
     {
-        UseShapeBlend();
-        Raylib_cs.Raylib.DrawLineEx(new Vector2(x1, y1), new Vector2(x2, y2), thickness, Convert(color));
+        Raylib_cs.Raylib.DrawLineEx(new Vector2(x1, y1), new Vector2(x2, y2), thickness, Premultiply(color));
     }
 
     // ---- text ----
@@ -155,19 +133,53 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (text.Length == 0)
             return;
-        UseShapeBlend();
-        var bytes = Encode(text, out var cjk);
-        fixed (byte* p = bytes)
-            Raylib_cs.Raylib.DrawTextEx(_fonts.Pick(cjk), (sbyte*)p, new Vector2(x, y), size, _fonts.Spacing(cjk, size), Convert(color));
+        var cjk = Encode(text);
+        fixed (byte* p = _encoded)
+            Raylib_cs.Raylib.DrawTextEx(_fonts.Pick(cjk), (sbyte*)p, new Vector2(x, y), size, _fonts.Spacing(cjk, size), Premultiply(color));
     }
 
     public float MeasureText(string text, float size)
     {
         if (text.Length == 0)
             return 0f;
-        var bytes = Encode(text, out var cjk);
-        fixed (byte* p = bytes)
+        var cjk = Encode(text);
+        fixed (byte* p = _encoded)
             return Raylib_cs.Raylib.MeasureTextEx(_fonts.Pick(cjk), (sbyte*)p, size, _fonts.Spacing(cjk, size)).X;
+    }
+
+    public float GlyphAdvance(int codepoint, float size)
+    {
+        EnsureFonts();
+        var cjk = Engine.Graphics.Fonts.IsCjk(codepoint);
+        if (!_fonts.Knows(codepoint))
+            _fonts.Want(codepoint);
+        var font = _fonts.Pick(cjk);
+        var index = _fonts.GlyphIndex(cjk, codepoint);
+        var advance = font.Glyphs[index].AdvanceX;
+        var width = advance != 0 ? advance : font.Recs[index].Width;
+        return width * size / font.BaseSize + _fonts.Spacing(cjk, size);
+    }
+
+    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs)
+    {
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var g = ref glyphs[i];
+            if (g.Codepoint <= ' ' || g.Codepoint == 0xA0 || g.Color.A == 0)
+                continue;
+            var cjk = Engine.Graphics.Fonts.IsCjk(g.Codepoint);
+            var font = _fonts.Pick(cjk);
+            var index = _fonts.GlyphIndex(cjk, g.Codepoint);
+            var info = font.Glyphs[index];
+            var rec = font.Recs[index];
+            var scale = g.Size / font.BaseSize;
+            float pad = font.GlyphPadding;
+            var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+            // The glyph sits at its offset from the corner and turns about the corner, as a turned line of text would.
+            var dest = new Rectangle(g.X, g.Y, source.Width * scale, source.Height * scale);
+            var origin = new Vector2(-(info.OffsetX - pad) * scale, -(info.OffsetY - pad) * scale);
+            Raylib_cs.Raylib.DrawTexturePro(font.Texture, source, dest, origin, g.Rotation, Premultiply(g.Color));
+        }
     }
 
     public int TextMetricsVersion => _fonts.Version;
@@ -212,8 +224,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         _clipped = false;
         Raylib_cs.Raylib.BeginTextureMode(rt);
         Raylib_cs.Raylib.ClearBackground(Convert(clear));
-        _blend = Blend.Straight;
-        UseShapeBlend();
     }
 
     public void EndRenderTexture()
@@ -228,21 +238,21 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         // Raylib does not nest texture targets: go back to the outer one by hand.
         if (_targets.Count > 0)
             Raylib_cs.Raylib.BeginTextureMode(_targets[^1].Texture);
-        _blend = Blend.Straight;
-        Raylib_cs.Raylib.EndBlendMode();
         _clipped = false;
         if (saved.Clipped)
             SetClip(saved.ClipX, saved.ClipY, saved.ClipW, saved.ClipH);
     }
 
-    public void DrawTexture(TextureHandle texture, in TextureDraw d)
+    public void DrawTexture(TextureHandle texture, in SpriteDrawing d)
     {
         if (!_textures.TryGetValue(texture.Id, out var rt))
             return;
-        UseBlend(Blend.Premultiplied);
-        var h = rt.Texture.Height;
+                var h = rt.Texture.Height;
+        var whole = d.SourceWidth <= 0f && d.SourceHeight <= 0f;
+        var sw = whole ? rt.Texture.Width : d.SourceWidth;
+        var sh = whole ? h : d.SourceHeight;
         // Stored upside down: measure the source from the bottom and draw it with a negative height.
-        var source = new Rectangle(d.SourceX, h - d.SourceY - d.SourceHeight, d.FlipX ? -d.SourceWidth : d.SourceWidth, d.FlipY ? d.SourceHeight : -d.SourceHeight);
+        var source = new Rectangle(d.SourceX, h - d.SourceY - sh, d.FlipX ? -sw : sw, d.FlipY ? sh : -sh);
         var originX = d.PivotX * d.Width;
         var originY = d.PivotY * d.Height;
         var dest = new Rectangle(d.X + originX, d.Y + originY, d.Width, d.Height);
@@ -253,8 +263,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (!_textures.TryGetValue(texture.Id, out var rt) || fill <= 0f)
             return;
-        UseBlend(Blend.Premultiplied);
-        var c = Premultiply(tint);
+                var c = Premultiply(tint);
         float cx = x + width * 0.5f, cy = y + height * 0.5f, hw = width * 0.5f, hh = height * 0.5f;
         var sweep = 360f * Math.Clamp(fill, 0f, 1f) * (clockwise ? 1f : -1f);
         const int steps = 72;
@@ -423,7 +432,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             EndRenderTexture();
         ClearClip();
         Raylib_cs.Raylib.EndBlendMode();
-        _blend = Blend.Straight;
         if (_screenshotPath != null)
         {
             // Read the frame before the buffers swap: afterwards the back buffer holds nothing useful.
@@ -446,53 +454,26 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     /// <summary>The font for a string, for code that draws text with Raylib directly (the benchmark).</summary>
     internal Font FontFor(string text, out float spacing, float size)
     {
-        Encode(text, out var cjk);
+        var cjk = Encode(text);
         spacing = _fonts.Spacing(cjk, size);
         return _fonts.Pick(cjk);
     }
 
     internal RenderTexture2D? RawTexture(TextureHandle texture) => _textures.TryGetValue(texture.Id, out var rt) ? rt : null;
 
-    private void UseShapeBlend() => UseBlend(_targets.Count > 0 ? Blend.IntoTexture : Blend.Straight);
-
-    private void UseBlend(Blend blend)
-    {
-        if (_blend == blend)
-            return;
-        _blend = blend;
-        switch (blend)
-        {
-            case Blend.Straight:
-                Raylib_cs.Raylib.EndBlendMode();
-                break;
-            case Blend.Premultiplied:
-                Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                break;
-            case Blend.IntoTexture:
-                // Colour blends as usual, but coverage adds up instead of squaring, leaving premultiplied colour.
-                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                break;
-        }
-    }
-
-    private byte[] Encode(string text, out bool cjk)
+    private void EnsureFonts()
     {
         // Text measured before the first frame (a layout built early) already wants the real font.
         if (_fonts.Version == 0)
             _fonts.Refresh();
-        if (_encoded.TryGetValue(text, out var bytes))
-        {
-            cjk = _cjkStrings.ContainsKey(text);
-            return bytes;
-        }
-        if (_encoded.Count >= MaxCachedStrings)
-        {
-            _encoded.Clear();
-            _cjkStrings.Clear();
-        }
-        cjk = false;
-        // A string seen for the first time may bring letters the font lacks: they arrive from the next frame.
+    }
+
+    /// <summary>Puts the text, NUL-ended, into the reused buffer; true when it needs the CJK font.</summary>
+    private bool Encode(string text)
+    {
+        EnsureFonts();
+        var cjk = false;
+        // Letters the font lacks arrive from the next frame.
         foreach (var rune in text.EnumerateRunes())
         {
             if (Engine.Graphics.Fonts.IsCjk(rune.Value))
@@ -500,13 +481,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             if (!_fonts.Knows(rune.Value))
                 _fonts.Want(rune.Value);
         }
-        if (cjk)
-            _cjkStrings[text] = true;
         var count = Encoding.UTF8.GetByteCount(text);
-        bytes = new byte[count + 1];
-        Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
-        _encoded[text] = bytes;
-        return bytes;
+        if (_encoded.Length < count + 1)
+            _encoded = new byte[Math.Max(count + 1, _encoded.Length * 2)];
+        Encoding.UTF8.GetBytes(text, _encoded);
+        _encoded[count] = 0;
+        return cjk;
     }
 
     private static float Roundness(float width, float height, float radius)

@@ -46,6 +46,7 @@ public sealed class Animator : Component
     private HashSet<int> _warnedHashes = new();
     private PoseApplier _pose = new();
     private IColorTarget? _colorTarget;
+    private IAlphaTarget? _alphaTarget;
     private bool _colorLookedUp;
     private bool _built;
     private int _default;
@@ -58,7 +59,7 @@ public sealed class Animator : Component
         set
         {
             if (_current >= 0)
-                _pose.Clear(Transform, ColorTarget, MotionScale);
+                _pose.Clear(Transform, ColorTarget, AlphaTarget, MotionScale);
             _controller = value;
             _built = false;
             _current = -1;
@@ -82,17 +83,24 @@ public sealed class Animator : Component
     {
         get
         {
-            if (_colorTarget == null && !_colorLookedUp && IsAttached)
-            {
-                _colorLookedUp = true;
-                _colorTarget = GetComponent<IColorTarget>();
-            }
+            LookUpTargets();
             return _colorTarget;
         }
         set
         {
             _colorTarget = value;
+            _alphaTarget = null;
             _colorLookedUp = true;
+        }
+    }
+
+    /// <summary>Without a colour target, the opacity the clips fade (a canvas group on this object).</summary>
+    public IAlphaTarget? AlphaTarget
+    {
+        get
+        {
+            LookUpTargets();
+            return _colorTarget == null ? _alphaTarget : null;
         }
     }
 
@@ -353,6 +361,15 @@ public sealed class Animator : Component
         }
     }
 
+    private void LookUpTargets()
+    {
+        if (_colorTarget != null || _colorLookedUp || !IsAttached)
+            return;
+        _colorLookedUp = true;
+        _colorTarget = GetComponent<IColorTarget>();
+        _alphaTarget = GetComponent<IAlphaTarget>();
+    }
+
     private void ShowPose()
     {
         if (!ApplyPose || _current < 0 || !IsAttached)
@@ -366,7 +383,7 @@ public sealed class Animator : Component
             time = (float)(_time - Math.Floor(_time / length) * length);
         else
             time = (float)Math.Min(_time, length);
-        _pose.Apply(Transform, ColorTarget, state.Recipe(time, length), MotionScale);
+        _pose.Apply(Transform, ColorTarget, AlphaTarget, state.Recipe(time, length), MotionScale);
     }
 
     private double Normalized()

@@ -118,12 +118,12 @@ public sealed class ClipAnimation : Component
             if (clip.WrapMode == WrapMode.Once)
             {
                 clip.Time = 0f;
-                _pose.Clear(Transform, ColorTarget, MotionScale);
+                _pose.Clear(Transform, ColorTarget, null, MotionScale);
                 return;
             }
         }
         Show(clip);
     }
 
-    private void Show(ClipState clip) => _pose.Apply(Transform, ColorTarget, clip.Recipe(clip.ShownTime(), clip.Length), MotionScale);
+    private void Show(ClipState clip) => _pose.Apply(Transform, ColorTarget, null, clip.Recipe(clip.ShownTime(), clip.Length), MotionScale);
 }

@@ -6,18 +6,20 @@ namespace Innkeep.Engine.Animation;
 
 /// <summary>
 /// Puts a clip pose onto a transform and a colour as a change on top of them: it takes back the last pose
-/// before adding the new one, so a tween or a walk that moves the same object keeps working.
+/// before adding the new one, so a tween or a walk that moves the same object keeps working. Without a
+/// colour, an opacity of its own (a canvas group) takes the pose's alpha.
 /// </summary>
 public sealed class PoseApplier
 {
     private const float SmallestScale = 0.001f;
     private ClipPose _last = ClipPose.Identity;
     private Color _baseColor;
+    private float _baseAlpha;
     private bool _holdsColor;
 
     public ClipPose Last => _last;
 
-    public void Apply(Transform transform, IColorTarget? color, ClipPose pose, float motionScale)
+    public void Apply(Transform transform, IColorTarget? color, IAlphaTarget? alpha, ClipPose pose, float motionScale)
     {
         var offset = pose.Offset * motionScale;
         var lastOffset = _last.Offset * motionScale;
@@ -51,11 +53,29 @@ public sealed class PoseApplier
                 _holdsColor = false;
             }
         }
+        else if (alpha != null)
+        {
+            if (pose.TouchesColor)
+            {
+                if (!_holdsColor)
+                {
+                    _baseAlpha = alpha.Alpha;
+                    _holdsColor = true;
+                }
+                alpha.Alpha = _baseAlpha * Math.Clamp(pose.Alpha, 0f, 1f);
+            }
+            else if (_holdsColor)
+            {
+                alpha.Alpha = _baseAlpha;
+                _holdsColor = false;
+            }
+        }
         _last = new ClipPose(pose.Offset, Clamp(pose.Scale), pose.Rotation, pose.Tint, pose.Alpha, pose.Flash);
     }
 
     /// <summary>Takes the last pose back off, leaving the object as it would be without the clip.</summary>
-    public void Clear(Transform transform, IColorTarget? color, float motionScale) => Apply(transform, color, ClipPose.Identity, motionScale);
+    public void Clear(Transform transform, IColorTarget? color, IAlphaTarget? alpha, float motionScale)
+        => Apply(transform, color, alpha, ClipPose.Identity, motionScale);
 
     private static float Safe(float value) => MathF.Abs(value) < SmallestScale ? (value < 0f ? -SmallestScale : SmallestScale) : value;
 

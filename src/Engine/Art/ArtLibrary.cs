@@ -102,27 +102,17 @@ public static class ArtLibrary
             g.DrawTextureRadial(texture, d.X, d.Y, d.Width, d.Height, amount, fill.RadialStartDegrees, fill.Clockwise, d.Tint);
             return;
         }
-        var draw = new TextureDraw
-        {
-            SourceWidth = texture.Width,
-            SourceHeight = texture.Height,
-            X = d.X,
-            Y = d.Y,
-            Width = d.Width,
-            Height = d.Height,
-            PivotX = d.PivotX,
-            PivotY = d.PivotY,
-            Rotation = d.Rotation,
-            FlipX = d.FlipX,
-            FlipY = d.FlipY,
-            Tint = d.Tint,
-        };
+        var draw = d;
+        draw.SourceX = 0f;
+        draw.SourceY = 0f;
+        draw.SourceWidth = texture.Width;
+        draw.SourceHeight = texture.Height;
         if (amount < 1f && fill.Method is FillMethod.Horizontal or FillMethod.Vertical)
             Crop(ref draw, fill.Method == FillMethod.Horizontal, fill.Origin == 1, amount);
         g.DrawTexture(texture, draw);
     }
 
-    private static void Crop(ref TextureDraw d, bool horizontal, bool fromFar, float amount)
+    private static void Crop(ref SpriteDrawing d, bool horizontal, bool fromFar, float amount)
     {
         // The pivot stays where it was in absolute terms, so a cropped bar still turns about the same point.
         var pivotX = d.X + d.PivotX * d.Width;

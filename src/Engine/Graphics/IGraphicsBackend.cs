@@ -2,8 +2,9 @@ namespace Innkeep.Engine.Graphics;
 
 /// <summary>
 /// Immediate drawing in screen pixels (origin top left, y down; angles in degrees, clockwise on screen,
-/// 0 pointing right). Text drawing must not allocate for a string it has seen before: backends cache what
-/// they encode. Render textures hold premultiplied colour and are drawn the right way up.
+/// 0 pointing right). Text drawing must not allocate. Render textures hold premultiplied colour and are
+/// drawn the right way up. Every draw blends the same way (premultiplied), so pictures, shapes and text in
+/// any order share one batch; only clips, shaders and texture targets end it.
 /// </summary>
 public interface IGraphicsBackend
 {
@@ -37,6 +38,12 @@ public interface IGraphicsBackend
 
     float MeasureText(string text, float size);
 
+    /// <summary>How far one character moves the pen at this size; a measured text is the sum of its characters.</summary>
+    float GlyphAdvance(int codepoint, float size);
+
+    /// <summary>Draws characters, each at its own place, turn and colour, in one go. Spaces draw nothing.</summary>
+    void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs);
+
     /// <summary>Changes whenever the font is reloaded, so measured text knows to measure again.</summary>
     int TextMetricsVersion { get; }
 
@@ -52,7 +59,8 @@ public interface IGraphicsBackend
 
     void EndRenderTexture();
 
-    void DrawTexture(TextureHandle texture, in TextureDraw draw);
+    /// <summary>Draws the drawing's source of the texture; its fill is not looked at.</summary>
+    void DrawTexture(TextureHandle texture, in SpriteDrawing draw);
 
     /// <summary>The part of a texture swept clockwise (or not) from an angle, as a pie of <paramref name="fill"/> (0..1).</summary>
     void DrawTextureRadial(TextureHandle texture, float x, float y, float width, float height, float fill, float startDegrees, bool clockwise, Color tint);

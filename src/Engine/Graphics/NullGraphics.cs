@@ -1,8 +1,9 @@
 namespace Innkeep.Engine.Graphics;
 
 /// <summary>
-/// Draws nothing; counts the calls so tests can see that drawing happened. Text is measured as half the
-/// size per character, so layouts come out the same on every machine.
+/// Draws nothing; counts the calls so tests can see that drawing happened, and the batch breaks a real
+/// backend would pay (clips, shaders, texture targets). Text is measured as half the size per character,
+/// so layouts come out the same on every machine.
 /// </summary>
 public sealed class NullGraphics : IGraphicsBackend
 {
@@ -32,6 +33,12 @@ public sealed class NullGraphics : IGraphicsBackend
 
     public int ClipCalls { get; private set; }
 
+    /// <summary>Times the batch would have been drawn out and started again, this frame.</summary>
+    public int FlushesThisFrame { get; private set; }
+
+    /// <summary>The characters drawn this frame, in order, for tests that look at where text landed.</summary>
+    public List<GlyphDraw> GlyphsThisFrame { get; } = new();
+
     /// <summary>The last texts drawn this frame, for tests that look at what reached the screen.</summary>
     public List<string> TextsThisFrame { get; } = new();
 
@@ -41,6 +48,8 @@ public sealed class NullGraphics : IGraphicsBackend
     {
         Frames++;
         TextsThisFrame.Clear();
+        GlyphsThisFrame.Clear();
+        FlushesThisFrame = 0;
     }
 
     public void FillRect(float x, float y, float width, float height, Color color) => DrawCalls++;
@@ -71,6 +80,16 @@ public sealed class NullGraphics : IGraphicsBackend
 
     public float MeasureText(string text, float size) => text.Length * size * 0.5f;
 
+    public float GlyphAdvance(int codepoint, float size) => size * 0.5f;
+
+    public void DrawGlyphs(ReadOnlySpan<GlyphDraw> glyphs)
+    {
+        DrawCalls++;
+        TextCalls++;
+        for (var i = 0; i < glyphs.Length && GlyphsThisFrame.Count < 4096; i++)
+            GlyphsThisFrame.Add(glyphs[i]);
+    }
+
     public int TextMetricsVersion => 0;
 
     public void RequestCodepoints(IReadOnlyCollection<int> codepoints)
@@ -91,15 +110,11 @@ public sealed class NullGraphics : IGraphicsBackend
             LiveTextures--;
     }
 
-    public void BeginRenderTexture(TextureHandle texture, Color clear)
-    {
-    }
+    public void BeginRenderTexture(TextureHandle texture, Color clear) => FlushesThisFrame++;
 
-    public void EndRenderTexture()
-    {
-    }
+    public void EndRenderTexture() => FlushesThisFrame++;
 
-    public void DrawTexture(TextureHandle texture, in TextureDraw draw)
+    public void DrawTexture(TextureHandle texture, in SpriteDrawing draw)
     {
         DrawCalls++;
         TextureDraws++;
@@ -111,11 +126,13 @@ public sealed class NullGraphics : IGraphicsBackend
         TextureDraws++;
     }
 
-    public void SetClip(int x, int y, int width, int height) => ClipCalls++;
-
-    public void ClearClip()
+    public void SetClip(int x, int y, int width, int height)
     {
+        ClipCalls++;
+        FlushesThisFrame++;
     }
+
+    public void ClearClip() => FlushesThisFrame++;
 
     public ShaderHandle LoadShader(string name) => new(++_nextShader);
 
@@ -127,13 +144,9 @@ public sealed class NullGraphics : IGraphicsBackend
     {
     }
 
-    public void BeginShader(ShaderHandle shader)
-    {
-    }
+    public void BeginShader(ShaderHandle shader) => FlushesThisFrame++;
 
-    public void EndShader()
-    {
-    }
+    public void EndShader() => FlushesThisFrame++;
 
     public void EndFrame()
     {

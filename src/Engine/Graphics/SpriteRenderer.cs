@@ -1,5 +1,6 @@
 using System.Numerics;
 using Innkeep.Engine.Art;
+using Innkeep.Engine.Tweens;
 
 namespace Innkeep.Engine.Graphics;
 
@@ -7,13 +8,20 @@ namespace Innkeep.Engine.Graphics;
 /// A sprite in the world at its object's position, rotation and scale, seen through the camera of the pass.
 /// Colour (with alpha) tints it; flips mirror it about its pivot; a fill shows part of it.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget, IAlphaTarget, IFillTarget
 {
     private static readonly Rect[] Outside = new Rect[4];
 
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The colour's alpha, 0..1.</summary>
+    public float Alpha
+    {
+        get => Color.Alpha;
+        set => Color = Color.WithAlpha(value);
+    }
 
     public bool FlipX { get; set; }
 

@@ -254,9 +254,7 @@ public sealed class ParticleSystem : Renderer
                 continue;
             var at = view.WorldToScreen(p.Position);
             var ratio = sprite.Height / MathF.Max(1f, sprite.Width);
-            var draw = TextureDraw.Whole(texture, at.X - size * 0.5f, at.Y - size * ratio * 0.5f, size, size * ratio, color);
-            draw.PivotX = 0.5f;
-            draw.PivotY = 0.5f;
+            var draw = SpriteDrawing.At(at.X - size * 0.5f, at.Y - size * ratio * 0.5f, size, size * ratio, color);
             draw.Rotation = -p.Rotation;
             g.DrawTexture(texture, draw);
         }

@@ -1,9 +1,10 @@
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.Tweens;
 
 namespace Innkeep.Engine.UI;
 
 /// <summary>Fades a whole branch of the interface and decides whether it can be pressed.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.Tweens;
 
 namespace Innkeep.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Innkeep.Engine.UI;
 /// Something an interface element draws (a picture, a text). Its canvas draws it in hierarchy order: parents
 /// before children, siblings in order, so later ones lie on top and take presses first.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget, IAlphaTarget
 {
     private RectTransform? _rect;
 

@@ -1,5 +1,6 @@
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Tweens;
 
 namespace Innkeep.Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Innkeep.Engine.UI;
 /// A picture filling the element's rectangle: a sprite from the art library, a material's texture (a mask
 /// through a shader), or, without either, a flat rounded block in its colour. A fill shows part of it.
 /// </summary>
-public sealed class Image : Graphic, ILayoutElement
+public sealed class Image : Graphic, ILayoutElement, IFillTarget
 {
     public Sprite? Sprite { get; set; }
 

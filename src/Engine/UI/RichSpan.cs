@@ -2,21 +2,20 @@ using Innkeep.Engine.Graphics;
 
 namespace Innkeep.Engine.UI;
 
-/// <summary>
-/// One run of rich text with one style: plain text, an inline sprite or a line break. Size 0 means the
-/// label's own size; a relative size is a factor of it.
-/// </summary>
-public readonly record struct RichSpan(
-    string Text,
-    Color? Color = null,
-    float Size = 0f,
-    bool SizeIsRelative = false,
-    bool Bold = false,
-    string? Link = null,
-    string? Sprite = null,
-    bool IsLineBreak = false)
+/// <summary>A run of rich text with a string of its own, for code that wants the words rather than places in the text.</summary>
+public readonly record struct RichSpan(string Text, RichRun Run)
 {
-    public bool IsSprite => Sprite != null;
+    public Color? Color => Run.Color;
 
-    public float SizeFor(float baseSize) => Size <= 0f ? baseSize : SizeIsRelative ? baseSize * Size : Size;
+    public bool Bold => Run.Bold;
+
+    public string? Link => Run.Link;
+
+    public string? Sprite => Run.Sprite;
+
+    public bool IsSprite => Run.IsSprite;
+
+    public bool IsLineBreak => Run.IsLineBreak;
+
+    public float SizeFor(float baseSize) => Run.SizeFor(baseSize);
 }

@@ -52,72 +52,123 @@ public static class RichText
     /// <summary>Characters shown: text without its tags, an inline sprite counting as one.</summary>
     public static int VisibleLength(string text)
     {
-        var spans = new List<RichSpan>();
-        Parse(text, spans);
+        var runs = new List<RichRun>();
+        Parse(text.AsSpan(), runs);
         var count = 0;
-        foreach (var span in spans)
-            count += span.IsSprite ? 1 : span.IsLineBreak ? 1 : span.Text.Length;
+        foreach (var run in runs)
+            count += run.IsSprite || run.IsLineBreak ? 1 : run.Length;
         return count;
     }
 
-    /// <summary>Splits the text into styled runs, in order. Tags that are not understood stay as text.</summary>
+    /// <summary>Splits the text into styled runs, in order, each with its own string. Tags that are not understood stay as text.</summary>
     public static void Parse(string text, List<RichSpan> into)
     {
         into.Clear();
-        var colors = new List<Color>();
-        var sizes = new List<(float Size, bool Relative)>();
-        var links = new List<string>();
-        var bold = 0;
-        var run = new StringBuilder();
-        var i = 0;
-
-        void Flush()
+        var runs = new List<RichRun>();
+        Parse(text.AsSpan(), runs);
+        var sb = new StringBuilder();
+        for (var i = 0; i < runs.Count; i++)
         {
-            if (run.Length == 0)
-                return;
-            var size = sizes.Count > 0 ? sizes[^1] : (0f, false);
-            into.Add(new RichSpan(run.ToString(), colors.Count > 0 ? colors[^1] : null, size.Item1, size.Item2, bold > 0, links.Count > 0 ? links[^1] : null));
-            run.Clear();
+            var run = runs[i];
+            if (run.IsLineBreak || run.IsSprite)
+            {
+                into.Add(new RichSpan(run.IsLineBreak ? "\n" : "", run));
+                continue;
+            }
+            // A tag that changes nothing (<i>) splits a run in the source; as strings it is one run.
+            sb.Clear();
+            sb.Append(text, run.Start, run.Length);
+            while (i + 1 < runs.Count && !runs[i + 1].IsLineBreak && !runs[i + 1].IsSprite && runs[i + 1].SameStyle(run))
+            {
+                i++;
+                sb.Append(text, runs[i].Start, runs[i].Length);
+            }
+            into.Add(new RichSpan(sb.ToString(), run with { Length = sb.Length }));
         }
+    }
 
+    /// <summary>
+    /// Splits the text into styled runs that point into it, in order. Makes no strings once the link ids
+    /// and sprite names it meets have been seen, so a label that changes its tagged text every frame
+    /// allocates nothing. Tags that are not understood stay as text.
+    /// </summary>
+    public static void Parse(ReadOnlySpan<char> text, List<RichRun> into)
+    {
+        into.Clear();
+        var state = new Style();
+        Colors.Clear();
+        Sizes.Clear();
+        Links.Clear();
+        var start = 0;
+        var i = 0;
         while (i < text.Length)
         {
             var c = text[i];
             if (c == '\n')
             {
-                Flush();
-                into.Add(new RichSpan("\n", IsLineBreak: true));
+                Flush(into, start, i, state);
+                into.Add(new RichRun(i, 0, IsLineBreak: true));
                 i++;
+                start = i;
                 continue;
             }
             if (c == '<')
             {
-                var close = text.IndexOf('>', i + 1);
-                if (close > i)
+                var close = text[(i + 1)..].IndexOf('>');
+                if (close >= 0)
                 {
-                    var tag = text.AsSpan(i + 1, close - i - 1).Trim();
-                    if (TryTag(tag, colors, sizes, links, ref bold, out var sprite, out var lineBreak, Flush))
+                    close += i + 1;
+                    var tag = text[(i + 1)..close].Trim();
+                    var before = state;
+                    if (TryTag(tag, ref state, out var sprite, out var lineBreak))
                     {
+                        Flush(into, start, i, before);
                         if (sprite != null)
-                        {
-                            var size = sizes.Count > 0 ? sizes[^1] : (0f, false);
-                            into.Add(new RichSpan("", colors.Count > 0 ? colors[^1] : null, size.Item1, size.Item2, bold > 0, links.Count > 0 ? links[^1] : null, sprite));
-                        }
+                            into.Add(new RichRun(i, 0, state.Color, state.Size, state.Relative, state.Bold > 0, state.Link, sprite));
                         if (lineBreak)
-                            into.Add(new RichSpan("\n", IsLineBreak: true));
+                            into.Add(new RichRun(i, 0, IsLineBreak: true));
                         i = close + 1;
+                        start = i;
                         continue;
                     }
                 }
             }
-            run.Append(c);
             i++;
         }
-        Flush();
+        Flush(into, start, text.Length, state);
     }
 
-    private static bool TryTag(ReadOnlySpan<char> tag, List<Color> colors, List<(float, bool)> sizes, List<string> links, ref int bold,
-        out string? sprite, out bool lineBreak, Action flush)
+    /// <summary>The style in force while reading: the tops of the colour, size and link stacks and the bold depth.</summary>
+    private struct Style
+    {
+        public Color? Color;
+        public float Size;
+        public bool Relative;
+        public int Bold;
+        public string? Link;
+    }
+
+    private static readonly List<Color> Colors = new();
+    private static readonly List<(float Size, bool Relative)> Sizes = new();
+    private static readonly List<string> Links = new();
+    private static readonly Dictionary<string, string> Interned = new(StringComparer.Ordinal);
+
+    private static void Flush(List<RichRun> into, int start, int end, in Style state)
+    {
+        if (end > start)
+            into.Add(new RichRun(start, end - start, state.Color, state.Size, state.Relative, state.Bold > 0, state.Link));
+    }
+
+    private static void Restyle(ref Style state)
+    {
+        state.Color = Colors.Count > 0 ? Colors[^1] : null;
+        var size = Sizes.Count > 0 ? Sizes[^1] : (0f, false);
+        state.Size = size.Item1;
+        state.Relative = size.Item2;
+        state.Link = Links.Count > 0 ? Links[^1] : null;
+    }
+
+    private static bool TryTag(ReadOnlySpan<char> tag, ref Style state, out string? sprite, out bool lineBreak)
     {
         sprite = null;
         lineBreak = false;
@@ -128,88 +179,101 @@ public static class RichText
         var eq = body.IndexOf('=');
         var space = body.IndexOf(' ');
         var nameEnd = eq >= 0 && (space < 0 || eq < space) ? eq : space >= 0 ? space : body.Length;
-        var name = body[..nameEnd].Trim().ToString().ToLowerInvariant();
+        var name = body[..nameEnd].Trim();
         var value = eq >= 0 ? Unquote(body[(eq + 1)..].Trim()) : ReadOnlySpan<char>.Empty;
 
-        switch (name)
+        if (Is(name, "b"))
         {
-            case "b":
-                flush();
-                bold = closing ? Math.Max(0, bold - 1) : bold + 1;
+            state.Bold = closing ? Math.Max(0, state.Bold - 1) : state.Bold + 1;
+            return true;
+        }
+        if (Is(name, "i") || Is(name, "u"))
+            return true;
+        if (Is(name, "br"))
+        {
+            lineBreak = true;
+            return true;
+        }
+        if (Is(name, "color"))
+        {
+            if (closing)
+                Pop(Colors);
+            else if (TryColor(value, out var color))
+                Colors.Add(color);
+            else
+                return false;
+            Restyle(ref state);
+            return true;
+        }
+        if (Is(name, "size"))
+        {
+            var relative = value.Length > 0 && value[^1] == '%';
+            if (closing)
+                Pop(Sizes);
+            else if (float.TryParse(relative ? value[..^1] : value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0f)
+                Sizes.Add(relative ? (size / 100f, true) : (size, false));
+            else
+                return false;
+            Restyle(ref state);
+            return true;
+        }
+        if (Is(name, "link"))
+        {
+            if (closing)
+                Pop(Links);
+            else
+                Links.Add(Intern(value));
+            Restyle(ref state);
+            return true;
+        }
+        if (Is(name, "sprite"))
+        {
+            if (closing)
                 return true;
-            case "i":
-            case "u":
-                return true;
-            case "br":
-                flush();
-                lineBreak = true;
-                return true;
-            case "color":
-                if (closing)
-                {
-                    flush();
-                    if (colors.Count > 0)
-                        colors.RemoveAt(colors.Count - 1);
-                    return true;
-                }
-                if (!TryColor(value, out var color))
-                    return false;
-                flush();
-                colors.Add(color);
-                return true;
-            case "size":
-                if (closing)
-                {
-                    flush();
-                    if (sizes.Count > 0)
-                        sizes.RemoveAt(sizes.Count - 1);
-                    return true;
-                }
-                var relative = value.Length > 0 && value[^1] == '%';
-                var number = relative ? value[..^1] : value;
-                if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) || size <= 0f)
-                    return false;
-                flush();
-                sizes.Add(relative ? (size / 100f, true) : (size, false));
-                return true;
-            case "link":
-                flush();
-                if (closing)
-                {
-                    if (links.Count > 0)
-                        links.RemoveAt(links.Count - 1);
-                    return true;
-                }
-                links.Add(value.ToString());
-                return true;
-            case "sprite":
-                if (closing)
-                    return true;
-                var spriteName = value.Length > 0 && eq == nameEnd ? value.ToString() : Attribute(body, "name");
-                if (string.IsNullOrEmpty(spriteName))
-                    return false;
-                flush();
-                sprite = spriteName;
-                return true;
+            var spriteName = value.Length > 0 && eq == nameEnd ? value : Attribute(body, "name=");
+            if (spriteName.IsEmpty)
+                return false;
+            sprite = Intern(spriteName);
+            return true;
         }
         return false;
     }
 
-    private static string? Attribute(ReadOnlySpan<char> body, string attribute)
+    private static void Pop<T>(List<T> stack)
     {
-        var text = body.ToString();
-        var at = text.IndexOf(attribute + "=", StringComparison.OrdinalIgnoreCase);
+        if (stack.Count > 0)
+            stack.RemoveAt(stack.Count - 1);
+    }
+
+    private static bool Is(ReadOnlySpan<char> name, string tag) => name.Equals(tag, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The one string for a link id or sprite name, made the first time it is met.</summary>
+    private static string Intern(ReadOnlySpan<char> value)
+    {
+        var lookup = Interned.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(value, out var known))
+            return known;
+        var made = value.ToString();
+        // Authored texts name few links and sprites; made-up ones past this are not remembered.
+        if (Interned.Count < 4096)
+            Interned[made] = made;
+        return made;
+    }
+
+    private static ReadOnlySpan<char> Attribute(ReadOnlySpan<char> body, string attribute)
+    {
+        var at = body.IndexOf(attribute, StringComparison.OrdinalIgnoreCase);
         if (at < 0)
-            return null;
-        var rest = text.AsSpan(at + attribute.Length + 1).Trim();
+            return ReadOnlySpan<char>.Empty;
+        var rest = body[(at + attribute.Length)..].Trim();
         if (rest.Length > 0 && (rest[0] == '"' || rest[0] == '\''))
         {
             var quote = rest[0];
             var end = rest[1..].IndexOf(quote);
-            return end < 0 ? rest[1..].ToString() : rest.Slice(1, end).ToString();
+            return end < 0 ? rest[1..] : rest.Slice(1, end);
         }
         var stop = rest.IndexOf(' ');
-        return (stop < 0 ? rest : rest[..stop]).ToString();
+        return stop < 0 ? rest : rest[..stop];
     }
 
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value)
@@ -228,6 +292,6 @@ public static class RichText
     {
         if (value.Length > 0 && value[0] == '#')
             return Color.TryParseHex(value, out color);
-        return Names.TryGetValue(value.ToString(), out color);
+        return Names.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(value, out color);
     }
 }

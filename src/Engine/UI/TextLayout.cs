@@ -4,24 +4,23 @@ using Innkeep.Engine.Graphics;
 namespace Innkeep.Engine.UI;
 
 /// <summary>
-/// Breaks rich text into lines at spaces (and at line breaks) to fit a width, and measures the result. Made
-/// again only when the text, its size or the width changes, so drawing a label costs no allocation.
+/// Breaks rich text into lines at spaces (and at line breaks) to fit a width, one glyph per character.
+/// Made again only when the text, its size or the width changes, straight from the characters and
+/// without making strings, so a counter or a countdown that changes every frame allocates nothing.
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<RichSpan> _spans = new();
-    private readonly StringBuilder _run = new();
+    private readonly List<RichRun> _runs = new();
     private readonly List<float> _lineWidths = new();
     private readonly List<float> _lineHeights = new();
-    private RichSpan _runStyle;
-    private float _runX;
-    private float _runWidth;
+    private TextGlyph[] _glyphs = new TextGlyph[32];
+    private int _count;
     private float _lineX;
     private float _lineMax;
     private int _lineStart;
-    private float _base;
 
-    public List<TextPiece> Pieces { get; } = new();
+    /// <summary>The glyphs in reading order; an effect may change their offsets, turns and colours.</summary>
+    public Span<TextGlyph> Glyphs => _glyphs.AsSpan(0, _count);
 
     public IReadOnlyList<float> LineWidths => _lineWidths;
 
@@ -32,107 +31,47 @@ public sealed class TextLayout
     public float Height { get; private set; }
 
     /// <summary>Lays the text out; <paramref name="maxWidth"/> of infinity means no wrapping.</summary>
-    public void Build(IGraphicsBackend g, string text, float size, bool rich, float maxWidth, float lineSpacing)
+    public void Build(IGraphicsBackend g, ReadOnlySpan<char> text, float size, bool rich, float maxWidth, float lineSpacing)
     {
-        Pieces.Clear();
+        _count = 0;
         _lineWidths.Clear();
         _lineHeights.Clear();
-        _run.Clear();
         _lineX = 0f;
         _lineMax = 0f;
         _lineStart = 0;
-        _base = size;
-        if (rich)
-            RichText.Parse(text, _spans);
+        if (rich && text.IndexOf('<') >= 0)
+        {
+            RichText.Parse(text, _runs);
+            foreach (var run in _runs)
+            {
+                if (run.IsLineBreak)
+                    EndLine(size, lineSpacing);
+                else if (run.IsSprite)
+                    AddSprite(run, run.SizeFor(size), maxWidth, size, lineSpacing);
+                else
+                    AddRun(g, text.Slice(run.Start, run.Length), run.SizeFor(size), run.Color, run.Bold, run.Link, maxWidth, size, lineSpacing);
+            }
+        }
         else
         {
-            _spans.Clear();
-            var lines = text.Split('\n');
-            for (var i = 0; i < lines.Length; i++)
-            {
-                if (i > 0)
-                    _spans.Add(new RichSpan("\n", IsLineBreak: true));
-                if (lines[i].Length > 0)
-                    _spans.Add(new RichSpan(lines[i]));
-            }
+            AddRun(g, text, size, null, false, null, maxWidth, size, lineSpacing);
         }
+        if (_count > _lineStart || _lineWidths.Count == 0)
+            EndLine(size, lineSpacing);
 
-        foreach (var span in _spans)
-        {
-            if (span.IsLineBreak)
-            {
-                EndLine(g, size, lineSpacing);
-                continue;
-            }
-            var pieceSize = span.SizeFor(size);
-            if (span.IsSprite)
-            {
-                var w = pieceSize * 1.1f;
-                FlushRun(g);
-                if (_lineX > 0 && _lineX + w > maxWidth)
-                    EndLine(g, size, lineSpacing);
-                Pieces.Add(new TextPiece("", _lineX, 0, w, pieceSize, span.Color, span.Bold, span.Link, span.Sprite, _lineWidths.Count));
-                _lineX += w;
-                _lineMax = MathF.Max(_lineMax, pieceSize);
-                continue;
-            }
-            var start = 0;
-            var t = span.Text;
-            while (start < t.Length)
-            {
-                // A word and the spaces after it travel together.
-                var end = start;
-                while (end < t.Length && t[end] != ' ')
-                    end++;
-                var wordEnd = end;
-                while (end < t.Length && t[end] == ' ')
-                    end++;
-                var word = t.Substring(start, wordEnd - start);
-                var wordWidth = Measure(g, word, pieceSize, span.Bold);
-                if (_lineX > 0 && _lineX + wordWidth > maxWidth + 0.01f)
-                {
-                    FlushRun(g);
-                    EndLine(g, size, lineSpacing);
-                }
-                var piece = t.Substring(start, end - start);
-                if (_run.Length > 0 && !SameStyle(_runStyle, span))
-                    FlushRun(g);
-                if (_run.Length == 0)
-                {
-                    _runStyle = span;
-                    _runX = _lineX;
-                    _runWidth = 0f;
-                }
-                // Leading spaces at the start of a wrapped line are dropped.
-                if (_lineX == 0 && _run.Length == 0)
-                    piece = piece.TrimStart(' ');
-                var pieceWidth = Measure(g, piece, pieceSize, span.Bold);
-                _run.Append(piece);
-                _runWidth += pieceWidth;
-                _lineX += pieceWidth;
-                _lineMax = MathF.Max(_lineMax, pieceSize);
-                start = end;
-            }
-        }
-        FlushRun(g);
-        if (Pieces.Count > _lineStart || _lineWidths.Count == 0)
-            EndLine(g, size, lineSpacing);
-
-        // Lines stack down; pieces sit on a shared baseline in their line.
+        // Lines stack down; glyphs sit on a shared baseline in their line.
         var y = 0f;
         var width = 0f;
+        var next = 0;
         for (var line = 0; line < _lineWidths.Count; line++)
         {
             width = MathF.Max(width, _lineWidths[line]);
             var lineHeight = _lineHeights[line];
             var maxSize = lineHeight / lineSpacing;
-            for (var i = 0; i < Pieces.Count; i++)
+            for (; next < _count && _glyphs[next].Line == line; next++)
             {
-                var p = Pieces[i];
-                if (p.Line != line)
-                    continue;
-                var top = y + (lineHeight - maxSize) * 0.5f + (maxSize - p.Size) * 0.8f;
-                Pieces[i] = p with { Y = top };
+                ref var glyph = ref _glyphs[next];
+                glyph.Y = y + (lineHeight - maxSize) * 0.5f + (maxSize - glyph.Size) * 0.8f;
             }
             y += lineHeight;
         }
@@ -140,38 +79,91 @@ public sealed class TextLayout
         Height = y;
     }
 
-    private void FlushRun(IGraphicsBackend g)
+    private void AddRun(IGraphicsBackend g, ReadOnlySpan<char> t, float size, Color? color, bool bold, string? link, float maxWidth, float baseSize, float lineSpacing)
     {
-        if (_run.Length == 0)
-            return;
-        var text = _run.ToString();
-        _run.Clear();
-        var s = _runStyle;
-        Pieces.Add(new TextPiece(text, _runX, 0, _runWidth, s.SizeFor(_base), s.Color, s.Bold, s.Link, null, _lineWidths.Count));
+        var bolder = bold ? size * 0.04f : 0f;
+        var start = 0;
+        while (start < t.Length)
+        {
+            if (t[start] == '\n')
+            {
+                EndLine(baseSize, lineSpacing);
+                start++;
+                continue;
+            }
+            // A word and the spaces after it travel together.
+            var end = start;
+            while (end < t.Length && t[end] != ' ' && t[end] != '\n')
+                end++;
+            var wordEnd = end;
+            while (end < t.Length && t[end] == ' ')
+                end++;
+            var wordWidth = wordEnd > start ? Measure(g, t[start..wordEnd], size) + bolder : 0f;
+            if (_lineX > 0 && _lineX + wordWidth > maxWidth + 0.01f)
+                EndLine(baseSize, lineSpacing);
+            // Leading spaces at the start of a wrapped line are dropped.
+            var from = start;
+            if (_count == _lineStart)
+            {
+                while (from < end && t[from] == ' ')
+                    from++;
+            }
+            var i = from;
+            while (i < end)
+            {
+                if (Rune.DecodeFromUtf16(t[i..end], out var rune, out var used) != System.Buffers.OperationStatus.Done)
+                    rune = Rune.ReplacementChar;
+                var advance = g.GlyphAdvance(rune.Value, size);
+                // A bold word is drawn twice, a little apart: its last letter is that much wider.
+                if (i + used == wordEnd)
+                    advance += bolder;
+                Add(new TextGlyph { Codepoint = rune.Value, X = _lineX, Advance = advance, Size = size, StyleColor = color, Color = color, Bold = bold, Link = link, Line = _lineWidths.Count });
+                _lineX += advance;
+                i += Math.Max(1, used);
+            }
+            _lineMax = MathF.Max(_lineMax, size);
+            start = end;
+        }
     }
 
-    private void EndLine(IGraphicsBackend g, float baseSize, float lineSpacing)
+    private void AddSprite(in RichRun span, float size, float maxWidth, float baseSize, float lineSpacing)
+    {
+        var w = size * 1.1f;
+        if (_lineX > 0 && _lineX + w > maxWidth)
+            EndLine(baseSize, lineSpacing);
+        Add(new TextGlyph { X = _lineX, Advance = w, Size = size, StyleColor = span.Color, Color = span.Color, Bold = span.Bold, Link = span.Link, Sprite = span.Sprite, Line = _lineWidths.Count });
+        _lineX += w;
+        _lineMax = MathF.Max(_lineMax, size);
+    }
+
+    private void Add(in TextGlyph glyph)
+    {
+        if (_count == _glyphs.Length)
+            Array.Resize(ref _glyphs, _glyphs.Length * 2);
+        _glyphs[_count++] = glyph;
+    }
+
+    private void EndLine(float baseSize, float lineSpacing)
     {
         // Trailing spaces do not count toward the width, or centred lines would lean left.
         var width = 0f;
-        for (var i = _lineStart; i < Pieces.Count; i++)
+        for (var i = _lineStart; i < _count; i++)
         {
-            var p = Pieces[i];
-            var end = p.X + p.Width;
-            if (p.Sprite == null && i == Pieces.Count - 1 && p.Text.EndsWith(' '))
-                end = p.X + Measure(g, p.Text.TrimEnd(' '), p.Size, p.Bold);
-            width = MathF.Max(width, end);
+            if (_glyphs[i].Codepoint != ' ')
+                width = MathF.Max(width, _glyphs[i].X + _glyphs[i].Advance);
         }
         _lineWidths.Add(width);
         _lineHeights.Add((_lineMax > 0 ? _lineMax : baseSize) * lineSpacing);
-        _lineStart = Pieces.Count;
+        _lineStart = _count;
         _lineX = 0f;
         _lineMax = 0f;
     }
 
-    private static bool SameStyle(RichSpan a, RichSpan b)
-        => a.Color == b.Color && a.Size == b.Size && a.SizeIsRelative == b.SizeIsRelative && a.Bold == b.Bold && a.Link == b.Link;
-
-    private static float Measure(IGraphicsBackend g, string text, float size, bool bold)
-        => text.Length == 0 ? 0f : g.MeasureText(text, size) + (bold ? size * 0.04f : 0f);
+    private static float Measure(IGraphicsBackend g, ReadOnlySpan<char> text, float size)
+    {
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+            width += g.GlyphAdvance(rune.Value, size);
+        return width;
+    }
 }

@@ -80,7 +80,7 @@ public sealed class ObjectCopyTests : IDisposable
         ["label text"] = new(
             t => UiBuilder.Label(t._canvas.Transform, "Name", "Alpha", 20, Color.White).SceneObject,
             (original, copy) => copy.GetComponent<Label>()!.Text = "Beta",
-            obj => string.Concat(obj.GetComponent<Label>()!.Layout.Pieces.Select(p => p.Text)),
+            obj => Drawn(obj.GetComponent<Label>()!),
             "Alpha", "Beta"),
         ["layout rows"] = new(
             t => Rows(t._canvas.Transform, 2),
@@ -287,5 +287,14 @@ public sealed class ObjectCopyTests : IDisposable
         Assert.Equal(12, count);
         Assert.All(copy.AllTasks, task => Assert.Same(copy, task.Owner));
         Assert.Empty(copy.AllTasks.Intersect(original.GetComponent<BehaviourTree>()!.AllTasks));
+    }
+
+    // What the label lays out to draw, character by character, not the text it was last given.
+    private static string Drawn(Label label)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var glyph in label.Layout.Glyphs)
+            text.Append(char.ConvertFromUtf32(glyph.Codepoint));
+        return text.ToString();
     }
 }

@@ -74,4 +74,15 @@ public sealed class RichTextTests
         Assert.Equal(stripped, RichText.StripTags(text));
         Assert.Equal(visible, RichText.VisibleLength(text));
     }
+
+    [Fact]
+    public void Runs_point_into_the_text_and_tags_that_change_nothing_leave_one_run_as_strings()
+    {
+        var text = "a<i>b</i>c <color=red>d</color>";
+        var runs = new List<RichRun>();
+        RichText.Parse(text.AsSpan(), runs);
+        Assert.Equal(new[] { "a", "b", "c ", "d" }, runs.ConvertAll(r => text.Substring(r.Start, r.Length)));
+        Assert.Equal(new Color(255, 0, 0), runs[3].Color);
+        Assert.Equal(new[] { "abc ", "d" }, Parse(text).ConvertAll(s => s.Text));
+    }
 }
