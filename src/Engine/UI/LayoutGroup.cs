@@ -6,15 +6,26 @@ namespace Innkeep.Engine.UI;
 /// <summary>Places the active children that do not ignore layout; offers the size they need.</summary>
 public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 {
+    private RectOffset _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
     protected readonly List<RectTransform> Children = new();
     private readonly float[] _min = new float[2];
     private readonly float[] _preferred = new float[2];
     private readonly float[] _flexible = new float[2];
     private RectTransform? _rect;
 
-    public RectOffset Padding { get; set; }
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => LayoutRebuilder.Change(this, ref _padding, value);
+    }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => LayoutRebuilder.Change(this, ref _childAlignment, value);
+    }
 
     public RectTransform RectTransform
     {
@@ -39,6 +50,10 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     public float FlexibleHeight => _flexible[1];
 
     public int LayoutPriority => 0;
+
+    protected internal override void OnEnable() => LayoutRebuilder.MarkOwner(this);
+
+    protected internal override void OnDisable() => LayoutRebuilder.MarkOwner(this);
 
     public virtual void CalculateLayoutInputHorizontal()
     {
