@@ -59,7 +59,7 @@ public sealed class SteadyFrameBenchmark : IBenchmark
                 GameStart.Instance?.OnPlayButtonClicked();
                 Step(host, 180);
             }
-            Step(host, WarmupFrames);
+            Warmup.Run(host.Step, WarmupFrames);
 
             GC.Collect();
             var before = GC.GetAllocatedBytesForCurrentThread();

@@ -16,7 +16,6 @@ public sealed class StillLayoutBenchmark : IBenchmark
     private const int Panels = 12;
     private const int RowsPerPanel = 8;
     private const int WarmupFrames = 120;
-    private const double WarmupSeconds = 1.5;
     private const int Rounds = 5;
     private const int FramesPerRound = 120;
 
@@ -86,14 +85,12 @@ public sealed class StillLayoutBenchmark : IBenchmark
     /// </summary>
     private static (double Layout, double Frame, long Bytes) Measure(HeadlessHost host, Action change, Action layOut)
     {
-        // Long enough for the runtime to finish compiling the frame's code at its best.
-        var warmup = Stopwatch.StartNew();
-        for (var i = 0; i < WarmupFrames || warmup.Elapsed.TotalSeconds < WarmupSeconds; i++)
+        Warmup.Run(() =>
         {
             change();
             layOut();
             host.Step();
-        }
+        }, WarmupFrames);
         double bestLayout = double.MaxValue, bestFrame = double.MaxValue;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var round = 0; round < Rounds; round++)
