@@ -91,7 +91,7 @@ public sealed class LayoutOnChangeTests : IDisposable
 
     public static TheoryData<string> Changes => new()
     {
-        "anchored position", "size", "anchors", "pivot", "transform moved by hand", "text size", "text",
+        "anchored position", "size", "anchors", "pivot", "transform moved by hand", "text size", "text", "text switched off",
         "preferred size", "row deactivated", "row activated", "row added", "row destroyed", "row moved to the other group",
         "row moved to the front", "group spacing", "group padding", "fitter turned off", "window resized",
     };
@@ -107,6 +107,7 @@ public sealed class LayoutOnChangeTests : IDisposable
             case "transform moved by hand": _badge.Transform.LocalPosition += new Vector3(10, 10, 0); break;
             case "text size": _label.FontSize = 30; break;
             case "text": _label.Text = "aaaa bbbb cccc dddd eeee ffff gggg"; break;
+            case "text switched off": _label.Enabled = false; break;
             case "preferred size": _rows[0].GetComponent<LayoutElement>()!.PreferredHeight = 90; break;
             case "row deactivated": _rows[0].SceneObject.SetActive(false); break;
             case "row activated": _spare.SceneObject.SetActive(true); break;
