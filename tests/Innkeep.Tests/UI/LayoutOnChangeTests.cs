@@ -9,7 +9,7 @@ namespace Innkeep.Tests.UI;
 
 /// <summary>
 /// The canvases lay out only what changed. A fixture of one unit per pixel: a column of rows sized by a
-/// vertical group (one of them a wrapped label, one waiting inactive), a row of cells in a second group,
+/// vertical group (one of them a wrapped label, one a picture sized by its sprite, one waiting inactive), a row of cells in a second group,
 /// and a badge with a stretched dot outside any group.
 /// </summary>
 public sealed class LayoutOnChangeTests : IDisposable
@@ -22,6 +22,7 @@ public sealed class LayoutOnChangeTests : IDisposable
     private readonly List<RectTransform> _rows = new();
     private readonly RectTransform _spare;
     private readonly Label _label;
+    private readonly Image _picture;
     private readonly RectTransform _badge;
     private readonly Counter _columnCounter;
     private readonly Counter _cellsCounter;
@@ -39,6 +40,7 @@ public sealed class LayoutOnChangeTests : IDisposable
         for (var i = 0; i < 3; i++)
             _rows.Add(Row(_column, "Row" + i, 50));
         _label = UiBuilder.Label(_column.Transform, "Text", "aaaa bbbb cccc", 20, Color.White);
+        _picture = UiBuilder.Image(_column.Transform, "Picture", null);
         _spare = Row(_column, "Spare", 40);
         _spare.SceneObject.SetActive(false);
 
@@ -91,7 +93,7 @@ public sealed class LayoutOnChangeTests : IDisposable
 
     public static TheoryData<string> Changes => new()
     {
-        "anchored position", "size", "anchors", "pivot", "transform moved by hand", "text size", "text", "text switched off",
+        "anchored position", "size", "anchors", "pivot", "transform moved by hand", "text size", "text", "text switched off", "picture set",
         "preferred size", "row deactivated", "row activated", "row added", "row destroyed", "row moved to the other group",
         "row moved to the front", "group spacing", "group padding", "fitter turned off", "window resized",
     };
@@ -108,6 +110,7 @@ public sealed class LayoutOnChangeTests : IDisposable
             case "text size": _label.FontSize = 30; break;
             case "text": _label.Text = "aaaa bbbb cccc dddd eeee ffff gggg"; break;
             case "text switched off": _label.Enabled = false; break;
+            case "picture set": _picture.Sprite = Sprite.Get("icon_gold"); break;
             case "preferred size": _rows[0].GetComponent<LayoutElement>()!.PreferredHeight = 90; break;
             case "row deactivated": _rows[0].SceneObject.SetActive(false); break;
             case "row activated": _spare.SceneObject.SetActive(true); break;
