@@ -177,6 +177,31 @@ public sealed class LayoutOnChangeTests : IDisposable
         Assert.Equal(Bottom(_column) - 380f + 40f, Bottom(copy), 3);
     }
 
+    [Fact]
+    public void Copies_of_a_card_in_one_group_each_lay_out_their_own_rows()
+    {
+        var list = UiBuilder.Element(_canvas.Transform, "List").Place(new Vector2(0f, 1f), new Vector2(400, -20), new Vector2(200, 10), pivot: new Vector2(0f, 1f));
+        list.SceneObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandWidth = true;
+        list.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var card = UiBuilder.Element(list.Transform, "Card");
+        card.SceneObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandWidth = true;
+        Row(card, "Top", 20);
+        Row(card, "Bottom", 20);
+        var copies = new[] { card, Copy(card, list), Copy(card, list) };
+        _host.Step();
+        var late = Row(card, "Late", 30);
+        Row(copies[2], "LateInCopy", 10);
+        _host.Step();
+
+        Assert.Equal((70f, 40f, 50f), (copies[0].Size.Y, copies[1].Size.Y, copies[2].Size.Y));
+        Assert.Equal(160f, list.Size.Y);
+        Assert.Equal(new Vector2(200, 30), late.Size);
+        Assert.Equal(Bottom(card), Bottom(late), 3);
+    }
+
+    private static RectTransform Copy(RectTransform original, RectTransform parent)
+        => SceneObject.Instantiate(original.SceneObject, parent.Transform).GetComponent<RectTransform>()!;
+
     private static float Bottom(RectTransform rt)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
