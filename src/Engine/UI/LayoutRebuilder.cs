@@ -174,6 +174,10 @@ public static class LayoutRebuilder
 
     internal static void Reset()
     {
+        for (var i = 0; i < Pending.Count; i++)
+            Pending[i].LayoutQueued = false;
+        for (var i = 0; i < Moved.Count; i++)
+            Moved[i].PlacementQueued = false;
         Pending.Clear();
         Moved.Clear();
         _building = false;
