@@ -160,6 +160,26 @@ public sealed class LayoutOnChangeTests : IDisposable
     }
 
     [Fact]
+    public void Laying_out_and_placing_what_changes_every_frame_allocates_nothing()
+    {
+        var row = _rows[0].GetComponent<LayoutElement>()!;
+        void Frame(int i)
+        {
+            row.PreferredHeight = 50 + i % 7;
+            _badge.AnchoredPosition = new Vector2(-30 - i % 5, -30);
+            _host.Step();
+        }
+        for (var i = 0; i < 60; i++)
+            Frame(i);
+        var passes = LayoutRebuilder.Passes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+            Frame(i);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(LayoutRebuilder.Passes - passes >= 100, "the column should have been laid out again most frames");
+    }
+
+    [Fact]
     public void Rows_added_to_a_group_at_any_time_are_laid_out_in_the_original_and_in_its_copy()
     {
         var copy = SceneObject.Instantiate(_column.SceneObject, _canvas.Transform).GetComponent<RectTransform>()!;
