@@ -101,7 +101,7 @@ public sealed class SceneObject : EngineObject
     {
         component.Owner = this;
         _components.Add(component);
-        if (component is UI.RectTransform rect && Transform.Rect == null)
+        if (component is UI.RectTransform rect && Transform.RectTransform == null)
             rect.AttachTo(Transform);
         World.Refresh(component);
     }
@@ -109,7 +109,7 @@ public sealed class SceneObject : EngineObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
-        if (component == Transform.Rect)
+        if (component == Transform.RectTransform)
             UI.RectTransform.Detach(Transform, GetComponent<UI.RectTransform>());
     }
 

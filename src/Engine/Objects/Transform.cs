@@ -27,7 +27,7 @@ public class Transform
     private Matrix3x2 _inverse;
 
     /// <summary>The interface rectangle on this object, told when the transform is moved by hand.</summary>
-    internal UI.RectTransform? Rect;
+    internal UI.RectTransform? RectTransform;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -41,7 +41,7 @@ public class Transform
         set
         {
             if (Change(ref _localPosition, value))
-                Rect?.OnTransformMoved();
+                RectTransform?.OnTransformMoved();
         }
     }
 

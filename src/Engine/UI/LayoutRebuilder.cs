@@ -65,7 +65,7 @@ public static class LayoutRebuilder
     internal static void MarkOwner(Component component)
     {
         if (component.Owner != null)
-            MarkLayoutForRebuild(component.Owner.Transform.Rect);
+            MarkLayoutForRebuild(component.Owner.Transform.RectTransform);
     }
 
     /// <summary>Sets a layout property and marks its element when the value really changed.</summary>
@@ -80,13 +80,13 @@ public static class LayoutRebuilder
     /// <summary>A child came, went or changed places: the group that orders the children lays them out again.</summary>
     internal static void ChildrenChanged(Transform? parent)
     {
-        if (parent?.Rect is { } rt && HasGroup(rt))
+        if (parent?.RectTransform is { } rt && HasGroup(rt))
             MarkLayoutForRebuild(rt);
     }
 
     internal static void Reparented(Transform transform)
     {
-        transform.Rect?.ForgetSize();
+        transform.RectTransform?.ForgetSize();
         MarkBranch(transform);
     }
 
@@ -95,9 +95,9 @@ public static class LayoutRebuilder
     /// <summary>Marks the element, or under a plain object the nearest elements below it.</summary>
     private static void MarkBranch(Transform transform)
     {
-        if (transform.Rect != null)
+        if (transform.RectTransform != null)
         {
-            MarkLayoutForRebuild(transform.Rect);
+            MarkLayoutForRebuild(transform.RectTransform);
             return;
         }
         var children = transform.ChildrenList;

@@ -73,7 +73,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The parent's rectangle, or null for the top of a hierarchy.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.Rect;
+    public RectTransform? ParentRect => Transform.Parent?.RectTransform;
 
     public Vector2 ParentSize
     {
@@ -193,7 +193,7 @@ public sealed class RectTransform : Component
         {
             var child = children[i];
             if (child.SceneObject.ActiveSelf)
-                child.Rect?.SyncTree();
+                child.RectTransform?.SyncTree();
         }
     }
 
@@ -208,7 +208,7 @@ public sealed class RectTransform : Component
     /// <summary>Becomes the rectangle of its object; a copy starts with nothing kept from its original.</summary>
     internal void AttachTo(Transform transform)
     {
-        transform.Rect = this;
+        transform.RectTransform = this;
         LayoutQueued = false;
         PlacementQueued = false;
         _sizeKnown = false;
@@ -218,7 +218,7 @@ public sealed class RectTransform : Component
 
     internal static void Detach(Transform transform, RectTransform? next)
     {
-        transform.Rect = null;
+        transform.RectTransform = null;
         if (next != null)
         {
             next.AttachTo(transform);
@@ -227,7 +227,7 @@ public sealed class RectTransform : Component
         // The children now measure against no parent rectangle.
         var children = transform.ChildrenList;
         for (var i = 0; i < children.Count; i++)
-            children[i].Rect?.ForgetSize();
+            children[i].RectTransform?.ForgetSize();
     }
 
     /// <summary>Drops the kept size here and below, after a change of anchors, size or parent.</summary>
@@ -243,7 +243,7 @@ public sealed class RectTransform : Component
     {
         var children = Transform.ChildrenList;
         for (var i = 0; i < children.Count; i++)
-            children[i].Rect?.ForgetSize();
+            children[i].RectTransform?.ForgetSize();
     }
 
     private void Resize(ref Vector2 field, Vector2 value)
