@@ -59,17 +59,21 @@ public sealed class NavDebugDrawer : Renderer
             var s = _strips[i];
             g.FillRect(s.X, s.Y, s.W, s.H, s.C);
         }
-        foreach (var piece in data.Pieces)
+        // Index loops: a foreach over the read-only lists would box an enumerator every frame.
+        var pieces = data.Pieces;
+        for (var p = 0; p < pieces.Count; p++)
         {
-            foreach (var portal in piece.Portals)
+            foreach (var portal in pieces[p].Portals)
             {
                 var a = WorldToScreen(new Vector3(portal.Left, 0f));
                 var b = WorldToScreen(new Vector3(portal.Right, 0f));
                 g.DrawLine(a.X, a.Y, b.X, b.Y, 1f, Join);
             }
         }
-        foreach (var edge in data.Edges)
+        var edges = data.Edges;
+        for (var e = 0; e < edges.Count; e++)
         {
+            var edge = edges[e];
             var a = WorldToScreen(new Vector3(edge.A, 0f));
             var b = WorldToScreen(new Vector3(edge.B, 0f));
             g.DrawLine(a.X, a.Y, b.X, b.Y, 2f, Outline);

@@ -5,6 +5,8 @@ public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _activeKnown;
+    private bool _activeInHierarchy;
     internal Scene? RootScene;
     internal bool InBuildFlag;
 
@@ -47,12 +49,14 @@ public sealed class SceneObject : EngineObject
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
+            if (!_activeKnown)
             {
-                if (!t.SceneObject._activeSelf || t.SceneObject.IsDestroyed)
-                    return false;
+                var parent = Transform.Parent;
+                _activeInHierarchy = _activeSelf && !IsDestroyed && (parent == null || parent.SceneObject.ActiveInHierarchy);
+                _activeKnown = true;
             }
-            return true;
+            // Destroying marks the whole branch, so this object's own mark is enough.
+            return _activeInHierarchy && !IsDestroyed;
         }
     }
 
@@ -61,7 +65,20 @@ public sealed class SceneObject : EngineObject
         if (_activeSelf == value)
             return;
         _activeSelf = value;
+        ForgetActiveInHierarchy();
+        UI.LayoutRebuilder.ActiveChanged(this);
         World.RefreshTree(this);
+    }
+
+    /// <summary>Drops the kept answer here and below; below a forgotten object everything is forgotten already.</summary>
+    internal void ForgetActiveInHierarchy()
+    {
+        if (!_activeKnown)
+            return;
+        _activeKnown = false;
+        var children = Transform.ChildrenList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].SceneObject.ForgetActiveInHierarchy();
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -84,10 +101,17 @@ public sealed class SceneObject : EngineObject
     {
         component.Owner = this;
         _components.Add(component);
+        if (component is UI.RectTransform rect && Transform.RectTransform == null)
+            rect.AttachTo(Transform);
         World.Refresh(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component == Transform.RectTransform)
+            UI.RectTransform.Detach(Transform, GetComponent<UI.RectTransform>());
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -10,6 +10,24 @@ public class Transform
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private float _localRotation;
+
+    // The world placement is kept until this transform or an ancestor changes; a forgotten transform's
+    // descendants are always forgotten too, so forgetting stops at the first one already forgotten.
+    private bool _worldKnown;
+    private Matrix3x2 _world;
+    private float _worldZScale;
+    private float _worldZ;
+    private float _worldRotation;
+    private Vector3 _lossyScale;
+    private bool _inverseKnown;
+    private bool _invertible;
+    private Matrix3x2 _inverse;
+
+    /// <summary>The interface rectangle on this object, told when the transform is moved by hand.</summary>
+    internal UI.RectTransform? RectTransform;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -17,12 +35,28 @@ public class Transform
 
     public string Name => SceneObject.Name;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (Change(ref _localPosition, value))
+                RectTransform?.OnTransformMoved();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => Change(ref _localScale, value);
+    }
 
     /// <summary>Rotation about the z axis in degrees.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set => Change(ref _localRotation, value);
+    }
 
     public Transform? Parent => _parent;
 
@@ -43,31 +77,115 @@ public class Transform
 
     public Vector3 Position
     {
-        get => _parent == null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        get
+        {
+            EnsureWorld();
+            return new Vector3(_world.M31, _world.M32, _worldZ);
+        }
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public float Rotation
     {
-        get => _parent == null ? LocalRotation : _parent.Rotation + LocalRotation;
+        get
+        {
+            EnsureWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = _parent == null ? value : value - _parent.Rotation;
     }
 
-    public Vector3 LossyScale => _parent == null ? LocalScale : _parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return _lossyScale;
+        }
+    }
 
     /// <summary>Local point of this transform to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Rotate(local * LocalScale, LocalRotation) + LocalPosition;
-        return _parent == null ? p : _parent.TransformPoint(p);
+        EnsureWorld();
+        var xy = Vector2.Transform(new Vector2(local.X, local.Y), _world);
+        return new Vector3(xy, local.Z * _worldZScale + _worldZ);
     }
 
     /// <summary>World point to the local space of this transform.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        EnsureWorld();
+        if (!_inverseKnown)
+        {
+            _invertible = Matrix3x2.Invert(_world, out _inverse) && _worldZScale != 0f;
+            _inverseKnown = true;
+        }
+        if (!_invertible)
+            return InverseStepwise(world);
+        var xy = Vector2.Transform(new Vector2(world.X, world.Y), _inverse);
+        return new Vector3(xy, (world.Z - _worldZ) / _worldZScale);
+    }
+
+    /// <summary>Undoes each level in turn, so a zero scale somewhere maps to 0 on that axis instead of failing.</summary>
+    private Vector3 InverseStepwise(Vector3 world)
+    {
         var p = _parent == null ? world : _parent.InverseTransformPoint(world);
-        p = Rotate(p - LocalPosition, -LocalRotation);
-        return new Vector3(SafeDivide(p.X, LocalScale.X), SafeDivide(p.Y, LocalScale.Y), SafeDivide(p.Z, LocalScale.Z));
+        p = Rotate(p - _localPosition, -_localRotation);
+        return new Vector3(SafeDivide(p.X, _localScale.X), SafeDivide(p.Y, _localScale.Y), SafeDivide(p.Z, _localScale.Z));
+    }
+
+    private void EnsureWorld()
+    {
+        if (_worldKnown)
+            return;
+        var sx = _localScale.X;
+        var sy = _localScale.Y;
+        var local = new Matrix3x2(sx, 0f, 0f, sy, _localPosition.X, _localPosition.Y);
+        if (_localRotation != 0f)
+        {
+            var radians = _localRotation * (MathF.PI / 180f);
+            var cos = MathF.Cos(radians);
+            var sin = MathF.Sin(radians);
+            local = new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, _localPosition.X, _localPosition.Y);
+        }
+        if (_parent == null)
+        {
+            _world = local;
+            _worldZScale = _localScale.Z;
+            _worldZ = _localPosition.Z;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _parent.EnsureWorld();
+            _world = local * _parent._world;
+            _worldZScale = _localScale.Z * _parent._worldZScale;
+            _worldZ = _localPosition.Z * _parent._worldZScale + _parent._worldZ;
+            _worldRotation = _parent._worldRotation + _localRotation;
+            _lossyScale = _parent._lossyScale * _localScale;
+        }
+        _inverseKnown = false;
+        _worldKnown = true;
+    }
+
+    private bool Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return false;
+        field = value;
+        ForgetWorld();
+        return true;
+    }
+
+    private void ForgetWorld()
+    {
+        if (!_worldKnown)
+            return;
+        _worldKnown = false;
+        for (var i = 0; i < _children.Count; i++)
+            _children[i].ForgetWorld();
     }
 
     public bool IsChildOf(Transform other)
@@ -96,6 +214,7 @@ public class Transform
         var rotation = Rotation;
         var scene = SceneObject.Scene;
 
+        var oldParent = _parent;
         if (_parent != null)
             _parent._children.Remove(this);
         else
@@ -106,6 +225,8 @@ public class Transform
             parent._children.Add(this);
         else
             (scene ?? World.CreationScene).AddRoot(SceneObject);
+        ForgetWorld();
+        SceneObject.ForgetActiveInHierarchy();
 
         if (worldPositionStays)
         {
@@ -113,6 +234,8 @@ public class Transform
             Rotation = rotation;
         }
 
+        UI.LayoutRebuilder.ChildrenChanged(oldParent);
+        UI.LayoutRebuilder.Reparented(this);
         if (wasActive != SceneObject.ActiveInHierarchy)
             World.RefreshTree(SceneObject);
     }
@@ -134,6 +257,7 @@ public class Transform
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UI.LayoutRebuilder.ChildrenChanged(_parent);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -164,8 +288,12 @@ public class Transform
 
     internal void DetachFromParent()
     {
+        var oldParent = _parent;
         _parent?._children.Remove(this);
         _parent = null;
+        ForgetWorld();
+        SceneObject.ForgetActiveInHierarchy();
+        UI.LayoutRebuilder.ChildrenChanged(oldParent);
     }
 
     internal List<Transform> ChildrenList => _children;

@@ -16,6 +16,7 @@ public sealed class Canvas : Renderer
 
     private static readonly List<Canvas> Live = new();
     private static int _preparedFrame = -1;
+    private static (int, int) _laidMetrics = (-1, -1);
 
     private RectTransform? _rect;
 
@@ -90,22 +91,38 @@ public sealed class Canvas : Renderer
         }
     }
 
-    /// <summary>Lays out every canvas once per frame, before drawing or the first press test.</summary>
+    /// <summary>
+    /// Sizes the root canvases to the window once per frame, then lays out what changed since the last
+    /// layout; before drawing and before a press test, so both see the same places.
+    /// </summary>
     public static void PrepareAll()
     {
-        if (_preparedFrame == Time.FrameCount)
-            return;
-        RebuildAll();
+        if (_preparedFrame != Time.FrameCount)
+            SizeRoots();
+        LayoutRebuilder.RebuildPending();
     }
 
-    /// <summary>Lays out every canvas now, even when this frame's layout already ran.</summary>
+    /// <summary>Lays out what changed now, even when this frame's layout already ran.</summary>
     public static void RebuildAll()
     {
+        SizeRoots();
+        LayoutRebuilder.RebuildPending();
+    }
+
+    private static void SizeRoots()
+    {
         _preparedFrame = Time.FrameCount;
+        // Every text measures again once the font or the backend changes.
+        var metrics = (GraphicsDevice.Backend.TextMetricsVersion, GraphicsDevice.Generation);
+        var remeasure = metrics != _laidMetrics;
+        _laidMetrics = metrics;
         for (var i = 0; i < Live.Count; i++)
         {
-            if (Live[i].IsRootCanvas)
-                Live[i].PrepareRoot();
+            if (!Live[i].IsRootCanvas)
+                continue;
+            Live[i].SizeToWindow();
+            if (remeasure)
+                LayoutRebuilder.MarkLayoutForRebuild(Live[i].RectTransform);
         }
     }
 
@@ -159,6 +176,7 @@ public sealed class Canvas : Renderer
     {
         base.OnEnable();
         Live.Add(this);
+        LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
     }
 
     protected internal override void OnDisable()
@@ -179,6 +197,8 @@ public sealed class Canvas : Renderer
     {
         Live.Clear();
         _preparedFrame = -1;
+        _laidMetrics = (-1, -1);
+        LayoutRebuilder.Reset();
         InputField.ResetFocus();
     }
 }

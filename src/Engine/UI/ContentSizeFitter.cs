@@ -5,9 +5,24 @@ namespace Innkeep.Engine.UI;
 /// <summary>Sizes its element to the size its content offers (a label, a layout group).</summary>
 public sealed class ContentSizeFitter : Component, ILayoutController
 {
-    public FitMode HorizontalFit { get; set; }
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
 
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set => LayoutRebuilder.Change(this, ref _horizontalFit, value);
+    }
+
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set => LayoutRebuilder.Change(this, ref _verticalFit, value);
+    }
+
+    protected internal override void OnEnable() => LayoutRebuilder.MarkOwner(this);
+
+    protected internal override void OnDisable() => LayoutRebuilder.MarkOwner(this);
 
     public void SetLayoutHorizontal() => Fit(0, HorizontalFit);
 

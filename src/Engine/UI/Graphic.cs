@@ -39,6 +39,17 @@ public abstract class Graphic : Component, IColorTarget, IAlphaTarget
         }
     }
 
+    // A picture or a text that offers sizes to layout offers none while switched off.
+    protected internal override void OnEnable() => MarkLayout();
+
+    protected internal override void OnDisable() => MarkLayout();
+
+    private void MarkLayout()
+    {
+        if (this is ILayoutElement)
+            LayoutRebuilder.MarkOwner(this);
+    }
+
     protected Color FinalColor(in UiDrawContext ctx) => Color.Multiply(StateTint).MultiplyAlpha(ctx.Alpha);
 
     protected internal abstract void DrawGraphic(in UiDrawContext ctx);

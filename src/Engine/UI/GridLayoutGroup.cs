@@ -5,13 +5,34 @@ namespace Innkeep.Engine.UI;
 /// <summary>Children in cells of one size, row by row from the top left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    private Vector2 _cellSize = new(100f, 100f);
+    private Vector2 _spacing;
+    private GridConstraint _constraint;
+    private int _constraintCount = 2;
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => LayoutRebuilder.Change(this, ref _cellSize, value);
+    }
 
-    public GridConstraint Constraint { get; set; }
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => LayoutRebuilder.Change(this, ref _spacing, value);
+    }
 
-    public int ConstraintCount { get; set; } = 2;
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set => LayoutRebuilder.Change(this, ref _constraint, value);
+    }
+
+    public int ConstraintCount
+    {
+        get => _constraintCount;
+        set => LayoutRebuilder.Change(this, ref _constraintCount, value);
+    }
 
     /// <summary>The columns the grid uses at its current width.</summary>
     public int Columns

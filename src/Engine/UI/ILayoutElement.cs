@@ -1,6 +1,9 @@
 namespace Innkeep.Engine.UI;
 
-/// <summary>Sizes an element offers to the layout around it; -1 means "no opinion".</summary>
+/// <summary>
+/// Sizes an element offers to the layout around it; -1 means "no opinion". Layout runs only on change, so
+/// an element whose sizes change says so with <see cref="LayoutRebuilder.MarkLayoutForRebuild"/>.
+/// </summary>
 public interface ILayoutElement
 {
     float MinWidth { get; }

@@ -10,7 +10,14 @@ namespace Innkeep.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement, IFillTarget
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+
+    /// <summary>Its natural size is the size the image offers to layout.</summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => LayoutRebuilder.Change(this, ref _sprite, value);
+    }
 
     public SpriteFill Fill { get; set; } = SpriteFill.Full;
 

@@ -354,5 +354,7 @@ public sealed class Label : Graphic, ILayoutElement
     {
         _dirty = true;
         _unwrappedDirty = true;
+        // The sizes it offers change, so the groups around it lay out again.
+        LayoutRebuilder.MarkOwner(this);
     }
 }

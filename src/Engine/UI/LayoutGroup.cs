@@ -6,15 +6,27 @@ namespace Innkeep.Engine.UI;
 /// <summary>Places the active children that do not ignore layout; offers the size they need.</summary>
 public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 {
+    private RectOffset _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
     protected readonly List<RectTransform> Children = new();
-    private readonly float[] _min = new float[2];
-    private readonly float[] _preferred = new float[2];
-    private readonly float[] _flexible = new float[2];
+    // Plain values, not arrays, so that a copied group never writes its totals into its original's.
+    private Vector2 _min;
+    private Vector2 _preferred;
+    private Vector2 _flexible;
     private RectTransform? _rect;
 
-    public RectOffset Padding { get; set; }
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => LayoutRebuilder.Change(this, ref _padding, value);
+    }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => LayoutRebuilder.Change(this, ref _childAlignment, value);
+    }
 
     public RectTransform RectTransform
     {
@@ -26,19 +38,23 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
         }
     }
 
-    public float MinWidth => _min[0];
+    public float MinWidth => _min.X;
 
-    public float PreferredWidth => _preferred[0];
+    public float PreferredWidth => _preferred.X;
 
-    public float FlexibleWidth => _flexible[0];
+    public float FlexibleWidth => _flexible.X;
 
-    public float MinHeight => _min[1];
+    public float MinHeight => _min.Y;
 
-    public float PreferredHeight => _preferred[1];
+    public float PreferredHeight => _preferred.Y;
 
-    public float FlexibleHeight => _flexible[1];
+    public float FlexibleHeight => _flexible.Y;
 
     public int LayoutPriority => 0;
+
+    protected internal override void OnEnable() => LayoutRebuilder.MarkOwner(this);
+
+    protected internal override void OnDisable() => LayoutRebuilder.MarkOwner(this);
 
     public virtual void CalculateLayoutInputHorizontal()
     {
@@ -52,9 +68,19 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
         CalculateAxis(1);
     }
 
-    public void SetLayoutHorizontal() => SetAxis(0);
+    // The children are read again just before they are placed: a list filled for another group (a copy that
+    // still shares it, say) or before a row came must never decide where these rows go.
+    public void SetLayoutHorizontal()
+    {
+        CollectChildren();
+        SetAxis(0);
+    }
 
-    public void SetLayoutVertical() => SetAxis(1);
+    public void SetLayoutVertical()
+    {
+        CollectChildren();
+        SetAxis(1);
+    }
 
     protected abstract void CalculateAxis(int axis);
 
@@ -62,9 +88,18 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 
     protected void SetTotals(int axis, float min, float preferred, float flexible)
     {
-        _min[axis] = min;
-        _preferred[axis] = MathF.Max(min, preferred);
-        _flexible[axis] = flexible;
+        if (axis == 0)
+        {
+            _min.X = min;
+            _preferred.X = MathF.Max(min, preferred);
+            _flexible.X = flexible;
+        }
+        else
+        {
+            _min.Y = min;
+            _preferred.Y = MathF.Max(min, preferred);
+            _flexible.Y = flexible;
+        }
     }
 
     protected float PaddingOf(int axis) => axis == 0 ? Padding.Horizontal : Padding.Vertical;

@@ -12,21 +12,68 @@ namespace Innkeep.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _written;
     private bool _hasWritten;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    // The size is kept until the anchors, the size delta or the parent's size change; a forgotten size's
+    // children are always forgotten too.
+    private Vector2 _size;
+    private bool _sizeKnown;
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Waiting in the layout queue: this branch is laid out before the next drawing.</summary>
+    internal bool LayoutQueued;
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Waiting to be placed again (it moved, nothing about its size changed).</summary>
+    internal bool PlacementQueued;
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Resize(ref _anchorMin, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Resize(ref _anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            // The children's anchors are measured from this rectangle, which moves about the pivot.
+            if (value != _pivot)
+                LayoutRebuilder.MarkLayoutForRebuild(this);
+            _pivot = value;
+        }
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            if (value != _anchoredPosition)
+                LayoutRebuilder.MarkMoved(this);
+            _anchoredPosition = value;
+        }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Resize(ref _sizeDelta, value);
+    }
 
     /// <summary>The parent's rectangle, or null for the top of a hierarchy.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => Transform.Parent?.RectTransform;
 
     public Vector2 ParentSize
     {
@@ -37,7 +84,18 @@ public sealed class RectTransform : Component
         }
     }
 
-    public Vector2 Size => (AnchorMax - AnchorMin) * ParentSize + SizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            if (!_sizeKnown)
+            {
+                _size = (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+                _sizeKnown = true;
+            }
+            return _size;
+        }
+    }
 
     /// <summary>The rectangle in the object's own space: the pivot at the origin.</summary>
     public Rect Rect
@@ -112,28 +170,89 @@ public sealed class RectTransform : Component
     /// <summary>Places the transform from the anchors, first taking in any move made to the transform itself.</summary>
     public void Sync()
     {
+        PlacementQueued = false;
         var local = Transform.LocalPosition;
         var current = new Vector2(local.X, local.Y);
         if (_hasWritten && current != _written)
             AnchoredPosition += current - _written;
         var wanted = AnchorReference + AnchoredPosition;
-        if (!_hasWritten || wanted != current)
-            Transform.LocalPosition = new Vector3(wanted, local.Z);
+        // Noted before the write, so the transform's own notice sees a move the rectangle made itself.
         _written = wanted;
         _hasWritten = true;
+        if (wanted != current)
+            Transform.LocalPosition = new Vector3(wanted, local.Z);
     }
 
     /// <summary>Places this element and everything under it.</summary>
     public void SyncTree()
     {
+        LayoutQueued = false;
         Sync();
         var children = Transform.ChildrenList;
         for (var i = 0; i < children.Count; i++)
         {
-            var child = children[i].SceneObject;
-            if (child.ActiveSelf)
-                child.GetComponent<RectTransform>()?.SyncTree();
+            var child = children[i];
+            if (child.SceneObject.ActiveSelf)
+                child.RectTransform?.SyncTree();
         }
+    }
+
+    /// <summary>The transform was moved by something other than this rectangle (a tween, a scroll).</summary>
+    internal void OnTransformMoved()
+    {
+        var local = Transform.LocalPosition;
+        if (!_hasWritten || new Vector2(local.X, local.Y) != _written)
+            LayoutRebuilder.MarkMoved(this);
+    }
+
+    /// <summary>Becomes the rectangle of its object; a copy starts with nothing kept from its original.</summary>
+    internal void AttachTo(Transform transform)
+    {
+        transform.RectTransform = this;
+        LayoutQueued = false;
+        PlacementQueued = false;
+        _sizeKnown = false;
+        ForgetChildSizes();
+        LayoutRebuilder.MarkLayoutForRebuild(this);
+    }
+
+    internal static void Detach(Transform transform, RectTransform? next)
+    {
+        transform.RectTransform = null;
+        if (next != null)
+        {
+            next.AttachTo(transform);
+            return;
+        }
+        // The children now measure against no parent rectangle.
+        var children = transform.ChildrenList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].RectTransform?.ForgetSize();
+    }
+
+    /// <summary>Drops the kept size here and below, after a change of anchors, size or parent.</summary>
+    internal void ForgetSize()
+    {
+        if (!_sizeKnown)
+            return;
+        _sizeKnown = false;
+        ForgetChildSizes();
+    }
+
+    private void ForgetChildSizes()
+    {
+        var children = Transform.ChildrenList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].RectTransform?.ForgetSize();
+    }
+
+    private void Resize(ref Vector2 field, Vector2 value)
+    {
+        if (value == field)
+            return;
+        field = value;
+        ForgetSize();
+        LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
     /// <summary>The rectangle's corners in world space: bottom left, top left, top right, bottom right.</summary>

@@ -7,6 +7,10 @@ namespace Innkeep.Engine.UI;
 /// <summary>Stretches its panel over the screen's safe area (on the desktop, the whole window).</summary>
 public sealed class SafeAreaFitter : Component, ILayoutController
 {
+    protected internal override void OnEnable() => LayoutRebuilder.MarkOwner(this);
+
+    protected internal override void OnDisable() => LayoutRebuilder.MarkOwner(this);
+
     public void SetLayoutHorizontal() => Apply();
 
     public void SetLayoutVertical()

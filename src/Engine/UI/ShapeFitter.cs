@@ -6,9 +6,24 @@ namespace Innkeep.Engine.UI;
 /// <summary>Keeps its element at a width / height ratio, from one side or fitted to the parent.</summary>
 public sealed class ShapeFitter : Component, ILayoutController
 {
-    public ShapeFitMode ShapeFitMode { get; set; }
+    private ShapeFitMode _shapeFitMode;
+    private float _widthToHeight = 1f;
 
-    public float WidthToHeight { get; set; } = 1f;
+    public ShapeFitMode ShapeFitMode
+    {
+        get => _shapeFitMode;
+        set => LayoutRebuilder.Change(this, ref _shapeFitMode, value);
+    }
+
+    public float WidthToHeight
+    {
+        get => _widthToHeight;
+        set => LayoutRebuilder.Change(this, ref _widthToHeight, value);
+    }
+
+    protected internal override void OnEnable() => LayoutRebuilder.MarkOwner(this);
+
+    protected internal override void OnDisable() => LayoutRebuilder.MarkOwner(this);
 
     public void SetLayoutHorizontal()
     {
