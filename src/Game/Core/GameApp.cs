@@ -1,7 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Audio;
-using Innkeep.Engine.Showcase;
+using Innkeep.Game.Showcase;
 using Innkeep.Game.Core.Clock;
 using Innkeep.Game.Core.SceneChanges;
 using Innkeep.Game.Core.Startup;
@@ -9,6 +9,7 @@ using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Core.Telemetry;
 using Innkeep.Game.Core.Timers;
 using Innkeep.Game.Data.Profile;
+using Innkeep.Game.UI.Art;
 
 namespace Innkeep.Game.Core;
 
@@ -23,11 +24,12 @@ public static class GameApp
     public static void Install(LaunchOptions options)
     {
         Options = options;
+        GameArt.Register();
         ProfileStartup.Install();
         GameScenes.Register(PlaceRunLongManagers, options.HasFlag(AutoPlay.Flag));
         if (options.HasFlag("--showcase"))
         {
-            // The engine's visual test scene, for the smoke run; no screen of the game leads there.
+            // The visual test scene of the engine's parts, for the smoke run; no screen of the game leads there.
             ShowcaseScene.Register();
             Scenes.LoadScene(ShowcaseScene.SceneName);
             return;
