@@ -18,7 +18,13 @@ public static class GameApp
 {
     public const string EntryScene = GameScenes.EntryScene;
 
-    public static LaunchOptions Options { get; private set; } = LaunchOptions.Parse(Array.Empty<string>());
+    /// <summary>Opens the visual test scene instead of the game.</summary>
+    public const string ShowcaseFlag = "--showcase";
+
+    /// <summary>The command-line flags the game reads besides the engine's options.</summary>
+    public static readonly IReadOnlyList<string> Flags = new[] { AutoPlay.Flag, ShowcaseFlag };
+
+    public static LaunchOptions Options { get; private set; } = LaunchOptions.Parse(Array.Empty<string>(), Flags);
 
     /// <summary>Called once the host exists.</summary>
     public static void Install(LaunchOptions options)
@@ -27,7 +33,7 @@ public static class GameApp
         GameArt.Register();
         ProfileStartup.Install();
         GameScenes.Register(PlaceRunLongManagers, options.HasFlag(AutoPlay.Flag));
-        if (options.HasFlag("--showcase"))
+        if (options.HasFlag(ShowcaseFlag))
         {
             // The visual test scene of the engine's parts, for the smoke run; no screen of the game leads there.
             ShowcaseScene.Register();
