@@ -9,6 +9,11 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "instance.lock";
 
+    // What the runtime reports when another process holds the file's lock: the lock call's "would block"
+    // on Linux, a sharing violation on Windows. Any other failure is the folder's, not a second copy.
+    private const int WouldBlock = 11;
+    private const int SharingViolation = unchecked((int)0x80070020);
+
     private readonly FileStream _stream;
 
     private DataFolderLock(FileStream stream) => _stream = stream;
@@ -42,7 +47,7 @@ public sealed class DataFolderLock : IDisposable
             reason = "the data folder " + dataPath + " cannot be written: " + e.Message;
             return null;
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (e.HResult is WouldBlock or SharingViolation)
         {
             reason = "another copy is already running on the data folder " + dataPath;
             return null;

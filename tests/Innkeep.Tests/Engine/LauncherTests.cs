@@ -24,6 +24,7 @@ public sealed class LauncherTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_root, "file"), "not a folder");
         Directory.CreateDirectory(Path.Combine(_root, "folder"));
+        Directory.CreateDirectory(Path.Combine(_root, "blocked", DataFolderLock.FileName));
     }
 
     public void Dispose()
@@ -49,6 +50,7 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("--data-dir", "file", "is a file")]
     [InlineData("--data-dir", "file/saves", "cannot be made")]
+    [InlineData("--data-dir", "blocked", "cannot be written")]
     [InlineData("--log", "folder", "is a folder")]
     [InlineData("--log", "file/game.log", "cannot be written")]
     public void A_path_that_cannot_be_used_gives_one_line_and_exit_2(string option, string path, string expected)
