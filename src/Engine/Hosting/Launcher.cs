@@ -4,9 +4,6 @@ using Innkeep.Engine.Storage;
 
 namespace Innkeep.Engine.Hosting;
 
-/// <summary>Opens a window and runs the game in it, once the host exists; returns the exit code.</summary>
-public delegate int WindowRunner(HostOptions identity, LaunchOptions options, string dataPath, Action install);
-
 /// <summary>
 /// The start of a run: the command line, the data folder, its lock and the log are checked before anything
 /// starts, and each fault ends the run with one line and exit code 2 instead of a stack trace.
