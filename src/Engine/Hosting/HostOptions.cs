@@ -8,9 +8,9 @@ public sealed class HostOptions
     /// <summary>The window's title, also the name in messages to the player.</summary>
     public required string Title { get; init; }
 
-    public int WindowWidth { get; init; } = 1280;
+    public required int WindowWidth { get; init; }
 
-    public int WindowHeight { get; init; } = 720;
+    public required int WindowHeight { get; init; }
 
     /// <summary>The application's identifier, as the update service knows it.</summary>
     public required string Identifier { get; init; }

@@ -11,6 +11,8 @@ public sealed class LauncherTests : IDisposable
     private static readonly HostOptions Identity = new()
     {
         Title = "Test Game",
+        WindowWidth = 640,
+        WindowHeight = 360,
         Identifier = "test.game",
         DataFolderName = "test-game",
         ProgramName = "testgame",
