@@ -13,15 +13,15 @@ public static class DesktopRunner
     public const int ExitNoDisplay = 3;
 
     /// <param name="install">Registers the game's scenes and loads the first one, once the host exists.</param>
-    public static int Run(LaunchOptions options, string dataPath, Action install)
+    public static int Run(HostOptions identity, LaunchOptions options, string dataPath, Action install)
     {
         if (!DesktopWindow.HasDisplay())
         {
-            Console.Error.WriteLine("Innkeep needs a display: none is set (DISPLAY / WAYLAND_DISPLAY). Run it under xvfb-run, or pass --headless.");
+            Console.Error.WriteLine(identity.Title + " needs a display: none is set (DISPLAY / WAYLAND_DISPLAY). Run it under xvfb-run, or pass --headless.");
             return ExitNoDisplay;
         }
 
-        DesktopWindow.Open(1280, 720, "Innkeep");
+        DesktopWindow.Open(identity.WindowWidth, identity.WindowHeight, identity.Title);
         using var http = new SystemHttpTransport();
         var host = new EngineHost(new HostBackends
         {
@@ -34,39 +34,29 @@ public static class DesktopRunner
         }, dataPath);
         install();
 
-        var frame = 0;
-        var hadFocus = false;
-        var wasFocused = true;
-        while (!DesktopWindow.CloseRequested && !host.IsQuitRequested)
-        {
-            var minimised = DesktopWindow.IsMinimised;
-            var focused = DesktopWindow.IsFocused;
-            hadFocus |= focused;
-            if (focused != wasFocused && hadFocus)
-                host.SetFocused(focused);
-            wasFocused = focused;
-            // A window that never had focus (a virtual display has no window manager) is not paused.
-            host.SetPaused(minimised || (hadFocus && !focused));
-
-            var last = options.Frames.HasValue && frame == options.Frames.Value - 1;
-            if (last && options.ScreenshotPath != null)
-                GraphicsDeviceAccess.RequestScreenshot(options.ScreenshotPath);
-
-            if (minimised)
-                DesktopWindow.PollWhilePaused();
-            else if (host.IsPaused)
-                host.DrawOnly();
-            else
-                host.Step();
-
-            frame++;
-            if (options.Frames.HasValue && frame >= options.Frames.Value)
-                break;
-        }
-
-        host.Shutdown();
+        var result = FrameLoop.Run(host, options, new Window());
         DesktopWindow.Close();
         Logger.Info("[DesktopRunner] Window closed");
-        return 0;
+        return result;
+    }
+
+    /// <summary>The Raylib window as the frame loop sees it; Raylib paces the frames when it presents them.</summary>
+    private sealed class Window : IHostWindow
+    {
+        public bool CloseRequested => DesktopWindow.CloseRequested;
+
+        public bool IsMinimised => DesktopWindow.IsMinimised;
+
+        public bool IsFocused => DesktopWindow.IsFocused;
+
+        public void BeginFrame(int frame)
+        {
+        }
+
+        public void EndFrame()
+        {
+        }
+
+        public void PollWhilePaused() => DesktopWindow.PollWhilePaused();
     }
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Innkeep.Engine.Raylib;
 
-/// <summary>The game's window: 1280×720, resizable, 60 frames a second, Escape left to the game.</summary>
+/// <summary>The game's window: resizable, 60 frames a second, Escape left to the game.</summary>
 public static class DesktopWindow
 {
     /// <summary>Raylib does not report a failed platform start, so look for a display first.</summary>

@@ -8,6 +8,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Randomness;
 using Innkeep.Engine.Raylib;
 using Innkeep.Engine.Timing;
+using Innkeep.Game.UI.Art;
 using Innkeep.Engine.UI;
 using Raylib_cs;
 
@@ -38,6 +39,7 @@ public sealed class DrawingBenchmark : IBenchmark
         Raylib_cs.Raylib.SetTargetFPS(0);
         var graphics = new RaylibGraphics();
         var host = new EngineHost(new HostBackends { Clock = new FixedStepFrameClock(), Graphics = graphics, Input = new ScriptedInput() }, Path.GetTempPath());
+        GameArt.Register();
         EngineRandom.Seed(7);
         var sprites = new List<Placed>();
         for (var i = 0; i < Sprites; i++)

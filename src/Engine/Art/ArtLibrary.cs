@@ -4,7 +4,7 @@ using Innkeep.Engine.Logging;
 namespace Innkeep.Engine.Art;
 
 /// <summary>
-/// Every picture the game shows, drawn by code from named recipes. A recipe is drawn once into a texture at
+/// Every picture the game shows, drawn by code from named recipes that the game registers. A recipe is drawn once into a texture at
 /// about the size it is shown (twice over, for smooth edges) and that texture is reused. An unknown name
 /// draws a magenta box with the name in it and warns once per name.
 /// </summary>
@@ -28,15 +28,6 @@ public static class ArtLibrary
     private static readonly List<long> Evict = new();
     private static int _frame;
     private static int _cacheGeneration = -1;
-
-    static ArtLibrary()
-    {
-        CurrencyArt.Register();
-        CharacterArt.Register();
-        FurnitureArt.Register();
-        InterfaceArt.Register();
-        EffectArt.Register();
-    }
 
     /// <summary>The registered recipe names in order, placeholders left out.</summary>
     public static List<string> RecipeNames()

@@ -8,6 +8,9 @@ namespace Innkeep.Engine.Art;
 /// </summary>
 public static class ArtPen
 {
+    /// <summary>The soft shadow under shapes and button faces.</summary>
+    public static readonly Color Shadow = new(20, 16, 24, 80);
+
     public static float Outline(Rect box) => MathF.Max(1.5f, MathF.Min(box.Width, box.Height) * 0.05f);
 
     public static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, MathF.Max(0, r.Width - 2 * by), MathF.Max(0, r.Height - 2 * by));
@@ -32,7 +35,7 @@ public static class ArtPen
         var o = Outline(box);
         var radius = MathF.Min(box.Width, box.Height) * 0.32f;
         var lip = box.Height * 0.1f;
-        g.FillRoundedRect(box.X, box.Y + lip, box.Width, box.Height - lip, radius, Palette.Shadow);
+        g.FillRoundedRect(box.X, box.Y + lip, box.Width, box.Height - lip, radius, Shadow);
         var body = new Rect(box.X, box.Y, box.Width, box.Height - lip);
         g.FillRoundedRect(body.X, body.Y, body.Width, body.Height, radius, face.Shade(-0.45f));
         var lipFace = Inset(body, o);

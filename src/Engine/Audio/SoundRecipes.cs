@@ -118,39 +118,49 @@ public static class SoundRecipes
         return Limit(buffer, 0.7f);
     }
 
+    /// <summary>A sound of one gliding tone that lasts as long as its buffer.</summary>
+    private readonly record struct ToneRow(string Name, float Seconds, float FromHz, float ToHz, float Amplitude, Wave Wave, float Attack, float Decay);
+
+    /// <summary>A sound of one swell of smoothed noise that lasts as long as its buffer.</summary>
+    private readonly record struct NoiseRow(string Name, float Seconds, float Amplitude, float Smoothing);
+
+    private static readonly ToneRow[] OneTones =
+    {
+        new("tap", 0.06f, 1400f, 900f, 0.5f, Wave.Sine, 0.001f, 8f),
+        new("click", 0.03f, 2200f, 1800f, 0.4f, Wave.Square, 0.001f, 10f),
+        new("pop", 0.12f, 700f, 220f, 0.7f, Wave.Sine, 0.002f, 5f),
+        new("pop_low", 0.16f, 380f, 120f, 0.7f, Wave.Sine, 0.002f, 5f),
+        new("bubble", 0.18f, 300f, 900f, 0.6f, Wave.Sine, 0.004f, 4f),
+        new("buzz", 0.3f, 140f, 110f, 0.4f, Wave.Square, 0.005f, 2f),
+    };
+
+    private static readonly NoiseRow[] OneNoises =
+    {
+        new("whoosh", 0.35f, 0.8f, 0.08f),
+        new("whoosh_down", 0.3f, 0.7f, 0.04f),
+    };
+
+    private static float[] OneTone(in ToneRow row, int rate)
+    {
+        var b = Buffer(rate, row.Seconds);
+        Tone(b, rate, 0f, row.Seconds, row.FromHz, row.ToHz, row.Amplitude, row.Wave, row.Attack, row.Decay);
+        return Limit(b);
+    }
+
+    private static float[] OneNoise(in NoiseRow row, int rate)
+    {
+        var b = Buffer(rate, row.Seconds);
+        Noise(b, rate, 0f, row.Seconds, row.Amplitude, row.Smoothing);
+        return Limit(b);
+    }
+
     private static void RegisterBuiltIns()
     {
         Register("silence", rate => Buffer(rate, 0.1f));
-        Register("tap", rate =>
-        {
-            var b = Buffer(rate, 0.06f);
-            Tone(b, rate, 0f, 0.06f, 1400f, 900f, 0.5f, Wave.Sine, 0.001f, 8f);
-            return Limit(b);
-        });
-        Register("click", rate =>
-        {
-            var b = Buffer(rate, 0.03f);
-            Tone(b, rate, 0f, 0.03f, 2200f, 1800f, 0.4f, Wave.Square, 0.001f, 10f);
-            return Limit(b);
-        });
-        Register("pop", rate =>
-        {
-            var b = Buffer(rate, 0.12f);
-            Tone(b, rate, 0f, 0.12f, 700f, 220f, 0.7f, Wave.Sine, 0.002f, 5f);
-            return Limit(b);
-        });
-        Register("pop_low", rate =>
-        {
-            var b = Buffer(rate, 0.16f);
-            Tone(b, rate, 0f, 0.16f, 380f, 120f, 0.7f, Wave.Sine, 0.002f, 5f);
-            return Limit(b);
-        });
-        Register("bubble", rate =>
-        {
-            var b = Buffer(rate, 0.18f);
-            Tone(b, rate, 0f, 0.18f, 300f, 900f, 0.6f, Wave.Sine, 0.004f, 4f);
-            return Limit(b);
-        });
+        foreach (var row in OneTones)
+            Register(row.Name, rate => OneTone(row, rate));
+        foreach (var row in OneNoises)
+            Register(row.Name, rate => OneNoise(row, rate));
         Register("chime", rate =>
         {
             var b = Buffer(rate, 0.9f);
@@ -165,18 +175,6 @@ public static class SoundRecipes
             var b = Buffer(rate, 0.35f);
             Tone(b, rate, 0f, 0.08f, NoteHz(14), NoteHz(14), 0.4f, Wave.Square, 0.001f, 2f);
             Tone(b, rate, 0.07f, 0.28f, NoteHz(19), NoteHz(19), 0.4f, Wave.Square, 0.001f, 4f);
-            return Limit(b);
-        });
-        Register("whoosh", rate =>
-        {
-            var b = Buffer(rate, 0.35f);
-            Noise(b, rate, 0f, 0.35f, 0.8f, 0.08f);
-            return Limit(b);
-        });
-        Register("whoosh_down", rate =>
-        {
-            var b = Buffer(rate, 0.3f);
-            Noise(b, rate, 0f, 0.3f, 0.7f, 0.04f);
             return Limit(b);
         });
         Register("success", rate =>
@@ -214,12 +212,6 @@ public static class SoundRecipes
             var b = Buffer(rate, 0.5f);
             Tone(b, rate, 0f, 0.04f, 1800f, 1600f, 0.4f, Wave.Square, 0.001f, 8f);
             Tone(b, rate, 0.25f, 0.04f, 1300f, 1200f, 0.4f, Wave.Square, 0.001f, 8f);
-            return Limit(b);
-        });
-        Register("buzz", rate =>
-        {
-            var b = Buffer(rate, 0.3f);
-            Tone(b, rate, 0f, 0.3f, 140f, 110f, 0.4f, Wave.Square, 0.005f, 2f);
             return Limit(b);
         });
         Register("thud", rate =>

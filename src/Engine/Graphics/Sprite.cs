@@ -5,7 +5,7 @@ using Innkeep.Engine.Objects;
 namespace Innkeep.Engine.Graphics;
 
 /// <summary>
-/// A named piece of art from the art library ("icon_gold", "room_bed" …) with its natural size in pixels.
+/// A named piece of art from the art library ("icon_coin", "door" …) with its natural size in pixels.
 /// In the world, <see cref="PixelsPerUnit"/> pixels make one unit.
 /// </summary>
 [SharedOnCopy]

@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(string? dataPath = null, string? contentRoot = null)
     {
         _ownsDataFolder = dataPath == null;
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "innkeep-test-" + Guid.NewGuid().ToString("N"));
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Logger.ClearSinks();
         Logger.AddSink(Log);

@@ -6,7 +6,7 @@ using Innkeep.Engine.Timing;
 
 namespace Innkeep.Engine.Hosting;
 
-/// <summary>The same loop as the window, with nothing drawn; paced at 60 frames a second unless on a fixed step.</summary>
+/// <summary>The frame loop with nothing drawn; paced at 60 frames a second unless on a fixed step.</summary>
 public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, string dataPath, Action install)
@@ -23,33 +23,53 @@ public static class HeadlessRunner
             Uptime = new DeviceUptime(),
         }, dataPath);
         install();
+        return FrameLoop.Run(host, options, new Window(options, input, clock));
+    }
 
-        var frame = 0;
-        while (!host.IsQuitRequested)
+    /// <summary>Never closed, minimised or unfocused; presses come from --tap.</summary>
+    private sealed class Window : IHostWindow
+    {
+        private readonly LaunchOptions _options;
+        private readonly ScriptedInput _input;
+        private readonly IFrameClock _clock;
+        private double _started;
+
+        public Window(LaunchOptions options, ScriptedInput input, IFrameClock clock)
         {
-            foreach (var tap in options.Taps)
+            _options = options;
+            _input = input;
+            _clock = clock;
+        }
+
+        public bool CloseRequested => false;
+
+        public bool IsMinimised => false;
+
+        public bool IsFocused => true;
+
+        public void BeginFrame(int frame)
+        {
+            foreach (var tap in _options.Taps)
             {
                 if (tap.Frame == frame)
-                    input.Press(0, new System.Numerics.Vector2(tap.X, tap.Y));
+                    _input.Press(0, new System.Numerics.Vector2(tap.X, tap.Y));
                 else if (tap.Frame == frame - 1)
-                    input.Release(0);
+                    _input.Release(0);
             }
-            if (options.Frames.HasValue && frame == options.Frames.Value - 1 && options.ScreenshotPath != null)
-                GraphicsDevice.Backend.RequestScreenshot(options.ScreenshotPath);
-
-            var started = clock.Seconds;
-            host.Step();
-            frame++;
-            if (options.Frames.HasValue && frame >= options.Frames.Value)
-                break;
-            if (!options.FixedStep)
-            {
-                var spare = 1.0 / 60.0 - (clock.Seconds - started);
-                if (spare > 0)
-                    Thread.Sleep(TimeSpan.FromSeconds(spare));
-            }
+            _started = _clock.Seconds;
         }
-        host.Shutdown();
-        return 0;
+
+        public void EndFrame()
+        {
+            if (_options.FixedStep)
+                return;
+            var spare = 1.0 / 60.0 - (_clock.Seconds - _started);
+            if (spare > 0)
+                Thread.Sleep(TimeSpan.FromSeconds(spare));
+        }
+
+        public void PollWhilePaused()
+        {
+        }
     }
 }

@@ -24,18 +24,26 @@ public sealed class LaunchOptions
 
     public string? LogFile { get; private set; }
 
-    /// <summary>Options that a later part of the game reads (a flag with no value, or one with a value).</summary>
+    /// <summary>The game's own flags that were given (a flag with no value, or one with a value).</summary>
     public Dictionary<string, string?> Extra { get; } = new(StringComparer.Ordinal);
 
     public List<string> Errors { get; } = new();
 
     public bool HasFlag(string name) => Extra.ContainsKey(name);
 
-    public const string Usage =
-        "Usage: innkeep [--data-dir DIR] [--seed N] [--frames N] [--fixed-step] [--screenshot PATH]\n" +
-        "               [--tap X,Y@FRAME]... [--headless] [--log FILE] [--autoplay]";
+    /// <summary>The usage text, with the game's own flags after the engine's options.</summary>
+    public static string Usage(string program, IReadOnlyList<string> gameFlags)
+    {
+        var indent = new string(' ', "Usage: ".Length + program.Length + 1);
+        var text = "Usage: " + program + " [--data-dir DIR] [--seed N] [--frames N] [--fixed-step] [--screenshot PATH]\n" +
+                   indent + "[--tap X,Y@FRAME]... [--headless] [--log FILE]";
+        foreach (var flag in gameFlags)
+            text += " [" + flag + "]";
+        return text;
+    }
 
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    /// <param name="gameFlags">The flags the game reads; any other option is an error (and still kept in <see cref="Extra"/>).</param>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, IReadOnlyCollection<string>? gameFlags = null)
     {
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
@@ -52,7 +60,7 @@ public sealed class LaunchOptions
             switch (arg)
             {
                 case "--data-dir":
-                    options.DataDir = Next();
+                    options.DataDir = NotEmpty(Next(), "--data-dir needs a folder");
                     break;
                 case "--seed":
                     if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
@@ -70,7 +78,7 @@ public sealed class LaunchOptions
                     options.FixedStep = true;
                     break;
                 case "--screenshot":
-                    options.ScreenshotPath = Next();
+                    options.ScreenshotPath = NotEmpty(Next(), "--screenshot needs a file");
                     break;
                 case "--tap":
                     var tap = Next();
@@ -83,16 +91,16 @@ public sealed class LaunchOptions
                     options.Headless = true;
                     break;
                 case "--log":
-                    options.LogFile = Next();
+                    options.LogFile = NotEmpty(Next(), "--log needs a file");
                     break;
                 default:
                     if (arg.StartsWith("--", StringComparison.Ordinal))
                     {
                         var eq = arg.IndexOf('=');
-                        if (eq > 0)
-                            options.Extra[arg[..eq]] = arg[(eq + 1)..];
-                        else
-                            options.Extra[arg] = null;
+                        var name = eq > 0 ? arg[..eq] : arg;
+                        options.Extra[name] = eq > 0 ? arg[(eq + 1)..] : null;
+                        if (gameFlags == null || !gameFlags.Contains(name))
+                            options.Errors.Add("Unknown option " + name);
                     }
                     else
                     {
@@ -102,6 +110,14 @@ public sealed class LaunchOptions
             }
         }
         return options;
+
+        string? NotEmpty(string? value, string error)
+        {
+            if (value == null || value.Trim().Length > 0)
+                return value;
+            options.Errors.Add(error);
+            return null;
+        }
     }
 
     public static bool TryParseTap(string text, out ScriptedTap tap)

@@ -216,9 +216,9 @@ public sealed class ParticleSystem : Renderer
             return;
         if (_count == _particles.Length)
             Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
-        var angle = (EmitAngle + EngineRandom.Range(-0.5f, 0.5f) * Spread) * (MathF.PI / 180f);
+        var angle = (EmitAngle + EngineRandom.Cosmetic.Range(-0.5f, 0.5f) * Spread) * (MathF.PI / 180f);
         var speed = StartSpeed.Pick();
-        var offset = new Vector2(EngineRandom.Range(-0.5f, 0.5f) * EmitBox.X, EngineRandom.Range(-0.5f, 0.5f) * EmitBox.Y);
+        var offset = new Vector2(EngineRandom.Cosmetic.Range(-0.5f, 0.5f) * EmitBox.X, EngineRandom.Cosmetic.Range(-0.5f, 0.5f) * EmitBox.Y);
         _particles[_count++] = new Particle
         {
             Position = origin + offset,

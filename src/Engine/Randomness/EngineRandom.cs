@@ -1,62 +1,39 @@
 namespace Innkeep.Engine.Randomness;
 
 /// <summary>
-/// The engine's one random source (xoshiro128**), seedable so that a run with the same seed plays the same.
+/// The engine's random source, seedable so that a run with the same seed plays the same. Game rules draw
+/// from it; effects that only look (particles) draw from <see cref="Cosmetic"/>, so whether an effect is on
+/// screen never changes what the game rolls next.
 /// </summary>
 public static class EngineRandom
 {
-    private static uint _s0, _s1, _s2, _s3;
+    // Any fixed odd number: the cosmetic stream follows the seed without repeating the game's numbers.
+    private const int CosmeticSalt = unchecked((int)0x9E3779B9);
+
+    private static readonly RandomStream Game = new(0);
 
     static EngineRandom() => Seed(Environment.TickCount);
 
     public static int CurrentSeed { get; private set; }
 
+    /// <summary>The stream of effects that change nothing in the game; seeded with the game's stream.</summary>
+    public static RandomStream Cosmetic { get; } = new(CosmeticSalt);
+
     public static void Seed(int seed)
     {
         CurrentSeed = seed;
-        var x = (ulong)(uint)seed;
-        _s0 = (uint)SplitMix(ref x);
-        _s1 = (uint)SplitMix(ref x);
-        _s2 = (uint)SplitMix(ref x);
-        _s3 = (uint)SplitMix(ref x);
+        Game.Seed(seed);
+        Cosmetic.Seed(seed ^ CosmeticSalt);
     }
 
     /// <summary>An integer from min (inclusive) to max (exclusive); min when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive)
-    {
-        if (maxExclusive <= minInclusive)
-            return minInclusive;
-        var span = (ulong)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)(NextUInt() % span));
-    }
+    public static int Range(int minInclusive, int maxExclusive) => Game.Range(minInclusive, maxExclusive);
 
     /// <summary>A float from min to max, both inclusive.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => Game.Range(min, max);
 
     /// <summary>A float from 0 to 1 inclusive.</summary>
-    public static float Value => (NextUInt() >> 8) * (1f / 16777215f);
+    public static float Value => Game.Value;
 
-    public static uint NextUInt()
-    {
-        var result = RotateLeft(_s1 * 5, 7) * 9;
-        var t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = RotateLeft(_s3, 11);
-        return result;
-    }
-
-    private static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
-
-    private static ulong SplitMix(ref ulong x)
-    {
-        x += 0x9E3779B97F4A7C15UL;
-        var z = x;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
+    public static uint NextUInt() => Game.NextUInt();
 }

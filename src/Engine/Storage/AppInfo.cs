@@ -8,16 +8,17 @@ public static class AppInfo
 {
     private static string? _dataPath;
 
-    /// <summary>The persistent data folder: --data-dir, else $XDG_DATA_HOME/innkeep, else ~/.local/share/innkeep.</summary>
+    /// <summary>The persistent data folder; the host sets it before the first frame.</summary>
     public static string DataPath
     {
-        get => _dataPath ??= DefaultDataPath();
+        get => _dataPath ?? throw new InvalidOperationException("No data folder yet: a host sets it when it starts");
         set => _dataPath = Path.GetFullPath(value);
     }
 
     public static string Version { get; set; } = "1.0.0";
 
-    public static string Identifier { get; set; } = "com.innkeep.hotel";
+    /// <summary>The application's identifier, set by the executable; empty until then.</summary>
+    public static string Identifier { get; set; } = string.Empty;
 
     public static string Platform { get; set; } = "Desktop";
 
@@ -121,12 +122,13 @@ public static class AppInfo
         }
     }
 
-    private static string DefaultDataPath()
+    /// <summary>Where a program keeps its data without --data-dir: $XDG_DATA_HOME/NAME, else ~/.local/share/NAME.</summary>
+    public static string DefaultDataPath(string folderName)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "innkeep");
+            return Path.Combine(xdg, folderName);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "innkeep");
+        return Path.Combine(home, ".local", "share", folderName);
     }
 }

@@ -88,6 +88,33 @@ public static class StoredSettings
         }
     }
 
+    /// <summary>A stored value: an int in range, a finite float in range, or a string; anything else is refused.</summary>
+    private static bool TryRead(JToken token, out object value)
+    {
+        value = null!;
+        if (token is not JObject typed || typed.Count != 1)
+            return false;
+        var only = typed.Properties().First();
+        var stored = only.Value;
+        switch (only.Name)
+        {
+            case "int" when stored is JValue { Value: long l } && l is >= int.MinValue and <= int.MaxValue:
+                value = (int)l;
+                return true;
+            case "float" when stored is JValue { Value: double or long } number:
+                var d = Convert.ToDouble(number.Value, CultureInfo.InvariantCulture);
+                if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+                    return false;
+                value = (float)d;
+                return true;
+            case "string" when stored.Type == JTokenType.String:
+                value = stored.Value<string>()!;
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>Forgets the in-memory state so the next read loads the file again (a new run, or a test).</summary>
     internal static void Reset()
     {
@@ -116,14 +143,11 @@ public static class StoredSettings
             var root = JObject.Parse(File.ReadAllText(path));
             foreach (var property in root.Properties())
             {
-                if (property.Value is not JObject typed)
-                    continue;
-                if (typed.TryGetValue("int", out var i) && i.Type == JTokenType.Integer)
-                    Values[property.Name] = i.Value<int>();
-                else if (typed.TryGetValue("float", out var f) && (f.Type == JTokenType.Float || f.Type == JTokenType.Integer))
-                    Values[property.Name] = Convert.ToSingle(((JValue)f).Value, CultureInfo.InvariantCulture);
-                else if (typed.TryGetValue("string", out var s) && s.Type == JTokenType.String)
-                    Values[property.Name] = s.Value<string>()!;
+                if (TryRead(property.Value, out var value))
+                    Values[property.Name] = value;
+                else
+                    // One bad value costs only itself: the rest of the file is still the player's.
+                    Logger.Warning("[StoredSettings] Dropped \"" + property.Name + "\" from " + FileName + ": expected {\"int\"|\"float\"|\"string\": value} in range, found " + property.Value.ToString(Formatting.None));
             }
         }
         catch (Exception e)

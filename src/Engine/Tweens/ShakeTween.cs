@@ -32,7 +32,7 @@ public sealed class ShakeTween : VectorTween
     {
         base.Begin();
         EndValue = StartValue;
-        _angle = EngineRandom.Range(0f, 360f);
+        _angle = EngineRandom.Cosmetic.Range(0f, 360f);
         _segment = -1;
     }
 
@@ -44,7 +44,7 @@ public sealed class ShakeTween : VectorTween
         if (segment != _segment)
         {
             _from = segment == 0 ? Vector3.Zero : _to;
-            _angle += 180f + EngineRandom.Range(-_randomness, _randomness);
+            _angle += 180f + EngineRandom.Cosmetic.Range(-_randomness, _randomness);
             var size = _fadeOut ? 1f - (float)segment / _segments : 1f;
             var radians = _angle * (MathF.PI / 180f);
             _to = segment == _segments - 1

@@ -115,7 +115,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         element.FlexibleWidth = 1f;
         var background = item.AddComponent<Image>();
         background.CornerRadius = 8f;
-        background.Color = index == _value ? Palette.Gold.WithAlpha(0.55f) : Color.Transparent;
+        background.Color = index == _value ? ControlColors.Selection : Color.Transparent;
         var button = item.AddComponent<Button>();
         button.PressedScale = 1f;
         button.OnClick.AddListener(() =>
@@ -123,7 +123,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             Value = index;
             Hide();
         });
-        var label = UiBuilder.Label(item.Transform, "Text", Options[index], ItemFontSize, Palette.Ink, TextAnchor.MiddleLeft);
+        var label = UiBuilder.Label(item.Transform, "Text", Options[index], ItemFontSize, ControlColors.Text, TextAnchor.MiddleLeft);
         label.RectTransform.Fill(12f, 0);
     }
 

@@ -87,7 +87,7 @@ public static class UiBuilder
         box.RectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(36, 36), new Vector2(0, 0.5f));
         var check = Image(box.Transform, "Check", "checkmark");
         check.RectTransform.Stretch(-2f);
-        var label = Label(root.Transform, "Caption", caption, fontSize, Palette.Ink, TextAnchor.MiddleLeft);
+        var label = Label(root.Transform, "Caption", caption, fontSize, ControlColors.Text, TextAnchor.MiddleLeft);
         label.RectTransform.Fill(46f, 0);
         var toggle = root.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
@@ -113,13 +113,13 @@ public static class UiBuilder
     public static InputField InputField(Transform parent, string name, string placeholder, float fontSize = 22f)
     {
         var background = Image(parent, name, "field");
-        var text = Label(background.Transform, "Text", "", fontSize, Palette.Ink, TextAnchor.MiddleLeft);
+        var text = Label(background.Transform, "Text", "", fontSize, ControlColors.Text, TextAnchor.MiddleLeft);
         text.Wrap = false;
         text.RichText = false;
         text.RectTransform.Fill(14f, 0, 14f);
-        var hint = Label(background.Transform, "Placeholder", placeholder, fontSize, Palette.InkSoft.WithAlpha(0.7f), TextAnchor.MiddleLeft);
+        var hint = Label(background.Transform, "Placeholder", placeholder, fontSize, ControlColors.Hint, TextAnchor.MiddleLeft);
         hint.RectTransform.Fill(14f, 0);
-        var caret = Image(background.Transform, "Caret", null, Palette.Ink);
+        var caret = Image(background.Transform, "Caret", null, ControlColors.Text);
         caret.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(14f, 0), new Vector2(2f, fontSize * 1.1f), new Vector2(0, 0.5f));
         caret.RaycastTarget = false;
         caret.Enabled = false;
@@ -135,7 +135,7 @@ public static class UiBuilder
     public static Dropdown Dropdown(Transform parent, string name, IEnumerable<string> options, float fontSize = 22f)
     {
         var background = Image(parent, name, "field");
-        var caption = Label(background.Transform, "Caption", "", fontSize, Palette.Ink, TextAnchor.MiddleLeft);
+        var caption = Label(background.Transform, "Caption", "", fontSize, ControlColors.Text, TextAnchor.MiddleLeft);
         caption.RectTransform.Fill(14f, 0, 40f);
         var arrow = Image(background.Transform, "Arrow", "arrow_down");
         arrow.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-12f, 0), new Vector2(22, 22), new Vector2(1, 0.5f));
@@ -153,7 +153,7 @@ public static class UiBuilder
     /// <summary>A masked, vertically scrolling area; children go under the returned content, stacked by a vertical layout.</summary>
     public static ScrollRect ScrollArea(Transform parent, string name, out RectTransform content, float spacing = 6f)
     {
-        var viewport = Image(parent, name, null, Palette.Paper.Shade(-0.08f));
+        var viewport = Image(parent, name, null, ControlColors.Viewport);
         viewport.CornerRadius = 10f;
         viewport.SceneObject.AddComponent<RectMask>();
         content = Element(viewport.Transform, "Content");

@@ -1,7 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Audio;
-using Innkeep.Engine.Showcase;
+using Innkeep.Game.Showcase;
 using Innkeep.Game.Core.Clock;
 using Innkeep.Game.Core.SceneChanges;
 using Innkeep.Game.Core.Startup;
@@ -10,6 +10,7 @@ using Innkeep.Game.Core.Telemetry;
 using Innkeep.Game.Core.Timers;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Platform;
+using Innkeep.Game.UI.Art;
 
 namespace Innkeep.Game.Core;
 
@@ -18,17 +19,24 @@ public static class GameApp
 {
     public const string EntryScene = GameScenes.EntryScene;
 
-    public static LaunchOptions Options { get; private set; } = LaunchOptions.Parse(Array.Empty<string>());
+    /// <summary>Opens the visual test scene instead of the game.</summary>
+    public const string ShowcaseFlag = "--showcase";
+
+    /// <summary>The command-line flags the game reads besides the engine's options.</summary>
+    public static readonly IReadOnlyList<string> Flags = new[] { AutoPlay.Flag, ShowcaseFlag };
+
+    public static LaunchOptions Options { get; private set; } = LaunchOptions.Parse(Array.Empty<string>(), Flags);
 
     /// <summary>Called once the host exists.</summary>
     public static void Install(LaunchOptions options)
     {
         Options = options;
+        GameArt.Register();
         ProfileStartup.Install();
         GameScenes.Register(PlaceRunLongManagers, options.HasFlag(AutoPlay.Flag));
-        if (options.HasFlag("--showcase"))
+        if (options.HasFlag(ShowcaseFlag))
         {
-            // The engine's visual test scene, for the smoke run; no screen of the game leads there.
+            // The visual test scene of the engine's parts, for the smoke run; no screen of the game leads there.
             ShowcaseScene.Register();
             Scenes.LoadScene(ShowcaseScene.SceneName);
             return;

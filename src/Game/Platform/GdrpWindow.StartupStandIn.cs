@@ -7,6 +7,7 @@ using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Core.Version;
 using Innkeep.Game.UI;
+using Innkeep.Game.UI.Art;
 
 namespace Innkeep.Game.Platform;
 

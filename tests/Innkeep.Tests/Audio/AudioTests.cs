@@ -192,4 +192,27 @@ public sealed class AudioTests : IDisposable
         Assert.False(quiet.IsAvailable);
         Assert.Equal(0, quiet.Play(quiet.LoadClip(AudioClips.Load("pop")!), 1f, true));
     }
+
+    // Fingerprints taken from the hand-written recipes before they became table rows: the sounds must not change.
+    [Theory]
+    [InlineData("tap", 1323, 198.7269344742146, 0.021628868f, 0.009003399f)]
+    [InlineData("click", 661, 53.99420122644159, 0.008626718f, -0.0016355453f)]
+    [InlineData("pop", 2646, 898.2105889938775, -0.11660418f, -0.050981384f)]
+    [InlineData("bubble", 3969, 1424.3971802130727, 0.017987752f, -0.0034707433f)]
+    [InlineData("buzz", 6615, 2687.375740872696, -0.123220116f, -0.08830442f)]
+    [InlineData("whoosh", 7717, 1185.3877828962197, -0.02588664f, -0.060526934f)]
+    [InlineData("whoosh_down", 6615, 598.9233843140134, -0.069923945f, 0.0019519624f)]
+    [InlineData("thud", 3307, 1103.9826421407186, 0.09505887f, 0.028620934f)]
+    public void Built_in_sounds_keep_their_samples(string name, int length, double weightedSum, float atThird, float atHalf)
+    {
+        Assert.True(SoundRecipes.TryFind(name, out var recipe, out _));
+        var samples = recipe(SoundRecipes.SampleRate);
+        Assert.Equal(length, samples.Length);
+        double sum = 0;
+        for (var i = 0; i < samples.Length; i++)
+            sum += Math.Abs(samples[i]) * (1 + i % 7);
+        Assert.Equal(weightedSum, sum, 6);
+        Assert.Equal(atThird, samples[length / 3], 6);
+        Assert.Equal(atHalf, samples[length / 2], 6);
+    }
 }

@@ -1,6 +1,7 @@
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Hosting;
+using Innkeep.Game.UI.Art;
 using Xunit;
 
 namespace Innkeep.Tests.Drawing;
@@ -26,8 +27,9 @@ public sealed class ArtLibraryTests : IDisposable
     }
 
     [Fact]
-    public void The_named_recipes_exist_and_each_is_drawn_once_into_a_texture_per_size()
+    public void The_game_recipes_exist_and_each_is_drawn_once_into_a_texture_per_size()
     {
+        GameArt.Register();
         foreach (var name in new[] { "icon_gold", "icon_gem", "heart", "star", "guest_body", "room_bed", "desk", "panel_window", "button_green", "bubble_speech" })
             Assert.True(ArtLibrary.Has(name), name);
         var g = _host.Graphics;

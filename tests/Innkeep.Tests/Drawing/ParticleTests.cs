@@ -76,4 +76,37 @@ public sealed class ParticleTests : IDisposable
         parent.Play();
         Assert.True(child.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_playing_effect_leaves_the_seeded_game_sequence_alone(bool withShake)
+    {
+        static int[] GameRolls(HeadlessHost host, bool effects, bool shake)
+        {
+            Innkeep.Engine.Randomness.EngineRandom.Seed(11);
+            ParticleSystem? system = null;
+            if (effects)
+            {
+                system = Emitter();
+                system.RateOverTime = 60f;
+                system.Loop = true;
+                system.StartSpeed = new FloatRange(1f, 3f);
+                system.StartSize = new FloatRange(0.1f, 0.4f);
+                if (shake)
+                    Innkeep.Engine.Tweens.TransformTweens.ShakePosition(system.Transform, 1f, 0.5f);
+            }
+            host.Step(30);
+            if (system != null)
+                Assert.True(system.ParticleCount > 10);
+            var rolls = new int[8];
+            for (var i = 0; i < rolls.Length; i++)
+                rolls[i] = Innkeep.Engine.Randomness.EngineRandom.Range(0, 1_000_000);
+            return rolls;
+        }
+
+        var quiet = GameRolls(_host, effects: false, shake: false);
+        using var second = new HeadlessHost();
+        Assert.Equal(quiet, GameRolls(second, effects: true, shake: withShake));
+    }
 }

@@ -13,7 +13,7 @@ public sealed class LaunchOptionsTests
         {
             "--data-dir", "/tmp/x", "--seed", "7", "--frames", "120", "--fixed-step",
             "--screenshot", "out.png", "--tap", "640,360@30", "--tap", "10.5,20@31", "--headless", "--autoplay",
-        });
+        }, new[] { "--autoplay" });
         Assert.Empty(options.Errors);
         Assert.Equal("/tmp/x", options.DataDir);
         Assert.Equal(7, options.Seed);
@@ -27,6 +27,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames", "zero")]
     [InlineData("--tap", "10@3")]
     [InlineData("--seed", "x")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--log", " ")]
+    [InlineData("--fixed-stp", "")]
     public void Bad_values_are_reported(string flag, string value)
         => Assert.NotEmpty(LaunchOptions.Parse(new[] { flag, value }).Errors);
 

@@ -49,6 +49,29 @@ public sealed class StorageTests : IDisposable
         Assert.Contains("2", File.ReadAllText(path));
     }
 
+    [Theory]
+    [InlineData("{\"int\": 99999999999}")]
+    [InlineData("{\"int\": 123456789012345678901234567890}")]
+    [InlineData("{\"float\": 1e40}")]
+    [InlineData("{\"float\": 123456789012345678901234567890123456789012}")]
+    [InlineData("{\"int\": 2.5}")]
+    [InlineData("{\"int\": \"5\"}")]
+    [InlineData("{\"string\": 5}")]
+    [InlineData("{\"colour\": 1}")]
+    [InlineData("7")]
+    public void A_bad_value_is_dropped_with_a_warning_and_the_rest_kept(string bad)
+    {
+        var path = Path.Combine(_host.DataPath, StoredSettings.FileName);
+        File.WriteAllText(path, "{\"lives\": {\"int\": 3}, \"bad\": " + bad + ", \"volume\": {\"float\": 0.5}, \"name\": {\"string\": \"Ада\"}}");
+        using var again = new HeadlessHost(_host.DataPath);
+        Assert.Equal(3, StoredSettings.GetInt("lives"));
+        Assert.Equal(0.5f, StoredSettings.GetFloat("volume"));
+        Assert.Equal("Ада", StoredSettings.GetString("name"));
+        Assert.False(StoredSettings.HasKey("bad"));
+        Assert.Single(again.Log.Entries, e => e.Level == Innkeep.Engine.Logging.LogLevel.Warning && e.Message.Contains("\"bad\""));
+        Assert.False(File.Exists(path + ".unreadable"));
+    }
+
     [Fact]
     public void Unreadable_settings_are_kept_aside_and_defaults_used()
     {

@@ -27,7 +27,7 @@ public static class TreeLoader
         return null;
     }
 
-    /// <summary>A tree file from the built-in content ("Trees/Guest"), or null (logged) when it is missing or wrong.</summary>
+    /// <summary>A tree file from the built-in content ("Trees/Walker"), or null (logged) when it is missing or wrong.</summary>
     public static TreeDefinition? LoadResource(string path, IReadOnlyList<object?>? objects = null, TaskRegistry? registry = null)
     {
         var text = ContentStore.LoadText(path);

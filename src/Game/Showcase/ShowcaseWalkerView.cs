@@ -1,7 +1,7 @@
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Navigation;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>The showcase walker's body: a round figure that looks the way it walks.</summary>
 internal sealed class ShowcaseWalkerView : Renderer
@@ -12,7 +12,7 @@ internal sealed class ShowcaseWalkerView : Renderer
     public NavDebugDrawer? Drawer;
     private bool _facingLeft;
 
-    protected internal override void Draw(IGraphicsBackend g)
+    protected override void Draw(IGraphicsBackend g)
     {
         if (Drawer == null)
             return;

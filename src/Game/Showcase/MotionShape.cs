@@ -2,7 +2,7 @@ using Innkeep.Engine.Animation;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Tweens;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>A circle or a rounded box drawn at its object, with a spoke that shows its turn and an optional caption.</summary>
 internal sealed class MotionShape : Renderer, IColorTarget
@@ -18,7 +18,7 @@ internal sealed class MotionShape : Renderer, IColorTarget
 
     public Color Color { get; set; } = Color.White;
 
-    protected internal override void Draw(IGraphicsBackend g)
+    protected override void Draw(IGraphicsBackend g)
     {
         var p = Transform.Position;
         var scale = Transform.LossyScale;

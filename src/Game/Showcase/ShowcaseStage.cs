@@ -2,7 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>Helpers for parts: an interface element over a panel, and panel pixels as world points.</summary>
 public static class ShowcaseStage

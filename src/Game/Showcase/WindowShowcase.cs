@@ -2,8 +2,9 @@ using System.Numerics;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
+using Innkeep.Game.UI.Art;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>A window as the game draws them: rich text in English and Russian, buttons, fields and lists.</summary>
 internal sealed class WindowShowcase : IShowcasePart, IShowcaseSpan

@@ -1,9 +1,9 @@
 using Innkeep.Engine.Objects;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>
-/// One panel of the engine's visual test scene. Every non-abstract implementation in the engine assembly is
+/// One panel of the engine's visual test scene. Every non-abstract implementation in the game assembly is
 /// picked up; each builds its objects under the panel it is given.
 /// </summary>
 public interface IShowcasePart

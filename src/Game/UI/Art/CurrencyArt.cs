@@ -1,6 +1,7 @@
+using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
 
-namespace Innkeep.Engine.Art;
+namespace Innkeep.Game.UI.Art;
 
 /// <summary>Coins, gems, hearts, stars and the small icons of counters and prices.</summary>
 internal static class CurrencyArt

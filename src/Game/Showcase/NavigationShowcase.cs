@@ -5,7 +5,7 @@ using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Objects;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>
 /// A walker on a small hotel floor (a lobby wrapped round a block, two rooms and a terrace), sent from stop to

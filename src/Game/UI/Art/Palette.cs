@@ -1,4 +1,6 @@
-namespace Innkeep.Engine.Graphics;
+using Innkeep.Engine.Graphics;
+
+namespace Innkeep.Game.UI.Art;
 
 /// <summary>
 /// The one palette everything is drawn in: warm wood and cream for the hotel, deep blue for the night

@@ -2,8 +2,9 @@ using System.Numerics;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
+using Innkeep.Game.UI.Art;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>
 /// World sprites through the camera: flips, rotation, a fill and a mask; and the fader: soft shapes drawn
@@ -81,7 +82,7 @@ internal sealed class WorldShowcase : IShowcasePart
         var obj = new SceneObject("Hole", panel) { Layer = MaskLayer };
         obj.Transform.Position = at;
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Graphics.Sprite.Get("soft_circle");
+        renderer.Sprite = Innkeep.Engine.Graphics.Sprite.Get("soft_circle");
         renderer.Size = new Vector2(size, size);
     }
 
@@ -90,7 +91,7 @@ internal sealed class WorldShowcase : IShowcasePart
         var obj = new SceneObject(name, panel);
         obj.Transform.Position = at;
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Graphics.Sprite.Get(name);
+        renderer.Sprite = Innkeep.Engine.Graphics.Sprite.Get(name);
         renderer.Size = new Vector2(height * renderer.Sprite.Width / renderer.Sprite.Height, height);
         return renderer;
     }

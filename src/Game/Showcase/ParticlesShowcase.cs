@@ -2,8 +2,9 @@ using System.Numerics;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Particles;
+using Innkeep.Game.UI.Art;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>Three emitters: a fountain of coins under gravity, a sparkle with colour over life, rising hearts.</summary>
 internal sealed class ParticlesShowcase : IShowcasePart

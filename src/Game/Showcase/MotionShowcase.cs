@@ -4,7 +4,7 @@ using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Tweens;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>The moving part of the visual test scene: a looping tween sequence, an animator and a skeleton stand-in.</summary>
 public sealed class MotionShowcase : IShowcasePart
@@ -27,7 +27,7 @@ public sealed class MotionShowcase : IShowcasePart
         // A sequence: across with an overshoot, a punch, a colour change, a hop back, all looping.
         var dot = Shape(panel, "TweenDot", new Vector3(left, area.Y + row * 0.5f, 0f), 16f, true, Gold, "sequence");
         var dotShape = dot.SceneObject.GetComponent<MotionShape>()!;
-        var sequence = Tweens.Tweens.Sequence()
+        var sequence = Innkeep.Engine.Tweens.Tweens.Sequence()
             .Append(dot.MoveTo(new Vector3(right, dot.Position.Y, 0f), 1.2f).SetEase(Ease.OutBack))
             .Join(dotShape.ColorTo(Rose, 1.2f))
             .Append(dot.PunchScale(new Vector3(0.6f, 0.6f, 0f), 0.5f, 6))

@@ -1,6 +1,7 @@
+using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
 
-namespace Innkeep.Engine.Art;
+namespace Innkeep.Game.UI.Art;
 
 /// <summary>Panels, buttons, bubbles and the parts of the controls.</summary>
 internal static class InterfaceArt

@@ -1,6 +1,7 @@
+using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
 
-namespace Innkeep.Engine.Art;
+namespace Innkeep.Game.UI.Art;
 
 /// <summary>The hotel's furniture: beds, the reception desk, plants and doors, in warm wood.</summary>
 internal static class FurnitureArt

@@ -2,7 +2,7 @@ using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>A shelf of art recipes with their names, one unknown name among them to show the placeholder.</summary>
 internal sealed class ArtShowcase : IShowcasePart
@@ -34,7 +34,7 @@ internal sealed class ArtShelf : Renderer
     public ShowcaseArea Area;
     public string[] Names = Array.Empty<string>();
 
-    protected internal override void Draw(IGraphicsBackend g)
+    protected override void Draw(IGraphicsBackend g)
     {
         const int columns = 8;
         var rows = (Names.Length + columns - 1) / columns;

@@ -1,4 +1,4 @@
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>A showcase part that needs more than one cell of the grid.</summary>
 public interface IShowcaseSpan

@@ -2,7 +2,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Timing;
 using Innkeep.Engine.UI;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>Moves the showcase's bar and pie fills so their drawing can be seen to follow the amount.</summary>
 internal sealed class FillSweep : Component
@@ -14,7 +14,7 @@ internal sealed class FillSweep : Component
     public Image? Pie;
     public Label? Percent;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var t = (float)(Time.UnscaledTime * 0.25 % 1.0);
         var amount = 0.35f + 0.5f * t;

@@ -1,7 +1,8 @@
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.UI.Art;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>
 /// The engine's visual test scene: every showcase part in a grid of panels, three columns wide, parts that
@@ -102,7 +103,7 @@ internal sealed class ShowcaseBackdrop : Renderer
 
     public ShowcaseBackdrop() => SortingLayer = int.MinValue;
 
-    protected internal override void Draw(IGraphicsBackend g)
+    protected override void Draw(IGraphicsBackend g)
     {
         g.FillGradientRect(0, 0, g.Width, g.Height, Palette.Night, Palette.Night.Shade(-0.3f));
         for (var i = 0; i < Areas.Count; i++)

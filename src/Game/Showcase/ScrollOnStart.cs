@@ -1,14 +1,14 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>Scrolls the showcase's list part way down once its layout exists, to show the mask at work.</summary>
 internal sealed class ScrollOnStart : Component
 {
     public ScrollRect? Scroll;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Scroll == null)
             return;

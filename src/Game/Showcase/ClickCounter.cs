@@ -2,7 +2,7 @@ using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 
-namespace Innkeep.Engine.Showcase;
+namespace Innkeep.Game.Showcase;
 
 /// <summary>Counts the clicks of a showcase button on its caption, so a tap can be seen to land.</summary>
 internal sealed class ClickCounter : Component

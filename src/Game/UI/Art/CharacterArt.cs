@@ -1,6 +1,7 @@
+using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
 
-namespace Innkeep.Engine.Art;
+namespace Innkeep.Game.UI.Art;
 
 /// <summary>
 /// Guests and staff: a round body in a coat of their colour with a head, hair, eyes and a smile. The plain

@@ -1,6 +1,7 @@
+using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
 
-namespace Innkeep.Engine.Art;
+namespace Innkeep.Game.UI.Art;
 
 /// <summary>Plain shapes for particles, masks and glows; they are white so a tint colours them.</summary>
 internal static class EffectArt

@@ -1,0 +1,43 @@
+using Innkeep.Engine.Graphics;
+
+namespace Innkeep.Engine.Hosting;
+
+/// <summary>The one run loop of every host: frames until the window closes, the game quits, or --frames is reached.</summary>
+public static class FrameLoop
+{
+    public static int Run(EngineHost host, LaunchOptions options, IHostWindow window)
+    {
+        var frame = 0;
+        var hadFocus = false;
+        var wasFocused = true;
+        while (!window.CloseRequested && !host.IsQuitRequested)
+        {
+            var minimised = window.IsMinimised;
+            var focused = window.IsFocused;
+            hadFocus |= focused;
+            if (focused != wasFocused && hadFocus)
+                host.SetFocused(focused);
+            wasFocused = focused;
+            // A window that never had focus (a virtual display has no window manager) is not paused.
+            host.SetPaused(minimised || (hadFocus && !focused));
+
+            window.BeginFrame(frame);
+            if (options.ScreenshotPath != null && options.Frames.HasValue && frame == options.Frames.Value - 1)
+                GraphicsDevice.Backend.RequestScreenshot(options.ScreenshotPath);
+
+            if (minimised)
+                window.PollWhilePaused();
+            else if (host.IsPaused)
+                host.DrawOnly();
+            else
+                host.Step();
+            window.EndFrame();
+
+            frame++;
+            if (options.Frames.HasValue && frame >= options.Frames.Value)
+                break;
+        }
+        host.Shutdown();
+        return 0;
+    }
+}

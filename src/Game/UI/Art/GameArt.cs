@@ -1,0 +1,23 @@
+using Innkeep.Engine.Art;
+
+namespace Innkeep.Game.UI.Art;
+
+/// <summary>Puts every recipe of the game into the engine's art library; the install step calls it once a run.</summary>
+public static class GameArt
+{
+    private static bool _registered;
+
+    public static void Register()
+    {
+        // The library keeps recipes across hosts, so a second install has nothing to add.
+        if (_registered)
+            return;
+        _registered = true;
+        CurrencyArt.Register();
+        CharacterArt.Register();
+        FurnitureArt.Register();
+        InterfaceArt.Register();
+        EffectArt.Register();
+        HotelSceneArt.EnsureRegistered();
+    }
+}
