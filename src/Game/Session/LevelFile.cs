@@ -43,10 +43,16 @@ public static class LevelFile
             Log.Warning(nameof(LevelFile), "No level file " + path);
             return null;
         }
-        var text = Helper.TryDecryptFile(ContentStore.LoadText(path));
+        return Parse(ContentStore.LoadText(path), path);
+    }
+
+    /// <summary>A level text, plain or scrambled, as one JSON object; null with a warning naming the source when it reads as neither.</summary>
+    public static JObject? Parse(string? rawText, string source)
+    {
+        var text = Helper.TryDecryptFile(rawText);
         if (text == null)
         {
-            Log.Warning(nameof(LevelFile), "The level file " + path + " cannot be read");
+            Log.Warning(nameof(LevelFile), "The level file " + source + " cannot be read");
             return null;
         }
         try
@@ -55,7 +61,7 @@ public static class LevelFile
         }
         catch (JsonException e)
         {
-            Log.Warning(nameof(LevelFile), "The level file " + path + " is not a JSON object: " + e.Message);
+            Log.Warning(nameof(LevelFile), "The level file " + source + " is not a JSON object: " + e.Message);
             return null;
         }
     }
