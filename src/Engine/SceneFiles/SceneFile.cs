@@ -251,17 +251,17 @@ public static class SceneFile
         }
         if (token is JArray array && ElementType(type) is { } element && !IsPlain(element, registry))
         {
-            var list = Array.CreateInstance(element, array.Count);
+            var items = new object?[array.Count];
             for (var i = 0; i < array.Count; i++)
             {
-                list.SetValue(ReadValue(array[i], element, registry, byPath, assets, out error), i);
+                items[i] = ReadValue(array[i], element, registry, byPath, assets, out error);
                 if (error != null)
                 {
                     error = "entry " + i + ": " + error;
                     return null;
                 }
             }
-            return type.IsArray ? list : Activator.CreateInstance(type, list);
+            return new ListValue(type, element, items);
         }
         if (registry.Value(type) is { } read)
         {
@@ -348,6 +348,9 @@ public static class SceneFile
     }
 
     internal sealed record BindingPlan(ComponentPlan Component, MemberInfo Event, Action<SceneObject> Operation);
+
+    /// <summary>A list or array of references or assets, made into the field's own type when the scene is built.</summary>
+    internal sealed record ListValue(Type Container, Type Element, object?[] Items);
 
     /// <summary>A reference to an object of the file (and one of its components), made real when the scene is built.</summary>
     internal sealed record ObjectReference(ObjectPlan Target, ComponentPlan? Component);

@@ -78,24 +78,14 @@ public sealed class SceneFileDefinition
         {
             case SceneFile.ObjectReference reference:
                 return reference.Component != null ? components[reference.Component] : made[reference.Target];
-            case Array array when array.GetType().GetElementType() is { } element && array.Length > 0 && NeedsResolving(array):
-                var resolved = Array.CreateInstance(element, array.Length);
-                for (var i = 0; i < array.Length; i++)
-                    resolved.SetValue(Resolve(array.GetValue(i), made, components), i);
-                return resolved;
+            case SceneFile.ListValue list:
+                var typed = Array.CreateInstance(list.Element, list.Items.Length);
+                for (var i = 0; i < list.Items.Length; i++)
+                    typed.SetValue(Resolve(list.Items[i], made, components), i);
+                return list.Container.IsArray ? typed : Activator.CreateInstance(list.Container, typed);
             default:
                 return value;
         }
-    }
-
-    private static bool NeedsResolving(Array array)
-    {
-        foreach (var item in array)
-        {
-            if (item is SceneFile.ObjectReference)
-                return true;
-        }
-        return false;
     }
 
     private static void Set(Component target, MemberInfo member, object? value)
