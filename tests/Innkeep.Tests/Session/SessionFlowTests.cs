@@ -203,6 +203,21 @@ public sealed class SessionFlowTests
     }
 
     [Fact]
+    public void Winning_the_last_level_of_the_chapter_offers_the_next_location_once()
+    {
+        using var scene = new SessionScene("Score").Open();
+        scene.Play();
+        scene.Seconds(GameSessionControllerWait);
+
+        Assert.NotNull(scene.Window<LocationOpenWindow>());
+        Assert.True(ProgressNode.IsTutorialEventCompleted("WestRoadOpen"));
+        scene.Window<LocationOpenWindow>()!.Hide();
+        scene.Host.Step();
+        EventsController.Fire(new Innkeep.Game.Session.GameSessionController.Game_Clear(false));
+        Assert.Null(scene.Window<LocationOpenWindow>());
+    }
+
+    [Fact]
     public void Guests_cleared_by_the_win_do_not_leave_again_when_the_next_level_resets()
     {
         using var scene = new SessionScene("Score", "Score").Open();
