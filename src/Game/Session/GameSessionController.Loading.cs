@@ -82,10 +82,7 @@ public partial class GameSessionController
         level = json;
         var record = LevelFile.ParseSettingsContainer(json, _configs, path);
         if (record != null)
-        {
-            LevelFile.Validate(record, path);
             data = record;
-        }
         if (build)
             CreateBehaviorTree(json, data, true, path);
         EventsController.Fire(new GameLevelLoaded(type));

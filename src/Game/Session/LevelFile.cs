@@ -147,25 +147,29 @@ public static class LevelFile
         }
     }
 
-    /// <summary>The author's check of a record: logs the limits it breaks, changes nothing.</summary>
-    public static void Validate(GameSessionSetup.SettingsDataContainer record, string source)
+    /// <summary>The author's check of a record: the limits it breaks, each also logged; it changes nothing.</summary>
+    public static List<string> Validate(GameSessionSetup.SettingsDataContainer record, string source)
     {
+        var problems = new List<string>();
         var settings = record.RequestsForSessionSettings;
         if (settings?.RequestsForSession == null)
-            return;
+            return problems;
         var total = 0;
         foreach (var kind in settings.RequestsForSession)
             total += kind?.Count ?? 0;
         var guests = record.guestsInSession;
         if (total < guests * settings.MinCountPerGuest)
-            Log.Error(nameof(LevelFile), source + ": too few requests for the per-guest minimum; the minimum will be ignored");
+            problems.Add(source + ": too few requests for the per-guest minimum; the minimum will be ignored");
         if (guests * settings.MaxCountPerGuest < total)
-            Log.Error(nameof(LevelFile), source + ": too many requests for the per-guest maximum; the rest will be dropped");
+            problems.Add(source + ": too many requests for the per-guest maximum; the rest will be dropped");
         foreach (var kind in settings.RequestsForSession)
         {
             if (kind != null && kind.MaxCountPerGuest > 0 && kind.MaxCountPerGuest * guests < kind.Count)
-                Log.Error(nameof(LevelFile), string.Format(CultureInfo.InvariantCulture, "{0}: too many requests of kind {1}; the rest will be dropped", source, kind.Request?.Name ?? "(none)"));
+                problems.Add(string.Format(CultureInfo.InvariantCulture, "{0}: too many requests of kind {1}; the rest will be dropped", source, kind.Request?.Name ?? "(none)"));
         }
+        foreach (var problem in problems)
+            Log.Error(nameof(LevelFile), problem);
+        return problems;
     }
 
     private static JsonSerializerSettings Settings(ScriptableObjectContainer? configs) => new()

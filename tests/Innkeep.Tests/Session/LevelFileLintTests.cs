@@ -13,7 +13,7 @@ namespace Innkeep.Tests.Session;
 
 /// <summary>
 /// The level files: each main file exists and parses, every name it gives resolves in its location's registry,
-/// and its director tree loads without an error.
+/// its settings keep within their own per-guest limits, and its director tree loads without an error.
 /// </summary>
 public sealed class LevelFileLintTests : IDisposable
 {
@@ -42,6 +42,8 @@ public sealed class LevelFileLintTests : IDisposable
             if (!registered.Contains(guid))
                 problems.Add(path + ": unknown reference " + guid);
         }
+        if (LevelFile.ParseSettingsContainer(json, registry, path) is { } record)
+            problems.AddRange(LevelFile.Validate(record, path));
         var objects = LevelFile.Objects(json);
         foreach (var name in objects)
         {
@@ -89,7 +91,8 @@ public sealed class LevelFileLintTests : IDisposable
         Assert.Empty(Problems(Level("Score"), registry, names));
         Assert.Equal(new[] { "Levels/Fixture/Gone: missing" }, Problems(Level("Gone"), registry, names));
         var broken = Problems(Level("Broken"), registry, names);
-        Assert.Equal(3, broken.Count);
+        Assert.Equal(4, broken.Count);
+        Assert.Contains("Levels/Fixture/Broken: too many requests for the per-guest maximum; the rest will be dropped", broken);
         Assert.Contains("Levels/Fixture/Broken: unknown reference NoSuchRequest", broken);
         Assert.Contains("Levels/Fixture/Broken: unknown object NoSuchAsset", broken);
         Assert.Contains(broken, p => p.Contains("the tree does not load", StringComparison.Ordinal) && p.Contains("Teleport", StringComparison.Ordinal));

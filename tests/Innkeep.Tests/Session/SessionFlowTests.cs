@@ -58,6 +58,25 @@ public sealed class SessionFlowTests
         Assert.False(scene.Session.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("pet", false)]
+    [InlineData("clock", false)]
+    public void A_lost_level_goes_to_a_running_test_s_logic_instead_of_the_second_chance(string test, bool secondChance)
+    {
+        using var scene = new SessionScene("Serve").Open();
+        if (test == "pet")
+            BehaviorsManager.Instance.Register(new PetGumBehavior { IsTesting = true, Enabled = true, CurrentVariant = PetGumBehavior.GroupType.C_norm });
+        if (test == "clock")
+            BehaviorsManager.Instance.Register(new ClockBehavior { IsTesting = true, Enabled = true, CurrentVariant = ClockBehavior.GroupType.B_pwall });
+        scene.Play();
+        scene.Seconds(GameSessionControllerWait);
+
+        Assert.Equal(secondChance, scene.Window<SecondChanceWindow>() != null);
+        Assert.Equal(test == "pet", Logged(scene, "pet-gum test's level logic"));
+        Assert.Equal(test == "clock", Logged(scene, "clock test's level logic"));
+    }
+
     [Fact]
     public void A_continue_adds_guests_and_plays_on_until_the_restarted_director_serves_them()
     {
