@@ -117,4 +117,18 @@ public sealed class SceneFileTests : IDisposable
         Assert.NotNull(session.RequestConfig);
         Assert.NotNull(session.gameUiController);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 4.5f)]
+    [InlineData(1024, 768, 6f)]
+    [InlineData(1600, 640, 4.5f)]
+    public void West_Road_s_camera_keeps_the_whole_lobby_on_screen_at_any_window_shape(int width, int height, float size)
+    {
+        _host.Graphics.Width = width;
+        _host.Graphics.Height = height;
+        LocationSceneFiles.Load(HotelName.WestRoad)!.Build();
+        _host.Step(2);
+
+        Assert.Equal(size, Innkeep.Engine.Graphics.Camera.Main!.OrthographicSize, 3);
+    }
 }

@@ -32,6 +32,7 @@ public static class LocationSceneFiles
                 return registry;
             _registered = true;
             registry.RegisterComponent<Camera>("Camera")
+                .RegisterComponent<FixedViewCamera>("FixedViewCamera")
                 .RegisterComponent<BehaviourTree>("BehaviourTree")
                 .RegisterComponent<GameSessionController>("GameSessionController")
                 .RegisterComponent<GameSessionSetup>("GameSessionSetup")
