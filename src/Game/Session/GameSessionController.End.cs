@@ -59,7 +59,7 @@ public partial class GameSessionController
         ProgressNode.IsLastSessionWon = e.Win;
         ProgressNode.IsLastSessionEvent = IsEventLevel;
         _winPending = e.Win;
-        StartRoutine(Wait(e.Win));
+        _endWait = StartRoutine(Wait(e.Win));
     }
 
     private IEnumerator Wait(bool win)
@@ -78,8 +78,8 @@ public partial class GameSessionController
         }
         else if (_levelForceQuited)
         {
-            // The player quit during the wait: the level is already put away, so no loss road may open.
-            Log.Info(this, "The lost level was quit during the end wait; no second chance");
+            // A quit stops this wait; should one slip through, the quit still closes every loss road.
+            Log.Info(this, "The lost level was quit; no second chance");
         }
         else if (IsEventLevel)
         {
@@ -262,6 +262,13 @@ public partial class GameSessionController
         {
             Log.Info(this, "The level is won; the quit is ignored");
             return;
+        }
+        // A quit in the wait after a loss ends the wait: no loss road may open later, even over a level started since.
+        if (_endWait is { IsRunning: true })
+        {
+            StopRoutine(_endWait);
+            SoundFXController.StopLoop(this);
+            Log.Info(this, "The lost level was quit during the end wait; no second chance");
         }
         _currentDirector?.ResetToDefaultGuests();
         if (_mainTree.IsAlive() && _mainTree.ExternalBehaviour != null)

@@ -85,6 +85,7 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
     private readonly GameEntitiesLinks _entitiesLinks = new();
     private RoutineHandle? _startLevel;
     private RoutineHandle? _overrideDirector;
+    private RoutineHandle? _endWait;
 
     public GameSessionSetup? CurrentDirector => _currentDirector;
 

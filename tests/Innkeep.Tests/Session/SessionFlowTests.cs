@@ -127,6 +127,23 @@ public sealed class SessionFlowTests
     }
 
     [Fact]
+    public void A_level_started_again_right_after_a_quit_in_the_loss_wait_gets_no_second_chance()
+    {
+        using var scene = new SessionScene("Idle").Open();
+        scene.Play();
+        EventsController.Fire(new Innkeep.Game.Events.Guests.GoalGuestServed());
+        EventsController.Fire(new Innkeep.Game.Events.Guests.GoalGuestServed());
+        Assert.Contains("lost", scene.Records);
+        EventsController.Fire(new GameForceQuitEvent());
+        scene.Host.Step();
+        scene.Play();
+        scene.Seconds(GameSessionControllerWait);
+
+        Assert.Null(scene.Window<SecondChanceWindow>());
+        Assert.Equal(2, scene.Records.Count(r => r == "started"));
+    }
+
+    [Fact]
     public void A_quit_in_the_wait_after_a_win_is_ignored_and_the_win_is_paid()
     {
         using var scene = new SessionScene("Score", "Score").Open();
