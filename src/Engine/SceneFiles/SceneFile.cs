@@ -189,7 +189,7 @@ public static class SceneFile
                 var member = FindMember(component.Type, field.Name);
                 if (member == null)
                 {
-                    errors.Add(where + ": unknown field \"" + field.Name + "\"");
+                    errors.Add(where + ": unknown or read-only field \"" + field.Name + "\"");
                     continue;
                 }
                 var value = ReadValue(field.Value, MemberType(member), registry, byPath, assets, out var error);
@@ -207,7 +207,7 @@ public static class SceneFile
             var eventName = binding?["event"]?.ToString() ?? "";
             var operationName = binding?["operation"]?.ToString() ?? "";
             var component = plan.Components.Find(c => c.TypeName == typeName);
-            var member = component == null ? null : FindMember(component.Type, eventName);
+            var member = component == null ? null : FindMember(component.Type, eventName, writable: false);
             if (component == null)
                 errors.Add(where + ": no component \"" + typeName + "\" on the object");
             else if (member == null || MemberType(member).GetMethod("AddListener", new[] { typeof(Action) }) == null)
@@ -219,16 +219,15 @@ public static class SceneFile
         }
     }
 
-    private static MemberInfo? FindMember(Type type, string name)
+    /// <summary>A public instance field or property of that name; for a field value it must also be writable.</summary>
+    private static MemberInfo? FindMember(Type type, string name, bool writable = true)
     {
-        if (type.GetField(name, BindingFlags.Public | BindingFlags.Instance) is { IsInitOnly: false } field)
-            return field;
-        if (type.GetProperty(name, BindingFlags.Public | BindingFlags.Instance) is { CanWrite: true } property && property.SetMethod!.IsPublic)
-            return property;
-        // An event member is read, never written, by a binding.
-        if (type.GetField(name, BindingFlags.Public | BindingFlags.Instance) is { } readOnly)
-            return readOnly;
-        return type.GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
+        if (type.GetField(name, flags) is { } field)
+            return !writable || !field.IsInitOnly ? field : null;
+        if (type.GetProperty(name, flags) is { } property)
+            return !writable || property.SetMethod is { IsPublic: true } ? property : null;
+        return null;
     }
 
     internal static Type MemberType(MemberInfo member) => member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;

@@ -86,7 +86,8 @@ public sealed class SceneFileTests : IDisposable
 
     [Theory]
     [InlineData("""{ "name": "A", "components": [ { "type": "Robot" } ] }""", "object \"A\": unknown component type \"Robot\"")]
-    [InlineData("""{ "name": "A", "components": [ { "type": "Probe", "fields": { "speed": 1 } } ] }""", "object \"A\" (Probe): unknown field \"speed\"")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Probe", "fields": { "speed": 1 } } ] }""", "object \"A\" (Probe): unknown or read-only field \"speed\"")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Clicker", "fields": { "OnClick": null } } ] }""", "object \"A\" (Clicker): unknown or read-only field \"OnClick\"")]
     [InlineData("""{ "name": "A", "components": [ { "type": "Probe", "fields": { "Other": { "ref": "Nowhere" } } } ] }""", "object \"A\" (Probe): field \"Other\": unknown reference \"Nowhere\"")]
     [InlineData("""{ "name": "A", "components": [ { "type": "Probe", "fields": { "Other": { "ref": "A/B" } } } ] }, { "name": "B", "parent": "A" }""", "field \"Other\": \"A/B\" has no Probe")]
     [InlineData("""{ "name": "A", "components": [ { "type": "Probe", "fields": { "Note": { "asset": "Bye" } } } ] }""", "unknown asset \"Bye\"")]
