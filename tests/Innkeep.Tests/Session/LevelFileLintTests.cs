@@ -17,7 +17,8 @@ namespace Innkeep.Tests.Session;
 /// </summary>
 public sealed class LevelFileLintTests : IDisposable
 {
-    // Locations whose level files are authored by a later issue; each goes from this list with those files.
+    // Locations whose level files are authored later; each leaves this list with its files. Tutorial files
+    // and event levels are not linted here yet: they come with the tutorials and the live operations.
     private static readonly HashSet<HotelName> NotYetAuthored = new() { HotelName.WestRoad, HotelName.Island };
 
     private readonly HeadlessHost _host = new();
