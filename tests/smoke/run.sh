@@ -10,19 +10,23 @@ mkdir -p "$out"
 passed=0
 failed=0
 
-# run_case NAME EXPECTED_LOG_TEXT [game arguments...]
+# run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]
 run_case() {
     local name="$1" expect="$2"
     shift 2
+    local game_args=() points=()
+    while [ $# -gt 0 ] && [ "$1" != "--" ]; do game_args+=("$1"); shift; done
+    [ $# -gt 0 ] && shift
+    points=("$@")
     local data
     data="$(mktemp -d)"
     local log="$out/$name.log"
     local shot="$out/$name.png"
     rm -f "$shot" "$log"
     if xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --log "$log" \
-        --frames 120 --fixed-step --screenshot "$shot" "$@" >"$out/$name.stdout" 2>&1 \
+        --frames 120 --fixed-step --screenshot "$shot" "${game_args[@]}" >"$out/$name.stdout" 2>&1 \
         && grep -q "$expect" "$log" \
-        && dotnet "$check" "$shot" 1280 720; then
+        && dotnet "$check" "$shot" 1280 720 "${points[@]}"; then
         echo "smoke $name: passed"
         passed=$((passed + 1))
     else
@@ -35,7 +39,8 @@ run_case() {
 run_case entry "Scene loaded: GameStart"
 # A first-time player's road: the consent and Play pressed for them, then the loader into the first location.
 run_case splash "Scene loaded: GameStart" --frames 20
-run_case autoplay "Scene loaded: WestRoad" --autoplay --frames 420
+# Into the first level of West Road: its lobby (a window, the floor, the desk) under the readout of level 1.
+run_case autoplay "SessionStartedEvent" --autoplay --frames 600 -- 30,30,675750 330,200,71566A 100,650,B07648 640,560,74482C
 run_case showcase "Scene loaded: EngineShowcase" --showcase
 
 echo "smoke: $passed passed, $failed failed"

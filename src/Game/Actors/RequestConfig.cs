@@ -1,9 +1,11 @@
+using Innkeep.Game.Data.Config;
+
 namespace Innkeep.Game.Actors;
 
 /// <summary>
 /// The configuration of one request kind. For now only the name the regular-guest record carries; the request
 /// model fills it in.
 /// </summary>
-public class RequestConfig
+public partial class RequestConfig : ConfigAsset
 {
 }

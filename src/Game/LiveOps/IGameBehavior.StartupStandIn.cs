@@ -3,5 +3,5 @@ namespace Innkeep.Game.LiveOps;
 /// <summary>Stands in until the behaviours exist: start-up waits for a behaviour that is still preparing its configuration.</summary>
 public partial interface IGameBehavior
 {
-    bool ConfigReady { get; }
+    bool ConfigReady => true;
 }

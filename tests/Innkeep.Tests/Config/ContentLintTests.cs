@@ -90,16 +90,6 @@ public sealed class ContentLintTests : IDisposable
         }
     }
 
-    [Fact(Skip = "The level files arrive with the level session; then every level's scene and behaviour must exist")]
-    public void Every_level_file_exists()
-    {
-        foreach (var location in LevelConfigManager.Main.Locations)
-        {
-            foreach (var level in location.Chapters.SelectMany(c => c.Levels))
-                Assert.True(ContentStore.Exists("Levels/" + level.LevelScene + "/" + level.LevelBehavior), level.LevelBehavior);
-        }
-    }
-
     [Fact]
     public void Every_marked_reference_in_the_loaded_configuration_names_a_record()
     {

@@ -51,7 +51,9 @@ public class StartupScreensTests
         TapOn(host, play);
         host.AdvanceRealTime(2.0);
         Assert.Equal("WestRoad", Scenes.ActiveSceneName);
-        Assert.Equal("<b>West Road</b>", Scenes.FindFirstActive<LocationPlaceholder>()!.ShownName);
+        // West Road is built from its scene files: the level's readout is up, the placeholder is not.
+        Assert.Null(Scenes.FindFirstActive<LocationPlaceholder>());
+        Assert.StartsWith("Level 1   Goal 0/120", Innkeep.Game.UI.GameUIController.Instance!.ReadoutText, StringComparison.Ordinal);
     }
 
     [Fact]

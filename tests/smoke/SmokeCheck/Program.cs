@@ -1,17 +1,36 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-// Checks a screenshot: a PNG of the expected size that is not one flat colour.
-// Usage: Innkeep.SmokeCheck PATH WIDTH HEIGHT
-if (args.Length != 3 || !int.TryParse(args[1], out var wantWidth) || !int.TryParse(args[2], out var wantHeight))
+// Checks a screenshot: a PNG of the expected size that is not one flat colour, and optionally the colour at
+// given points (each channel within 24), so a case can tell which screen it shows.
+// Usage: Innkeep.SmokeCheck PATH WIDTH HEIGHT [X,Y,RRGGBB ...]
+if (args.Length < 3 || !int.TryParse(args[1], out var wantWidth) || !int.TryParse(args[2], out var wantHeight))
 {
-    Console.Error.WriteLine("usage: Innkeep.SmokeCheck PATH WIDTH HEIGHT");
+    Console.Error.WriteLine("usage: Innkeep.SmokeCheck PATH WIDTH HEIGHT [X,Y,RRGGBB ...]");
     return 2;
 }
 
 try
 {
     var (width, height, colours) = PngProbe.Read(args[0]);
+    foreach (var point in args.Skip(3))
+    {
+        var parts = point.Split(',');
+        if (parts.Length != 3 || !int.TryParse(parts[0], out var px) || !int.TryParse(parts[1], out var py)
+            || !int.TryParse(parts[2], System.Globalization.NumberStyles.HexNumber, null, out var want)
+            || px < 0 || py < 0 || px >= width || py >= height)
+        {
+            Console.Error.WriteLine($"bad point {point}");
+            return 2;
+        }
+        var got = PngProbe.Pixel(px, py);
+        var off = Math.Max(Math.Abs((got >> 16) - (want >> 16)), Math.Max(Math.Abs((got >> 8 & 255) - (want >> 8 & 255)), Math.Abs((got & 255) - (want & 255))));
+        if (off > 24)
+        {
+            Console.Error.WriteLine($"{args[0]}: at {px},{py} colour {got:X6}, expected {want:X6}");
+            return 1;
+        }
+    }
     if (width != wantWidth || height != wantHeight)
     {
         Console.Error.WriteLine($"{args[0]}: {width}x{height}, expected {wantWidth}x{wantHeight}");
@@ -33,6 +52,17 @@ catch (Exception e) when (e is IOException or InvalidDataException)
 
 internal static class PngProbe
 {
+    private static readonly List<byte[]> Rows = new();
+    private static int _channels;
+
+    /// <summary>The colour at a point of the last image read, as RRGGBB.</summary>
+    public static int Pixel(int x, int y)
+    {
+        var row = Rows[y];
+        var i = x * _channels;
+        return row[i] << 16 | row[i + 1] << 8 | row[i + 2];
+    }
+
     public static (int Width, int Height, int Colours) Read(string path)
     {
         var bytes = File.ReadAllBytes(path);
@@ -67,6 +97,7 @@ internal static class PngProbe
         if (bitDepth != 8 || (colourType != 2 && colourType != 6))
             throw new InvalidDataException("unexpected pixel format");
         var channels = colourType == 6 ? 4 : 3;
+        _channels = channels;
         idat.Position = 0;
         using var inflater = new ZLibStream(idat, CompressionMode.Decompress);
         using var raw = new MemoryStream();
@@ -100,6 +131,7 @@ internal static class PngProbe
                 var i = x * channels;
                 seen.Add(current[i] << 16 | current[i + 1] << 8 | current[i + 2]);
             }
+            Rows.Add((byte[])current.Clone());
             (previous, current) = (current, previous);
         }
         return (width, height, seen.Count);

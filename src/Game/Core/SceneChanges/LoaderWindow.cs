@@ -113,6 +113,8 @@ public sealed class LoaderWindow : Component
         var stats = ProgressNode.GameProgressStats;
         if (stats.LocationIndex == 0 && stats.ChapterNumber == 0 && stats.LevelInChapter == 0)
         {
+            // The game's very first level starts without the menu.
+            Log.Info(this, "First level: GameStartEvent, UpdateEntities");
             EventsController.Fire(new GameStartEvent(false));
             EventsController.Fire(new UpdateEntities());
         }

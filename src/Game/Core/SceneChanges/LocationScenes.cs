@@ -28,7 +28,10 @@ public static class LocationScenes
         return manager?.GetLocationInfoByName(location)?.LocationMainScene ?? location.ToString();
     }
 
-    /// <summary>Registers one scene per configured location; each shows the location until its levels are built.</summary>
+    /// <summary>
+    /// Registers one scene per configured location: built from its scene files when it has them, else the
+    /// location's placeholder (also when the files hold an error, so the game goes on).
+    /// </summary>
     public static void Register()
     {
         var locations = LevelConfigManager.Instance?.GetLocations();
@@ -39,9 +42,18 @@ public static class LocationScenes
             if (location == null || location.LocationMainScene.Length == 0)
                 continue;
             var name = location.LocationMainScene;
-            var title = location.Name.ToString();
-            Scenes.Register(name, _ => BuildPlaceholder(title));
+            var hotel = location.Name;
+            Scenes.Register(name, _ => Build(hotel));
         }
+    }
+
+    private static void Build(HotelName location)
+    {
+        var files = LocationSceneFiles.Load(location);
+        if (files != null)
+            files.Build();
+        else
+            BuildPlaceholder(location.ToString());
     }
 
     private static void BuildPlaceholder(string title)

@@ -2,19 +2,23 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Platform;
+using Innkeep.Game.UI;
 
 namespace Innkeep.Game.Core.Startup;
 
 /// <summary>
 /// For automated runs: presses what a first-time player must press (the consent, then Play) as soon as each
-/// button is on screen and can be pressed, and logs every press. A press runs the button's own click, so a
-/// button the screen does not show is never pressed.
+/// button is on screen and can be pressed, and logs every press. In a location it presses each open stand-in
+/// window's button, and the menu's Play once each time the menu comes back. A press runs the button's own
+/// click, so a button the screen does not show is never pressed.
 /// </summary>
 public sealed class AutoPlay : Component
 {
     public const string Flag = "--autoplay";
 
+    private readonly List<StandInWindow> _windows = new();
     private bool _playPressed;
+    private bool _menuPlayPressed;
 
     protected override void Awake() => Scenes.KeepAcrossLoads(SceneObject);
 
@@ -27,6 +31,8 @@ public sealed class AutoPlay : Component
                 Log.Info(this, "Pressed consent Accept");
             return;
         }
+        if (PressLevelButtons())
+            return;
         var splash = GameStart.Instance;
         if (_playPressed || splash == null)
             return;
@@ -37,6 +43,33 @@ public sealed class AutoPlay : Component
             Log.Info(this, "Pressed Play");
             play.OnClick.Invoke();
         }
+    }
+
+    /// <summary>A window's button first, as a player would close what covers the menu; true when something was pressed.</summary>
+    private bool PressLevelButtons()
+    {
+        _windows.Clear();
+        Scenes.FindAll(_windows);
+        foreach (var window in _windows)
+        {
+            if (window.MainButton is { } button && button.IsInteractable())
+            {
+                window.Press();
+                return true;
+            }
+        }
+        var menu = MenuUIController.Instance;
+        if (menu == null || !menu.IsShown)
+        {
+            _menuPlayPressed = false;
+            return false;
+        }
+        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable())
+            return false;
+        _menuPlayPressed = true;
+        Log.Info(this, "Pressed menu Play");
+        play.OnClick.Invoke();
+        return true;
     }
 
     private static bool Press(Button? button)

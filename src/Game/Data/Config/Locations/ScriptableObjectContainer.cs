@@ -31,17 +31,23 @@ public sealed class ScriptableObjectContainer : Component
         }
     }
 
-    /// <summary>The assets named by a JSON array, in order; a name without asset is logged and skipped.</summary>
-    public List<object> GetConfigs(JArray jsonArray)
+    /// <summary>
+    /// The assets named by a JSON array, in order. A name without asset is logged and keeps its place as none,
+    /// so the tree's later references still point at the assets they name.
+    /// </summary>
+    public List<object?> GetConfigs(JArray jsonArray)
     {
-        var configs = new List<object>();
+        var configs = new List<object?>();
         foreach (var element in jsonArray)
         {
             var name = element.ToString();
             if (_configs.TryGetValue(name, out var asset))
+            {
                 configs.Add(asset);
-            else
-                Log.Error(this, string.Format(CultureInfo.InvariantCulture, "{0} : Can't find config {1}", nameof(ScriptableObjectContainer), name));
+                continue;
+            }
+            Log.Error(this, string.Format(CultureInfo.InvariantCulture, "{0} : Can't find config {1}", nameof(ScriptableObjectContainer), name));
+            configs.Add(null);
         }
         return configs;
     }

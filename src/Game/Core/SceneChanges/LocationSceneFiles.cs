@@ -1,0 +1,70 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Graphics;
+using Innkeep.Engine.SceneFiles;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.Pools;
+using Innkeep.Game.Data.Config;
+using Innkeep.Game.Session;
+using Innkeep.Game.Session.Requests;
+using Innkeep.Game.UI;
+using Innkeep.Game.UI.Art;
+using Newtonsoft.Json.Linq;
+
+namespace Innkeep.Game.Core.SceneChanges;
+
+/// <summary>The game's types that location scene files may name, and the folder each location's files live in.</summary>
+public static class LocationSceneFiles
+{
+    public const string Folder = "Locations/";
+
+    private static bool _registered;
+
+    public static string FolderOf(HotelName location) => Folder + location;
+
+    /// <summary>Fills the scene-file registry once for the run.</summary>
+    public static SceneFileRegistry Registry
+    {
+        get
+        {
+            var registry = SceneFileRegistry.Default;
+            if (_registered)
+                return registry;
+            _registered = true;
+            registry.RegisterComponent<Camera>("Camera")
+                .RegisterComponent<FixedViewCamera>("FixedViewCamera")
+                .RegisterComponent<BehaviourTree>("BehaviourTree")
+                .RegisterComponent<GameSessionController>("GameSessionController")
+                .RegisterComponent<GameSessionSetup>("GameSessionSetup")
+                .RegisterComponent<ScriptableObjectContainer>("ScriptableObjectContainer")
+                .RegisterComponent<GlobalPool>("GlobalPool")
+                .RegisterComponent<RequestsQueue>("RequestsQueue")
+                .RegisterComponent<GameUIController>("GameUIController")
+                .RegisterComponent<MenuUIController>("MenuUIController")
+                .RegisterComponent<DrawnSprite>("DrawnSprite")
+                .RegisterAsset("LocationConfig", ReadLocation)
+                .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
+                .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
+            return registry;
+        }
+    }
+
+    private static object? ReadLocation(string name, JObject fields)
+    {
+        var location = new LocationConfig { Name = name };
+        ConfigJson.Populate(fields.ToString(), location);
+        return location;
+    }
+
+    /// <summary>The checked files of a location, or null (logged) when it has none or they hold an error.</summary>
+    public static SceneFileDefinition? Load(HotelName location)
+    {
+        var folder = FolderOf(location);
+        if (!SceneFile.Exists(folder))
+            return null;
+        var definition = SceneFile.LoadResource(folder, Registry);
+        if (definition == null)
+            Log.Error(nameof(LocationSceneFiles), "The scene files of " + location + " hold errors; the location is shown without them");
+        return definition;
+    }
+}

@@ -1,0 +1,31 @@
+using Innkeep.Game.Actors;
+using Innkeep.Game.Data.Config;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.Guests;
+
+namespace Innkeep.Game.Session.Goals;
+
+/// <summary>A side goal judged on each expired request; it listens whether active or not, and the end rule ignores an inactive one.</summary>
+public abstract class RequestFailureGoal : LevelAdditionalGoal
+{
+    private readonly bool _isActive;
+
+    protected RequestFailureGoal(LevelConfig.LevelSettings? settings, bool isActive)
+    {
+        _isActive = isActive;
+        if (settings != null)
+            EventsController.Subscribe<GoalRequestFailed>(this, OnRequestFailed);
+    }
+
+    public override bool IsActiveOnLevel => _isActive;
+
+    public void OnRequestFailed(GoalRequestFailed e)
+    {
+        if (e.request != null && Fails(e.request))
+            IsFailed = true;
+    }
+
+    protected abstract bool Fails(Request request);
+
+    public override void RemoveEvents() => EventsController.Unsubscribe<GoalRequestFailed>(OnRequestFailed);
+}

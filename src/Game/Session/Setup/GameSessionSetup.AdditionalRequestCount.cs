@@ -1,0 +1,16 @@
+using Innkeep.Game.Actors;
+
+namespace Innkeep.Game.Session;
+
+public partial class GameSessionSetup
+{
+    /// <summary>Requests that come attached to the orders of one kind.</summary>
+    public sealed class AdditionalRequestCount
+    {
+        public RequestConfig? Request;
+        public int Count;
+
+        /// <summary>1 or more: attached on their own, at most this many per order; else pooled with the kind's other additionals.</summary>
+        public int MaxCountPerGuest;
+    }
+}

@@ -1,0 +1,13 @@
+using Innkeep.Game.Actors;
+
+namespace Innkeep.Game.Session;
+
+public partial class GameSessionSetup
+{
+    /// <summary>One kind of special request and how many guests get it.</summary>
+    public sealed class SpecialRequest
+    {
+        public Request.Type requestType;
+        public int requestsAmount;
+    }
+}

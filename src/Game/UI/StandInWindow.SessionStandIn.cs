@@ -1,0 +1,38 @@
+using System.Numerics;
+using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.Startup;
+
+namespace Innkeep.Game.UI;
+
+/// <summary>
+/// Stands in for the level session's windows until the window system draws them: a plaque with the window's
+/// name and its one button. Autoplay presses that button.
+/// </summary>
+public abstract class StandInWindow : BaseWindow
+{
+    public Button? MainButton { get; private set; }
+
+    /// <summary>The caption of the window's one button.</summary>
+    public abstract string ButtonCaption { get; }
+
+    /// <summary>What the window's one button does.</summary>
+    protected abstract void OnButton();
+
+    /// <summary>Runs the button's action; for autoplay and tests.</summary>
+    public void Press()
+    {
+        Log.Info(this, "Pressed " + GetType().Name + " " + ButtonCaption);
+        OnButton();
+    }
+
+    protected override void Awake()
+    {
+        var root = SplashPainter.Canvas(Transform, GetType().Name + "Canvas", sortingOrder: 20).Transform;
+        var plaque = SplashPainter.Plaque(root, "Plaque", new Vector2(0f, 360f), new Vector2(520f, 220f));
+        SplashPainter.Caption(plaque.Transform, "Title", new Vector2(0f, 50f), 30f).Text = "<b>" + GetType().Name + "</b>";
+        MainButton = UiBuilder.Button(plaque.Transform, "Button", ButtonCaption, "button_green", 30f);
+        MainButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(240f, 80f), new Vector2(0.5f, 0.5f));
+        MainButton.OnClick.AddListener(Press);
+    }
+}

@@ -1,0 +1,45 @@
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Logging;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Core;
+using Innkeep.Game.Core.Startup;
+using Innkeep.Game.UI;
+using Xunit;
+
+namespace Innkeep.Tests.Session;
+
+/// <summary>Autoplay in a location: it presses the stand-in windows' buttons and the menu's Play, and logs each press.</summary>
+public sealed class AutoPlayTests
+{
+    [Fact]
+    public void Autoplay_gives_a_lost_level_up_and_plays_it_again_from_the_menu()
+    {
+        using var scene = new SessionScene("Serve").Open();
+        new SceneObject("AutoPlay").AddComponent<AutoPlay>();
+        scene.Play();
+        scene.Seconds(2.6);
+        scene.Host.Step(5);
+
+        Assert.Equal(1, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
+        Assert.Equal(1, scene.Host.Log.Count("Pressed menu Play"));
+        Assert.Equal(2, scene.Records.Count(r => r == "started"));
+    }
+
+    [Fact]
+    public void Headless_autoplay_reaches_the_first_level_of_West_Road_with_no_error()
+    {
+        using var host = new HeadlessHost();
+        GameApp.Install(LaunchOptions.Parse(new[] { AutoPlay.Flag }));
+        host.AdvanceRealTime(4.0);
+
+        var lines = host.Log.Entries.Select(e => e.Message).ToList();
+        int At(string text) => lines.FindIndex(l => l.Contains(text, StringComparison.Ordinal));
+        Assert.True(At("Scene loaded: WestRoad") >= 0);
+        Assert.True(At("Scene loaded: WestRoad") < At("GameStartEvent"));
+        Assert.True(At("GameStartEvent") < At("SessionStartedEvent"));
+        Assert.Contains("UpdateEntities", lines[At("First level")], StringComparison.Ordinal);
+        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("No level file Levels/WestRoad/Level_001", StringComparison.Ordinal));
+        Assert.StartsWith("Level 1", GameUIController.Instance!.ReadoutText, StringComparison.Ordinal);
+    }
+}
