@@ -59,14 +59,16 @@ public sealed class MotionShowcase : IShowcasePart
             .Animation("walk", 0.7f).Animation("pulse", 0.5f).Animation("happy", 1f);
         skeleton.Skeleton.SetSkin("Level1");
         skeleton.AnimationState.SetAnimation(0, "walk", loop: true);
-        void Wave(TrackEntry _)
+        // One handler made once: each wave queues the next with it, so the waves allocate nothing.
+        Action<TrackEntry>? wave = null;
+        wave = _ =>
         {
             var state = skeleton.AnimationState;
             state.SetAnimation(1, "happy", loop: false);
             state.AddEmptyAnimation(1, 0.1f);
-            state.AddAnimation(1, "pulse", loop: false, delay: 2f)!.Complete += Wave;
-        }
-        skeleton.AnimationState.AddAnimation(1, "pulse", loop: false, delay: 0.5f)!.Complete += Wave;
+            state.AddAnimation(1, "pulse", loop: false, delay: 2f)!.Complete += wave;
+        };
+        skeleton.AnimationState.AddAnimation(1, "pulse", loop: false, delay: 0.5f)!.Complete += wave;
         figure.SceneObject.GetComponent<MotionShape>()!.Skeleton = skeleton;
     }
 
