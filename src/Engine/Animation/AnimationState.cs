@@ -14,8 +14,10 @@ public sealed class AnimationState
     private readonly SkeletonData? _data;
     private readonly TrackEntry?[] _tracks = new TrackEntry?[TrackCount];
 
-    // Entries the tracks have let go of, so a figure that queues animations for ever allocates none.
+    // Entries the tracks have let go of, so a figure that queues animations for ever allocates none. Let-go
+    // entries wait for the next update before reuse: a callback may still be running on one.
     private readonly Stack<TrackEntry> _free = new();
+    private readonly List<TrackEntry> _released = new();
 
     internal AnimationState(SkeletonData? data) => _data = data;
 
@@ -109,6 +111,9 @@ public sealed class AnimationState
 
     internal void Update(float seconds)
     {
+        for (var i = 0; i < _released.Count; i++)
+            _free.Push(_released[i]);
+        _released.Clear();
         for (var i = 0; i < TrackCount; i++)
         {
             var entry = _tracks[i];
@@ -236,14 +241,13 @@ public sealed class AnimationState
         return entry;
     }
 
-    /// <summary>Takes back an entry no track holds any longer; its handlers go with it.</summary>
+    /// <summary>Takes back an entry no track holds any longer; its handlers are dropped when it is reused.</summary>
     private void Free(TrackEntry? entry)
     {
         if (entry == null || entry.Pooled)
             return;
-        entry.Reset(0, null, false, entry.Recipe);
         entry.Pooled = true;
-        _free.Push(entry);
+        _released.Add(entry);
     }
 
     private void EndEntry(TrackEntry entry) => Raise(entry, static e => e.RaiseEnd(), End, "An end");

@@ -206,4 +206,23 @@ public sealed class SkeletonAndClipTests : IDisposable
         // A handler stays with its own animation: an entry used again does not call it a second time.
         Assert.InRange(happyEnds, waves - 1, waves);
     }
+
+    [Fact]
+    public void A_completion_that_clears_its_own_track_still_hands_the_finished_entry_to_the_state_handlers()
+    {
+        var figure = Figure();
+        var state = figure.AnimationState;
+        var seen = new List<string>();
+        state.Complete += e => seen.Add(e.AnimationName + "/" + e.TrackIndex);
+        state.SetAnimation(1, "Happy", loop: false)!.Complete += _ => state.ClearTrack(1);
+        _host.AdvanceRealTime(0.6);
+        Assert.Equal(new[] { "Happy/1" }, seen);
+        Assert.Null(state.GetCurrent(1));
+
+        // The cleared entry is reused by a later animation, fresh: the old completion handler is gone.
+        var carry = state.SetAnimation(1, "Carry", loop: false)!;
+        _host.AdvanceRealTime(1.0);
+        Assert.Equal(new[] { "Happy/1", "Carry/1" }, seen);
+        Assert.Same(carry, state.GetCurrent(1));
+    }
 }
