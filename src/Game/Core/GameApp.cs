@@ -10,6 +10,7 @@ using Innkeep.Game.Core.Telemetry;
 using Innkeep.Game.Core.Timers;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Platform;
+using Innkeep.Game.Session.Tasks;
 using Innkeep.Game.UI.Art;
 
 namespace Innkeep.Game.Core;
@@ -32,6 +33,7 @@ public static class GameApp
     {
         Options = options;
         GameArt.Register();
+        DirectorTasks.Register();
         ProfileStartup.Install();
         GameScenes.Register(PlaceRunLongManagers, options.HasFlag(AutoPlay.Flag));
         if (options.HasFlag(ShowcaseFlag))

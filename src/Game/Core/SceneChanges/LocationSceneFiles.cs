@@ -31,6 +31,7 @@ public static class LocationSceneFiles
             if (_registered)
                 return registry;
             _registered = true;
+            GuestTemplates.Register();
             registry.RegisterComponent<Camera>("Camera")
                 .RegisterComponent<FixedViewCamera>("FixedViewCamera")
                 .RegisterComponent<BehaviourTree>("BehaviourTree")
@@ -44,6 +45,10 @@ public static class LocationSceneFiles
                 .RegisterComponent<DrawnSprite>("DrawnSprite")
                 .RegisterAsset("LocationConfig", ReadLocation)
                 .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
+                .RegisterAsset("GuestConfig", (name, fields) => GuestAssets.Kind<GuestConfig>(name, fields))
+                .RegisterAsset("CoupleGuestConfig", (name, fields) => GuestAssets.Kind<CoupleGuestConfig>(name, fields))
+                .RegisterAsset("VipGuestConfig", (name, fields) => GuestAssets.Kind<VipGuestConfig>(name, fields))
+                .RegisterAsset("GuestsPool", GuestAssets.Pool)
                 .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
             return registry;
         }
