@@ -1,5 +1,7 @@
 using System.Numerics;
 using Innkeep.Engine.Animation;
+using Innkeep.Engine.Art;
+using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
@@ -30,6 +32,7 @@ public class GuestConfig : GuestConfigBasic
 
     public override SceneObject? SpawnGuest(Vector3 position)
     {
+        GuestTemplates.EnsureRegistered();
         var obj = Templates.Instantiate(TemplateName);
         if (obj == null)
             return null;
@@ -42,23 +45,54 @@ public class GuestConfig : GuestConfigBasic
             return obj;
         }
         var view = BuildView(obj.Transform);
+        if (view == null)
+            return obj;
         Dress(guest, view);
         if (guest.Logic?.GetVariable("GuestView") != null)
             guest.Logic.SetVariableValue("GuestView", view);
         return obj;
     }
 
-    /// <summary>The body: the picture, the point bubbles show over and the hand that holds items.</summary>
-    protected SceneObject BuildView(Transform parent)
+    /// <summary>The body, made as a template so its picture is set before it wakes.</summary>
+    protected SceneObject? BuildView(Transform parent)
+    {
+        var template = "GuestView/" + guestView;
+        if (!Templates.Exists(template))
+        {
+            var recipe = guestView;
+            Templates.Register(template, p => View(p, recipe));
+        }
+        return Templates.Instantiate(template, parent);
+    }
+
+    /// <summary>The picture, the point bubbles show over and the hand that holds items.</summary>
+    private static SceneObject View(Transform? parent, string recipe)
     {
         var view = new SceneObject("View", parent);
         var sprite = view.AddComponent<DrawnSprite>();
-        sprite.recipe = guestView;
-        sprite.size = new Vector2(1f, 1.6f);
+        sprite.recipe = recipe;
+        sprite.size = BodySize;
+        BakeAhead(recipe);
         sprite.sortingOrder = 6;
         new SceneObject("BubblePin", view.Transform).Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         new SceneObject("itemPosition", view.Transform).Transform.LocalPosition = new Vector3(0.4f, 0.1f, 0f);
         return view;
+    }
+
+    private static readonly Vector2 BodySize = new(1f, 1.6f);
+
+    /// <summary>
+    /// The picture is drawn into its texture while the level is prepared, at the size the camera shows it,
+    /// so a guest walking in only switches on what is ready.
+    /// </summary>
+    private static void BakeAhead(string recipe)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+            return;
+        var a = camera.WorldToScreenPoint(Vector3.Zero);
+        var b = camera.WorldToScreenPoint(new Vector3(BodySize.X, BodySize.Y, 0f));
+        ArtLibrary.TextureFor(GraphicsDevice.Backend, recipe, MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
     protected virtual void Dress(Guest guest, SceneObject view)

@@ -1,16 +1,24 @@
-using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Actors;
 
 /// <summary>
-/// The guest and VIP templates: a guest with its "Logic" tree. The tree gets its visit when the guests' trees
-/// are authored; until then a spawned guest stands where it was placed.
+/// The guest and VIP templates. The "Logic" tree and its visit come with the guests' trees; until then a
+/// spawned guest stands where it was placed.
 /// </summary>
 public static class GuestTemplates
 {
     public const string Guest = "Guest";
     public const string VipGuest = "VipGuest";
+
+    /// <summary>Registers the templates unless this run already has them (a location may bring its own).</summary>
+    public static void EnsureRegistered()
+    {
+        if (!Templates.Exists(Guest))
+            Templates.Register(Guest, parent => Build(Guest, parent));
+        if (!Templates.Exists(VipGuest))
+            Templates.Register(VipGuest, parent => Build(VipGuest, parent));
+    }
 
     public static void Register()
     {
@@ -21,8 +29,6 @@ public static class GuestTemplates
     private static SceneObject Build(string name, Transform? parent)
     {
         var obj = new SceneObject(name, parent);
-        var logic = obj.AddComponent<BehaviourTree>();
-        logic.BehaviourName = Actors.Guest.LogicTree;
         obj.AddComponent<Actors.Guest>();
         return obj;
     }
