@@ -35,7 +35,7 @@ public static class GameApp
         GameArt.Register();
         DirectorTasks.Register();
         ProfileStartup.Install();
-        GameScenes.Register(PlaceRunLongManagers, options.HasFlag(AutoPlay.Flag));
+        GameScenes.Register(PlaceRunLongManagers, AutoPlay.ModeOf(options));
         if (options.HasFlag(ShowcaseFlag))
         {
             // The visual test scene of the engine's parts, for the smoke run; no screen of the game leads there.
