@@ -275,4 +275,49 @@ public sealed class GuestConfigTests : IDisposable
         Assert.Equal(2, evicted);
         Assert.True(guest.IsGone);
     }
+
+    [Fact]
+    public void A_guest_moving_rooms_frees_the_old_one_and_leaving_gives_the_room_up_once()
+    {
+        var evicted = 0;
+        EventsController.Subscribe<GuestEvictEvent>(this, _ => evicted++);
+        var guest = new SceneObject("Guest").AddComponent<Guest>();
+        var first = new SceneObject("Room 1").AddComponent<Game.Services.GuestRoom>();
+        var second = new SceneObject("Room 2").AddComponent<Game.Services.GuestRoom>();
+
+        guest.GuestRoom = first;
+        guest.GuestRoom = second;
+        Assert.Null(first.CurrentGuest);
+        Assert.Same(guest, second.CurrentGuest);
+        Assert.False(guest.IsWaitRoom);
+
+        guest.GuestLeaved();
+        guest.GuestLeaved();
+        Assert.Null(second.CurrentGuest);
+        Assert.True(guest.AlreadyLeftRoom);
+        Assert.Equal(1, evicted);
+    }
+
+    [Fact]
+    public void West_Roads_assets_hold_pools_of_guest_kinds_the_vip_and_the_check_in_colours()
+    {
+        var assets = Game.Core.SceneChanges.LocationSceneFiles.Load(Game.Data.Config.HotelName.WestRoad)!.Assets;
+
+        var singles = Assert.IsType<GuestsPool>(assets["GuestsPool"]);
+        Assert.Equal(3, singles.guestConfigsPool.Length);
+        Assert.All(singles.guestConfigsPool, k => Assert.IsType<GuestConfig>(k));
+        Assert.IsType<CoupleGuestConfig>(GuestConfigBasic.Resolve((GuestsPool)assets["CouplesPool"]));
+        Assert.True(((VipGuestConfig)assets["VipGuest"]).GoldMultiplier > 1);
+        Assert.All(new[] { "Colorless", "Blue", "Red", "Yellow" }, c => Assert.IsType<RequestConfig>(assets["CheckIn_" + c]));
+    }
+
+    [Theory]
+    [InlineData("""{ "P": { "type": "GuestsPool", "fields": { "guestConfigsPool": [ { "type": "Dragon" } ] } } }""", "unknown kind Dragon")]
+    [InlineData("""{ "C": { "type": "CheckInConfig", "fields": { "roomType": "Purple" } } }""", "names no room type")]
+    public void A_guest_kind_or_a_room_colour_the_game_does_not_know_is_an_error_at_load(string assets, string error)
+    {
+        Innkeep.Engine.SceneFiles.SceneFile.Load("Test", """{ "objects": [] }""", assets, Game.Core.SceneChanges.LocationSceneFiles.Registry);
+
+        Assert.Contains(_host.Log.Entries, e => e.Level == Innkeep.Engine.Logging.LogLevel.Error && e.Message.Contains(error, StringComparison.Ordinal));
+    }
 }
