@@ -70,6 +70,9 @@ public sealed class AutoPlayTests
 
         Assert.Equal(1, host.Log.Count("Pressed Play"));
         Assert.True(GameSessionController.Instance!.IsPlaying);
+        // The loader starts the first level itself; the menu's Play is not pressed over it.
+        Assert.Equal(1, host.Log.Count("GameStartEvent: level 1"));
+        Assert.Equal(0, host.Log.Count("Pressed menu Play"));
         Assert.Equal(0, host.Log.Count("Pressing stations"));
     }
 }

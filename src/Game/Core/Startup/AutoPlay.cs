@@ -2,6 +2,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.SceneChanges;
 using Innkeep.Game.Platform;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
@@ -95,7 +96,9 @@ public sealed class AutoPlay : Component
             _menuPlayPressed = false;
             return false;
         }
-        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable())
+        // While the loader is still up it starts the game's very first level itself; a press of Play then
+        // would start that level a second time.
+        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || Scenes.FindFirstActive<LoaderWindow>() != null)
             return false;
         _menuPlayPressed = true;
         Log.Info(this, "Pressed menu Play");
