@@ -24,7 +24,8 @@ public static class GuestAssets
         var index = 0;
         foreach (var entry in fields["guestConfigsPool"] as JArray ?? new JArray())
         {
-            var entryName = name + "/" + index++;
+            // Spawned guests are named after their kind; a "/" would read as a path.
+            var entryName = name + " " + ++index;
             if (entry is not JObject kind)
                 continue;
             var body = (JObject)kind.DeepClone();
