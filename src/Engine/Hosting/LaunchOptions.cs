@@ -16,6 +16,9 @@ public sealed class LaunchOptions
 
     public bool FixedStep { get; private set; }
 
+    /// <summary>Game frames per drawn frame (--fast, with --fixed-step); 1 otherwise.</summary>
+    public int Fast { get; private set; } = 1;
+
     public string? ScreenshotPath { get; private set; }
 
     public List<ScriptedTap> Taps { get; } = new();
@@ -35,7 +38,7 @@ public sealed class LaunchOptions
     public static string Usage(string program, IReadOnlyList<string> gameFlags)
     {
         var indent = new string(' ', "Usage: ".Length + program.Length + 1);
-        var text = "Usage: " + program + " [--data-dir DIR] [--seed N] [--frames N] [--fixed-step] [--screenshot PATH]\n" +
+        var text = "Usage: " + program + " [--data-dir DIR] [--seed N] [--frames N] [--fixed-step] [--fast N] [--screenshot PATH]\n" +
                    indent + "[--tap X,Y@FRAME]... [--headless] [--log FILE]";
         foreach (var flag in gameFlags)
             text += " [" + flag + "]";
@@ -77,6 +80,12 @@ public sealed class LaunchOptions
                 case "--fixed-step":
                     options.FixedStep = true;
                     break;
+                case "--fast":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fast) && fast > 0)
+                        options.Fast = fast;
+                    else
+                        options.Errors.Add("--fast needs a positive whole number");
+                    break;
                 case "--screenshot":
                     options.ScreenshotPath = NotEmpty(Next(), "--screenshot needs a file");
                     break;
@@ -109,6 +118,10 @@ public sealed class LaunchOptions
                     break;
             }
         }
+        // Many frames a drawn frame only make sense when each has its fixed time; on the real clock they would
+        // all see the same moment.
+        if (options.Fast > 1 && !options.FixedStep)
+            options.Errors.Add("--fast needs --fixed-step");
         return options;
 
         string? NotEmpty(string? value, string error)
