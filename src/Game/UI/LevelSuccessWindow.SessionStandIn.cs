@@ -29,6 +29,7 @@ public sealed partial class LevelSuccessWindow : StandInWindow
     {
         IsHardLevel = isHardLevel;
         LevelNumber = levelNumber;
+        StateController?.Show();
     }
 
     public void ShowForEvent(bool isHard, int levelNumber, int maxProgress)
