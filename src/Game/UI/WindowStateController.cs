@@ -90,6 +90,9 @@ public partial class WindowStateController : Component
         WindowReference ??= GetComponent<BaseWindow>();
         _transform = GetComponent<RectTransform>();
         _canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+        // The template's settings come after the controller is enabled.
+        if (WithPause && IsActiveAndEnabled)
+            ListenForPause();
         if (WindowReference == null)
             return;
         if (WindowReference.Type == WindowsEnum.Unknown)
