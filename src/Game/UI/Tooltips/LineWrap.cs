@@ -18,39 +18,16 @@ public static class LineWrap
     /// <param name="maxWords">0 takes the description's word limit.</param>
     /// <param name="maxChars">0 takes the description's character limit.</param>
     public static string Split(string text, int maxWords, int maxChars, WrapLineDescription description)
-    {
-        var words = text.Trim().Split(WrapLineDescription.Separator, StringSplitOptions.RemoveEmptyEntries);
-        if (maxWords == 0)
-            maxWords = description.maxWordCountPerLine;
-        if (maxChars == 0)
-            maxChars = description.maxCharCountPerLine;
-        var result = new StringBuilder();
-        var line = new StringBuilder();
-        var count = 0;
-        foreach (var word in words)
-        {
-            line.Append(word).Append(WrapLineDescription.Space);
-            if (count + 2 > maxWords || VisibleLength(line.ToString()) > maxChars)
-            {
-                result.Append(line).Append(WrapLineDescription.LineBreak);
-                line.Clear();
-                count = 0;
-            }
-            else
-            {
-                count++;
-            }
-        }
-        if (line.Length > 0)
-            result.Append(line);
-        return result.ToString();
-    }
+        => Wrap(text, maxWords, maxChars, description, spaceless: false);
 
     /// <summary>
     /// The rule for a language written without spaces: words longer than the limit are cut into lines of the
     /// limit, tags kept whole; a shorter word that would overflow starts a new line.
     /// </summary>
     public static string SplitJapanese(string text, int maxWords, int maxChars, WrapLineDescription description)
+        => Wrap(text, maxWords, maxChars, description, spaceless: true);
+
+    private static string Wrap(string text, int maxWords, int maxChars, WrapLineDescription description, bool spaceless)
     {
         var words = text.Trim().Split(WrapLineDescription.Separator, StringSplitOptions.RemoveEmptyEntries);
         if (maxWords == 0)
@@ -63,44 +40,10 @@ public static class LineWrap
         var chars = 0;
         foreach (var word in words)
         {
-            if (word.Length > maxChars)
-            {
-                foreach (var piece in TagPieces.Split(word))
-                {
-                    if (piece.Length == 0)
-                        continue;
-                    if (piece.StartsWith('<'))
-                    {
-                        line.Append(piece);
-                        continue;
-                    }
-                    if (piece.Length + chars <= maxChars)
-                    {
-                        line.Append(piece);
-                        chars += piece.Length;
-                        continue;
-                    }
-                    var first = Math.Max(0, maxChars - chars);
-                    line.Append(piece, 0, first).Append(WrapLineDescription.LineBreak);
-                    var rest = piece[first..];
-                    while (rest.Length > maxChars)
-                    {
-                        line.Append(rest, 0, maxChars).Append(WrapLineDescription.LineBreak);
-                        rest = rest[maxChars..];
-                    }
-                    line.Append(rest);
-                    chars = rest.Length;
-                }
-            }
+            if (spaceless)
+                AppendSpaceless(line, word, maxChars, ref chars);
             else
-            {
-                if (word.Length + chars > maxChars)
-                {
-                    line.Append(WrapLineDescription.LineBreak);
-                    chars = 0;
-                }
                 line.Append(word);
-            }
             line.Append(WrapLineDescription.Space);
             if (count + 2 > maxWords || VisibleLength(line.ToString()) > maxChars)
             {
@@ -117,5 +60,46 @@ public static class LineWrap
         if (line.Length > 0)
             result.Append(line);
         return result.ToString();
+    }
+
+    // chars: the characters already on the current line.
+    private static void AppendSpaceless(StringBuilder line, string word, int maxChars, ref int chars)
+    {
+        if (word.Length <= maxChars)
+        {
+            if (word.Length + chars > maxChars)
+            {
+                line.Append(WrapLineDescription.LineBreak);
+                chars = 0;
+            }
+            line.Append(word);
+            return;
+        }
+        foreach (var piece in TagPieces.Split(word))
+        {
+            if (piece.Length == 0)
+                continue;
+            if (piece.StartsWith('<'))
+            {
+                line.Append(piece);
+                continue;
+            }
+            if (piece.Length + chars <= maxChars)
+            {
+                line.Append(piece);
+                chars += piece.Length;
+                continue;
+            }
+            var first = Math.Max(0, maxChars - chars);
+            line.Append(piece, 0, first).Append(WrapLineDescription.LineBreak);
+            var rest = piece[first..];
+            while (rest.Length > maxChars)
+            {
+                line.Append(rest, 0, maxChars).Append(WrapLineDescription.LineBreak);
+                rest = rest[maxChars..];
+            }
+            line.Append(rest);
+            chars = rest.Length;
+        }
     }
 }
