@@ -193,6 +193,7 @@ public sealed class UIManager : DontDestroySingleton<UIManager>
 
     private void OnWindowStateChanged(WindowChangedStateEvent e)
     {
+        Log.Info(this, "WindowChangedStateEvent: " + e.windowState.Name + " " + e.State);
         switch (e.State)
         {
             case WindowStateController.WindowState.Appear:
