@@ -6,6 +6,7 @@ using Innkeep.Engine.Storage;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Data.Profile;
+using Innkeep.Engine.Tweens;
 using Innkeep.Game.UI.Widgets;
 using Xunit;
 
@@ -140,5 +141,37 @@ public sealed class WidgetTests : IDisposable
         {
             AppInfo.UrlOpener = null;
         }
+    }
+
+    [Fact]
+    public void Stage_decorations_switch_off_only_after_their_fade_out_and_on_at_once()
+    {
+        var stage = new SceneObject("Stage");
+        var sprite = new SceneObject("Lamp", stage.Transform).AddComponent<Innkeep.Engine.Graphics.SpriteRenderer>();
+        var view = stage.AddComponent<StageSpritesView>();
+        view.manualMode = false;
+
+        view.ChangeSpritesVisibility(false, 0.5f).SetRealTime().Play();
+        _host.AdvanceRealTime(0.25);
+        Assert.True(stage.ActiveSelf);
+        Assert.True(view.IsHidden);
+        _host.AdvanceRealTime(0.3);
+        Assert.False(stage.ActiveSelf);
+        Assert.Equal(0, sprite.Color.A);
+
+        view.ChangeSpritesVisibility(true, 0.5f).SetRealTime().Play();
+        Assert.True(stage.ActiveSelf);
+        _host.AdvanceRealTime(0.55);
+        Assert.Equal(Innkeep.Engine.Graphics.Color.White, sprite.Color);
+    }
+
+    [Fact]
+    public void A_safe_area_panel_takes_the_safe_area_as_its_anchors()
+    {
+        var panel = UiBuilder.Element(_root.Transform, "Safe");
+        var safe = panel.SceneObject.AddComponent<CanvasSafeArea>();
+        safe.Apply(new Innkeep.Engine.Graphics.Rect(64f, 0f, 1152f, 700f), new Vector2(1280f, 720f));
+        Assert.Equal(new Vector2(0.05f, 0f), panel.AnchorMin);
+        Assert.Equal(new Vector2(0.95f, 700f / 720f), panel.AnchorMax);
     }
 }
