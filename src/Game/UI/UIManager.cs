@@ -209,6 +209,22 @@ public sealed class UIManager : DontDestroySingleton<UIManager>
         }
     }
 
+    /// <summary>Takes a destroyed window off the stack, as if it had closed.</summary>
+    internal void Forget(WindowStateController window)
+    {
+        var index = _windows.IndexOf(window);
+        if (index < 0)
+            return;
+        var wasTop = index == _windows.Count - 1;
+        _windows.RemoveAt(index);
+        // Nothing new is made here: this may run while the whole run is being taken down.
+        var background = _background.IsAlive() ? _background : null;
+        if (_windows.Count > 0 && wasTop)
+            SetupLayers(_windows[^1], background, false);
+        else if (_windows.Count == 0)
+            background?.Hide(true);
+    }
+
     private void OnShow(WindowStateController window, bool force)
     {
         _windows.Add(window);

@@ -114,7 +114,12 @@ public partial class WindowStateController : Component
 
     protected override void OnDisable() => Release();
 
-    protected override void OnDestroy() => Release();
+    protected override void OnDestroy()
+    {
+        Release();
+        // A window destroyed with its parent (a scene unloaded under it) must not stay on the stack.
+        UIManager.Instance?.Forget(this);
+    }
 
     private void Release()
     {

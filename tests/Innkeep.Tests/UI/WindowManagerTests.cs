@@ -4,6 +4,7 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.Windows;
 using Innkeep.Game.UI;
 using Xunit;
+using Object = Innkeep.Engine.Objects.EngineObject;
 using State = Innkeep.Game.UI.WindowStateController.WindowState;
 
 namespace Innkeep.Tests.UI;
@@ -275,5 +276,20 @@ public sealed class WindowManagerTests : IDisposable
         window.Hide();
         _f.Seconds(0.3);
         Assert.False(Innkeep.Game.Core.Pause.PauseManager.IsPaused);
+    }
+
+    [Fact]
+    public void A_window_destroyed_with_its_parent_leaves_the_stack_and_the_one_below_is_top_again()
+    {
+        var lower = C(UIManager.Show<ProbeWindow>()!);
+        var screen = Innkeep.Engine.UI.UiBuilder.Canvas("Screen");
+        var inner = UIManager.Show<OtherWindow>(screen.Transform)!;
+        Assert.True(inner.Transform.IsChildOf(screen.Transform));
+
+        Object.DestroyImmediate(screen.SceneObject);
+
+        Assert.Equal(new[] { lower }, _f.Manager.Stack);
+        _f.Seconds(0.12);
+        Assert.Equal(1f, lower.CanvasGroup!.Alpha);
     }
 }
