@@ -75,6 +75,25 @@ public sealed class TooltipTests : IDisposable
             Assert.Equal(0f, BodyEdge(tooltip, right: false), 1);
     }
 
+    [Theory]
+    [InlineData(0.85f, true)]
+    [InlineData(0.15f, false)]
+    public void A_tooltip_hangs_below_an_element_in_the_upper_half_and_stands_above_one_in_the_lower_half(float height, bool below)
+    {
+        var element = Element(new Vector2(0.5f, height), Vector2.Zero);
+        var clicker = element.SceneObject.AddComponent<UITooltipClicker>();
+        clicker.SetText("Lives refill over time", split: false);
+        clicker.Open();
+        _host.Step(4);
+
+        var body = ScreenRectOf(clicker.Tooltip!.rectTransform!);
+        var at = ScreenRectOf(element);
+        Assert.Equal(below, body.Y >= at.YMax - 1f);
+        Assert.Equal(!below, body.YMax <= at.Y + 1f);
+    }
+
+    private static Innkeep.Engine.Graphics.Rect ScreenRectOf(RectTransform rect) => Innkeep.Game.Core.Startup.ScreenRect.Of(rect);
+
     [Fact]
     public void Any_press_fades_the_tooltip_out_and_removes_it_and_a_second_open_waits_for_that()
     {

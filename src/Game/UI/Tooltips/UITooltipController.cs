@@ -88,7 +88,7 @@ public sealed class UITooltipController : Component
         var rect = _target.Rect;
         var own = SceneObject.GetComponent<RectTransform>()!;
         var arrowHeight = pointArrowTransform.SizeDelta.Y;
-        var upper = _target.Transform.Position.Y >= 0f;
+        var upper = IsInUpperHalf(_target);
         // In the upper half the tooltip hangs below its element, in the lower half it stands above it.
         own.AnchoredPosition = new Vector2(rect.X + rect.Width * 0.5f, upper ? rect.Y : rect.YMax);
         pointArrowTransform.AnchoredPosition = Vector2.Zero;
@@ -96,6 +96,19 @@ public sealed class UITooltipController : Component
         rectTransform.Pivot = upper ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0f);
         rectTransform.AnchoredPosition = new Vector2(0f, upper ? -(arrowHeight - offset) : arrowHeight - offset);
         _arrowSetted = true;
+    }
+
+    // Measured against the middle of the screen's canvas, wherever that canvas puts its origin.
+    private static bool IsInUpperHalf(RectTransform target)
+    {
+        var canvas = target.GetComponentInParent<Canvas>()?.RootCanvas;
+        if (canvas == null)
+            return target.Transform.Position.Y >= 0f;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        canvas.RectTransform.GetWorldCorners(corners);
+        var middle = (corners[0].Y + corners[2].Y) * 0.5f;
+        target.GetWorldCorners(corners);
+        return (corners[0].Y + corners[2].Y) * 0.5f >= middle;
     }
 
     protected override void Update()
