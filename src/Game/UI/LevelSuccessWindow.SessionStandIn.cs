@@ -38,5 +38,7 @@ public sealed partial class LevelSuccessWindow : StandInWindow
         MaxProgress = maxProgress;
     }
 
+    protected override bool ButtonOnlyCloses => true;
+
     protected override void OnButton() => Hide();
 }

@@ -16,6 +16,9 @@ public abstract class StandInWindow : BaseWindow
     /// <summary>The caption of the window's one button.</summary>
     public abstract string ButtonCaption { get; }
 
+    /// <summary>The button only closes the window, so the back key may press it too.</summary>
+    protected virtual bool ButtonOnlyCloses => false;
+
     /// <summary>What the window's one button does.</summary>
     protected abstract void OnButton();
 
@@ -34,6 +37,8 @@ public abstract class StandInWindow : BaseWindow
         MainButton = UiBuilder.Button(plaque.Transform, "Button", ButtonCaption, "button_green", 30f);
         MainButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(240f, 80f), new Vector2(0.5f, 0.5f));
         MainButton.OnClick.AddListener(Press);
+        if (ButtonOnlyCloses)
+            closeButton = MainButton;
         return true;
     }
 }

@@ -292,4 +292,30 @@ public sealed class WindowManagerTests : IDisposable
         _f.Seconds(0.12);
         Assert.Equal(1f, lower.CanvasGroup!.Alpha);
     }
+
+    [Theory]
+    [InlineData("daily login", State.Disappear)]
+    [InlineData("restart", State.Disappear)]
+    [InlineData("second chance", State.Shown)]
+    public void The_back_key_closes_a_level_window_whose_button_only_closes_it(string kind, State after)
+    {
+        BaseWindow window = kind switch
+        {
+            "daily login" => UIManager.Show<DailyLoginWindow>()!,
+            "restart" => UIManager.Show<RestartLevelWindow>()!,
+            _ => UIManager.Show<SecondChanceWindow>()!,
+        };
+        _f.Seconds(0.2);
+        _f.Host.TapKey(Key.Escape);
+        Assert.Equal(after, C(window).State);
+    }
+
+    [Fact]
+    public void A_template_opened_directly_makes_a_new_window_each_time()
+    {
+        var template = _f.Manager.GetTypeByWindow(WindowsEnum.PauseWindow)!;
+        _f.Manager.Show(template);
+        _f.Manager.Show(template);
+        Assert.Equal(2, _f.Manager.HowManyActiveWindows());
+    }
 }
