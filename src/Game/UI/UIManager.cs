@@ -330,7 +330,7 @@ public sealed class UIManager : DontDestroySingleton<UIManager>
             if (!_windows.Contains(window))
                 continue;
             if (!window.CanHide())
-                window.ForcedHide();
+                window.ForcedHide(withLayers);
             else if (withLayers)
                 window.Hide();
             else

@@ -194,10 +194,13 @@ public partial class WindowStateController : Component
         PlayHideSequence(_onHiddenByFadeWithoutReorder!);
     }
 
-    public void ForcedHide()
+    public void ForcedHide() => ForcedHide(true);
+
+    /// <summary>Without layers the manager pops the window without laying the rest out again (a hide-all).</summary>
+    internal void ForcedHide(bool withLayers)
     {
         EventsController.Fire(new WindowStartHidingEvent(this));
-        ChangeState(WindowState.Disappear, false, true);
+        ChangeState(WindowState.Disappear, false, withLayers);
         ResetSequence();
         ChangeState(WindowState.Hidden, true, true);
     }

@@ -249,6 +249,8 @@ public sealed class WindowManagerTests : IDisposable
         Assert.False(UIManager.HasWindows);
         Assert.Equal(State.Hidden, appearing.State);
         Assert.Equal(State.Disappear, shown.State);
+        // Only the hide that lays the stack out again makes the lower window the top before it goes.
+        Assert.Equal(withLayers, _f.Host.Log.Contains("ProbeWindow now is top window."));
         _f.Seconds(0.3);
         Assert.True(shown.IsDestroyed);
         Assert.False(_f.Manager.Background.SceneObject.ActiveSelf);
