@@ -1,9 +1,13 @@
 using System.Globalization;
+using Innkeep.Engine.Input;
 
 namespace Innkeep.Engine.Hosting;
 
 /// <summary>A press injected into an automated run: where, and in which frame.</summary>
 public readonly record struct ScriptedTap(float X, float Y, int Frame);
+
+/// <summary>A key injected into an automated run: held in its frame, released in the next.</summary>
+public readonly record struct ScriptedKey(Key Key, int Frame);
 
 /// <summary>The command line of the game.</summary>
 public sealed class LaunchOptions
@@ -23,6 +27,11 @@ public sealed class LaunchOptions
 
     public List<ScriptedTap> Taps { get; } = new();
 
+    public List<ScriptedKey> Keys { get; } = new();
+
+    /// <summary>The window's size in pixels from --size; none keeps the executable's.</summary>
+    public (int Width, int Height)? Size { get; private set; }
+
     public bool Headless { get; private set; }
 
     public string? LogFile { get; private set; }
@@ -39,7 +48,7 @@ public sealed class LaunchOptions
     {
         var indent = new string(' ', "Usage: ".Length + program.Length + 1);
         var text = "Usage: " + program + " [--data-dir DIR] [--seed N] [--frames N] [--fixed-step] [--fast N] [--screenshot PATH]\n" +
-                   indent + "[--tap X,Y@FRAME]... [--headless] [--log FILE]";
+                   indent + "[--tap X,Y@FRAME]... [--key NAME@FRAME]... [--size WxH] [--headless] [--log FILE]";
         foreach (var flag in gameFlags)
             text += " [" + flag + "]";
         return text;
@@ -96,6 +105,20 @@ public sealed class LaunchOptions
                     else
                         options.Errors.Add("--tap needs X,Y@FRAME");
                     break;
+                case "--key":
+                    var key = Next();
+                    if (key != null && TryParseKey(key, out var parsedKey))
+                        options.Keys.Add(parsedKey);
+                    else
+                        options.Errors.Add("--key needs NAME@FRAME with a key such as Escape");
+                    break;
+                case "--size":
+                    var size = Next();
+                    if (size != null && TryParseSize(size, out var width, out var height))
+                        options.Size = (width, height);
+                    else
+                        options.Errors.Add("--size needs WxH, two whole numbers from " + MinSide + " to " + MaxSide);
+                    break;
                 case "--headless":
                     options.Headless = true;
                     break;
@@ -131,6 +154,35 @@ public sealed class LaunchOptions
             options.Errors.Add(error);
             return null;
         }
+    }
+
+    // A window smaller than this shows no readable interface; larger than this is no screen we know.
+    private const int MinSide = 64;
+    private const int MaxSide = 8192;
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOf('x');
+        var inv = CultureInfo.InvariantCulture;
+        return x > 0 &&
+               int.TryParse(text.AsSpan(0, x), NumberStyles.None, inv, out width) &&
+               int.TryParse(text.AsSpan(x + 1), NumberStyles.None, inv, out height) &&
+               width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
+    }
+
+    public static bool TryParseKey(string text, out ScriptedKey key)
+    {
+        key = default;
+        var at = text.IndexOf('@');
+        if (at <= 0 || !int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+            return false;
+        var name = text[..at];
+        // Names only, and only real keys: a number or the count would reach past the keys the input holds.
+        if (name.Length == 0 || !char.IsLetter(name[0]) || !Enum.TryParse<Key>(name, ignoreCase: true, out var parsed) || parsed < 0 || parsed >= Key.Count)
+            return false;
+        key = new ScriptedKey(parsed, frame);
+        return true;
     }
 
     public static bool TryParseTap(string text, out ScriptedTap tap)

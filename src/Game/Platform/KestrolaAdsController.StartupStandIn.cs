@@ -1,7 +1,7 @@
-using Innkeep.Engine.Objects;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Startup;
+using Innkeep.Game.UI;
 
 namespace Innkeep.Game.Platform;
 
@@ -17,9 +17,7 @@ public static partial class KestrolaAdsController
         }
         if (GdrpWindow.Current != null)
             return;
-        var window = new SceneObject(nameof(GdrpWindow));
-        Scenes.KeepAcrossLoads(window);
-        window.AddComponent<GdrpWindow>();
+        UIManager.Show<GdrpWindow>();
     }
 
     public static void OnGdprAgreed()

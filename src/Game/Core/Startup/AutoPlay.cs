@@ -57,7 +57,8 @@ public sealed class AutoPlay : Component
         var consent = GdrpWindow.Current;
         if (consent.IsAlive())
         {
-            if (Press(consent!.AcceptButton))
+            // A player's press waits for the window to be fully shown, so its close fades like any other.
+            if (consent!.StateController is { IsVisible: true } && Press(consent.AcceptButton))
                 Log.Info(this, "Pressed consent Accept");
             return;
         }
@@ -84,7 +85,7 @@ public sealed class AutoPlay : Component
         Scenes.FindAll(_windows);
         foreach (var window in _windows)
         {
-            if (window.MainButton is { } button && button.IsInteractable())
+            if (window.MainButton is { } button && button.IsInteractable() && window.StateController is { IsVisible: true })
             {
                 window.Press();
                 return true;
