@@ -15,12 +15,8 @@ public sealed class RewardedVideoTests : IDisposable
 
     public RewardedVideoTests() => _run = new VideoRun(_sdk);
 
-    public void Dispose()
-    {
-        _run.Dispose();
-        AppInfo.IsEditor = false;
-        DeveloperBuild.IsOn = true;
-    }
+    // The next host puts the editor flag and the build switch back.
+    public void Dispose() => _run.Dispose();
 
     private int SdkCalls(string call) => _sdk.Calls.Count(c => c.StartsWith(call, StringComparison.Ordinal));
 

@@ -29,11 +29,6 @@ public static class VideoArt
             g.FillRoundedRect(x, b.Y + hole * 0.6f, hole, hole, hole * 0.25f, Palette.NightLight.WithAlpha(0.7f));
             g.FillRoundedRect(x, b.YMax - hole * 1.6f, hole, hole, hole * 0.25f, Palette.NightLight.WithAlpha(0.7f));
         }
-        // A faint play mark in the middle.
-        var cx = b.X + b.Width * 0.5f;
-        var cy = b.Y + b.Height * 0.5f;
-        var r = b.Height * 0.16f;
-        g.FillTriangle(cx - r * 0.7f, cy - r, cx - r * 0.7f, cy + r, cx + r, cy, Palette.Cream.WithAlpha(0.08f));
     }
 
     private static void DrawRing(IGraphicsBackend g, Rect b)
