@@ -1,7 +1,10 @@
+using Innkeep.Engine.Objects;
 using Innkeep.Engine.Storage;
 using Innkeep.Engine.Timing;
 using Innkeep.Game.Core;
 using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.Device;
 using Innkeep.Game.Platform;
 using Xunit;
 
@@ -142,5 +145,30 @@ public sealed class RewardedVideoTests : IDisposable
         _run.Show("A");
 
         Assert.Equal(new[] { false, true, false }, seen);
+    }
+
+    [Fact]
+    public void A_paid_video_reports_its_start_at_display_then_unmutes_pays_reports_its_end_and_counts_in_that_order()
+    {
+        new SceneObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
+        AnalyticsNode.StartRewardsWatchedEventAvailable();
+        var order = new List<string>();
+        EventsController.Subscribe<AdFinishedEvent>(this, _ => order.Add("finished"));
+        _sdk.Ready = true;
+        _run.Controller.TryShowRewardedVideo("free_spin", state => order.Add(state + " watched " + _run.Watched));
+        _run.Host.Log.Clear();
+
+        _sdk.Raise(4);
+        _run.Host.Step();
+        Assert.Equal(1, _run.Host.Log.Count("SendEventRewardedStart free_spin"));
+        Assert.Empty(order);
+
+        _sdk.Raise(1);
+        _run.Host.Step();
+        Assert.Equal(new[] { "finished", "RewardReceived watched 0" }, order);
+        Assert.Equal(1, _run.Watched);
+        var finish = _run.Host.Log.Entries.ToList().FindIndex(e => e.Message.Contains("SendEventRewardedFinish free_spin", StringComparison.Ordinal));
+        var day0 = _run.Host.Log.Entries.ToList().FindIndex(e => e.Message.Contains("SendEventRewardedWatchedDay0", StringComparison.Ordinal));
+        Assert.True(finish >= 0 && day0 > finish);
     }
 }
