@@ -106,6 +106,19 @@ public sealed class DesktopVideoTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_never_loads_and_its_show_fails_through_the_callback()
+    {
+        var heard = new List<string>();
+        KestrolaAdvert.SetInterstitialDelegate(e => heard.Add(e.ToString()));
+        KestrolaAdvert.LoadInterstitialAd();
+        KestrolaAdvert.ShowInterstitialAd(false);
+        _run.Host.Step();
+
+        Assert.Equal(new[] { "AdEventLoadFail", "AdEventShowFail" }, heard);
+        Assert.False(KestrolaAdvert.InterstitialIsReady());
+    }
+
+    [Fact]
     public void Analytics_calls_are_written_one_json_line_each_and_remote_values_are_their_defaults()
     {
         KestrolaAnalytics.StartLevel("3");

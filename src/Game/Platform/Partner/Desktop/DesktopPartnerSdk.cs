@@ -8,13 +8,14 @@ namespace Innkeep.Game.Platform.Partner.Desktop;
 /// The partner SDK on the desktop, where there is no ad network: it keeps the SDK's calls and its callback.
 /// A rewarded video "loads" after a short wait; showing it puts a countdown screen over everything. Waiting
 /// the countdown out reports shown, then closed with the reward; closing early reports a close without it.
-/// Another video loads after each show. Analytics calls are written down; remote values are their defaults.
+/// Another video loads after each show; interstitials never load. Analytics calls are written down; remote values are their defaults.
 /// </summary>
 public sealed class DesktopPartnerSdk : Component, IPartnerSdk
 {
     public const float LoadSeconds = 1.5f;
 
     private const int VideoFlag = KestrolaAdvertDelegate.VideoFlag;
+    private const int InterstitialFlag = KestrolaAdvertDelegate.InterstitialFlag;
 
     private readonly PartnerAnalyticsFile _analytics = new();
     private IReadOnlyDictionary<string, string>? _identifiers;
@@ -84,9 +85,18 @@ public sealed class DesktopPartnerSdk : Component, IPartnerSdk
 
     public bool VideoIsReady() => IsVideoLoaded;
 
-    public void LoadInterstitialAd() => SayNoInterstitials();
+    // The callback stays honest: whoever waits for an interstitial hears that none came.
+    public void LoadInterstitialAd()
+    {
+        SayNoInterstitials();
+        Report(InterstitialFlag, -1, "No interstitial adverts on the desktop");
+    }
 
-    public void ShowInterstitialAd(string key) => SayNoInterstitials();
+    public void ShowInterstitialAd(string key)
+    {
+        SayNoInterstitials();
+        Report(InterstitialFlag, 5, "No interstitial adverts on the desktop");
+    }
 
     public bool InterstitialIsReady() => false;
 
