@@ -53,6 +53,7 @@ public static class GameApp
         new SceneObject(nameof(TimersManager)).AddComponent<TimersManager>();
         new SceneObject(nameof(GamePerformanceManager)).AddComponent<GamePerformanceManager>();
         new SceneObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
+        new SceneObject(nameof(KestrolaAdsController)).AddComponent<KestrolaAdsController>();
         PlaceSound();
         // Last, so that its pause and quit steps write what the others store at those moments.
         ProfileStartup.AddRunLongObjects();
