@@ -297,7 +297,7 @@ public sealed class LevelSuccessWindow : LevelWindow
             _hardLevelModifer?.SetActive(true);
             // As the level design has it: a total of 1 to 9 flies no coins (a tenth of it rounds to 0), and
             // a total of 0 flies one; the count itself always ends at the total.
-            var coins = Math.Clamp(Total, 1, Total / 10);
+            var coins = HardLevelCoins(Total);
             if (_hardLevelModifer != null)
                 FlyCoins(_hardLevelModifer.Transform, coins, 1.5f);
             SmoothValueChange(current, Total, 1.5f);
@@ -318,6 +318,12 @@ public sealed class LevelSuccessWindow : LevelWindow
             _adRewardButton.Interactable = KestrolaAdsController.Instance?.IsRewardedVideoAvailable ?? false;
         Showed = true;
     }
+
+    /// <summary>
+    /// The coins of the hard-level step: the total held between 1 and a tenth of it, the lower bound tested first,
+    /// so a tenth that rounds to 0 wins over the 1 (a plain clamp would refuse bounds the wrong way round).
+    /// </summary>
+    internal static int HardLevelCoins(int total) => total < 1 ? 1 : total > total / 10 ? total / 10 : total;
 
     /// <summary>How many coins each goal line stands for.</summary>
     public int GetGoalCount(LevelGoalType type) => type switch
