@@ -20,6 +20,9 @@ public sealed class GamePauseWindow : LevelWindow
 
     public override string ButtonCaption => "Resume";
 
+    // A run that plays by itself leaves this window to whoever opened it.
+    public override bool ReadyToPress => false;
+
     public Button? QuitButton { get; private set; }
 
     protected override bool BuildLook(RectTransform root)
@@ -52,6 +55,9 @@ public sealed class LevelQuitWindow : LevelWindow
     public override WindowsEnum Type => WindowsEnum.LevelQuitWindow;
 
     public override string ButtonCaption => "Quit";
+
+    // A run that plays by itself leaves this window to whoever opened it.
+    public override bool ReadyToPress => false;
 
     protected override bool BuildLook(RectTransform root)
     {
@@ -89,6 +95,9 @@ public sealed class NoLevelsWindow : LevelWindow
     public override WindowsEnum Type => WindowsEnum.LastLevelWindow;
 
     public override string ButtonCaption => _isComingSoon ? "Close" : "Next location";
+
+    // A run that plays by itself leaves this window to whoever opened it.
+    public override bool ReadyToPress => false;
 
     public bool IsComingSoon => _isComingSoon;
 
