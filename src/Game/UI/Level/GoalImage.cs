@@ -36,7 +36,12 @@ public sealed class GoalImage : Component
         ShowSprite(sprite ?? GoalsConfigManager.GetSprite(_type, "def"));
     }
 
-    protected override void Start() => ReloadSprite(customSprite != null);
+    // A look set before the icon starts (a completed or failed one) is kept.
+    protected override void Start()
+    {
+        if (GetImage is { Sprite: null })
+            ReloadSprite(customSprite != null);
+    }
 
     internal void ShowSprite(string? name)
     {

@@ -26,6 +26,7 @@ public sealed class RestartLevelWindow : LevelWindow
     public Image? _enoughMoneyIndicator;
     public SceneObject? _improveButton;
     public bool retry;
+    private bool _built;
 
     public override WindowsEnum Type => WindowsEnum.RetryLevelWindow;
 
@@ -56,10 +57,19 @@ public sealed class RestartLevelWindow : LevelWindow
         _enoughMoneyIndicator = LevelKit.Icon(improve.Transform, "Affordable", "icon_gold", new Vector2(100f, 34f), new Vector2(36f, 36f));
         CheckForIndicators();
         EventsController.Subscribe<BalanceChangedEvent>(this, OnBalanceChanged);
+        _built = true;
+        Refresh();
         return true;
     }
 
+    // The look is built after the window is first enabled, so the first refresh waits for it.
     protected override void OnEnable()
+    {
+        if (_built)
+            Refresh();
+    }
+
+    private void Refresh()
     {
         var passed = ProgressNode.TotalLevelsPassed;
         var isEvent = GameSessionController.Instance?.IsEventLevel ?? false;

@@ -196,3 +196,53 @@ public sealed class LevelWindowsTests
         Assert.Equal(!continued, scene.Window<SecondChanceWindow>() != null);
     }
 }
+
+/// <summary>The restart window after a give-up.</summary>
+public sealed class RestartWindowTests
+{
+    [Theory]
+    [InlineData(3, 100, true, true)]
+    [InlineData(3, 40, false, true)]
+    [InlineData(2, 40, false, false)]
+    public void The_restart_window_shows_the_main_goal_green_or_red_with_its_score_and_improve_from_its_level(int passed, int score, bool completed, bool improve)
+    {
+        using var scene = new SessionScene("Serve").Open();
+        ProgressNode.TotalLevelsPassed = passed;
+        scene.Play();
+        GoalsConfigManager.LevelMainGoal!.Score = score;
+        var window = UIManager.Show<RestartLevelWindow>()!;
+        scene.Seconds(0.5);
+
+        var shown = window._goalsScore.Where(g => g.SceneObject.ActiveSelf).ToList();
+        Assert.Single(shown);
+        Assert.Equal(completed, shown[0].Completed);
+        Assert.Equal(completed ? "goals/GetGold/done" : "goals/GetGold/failed", shown[0].objIcon!.GetImage!.Sprite!.Name);
+        if (!completed)
+            Assert.Equal((score.ToString(System.Globalization.CultureInfo.InvariantCulture), "/" + SessionScene.Target), (shown[0].collectedText!.Text, shown[0].targetText!.Text));
+        Assert.Equal(improve, window.ImproveShown);
+    }
+
+    [Fact]
+    public void Retry_with_no_lives_offers_lives_and_with_lives_opens_the_level_start_window()
+    {
+        using var scene = new SessionScene("Idle").Open();
+        UIManager.Instance?.ForceHideAll();
+        LivesNode.Data.Lives = 0;
+        var window = UIManager.Show<RestartLevelWindow>()!;
+        scene.Seconds(0.5);
+        window.RestartLevel();
+        scene.Seconds(0.5);
+        Assert.Equal("Live", scene.Window<ExtraGameWindow>()!.Mode);
+        Assert.NotNull(scene.Window<RestartLevelWindow>());
+
+        UIManager.Instance!.ForceHideAll();
+        LivesNode.Data.Lives = 1;
+        window = UIManager.Show<RestartLevelWindow>()!;
+        scene.Seconds(0.5);
+        window.RestartLevel();
+        scene.Seconds(0.5);
+        Assert.True(window.retry);
+        Assert.NotNull(scene.Window<LevelStartWindow>());
+        Assert.Null(scene.Window<RestartLevelWindow>());
+    }
+}
