@@ -145,6 +145,7 @@ public sealed class LevelSuccessWindow : LevelWindow
         MainButton = _continueButton;
         _adRewardButton = LevelKit.Button(panel, "Double", Localizer.Get("WinWindowTab/Double"), "button_blue", new Vector2(140f, -205f), new Vector2(250f, 90f), 26f);
         _adRewardButton.OnClick.AddListener(OnAdButtonPressed);
+        KestrolaAdsController.Instance?.RewardedVideoReady.Bind(this, OnVideoReady);
 
         EventsController.Subscribe<UIHideByBackground>(this, OnBackgroundTap);
         foreach (var element in _goalElements)
@@ -306,6 +307,13 @@ public sealed class LevelSuccessWindow : LevelWindow
         _countUp = null;
         Pile("Idle");
         EndShown();
+    }
+
+    // Once the count has ended the button follows whether a video is loaded.
+    private void OnVideoReady(bool ready)
+    {
+        if (_adRewardButton != null && _showed)
+            _adRewardButton.Interactable = ready;
     }
 
     private void EndShown()

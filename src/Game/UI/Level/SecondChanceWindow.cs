@@ -115,11 +115,18 @@ public sealed class SecondChanceWindow : LevelWindow
         _buyCoinRewardButton.OnClick.AddListener(ContinueForGold);
         _adRewardButton = LevelKit.Button(panel, "Video", Localizer.Get("SecondChanceWindowTab/Video"), "button_blue", new Vector2(140f, -110f), new Vector2(250f, 90f));
         _adRewardButton.OnClick.AddListener(ContinueForVideo);
+        KestrolaAdsController.Instance?.RewardedVideoReady.Bind(this, OnVideoReady);
         MainButton = LevelKit.Button(panel, "GiveUp", Localizer.Get("SecondChanceWindowTab/GiveUp"), "button_red", new Vector2(0f, -215f), new Vector2(240f, 70f), 26f);
         MainButton.OnClick.AddListener(GiveUp);
         _built = true;
         Setup();
         return true;
+    }
+
+    private void OnVideoReady(bool ready)
+    {
+        if (_adRewardButton != null)
+            _adRewardButton.Interactable = ready;
     }
 
     private static Image SplashPainter_Bar(Transform parent, Vector2 position, Vector2 size) => Core.Startup.SplashPainter.Bar(parent, position, size);

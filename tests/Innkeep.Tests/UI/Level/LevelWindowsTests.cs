@@ -246,3 +246,49 @@ public sealed class RestartWindowTests
         Assert.Null(scene.Window<RestartLevelWindow>());
     }
 }
+
+/// <summary>The second chance after a failed side goal.</summary>
+public sealed class SideGoalSecondChanceTests
+{
+    [Theory]
+    // A missed request buys one more guest for gems; a dropped item only a video, which adds nothing.
+    [InlineData(LevelGoalType.NoMiss, 1, true, false)]
+    [InlineData(LevelGoalType.NoTrash, 0, false, true)]
+    public void A_failed_side_goal_offers_by_its_type(LevelGoalType failed, int guests, bool gems, bool video)
+    {
+        using var run = new SessionScene("Idle", "Idle");
+        ProgressNode.SetLevel(new GameProgressStats(0, 0, 1, 1, 1));
+        var settings = LevelConfigManager.Instance!.FindLevelInfo(ProgressNode.GameProgressStats)!;
+        settings.ExpireRequestGoal = failed == LevelGoalType.NoMiss;
+        settings.ItemDropGoal = failed == LevelGoalType.NoTrash;
+        var sdk = new ScriptedSdk { Ready = true };
+        KestrolaPlatform.Install(sdk);
+        new SceneObject(nameof(KestrolaAdsController)).AddComponent<KestrolaAdsController>();
+        run.Open();
+        run.Play();
+        UIManager.Instance?.ForceHideAll();
+        if (failed == LevelGoalType.NoMiss)
+            GoalsConfigManager.NoExpired!.IsFailed = true;
+        else
+            GoalsConfigManager.ItemsDropGoal!.Failed();
+        run.Seconds(2.6);
+
+        var window = run.Window<SecondChanceWindow>()!;
+        Assert.False(window.IsMainGoalLose);
+        Assert.Equal(failed, window.FailedAdditionalGoal);
+        Assert.Equal((guests, guests), (window.addGuestCount, window.addRequestsCount));
+        Assert.Equal((gems, false, video), (window.GemsButtonShown, window.CoinsButtonShown, window.VideoButtonShown));
+        if (!video)
+            return;
+
+        var continues = new List<GameContinue>();
+        EventsController.Subscribe<GameContinue>(this, continues.Add);
+        window.ContinueForVideo();
+        sdk.Raise(4);
+        run.Host.Step();
+        sdk.Raise(1);
+        run.Seconds(0.5);
+        Assert.Equal(new[] { new GameContinue(0, 0, 0, BoosterType.None) }, continues);
+        Assert.Null(run.Window<SecondChanceWindow>());
+    }
+}
