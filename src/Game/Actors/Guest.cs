@@ -6,6 +6,6 @@ namespace Innkeep.Game.Actors;
 /// A hotel guest. For now only a scene component the pet records can point at and test for life; the guest
 /// code fills it in.
 /// </summary>
-public partial class Guest : Component
+public partial class Guest : Personality
 {
 }
