@@ -24,7 +24,7 @@ public sealed class TurnTo : TreeTask
         if (target?.Value is { } other)
         {
             // The character faces the target, as walking towards it would.
-            movement.Face(other.Transform.Position.X < Transform.Position.X);
+            movement.Face(other.Transform.Position.X <= Transform.Position.X);
             return TreeStatus.Success;
         }
         movement.Face(direction switch

@@ -1,0 +1,120 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Logging;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors;
+using Xunit;
+
+namespace Innkeep.Tests.Actors;
+
+/// <summary>The patience clock, the pay-out and the pool of request trees.</summary>
+public sealed class RequestModelTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static GuestBehavioralRequest Request(float multiplier = 1f)
+    {
+        var request = new GuestBehavioralRequest();
+        request.Initialize(null, new Request.RequestSetup(10, 20, 30), 0, 0, null, Employee.HotelPosition.Doorman, false);
+        request.clockPassiveMultiplier = multiplier;
+        request.CurrentState = Game.Actors.Request.State.Available;
+        return request;
+    }
+
+    [Theory]
+    [InlineData(6, Game.Actors.Request.Speed.Perfect, false)]
+    [InlineData(7, Game.Actors.Request.Speed.Perfect, true)]
+    [InlineData(10, Game.Actors.Request.Speed.Normal, false)]
+    [InlineData(17, Game.Actors.Request.Speed.Normal, true)]
+    [InlineData(20, Game.Actors.Request.Speed.Bad, false)]
+    [InlineData(27, Game.Actors.Request.Speed.Bad, true)]
+    [InlineData(30, Game.Actors.Request.Speed.Bad, true)]
+    public void Windows_of_10_20_30_seconds_warn_three_seconds_before_each_end(int seconds, Request.Speed speed, bool warning)
+    {
+        var request = Request();
+        for (var i = 0; i < seconds; i++)
+            request.Update(1f);
+        Assert.Equal(speed, request.CurrentSpeed);
+        Assert.Equal(warning, request.DecayWarning);
+        Assert.Equal(Game.Actors.Request.State.Available, request.CurrentState);
+    }
+
+    [Fact]
+    public void The_request_expires_after_the_bad_window()
+    {
+        var request = Request();
+        for (var i = 0; i < 31; i++)
+            request.Update(1f);
+        Assert.Equal(Game.Actors.Request.State.Expired, request.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(1.5f, 0f)]
+    [InlineData(1.5f, 4f)]
+    public void Set_speed_state_leaves_the_request_in_the_window_it_was_put_in(float multiplier, float patienceBonus)
+    {
+        var request = Request(multiplier);
+        request.patienceBonus = patienceBonus;
+        request.SetSpeedState(Game.Actors.Request.Speed.Normal);
+        Assert.Equal(Game.Actors.Request.Speed.Normal, request.CurrentSpeed);
+        request.SetSpeedState(Game.Actors.Request.Speed.Bad);
+        Assert.Equal(Game.Actors.Request.Speed.Bad, request.CurrentSpeed);
+    }
+
+    [Theory]
+    [InlineData(5, 100, 1)]
+    [InlineData(15, 75, 0)]
+    [InlineData(25, 50, 0)]
+    public void Pay_out_follows_the_window_served_in(int seconds, int gold, int likes)
+    {
+        var request = Request();
+        request.goldBonus = 100;
+        request.performingTime = seconds;
+        var bonus = request.PayOut(0, 25, 50, decorated: false);
+        Assert.Equal(gold, bonus.goldBonus);
+        Assert.Equal(likes, bonus.likeBonus);
+    }
+
+    [Fact]
+    public void Sixty_percent_of_100_pays_39_in_single_precision()
+    {
+        var request = Request();
+        request.goldBonus = 100;
+        Assert.Equal(39, request.PayOut(60, 0, 0, decorated: false).goldBonus);
+    }
+
+    [Fact]
+    public void A_request_of_someone_who_is_no_guest_pays_and_ticks_without_guest_values()
+    {
+        var request = Request();
+        request.goldBonus = 100;
+        for (var i = 0; i < 31; i++)
+            request.Update(1f);
+        request.performingTime = 25;
+        Assert.Equal(50, request.PayOut(0, 25, 50, decorated: false).goldBonus);
+    }
+
+    [Fact]
+    public void Reading_the_active_request_tree_claims_nothing_and_a_third_claim_of_two_finds_none()
+    {
+        var person = new SceneObject("Person");
+        var first = person.AddComponent<BehaviourTree>();
+        first.BehaviourName = "Routine 1";
+        var second = person.AddComponent<BehaviourTree>();
+        second.BehaviourName = "Routine 2";
+        var entity = person.AddComponent<BehaviorableEntity>();
+        _host.Step();
+
+        Assert.Null(entity.ActiveRequestBehaviour);
+        Assert.Equal(0, entity.ActiveRequestTreeCount);
+        Assert.Same(first, entity.GetFreeTreeForRequest());
+        Assert.Same(second, entity.GetFreeTreeForRequest());
+        Assert.Null(entity.GetFreeTreeForRequest());
+        Assert.Equal(1, _host.Log.Count("No avaliable free tree"));
+        entity.FreeBehaviourTree();
+        Assert.Same(first, entity.ActiveRequestBehaviour);
+    }
+}
