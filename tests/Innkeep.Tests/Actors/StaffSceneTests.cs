@@ -1,0 +1,110 @@
+using System.Numerics;
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Logging;
+using Innkeep.Game.Actors;
+using Xunit;
+
+namespace Innkeep.Tests.Actors;
+
+/// <summary>The staff in West Road's real scene: taps queue stations, the doorman walks, operates and steps aside.</summary>
+public sealed class StaffSceneTests
+{
+    [Fact]
+    public void A_tapped_station_is_queued_walked_to_operated_and_left_for_the_place_after()
+    {
+        using var scene = new WestRoadStaffScene();
+        Assert.Empty(scene.Host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        var doorman = scene.Doorman;
+        scene.Press(scene.Station);
+        Assert.True(scene.Station.inProcess);
+
+        var sawTimerFill = 0f;
+        for (var i = 0; i < 600 && scene.Station.inProcess; i++)
+        {
+            scene.Host.Step();
+            if (scene.Station.performTimer!.IsUsing)
+                sawTimerFill = Math.Max(sawTimerFill, scene.Station.performTimer.Fill);
+        }
+        Assert.False(scene.Station.inProcess);
+        Assert.True(sawTimerFill > 0.5f);
+        scene.Seconds(4);
+        var after = scene.Station.employeePositionAfterTask!.Position;
+        Assert.True(Vector2.Distance(new Vector2(doorman.Transform.Position.X, doorman.Transform.Position.Y), new Vector2(after.X, after.Y)) < 0.2f,
+            "the doorman stands at " + doorman.Transform.Position);
+        Assert.Equal(0f, doorman.movementController!.velocity);
+        Assert.Empty(scene.Host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+    }
+}
+
+/// <summary>Markers, the queue limit and the hands in West Road's real scene.</summary>
+public sealed class StaffQueueSceneTests
+{
+    [Fact]
+    public void Markers_number_the_visits_and_a_repeat_reads_one_plus_three()
+    {
+        using var scene = new WestRoadStaffScene();
+        var other = WestRoadStaffScene.AddStation("Other", new Vector3(-5f, -3.4f, 0f));
+        scene.Host.Step();
+        scene.Press(scene.Station);
+        Assert.Equal(new[] { "1" }, scene.ShownMarkers());
+        scene.Press(other);
+        scene.Press(scene.Station);
+        Assert.Equal(new[] { "1+3", "2" }, scene.ShownMarkers());
+    }
+
+    [Fact]
+    public void A_fifth_press_on_a_full_queue_is_refused_and_jiggles_the_markers()
+    {
+        using var scene = new WestRoadStaffScene();
+        var stations = Enumerable.Range(0, 5).Select(i => WestRoadStaffScene.AddStation("S" + i, new Vector3(-6f + 1.4f * i, -3.6f, 0f))).ToList();
+        scene.Host.Step();
+        foreach (var station in stations.Take(4))
+            scene.Press(station);
+        Assert.All(stations.Take(4), s => Assert.True(s.inProcess));
+        scene.Press(stations[4]);
+
+        Assert.False(stations[4].inProcess);
+        Assert.All(scene.Queue.Markers, m => Assert.Equal(1, m.GetComponent<TaskMarker>()!.Jiggles));
+        Assert.Equal(4, scene.ShownMarkers().Count);
+    }
+
+    [Fact]
+    public void A_picked_item_shows_in_the_hand_and_on_its_button_and_decays_away()
+    {
+        using var scene = new WestRoadStaffScene();
+        var tea = WestRoadStaffScene.AddItem("Tea", new Vector3(-3f, -3.4f, 0f), decayTime: 3f);
+        scene.Host.Step();
+        scene.Press(tea);
+        scene.UntilIdle();
+
+        var hands = PlayerHandsInventory.Instance!;
+        Assert.Same(tea, scene.Doorman.GetCarriedItemByType("Tea"));
+        Assert.Same(scene.Doorman.itemPositions[0], tea.Transform.Parent);
+        Assert.Equal("Tea", hands.LeftKind.Name);
+        Assert.NotNull(hands.leftButton!.ItemSprite);
+        Assert.True(hands.leftButton.SceneObject.ActiveSelf);
+
+        scene.Seconds(3.2);
+        Assert.Equal(0, scene.Doorman.HowManyItems());
+        Assert.Null(hands.LeftKind.Name);
+        Assert.False(hands.leftButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Dropping_an_item_from_the_hand_buttons_fails_the_items_drop_goal()
+    {
+        using var scene = new WestRoadStaffScene();
+        var tea = WestRoadStaffScene.AddItem("Tea", new Vector3(-3f, -3.4f, 0f), decayTime: 0f);
+        scene.Host.Step();
+        scene.Press(tea);
+        scene.UntilIdle();
+        var goal = Innkeep.Game.Data.Config.GoalsConfigManager.ItemsDropGoal!;
+        Assert.True(goal.IsActiveOnLevel);
+        Assert.False(goal.IsFailed);
+
+        PlayerHandsInventory.Instance!.leftButton!.Click();
+
+        Assert.Equal(0, scene.Doorman.HowManyItems());
+        Assert.True(goal.IsFailed);
+    }
+}
