@@ -55,9 +55,17 @@ public readonly struct ItemSpecifier : IEquatable<ItemSpecifier>
         var level = 0;
         if (data.upgradeDependence != HotelUpgradeType.None)
             level = UpgradesNode.GetDataForUpgrade(location.hotelName, data.upgradeDependence, data.numberInType)?.level ?? 0;
+        return PictureAt(list, level, Name);
+    }
+
+    /// <summary>The picture for a level; a list too short for the level gives its last picture and says so.</summary>
+    public static string? PictureAt(IReadOnlyList<string> list, int level, string kind)
+    {
+        if (list.Count == 0)
+            return null;
         if (level < list.Count)
             return list[Math.Max(0, level)];
-        Log.Error(nameof(ItemSpecifier), "The item kind " + Name + " has " + list.Count + " pictures but its upgrade is at level " + level + "; the last picture is shown");
+        Log.Error(nameof(ItemSpecifier), "The item kind " + kind + " has " + list.Count + " pictures but its upgrade is at level " + level + "; the last picture is shown");
         return list[^1];
     }
 }

@@ -86,6 +86,67 @@ public sealed class MovementTests : IDisposable
         Assert.True(station.OnStart(employee));
         Assert.False(timer.SceneObject.ActiveSelf);
         Assert.Equal(TreeStatus.Success, station.OnUpdate(employee));
-        Assert.False(float.IsNaN(timer.Fill));
+        Assert.Equal(0f, timer.Fill);
+    }
+}
+
+/// <summary>Floors, named points and item pictures.</summary>
+public sealed class PlacesTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static GameArea Area(string name, float y, int layer, string nav = "Lobby")
+    {
+        var area = new SceneObject(name).AddComponent<GameArea>();
+        area.Transform.Position = new Vector3(0, y, 0);
+        area.layerNumber = layer;
+        area.layerString = nav;
+        return area;
+    }
+
+    [Fact]
+    public void Two_floors_as_near_in_height_give_the_later_one()
+    {
+        Area("below", -1, 0);
+        var above = Area("above", 1, 1);
+        _host.Step();
+        Assert.Same(above, GameArea.FindArea(Vector3.Zero));
+    }
+
+    [Fact]
+    public void Of_two_areas_of_one_floor_the_one_with_the_nearer_navigation_edge_wins()
+    {
+        var near = new SceneObject("NearFloor").AddComponent<WalkableArea>();
+        near.AreaName = "Near";
+        near.Points = new List<Vector2> { new(0, 0), new(2, 0), new(2, 2), new(0, 2) };
+        var far = new SceneObject("FarFloor").AddComponent<WalkableArea>();
+        far.AreaName = "Far";
+        far.Points = new List<Vector2> { new(10, 0), new(12, 0), new(12, 2), new(10, 2) };
+        var nearArea = Area("near", 5, 0, "Near");
+        Area("far", 1, 0, "Far");
+        _host.Step();
+        Assert.Same(nearArea, GameArea.FindArea(new Vector3(1, 1, 0)));
+    }
+
+    [Fact]
+    public void A_path_point_that_is_not_available_is_never_found()
+    {
+        var point = new SceneObject("Door").AddComponent<PathPoint>();
+        point.pointName = "Door";
+        point.isPointAvailable = false;
+        _host.Step();
+        Assert.Null(PathPoint.FindPoint("Door"));
+    }
+
+    [Theory]
+    [InlineData(0, "tea_1", 0)]
+    [InlineData(1, "tea_2", 0)]
+    [InlineData(3, "tea_2", 1)]
+    public void An_item_kind_with_too_few_pictures_for_its_level_shows_its_last_and_says_so(int level, string picture, int errors)
+    {
+        Assert.Equal(picture, ItemSpecifier.PictureAt(new[] { "tea_1", "tea_2" }, level, "Tea"));
+        Assert.Equal(errors, _host.Log.Count("has 2 pictures but its upgrade is at level"));
     }
 }

@@ -117,4 +117,25 @@ public sealed class RequestModelTests : IDisposable
         entity.FreeBehaviourTree();
         Assert.Same(first, entity.ActiveRequestBehaviour);
     }
+
+    [Fact]
+    public void An_event_for_a_character_with_no_request_tree_reaches_its_logic_tree_only()
+    {
+        var person = new SceneObject("Person");
+        var logic = person.AddComponent<BehaviourTree>();
+        logic.BehaviourName = "Logic";
+        var routine = person.AddComponent<BehaviourTree>();
+        routine.BehaviourName = "Routine 1";
+        var entity = person.AddComponent<BehaviorableEntity>();
+        _host.Step();
+        var heard = new List<string>();
+        logic.RegisterEvent("queue-ready", () => heard.Add("logic"));
+        routine.RegisterEvent("queue-ready", () => heard.Add("routine"));
+
+        entity.SendBehaviorEvent("queue-ready");
+
+        Assert.Equal(new[] { "logic" }, heard);
+        Assert.Equal(0, entity.ActiveRequestTreeCount);
+        Assert.Equal(0, _host.Log.Count("No avaliable free tree"));
+    }
 }

@@ -108,3 +108,50 @@ public sealed class StaffQueueSceneTests
         Assert.True(goal.IsFailed);
     }
 }
+
+/// <summary>Which touches on a station queue it.</summary>
+public sealed class StationTapTests
+{
+    private static Vector2 ScreenOf(Innkeep.Game.Services.PlayableEntity station)
+    {
+        var p = Innkeep.Game.UI.GameUIController.Instance!.GetMainCamera!.WorldToScreenPoint(station.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void Two_touches_that_begin_together_on_a_station_queue_it_once()
+    {
+        using var scene = new WestRoadStaffScene();
+        var at = ScreenOf(scene.Station);
+        scene.Host.Press(at.X, at.Y, 0);
+        scene.Host.Press(at.X, at.Y, 1);
+        scene.Host.Step();
+        Assert.Equal(new[] { "1" }, scene.ShownMarkers());
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_touch_during_the_tutorial_or_outside_play_queues_nothing(bool tutorial, bool playing)
+    {
+        using var scene = new WestRoadStaffScene();
+        var session = Innkeep.Game.Session.GameSessionController.Instance!;
+        session.IsTutorActive = tutorial;
+        session.IsPlaying = playing;
+        scene.Press(scene.Station);
+        Assert.False(scene.Station.inProcess);
+        Assert.Empty(scene.ShownMarkers());
+    }
+
+    [Fact]
+    public void A_bubble_tap_right_after_a_direct_touch_is_ignored_and_taken_after_the_cooldown()
+    {
+        using var scene = new WestRoadStaffScene();
+        scene.Press(scene.Station);
+        scene.Station.OnMouseTapBehavior(true);
+        Assert.Single(scene.ShownMarkers());
+        scene.Host.AdvanceRealTime(0.25);
+        scene.Station.OnMouseTapBehavior(true);
+        Assert.Equal(2, scene.Queue.TasksAmount() + (scene.Queue.ActiveTask != null ? 1 : 0));
+    }
+}
