@@ -7,6 +7,8 @@ using Innkeep.Engine.Routines;
 using Innkeep.Engine.Timing;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Pools;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.UI;
 
 namespace Innkeep.Game.Services;
@@ -19,6 +21,7 @@ public sealed class Item : PlayableEntity
 {
     public event Action<float>? OnDecayTimerUpdated;
     public bool canBeDroppedFromInventory = true;
+    public Progression.ItemUpgradeController? upgradeController;
     public ItemSpecifier specifier;
     public SpriteRenderer? itemSprite;
     public float consumingTime;
@@ -33,6 +36,27 @@ public sealed class Item : PlayableEntity
     public float PassedTime => _passedTime;
 
     public bool IsDecaying => _decayLogic != null;
+
+    protected override void Start()
+    {
+        base.Start();
+        EventsController.Subscribe<UpdateEntities>(this, OnUpdateEntities);
+        if (upgradeController != null)
+            SetItemSprite();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        EventsController.Unsubscribe<UpdateEntities>(OnUpdateEntities);
+    }
+
+    // Items without an upgrade link keep the picture of their template.
+    private void OnUpdateEntities(UpdateEntities e)
+    {
+        if (upgradeController != null)
+            SetItemSprite();
+    }
 
     public void SetItemSprite()
     {
@@ -103,6 +127,11 @@ public sealed class Item : PlayableEntity
 
     public void SetItemPositionShift()
     {
+        if (spriteShiftPositions.Count > 0 && upgradeController != null && itemSprite != null)
+        {
+            var level = Math.Clamp(upgradeController.Level, 0, spriteShiftPositions.Count - 1);
+            itemSprite.Transform.LocalPosition = spriteShiftPositions[level].LocalPosition;
+        }
         if (decayTimer != null)
             decayTimer.Transform.LocalScale = MathF.Abs(Transform.LocalScale.X + 1f) <= 0.05f ? new Vector3(-1f, 1f, 1f) : Vector3.One;
     }
