@@ -155,3 +155,43 @@ public sealed class StationTapTests
         Assert.Equal(2, scene.Queue.TasksAmount() + (scene.Queue.ActiveTask != null ? 1 : 0));
     }
 }
+
+/// <summary>The staff's animator graph from its data file, in the real scene.</summary>
+public sealed class StaffAnimationTests
+{
+    [Fact]
+    public void The_doorman_walks_operates_and_idles_by_his_graph()
+    {
+        using var scene = new WestRoadStaffScene();
+        var animator = scene.Doorman.animator!;
+        Assert.Equal("Idle", animator.CurrentStateName);
+        scene.Press(scene.Station);
+        var states = new List<string>();
+        for (var i = 0; i < 600 && scene.Station.inProcess; i++)
+        {
+            scene.Host.Step();
+            if (states.Count == 0 || states[^1] != animator.CurrentStateName)
+                states.Add(animator.CurrentStateName);
+        }
+        scene.Seconds(3);
+        Assert.Contains("Walk", states);
+        Assert.Contains("Operating", states);
+        Assert.Equal("Idle", animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void An_emotion_holds_the_character_still_and_its_end_reaches_his_trees_once()
+    {
+        using var scene = new WestRoadStaffScene();
+        var doorman = scene.Doorman;
+        var ends = new List<object?>();
+        doorman.LogicBehavior!.RegisterEvent("emote-end", a => ends.Add(a));
+        doorman.PlayEmote(Personality.Emotion.Happy);
+        scene.Host.Step(2);
+        Assert.Equal("Happy", doorman.animator!.CurrentStateName);
+        Assert.True(doorman.movementController!.isStopped);
+        scene.Seconds(1.5);
+        Assert.False(doorman.movementController.isStopped);
+        Assert.Equal(new object?[] { Personality.Emotion.Happy }, ends);
+    }
+}

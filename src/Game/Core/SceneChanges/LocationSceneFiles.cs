@@ -62,6 +62,8 @@ public static class LocationSceneFiles
                 .RegisterComponent<AssistanceController>("AssistanceController")
                 .RegisterComponent<PerformTimer>("PerformTimer")
                 .RegisterComponent<PlayableEntityOverTime>("PlayableEntityOverTime")
+                .RegisterComponent<Innkeep.Engine.Animation.Animator>("Animator")
+                .RegisterComponent<Innkeep.Game.Actors.Animation.CharacterAnimator>("CharacterAnimator")
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
                 .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
