@@ -63,6 +63,8 @@ public static class LocationSceneFiles
                 .RegisterComponent<PerformTimer>("PerformTimer")
                 .RegisterComponent<PlayableEntityOverTime>("PlayableEntityOverTime")
                 .RegisterComponent<Innkeep.Engine.Animation.Animator>("Animator")
+                .RegisterComponent<Innkeep.Engine.UI.RectTransform>("RectTransform")
+                .RegisterComponent<Innkeep.Engine.UI.Canvas>("Canvas")
                 .RegisterComponent<Innkeep.Game.Actors.Animation.CharacterAnimator>("CharacterAnimator")
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)

@@ -10,6 +10,9 @@ public static class StaffArt
     public const string Hostess = "staff_hostess";
     public const string Marker = "staff_task_marker";
     public const string HandSlot = "staff_hand_slot";
+    public const string TimerBack = "staff_timer_back";
+    public const string TimerFill = "staff_timer_fill";
+    public const string DropMark = "staff_drop_mark";
 
     public static void EnsureRegistered()
     {
@@ -19,6 +22,9 @@ public static class StaffArt
         ArtLibrary.Register(Hostess, 80, 160, (g, b) => DrawPerson(g, b, Palette.Plum, Palette.Heart, cap: false));
         ArtLibrary.Register(Marker, 64, 64, DrawMarker);
         ArtLibrary.Register(HandSlot, 96, 96, DrawHandSlot);
+        ArtLibrary.Register(TimerBack, 64, 64, (g, b) => g.FillCircle(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f, b.Width * 0.5f, Palette.Ink));
+        ArtLibrary.Register(TimerFill, 64, 64, (g, b) => g.FillCircle(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f, b.Width * 0.5f, Palette.Leaf));
+        ArtLibrary.Register(DropMark, 32, 32, DrawDropMark);
     }
 
     private static void DrawPerson(IGraphicsBackend g, Rect b, Color coat, Color trim, bool cap)
@@ -47,5 +53,12 @@ public static class StaffArt
     {
         g.FillRoundedRect(b.X, b.Y, b.Width, b.Height, b.Width * 0.2f, Palette.Ink);
         g.FillRoundedRect(b.X + b.Width * 0.06f, b.Y + b.Height * 0.06f, b.Width * 0.88f, b.Height * 0.88f, b.Width * 0.16f, Palette.Cream);
+    }
+
+    private static void DrawDropMark(IGraphicsBackend g, Rect b)
+    {
+        g.FillCircle(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f, b.Width * 0.5f, Palette.HeartDark);
+        g.DrawLine(b.X + b.Width * 0.3f, b.Y + b.Height * 0.3f, b.X + b.Width * 0.7f, b.Y + b.Height * 0.7f, b.Width * 0.12f, Palette.Cream);
+        g.DrawLine(b.X + b.Width * 0.7f, b.Y + b.Height * 0.3f, b.X + b.Width * 0.3f, b.Y + b.Height * 0.7f, b.Width * 0.12f, Palette.Cream);
     }
 }
