@@ -150,3 +150,136 @@ public sealed class PlacesTests : IDisposable
         Assert.Equal(errors, _host.Log.Count("has 2 pictures but its upgrade is at level"));
     }
 }
+
+/// <summary>The movement tree's walk on a real floor.</summary>
+public sealed class WalkTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private (MovementController Movement, BehaviourTree Tree, MovingTo Walk) Walker(Vector3 from, Vector3 to)
+    {
+        ActorTasks.EnsureRegistered();
+        var floor = new SceneObject("Floor").AddComponent<WalkableArea>();
+        floor.AreaName = "Lobby";
+        floor.Points = new List<Vector2> { new(-10, -2), new(10, -2), new(10, 2), new(-10, 2) };
+        var target = new SceneObject("Target");
+        target.Transform.Position = to;
+        var obj = new SceneObject("Walker");
+        obj.Transform.Position = from;
+        obj.SetActive(false);
+        var tree = obj.AddComponent<BehaviourTree>();
+        tree.BehaviourName = "Movement";
+        tree.StartWhenEnabled = false;
+        tree.ExternalBehaviour = Innkeep.Engine.Behaviour.Loading.TreeLoader.LoadResource("Trees/Movement");
+        obj.AddComponent<NavAgent>();
+        var movement = obj.AddComponent<MovementController>();
+        obj.SetActive(true);
+        _host.Step();
+        tree.SetValue("DestinationTransform", target.Transform);
+        tree.EnableTree();
+        return (movement, tree, tree.FindTasks<MovingTo>()[0]);
+    }
+
+    [Fact]
+    public void A_walk_arrives_at_its_target_with_its_speed_at_exactly_zero()
+    {
+        var (movement, tree, _) = Walker(new Vector3(-5, 0, 0), new Vector3(5, 0, 0));
+        for (var i = 0; i < 600 && tree.ExecutionStatus == TreeStatus.Running; i++)
+            _host.Step();
+        Assert.Equal(TreeStatus.Success, tree.ExecutionStatus);
+        Assert.Equal(5f, movement.Transform.Position.X, 3);
+        Assert.Equal(0f, movement.velocity);
+        Assert.Equal(0f, movement.CurrentSpeed);
+    }
+
+    [Fact]
+    public void A_held_walker_coasts_to_a_stop_within_a_fifth_of_a_second_and_walks_on_when_let_go()
+    {
+        var (movement, tree, _) = Walker(new Vector3(-8, 0, 0), new Vector3(8, 0, 0));
+        _host.Step(40);
+        Assert.Equal(4f, movement.velocity, 3);
+        movement.isStopped = true;
+        _host.Step(13);
+        Assert.Equal(0f, movement.velocity);
+        var held = movement.Transform.Position;
+        _host.Step(10);
+        Assert.Equal(held, movement.Transform.Position);
+        movement.isStopped = false;
+        _host.Step(10);
+        Assert.True(movement.Transform.Position.X > held.X);
+    }
+
+    [Fact]
+    public void A_speed_change_mid_walk_is_planned_anew()
+    {
+        var (movement, tree, walk) = Walker(new Vector3(-8, 0, 0), new Vector3(8, 0, 0));
+        _host.Step(20);
+        movement.Speed = 16f;
+        tree.SendEvent("speed-changed");
+        Assert.Equal(16f, walk.maxVelocity);
+        Assert.Equal(80f, walk.acceleration);
+    }
+}
+
+/// <summary>Operating, facing the hostess and the room picker.</summary>
+public sealed class OperatingTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_station_that_refuses_to_start_fails_and_still_ends_and_the_task_is_cleared()
+    {
+        var worker = new SceneObject("Worker");
+        var tree = worker.AddComponent<BehaviourTree>();
+        var employee = worker.AddComponent<Employee>();
+        var station = new SceneObject("Station").AddComponent<RefusingStation>();
+        _host.Step();
+        employee.CurrentTask = station;
+        var operate = new OperateWith { Owner = tree };
+        operate.OnStart();
+        Assert.Equal(TreeStatus.Failure, operate.OnUpdate());
+        operate.OnEnd();
+        Assert.Equal(TreeStatus.Failure, station.Ended);
+        Assert.Null(employee.CurrentTask);
+    }
+
+    [Fact]
+    public void Facing_the_hostess_at_the_same_x_turns_the_character_left()
+    {
+        var hostess = new SceneObject("Hostess");
+        var character = new SceneObject("Character");
+        var tree = character.AddComponent<BehaviourTree>();
+        _host.Step();
+        new FaceHostess { Owner = tree }.OnUpdate();
+        Assert.Equal(new Vector3(-1, 1, 1), character.Transform.LocalScale);
+        hostess.Transform.Position = new Vector3(2, 0, 0);
+        new FaceHostess { Owner = tree }.OnUpdate();
+        Assert.Equal(Vector3.One, character.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_room_picker_that_is_not_available_ignores_taps()
+    {
+        var picker = new SceneObject("Picker").AddComponent<RoomPicker>();
+        var clicks = 0;
+        picker.onClicked = () => clicks++;
+        _host.Step();
+        picker.OnMouseTapBehavior();
+        picker.IsAvailable = true;
+        picker.OnMouseTapBehavior();
+        Assert.Equal(1, clicks);
+    }
+
+    private sealed class RefusingStation : PlayableEntity
+    {
+        public TreeStatus? Ended;
+
+        public override bool OnStart(Employee employee) => false;
+
+        public override void OnEnd(Employee employee, TreeStatus status) => Ended = status;
+    }
+}

@@ -30,6 +30,11 @@ public static class ActorTasks
             .Shared("targetObject", (WalkAction t) => ref t.targetObject)
             .String("tag", (t, v) => t.tag = v)
             .Shared("sharedPathString", (WalkAction t) => ref t.sharedPathString);
+        registry.Register("DirectedWalkAction", () => new DirectedWalkAction()).Inherit(registry.Get("WalkAction")!)
+            .Shared("character", (DirectedWalkAction t) => ref t.character);
+        registry.Register("FaceToObject", () => new FaceToObject())
+            .Shared("objectToFace", (FaceToObject t) => ref t.objectToFace);
+        registry.Register("FaceHostess", () => new FaceHostess());
         registry.Register("OperateWith", () => new OperateWith())
             .Shared("target", (OperateWith t) => ref t.target);
         registry.Register("TurnTo", () => new TurnTo())

@@ -97,6 +97,9 @@ public sealed class MovingTo : TreeTask
             walkedDistance = distance;
         }
         var point = PointAt(distance);
+        // Arrival leaves the walker at rest, whichever phase reached the end.
+        if (state == State.Stopped)
+            _movementController.velocity = 0f;
         if (NavMesh.SamplePosition(point, 2f, _agent.AreaMask, out var snapped))
             point = snapped;
         var old = Transform.Position;

@@ -39,7 +39,7 @@ public sealed class OperateWith : TreeTask
     public override TreeStatus OnUpdate()
     {
         if (failStart || _playableEntity == null || _employee == null)
-            return TreeStatus.Failure;
+            return status = TreeStatus.Failure;
         status = _playableEntity.OnUpdate(_employee);
         return status;
     }
@@ -49,7 +49,7 @@ public sealed class OperateWith : TreeTask
         animator?.SetTrigger(TreeNames.OperatingOff);
         if (_playableEntity != null && _employee != null)
         {
-            _playableEntity.OnEnd(_employee, failStart && status == TreeStatus.Inactive ? TreeStatus.Inactive : status);
+            _playableEntity.OnEnd(_employee, status);
             _employee.CurrentTask = null;
         }
     }
