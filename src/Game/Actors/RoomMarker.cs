@@ -10,5 +10,11 @@ public sealed class RoomMarker : Component
 
     public BoxCollider2D? Box => GetComponent<BoxCollider2D>();
 
-    protected override void Awake() => gameArea ??= GetComponentInParent<GameArea>();
+    protected override void Awake()
+    {
+        gameArea ??= GetComponentInParent<GameArea>();
+        // The box only shapes where a character may stand; it must never catch a tap meant for a station.
+        if (Box is { } box)
+            box.Enabled = false;
+    }
 }

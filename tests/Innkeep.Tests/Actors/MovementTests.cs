@@ -40,6 +40,21 @@ public sealed class MovementTests : IDisposable
         Assert.Same(near.Transform, stands.GetClosestPointTo(walker.Transform));
     }
 
+    [Fact]
+    public void Of_two_stand_points_as_far_by_path_the_first_wins()
+    {
+        Floor(-5, 5);
+        var left = new SceneObject("Left");
+        left.Transform.Position = new Vector3(-3, 0, 0);
+        var right = new SceneObject("Right");
+        right.Transform.Position = new Vector3(3, 0, 0);
+        var stands = new SceneObject("Station").AddComponent<DistanceForEmployee>();
+        stands.positions = new[] { right.Transform, left.Transform };
+        var walker = new SceneObject("Walker");
+        _host.Step();
+        Assert.Same(right.Transform, stands.GetClosestPointTo(walker.Transform));
+    }
+
     [Theory]
     [InlineData(2f, false)]
     [InlineData(-2f, true)]

@@ -15,6 +15,8 @@ public sealed class StaffSceneTests
         using var scene = new WestRoadStaffScene();
         Assert.Empty(scene.Host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
         var doorman = scene.Doorman;
+        Assert.True(doorman.LogicBehavior!.IsRunning);
+        Assert.NotNull(doorman.movementController!.behaviorTree!.ExternalBehaviour);
         scene.Press(scene.Station);
         Assert.True(scene.Station.inProcess);
 
@@ -88,6 +90,28 @@ public sealed class StaffQueueSceneTests
         Assert.Equal(0, scene.Doorman.HowManyItems());
         Assert.Null(hands.LeftKind.Name);
         Assert.False(hands.leftButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Dropping_the_left_of_two_of_a_kind_leaves_the_right_button_showing_it()
+    {
+        using var scene = new WestRoadStaffScene();
+        var one = WestRoadStaffScene.AddItem("Tea", new Vector3(-3f, -3.4f, 0f), decayTime: 0f);
+        var two = WestRoadStaffScene.AddItem("Tea", new Vector3(-4f, -3.4f, 0f), decayTime: 0f);
+        scene.Host.Step();
+        scene.Press(one);
+        scene.Press(two);
+        scene.UntilIdle();
+        var hands = PlayerHandsInventory.Instance!;
+        Assert.Equal(2, scene.Doorman.HowManyItems());
+
+        hands.FreeLeftHand();
+
+        Assert.Equal(1, scene.Doorman.HowManyItems());
+        Assert.Null(hands.LeftKind.Name);
+        Assert.Equal("Tea", hands.RightKind.Name);
+        Assert.False(hands.leftButton!.SceneObject.ActiveSelf);
+        Assert.True(hands.rightButton!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -190,8 +214,11 @@ public sealed class StaffAnimationTests
         scene.Host.Step(2);
         Assert.Equal("Happy", doorman.animator!.CurrentStateName);
         Assert.True(doorman.movementController!.isStopped);
+        var bubble = doorman.Transform.Find("View/EmoteHappy")!.SceneObject;
+        Assert.True(bubble.ActiveSelf);
         scene.Seconds(1.5);
         Assert.False(doorman.movementController.isStopped);
+        Assert.False(bubble.ActiveSelf);
         Assert.Equal(new object?[] { Personality.Emotion.Happy }, ends);
     }
 }
