@@ -50,6 +50,26 @@ public sealed class RequestModelTests : IDisposable
         Assert.Equal(Game.Actors.Request.State.Expired, request.CurrentState);
     }
 
+    [Fact]
+    public void The_hostess_s_requests_run_five_times_slower_under_the_patience_booster()
+    {
+        var request = new GuestBehavioralRequest();
+        request.Initialize(null, new Request.RequestSetup(10, 20, 30), 0, 0, null, Employee.HotelPosition.Hostess, false);
+        request.CurrentState = Game.Actors.Request.State.Available;
+        Innkeep.Game.Data.Profile.BoostersNode.activeBoosters.Add(Innkeep.Game.Data.Profile.BoosterType.SuperDavuv);
+        try
+        {
+            for (var i = 0; i < 10; i++)
+                request.Update(1f);
+            Assert.Equal(2f, request.performingTime, 4);
+            Assert.Equal(140f, request.GetRemainingTime(), 3);
+        }
+        finally
+        {
+            Innkeep.Game.Data.Profile.BoostersNode.activeBoosters.Remove(Innkeep.Game.Data.Profile.BoosterType.SuperDavuv);
+        }
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(1.5f, 0f)]
@@ -76,6 +96,31 @@ public sealed class RequestModelTests : IDisposable
         var bonus = request.PayOut(0, 25, 50, decorated: false);
         Assert.Equal(gold, bonus.goldBonus);
         Assert.Equal(likes, bonus.likeBonus);
+    }
+
+    [Theory]
+    [InlineData(5, 1f, 120)]
+    [InlineData(15, 1f, 90)]
+    [InlineData(25, 1f, 60)]
+    [InlineData(25, 2f, 120)]
+    public void The_decoration_raises_gold_a_fifth_before_the_guest_s_multiplier(int seconds, float multiplier, int gold)
+    {
+        var request = Request();
+        request.guest = new SceneObject("Guest").AddComponent<Guest>();
+        request.guest.GoldMultiplier = multiplier;
+        request.goldBonus = 100;
+        request.performingTime = seconds;
+        Assert.Equal(gold, request.PayOut(0, 25, 50, decorated: true).goldBonus);
+        Assert.Equal(seconds >= 10, request.guest.HaveFailedRequestsForStars);
+    }
+
+    [Fact]
+    public void An_upgrade_dependent_pool_takes_the_first_setup_of_the_highest_level_reached()
+    {
+        var config = new RandomRequestsUpgradeDependent();
+        foreach (var level in new[] { 0, 2, 2, 5 })
+            config.requestPoolSetups.Add(new RequestsPoolSetup { upgradeLevelRequired = level });
+        Assert.Same(config.requestPoolSetups[1], config.Choose(3));
     }
 
     [Fact]
