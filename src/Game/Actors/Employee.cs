@@ -1,7 +1,7 @@
 using Innkeep.Engine.Input;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Particles;
-using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
@@ -22,6 +22,8 @@ public partial class Employee : Personality, IHandsInventory
     public SceneObject? specialEffect;
     [NotCopied] public readonly List<Item> itemsList = new();
     private System.Numerics.Vector3 _startPosition;
+
+    private static readonly string[] SkinOffers = { "offer_skin_a", "offer_skin_b", "offer_skin_c" };
 
     public PlayableEntity? CurrentTask { get; set; }
 
@@ -62,8 +64,14 @@ public partial class Employee : Personality, IHandsInventory
         if (movementController != null)
             movementController.isStopped = false;
         Transform.LocalPosition = _startPosition;
-        if (hotelPosition == HotelPosition.Doorman && GameSessionController.Instance?.CurrentDirector is { } director)
-            Transform.LocalPosition = director.Settings.zedazaStart.ToVector3();
+        if (hotelPosition == HotelPosition.Doorman)
+        {
+            if (GameSessionController.Instance?.CurrentDirector is { } director)
+                Transform.LocalPosition = director.Settings.zedazaStart.ToVector3();
+            // A skin bought inside an offer counts as the skin itself.
+            if (!PurchasesNode.Data.WasDoormanSkinPurchased && SkinOffers.Any(PurchasesNode.IsOfferPurchased))
+                PurchasesNode.PurchaseSkin();
+        }
         foreach (var slot in itemPositions)
             slot?.SceneObject.SetActive(true);
         if (movementController != null)

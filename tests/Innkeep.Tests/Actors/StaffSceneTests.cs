@@ -93,6 +93,25 @@ public sealed class StaffQueueSceneTests
     }
 
     [Fact]
+    public void A_level_start_empties_the_hands_puts_the_doorman_at_his_start_and_grants_a_skin_bought_in_an_offer()
+    {
+        using var scene = new WestRoadStaffScene();
+        var tea = WestRoadStaffScene.AddItem("Tea", new Vector3(-3f, -3.4f, 0f), decayTime: 0f);
+        scene.Host.Step();
+        scene.Press(tea);
+        scene.UntilIdle();
+        Assert.Equal(1, scene.Doorman.HowManyItems());
+        Innkeep.Game.Data.Profile.PurchasesNode.Data.PurchasedOffers["offer_skin_b"] = 1;
+
+        Innkeep.Game.Events.EventsController.Fire(new Innkeep.Game.Events.LevelFlow.GameStartEvent(false));
+
+        Assert.Equal(0, scene.Doorman.HowManyItems());
+        Assert.Null(PlayerHandsInventory.Instance!.LeftKind.Name);
+        Assert.Equal(new Vector3(6f, 0.4f, -0.2f), scene.Doorman.Transform.LocalPosition);
+        Assert.True(Innkeep.Game.Data.Profile.PurchasesNode.Data.WasDoormanSkinPurchased);
+    }
+
+    [Fact]
     public void Dropping_the_left_of_two_of_a_kind_leaves_the_right_button_showing_it()
     {
         using var scene = new WestRoadStaffScene();

@@ -16,12 +16,12 @@ public sealed class StationTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private EmployeeTasks Queue(int limit = 4)
+    private EmployeeTasks Queue(int limit = 4, Employee.HotelPosition role = Employee.HotelPosition.Doorman)
     {
         var obj = new SceneObject("Queue");
         obj.SetActive(false);
         var queue = obj.AddComponent<EmployeeTasks>();
-        queue.Employee = Employee.HotelPosition.Doorman;
+        queue.Employee = role;
         queue.tasksLimit = limit;
         obj.SetActive(true);
         return queue;
@@ -59,6 +59,16 @@ public sealed class StationTests : IDisposable
         Assert.True(queue.PutInQueue(Station("fourth")));
         Assert.False(queue.PutInQueue(Station("fifth")));
         Assert.Equal(new[] { "1", "2", "3", "4" }, queue.Markers.Where(m => m.ActiveSelf).Select(m => m.GetComponent<TaskMarker>()!.Text));
+    }
+
+    [Fact]
+    public void The_first_location_s_hostess_queue_takes_tasks_but_shows_no_markers()
+    {
+        Assert.Equal(Innkeep.Game.Data.Config.HotelName.WestRoad, Innkeep.Game.Data.Profile.ProgressNode.CurrentSelectedLocation);
+        var queue = Queue(role: Employee.HotelPosition.Hostess);
+        Assert.True(queue.PutInQueue(Station("desk")));
+        Assert.True(queue.PutInQueue(Station("room")));
+        Assert.DoesNotContain(queue.Markers, m => m.ActiveSelf);
     }
 
     [Fact]
