@@ -40,13 +40,6 @@ public partial class Employee : Personality, IHandsInventory
         EventsController.Subscribe<TaskEnqueued>(this, OnTaskEnqueued);
     }
 
-    protected override void Start()
-    {
-        base.Start();
-        if (LogicBehavior?.GetVariable(TreeNames.Self) != null)
-            LogicBehavior.SetValue(TreeNames.Self, SceneObject);
-    }
-
     protected override void OnDestroy()
     {
         base.OnDestroy();

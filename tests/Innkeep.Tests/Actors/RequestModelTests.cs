@@ -183,4 +183,49 @@ public sealed class RequestModelTests : IDisposable
         Assert.Equal(0, entity.ActiveRequestTreeCount);
         Assert.Equal(0, _host.Log.Count("No avaliable free tree"));
     }
+    private static Personality PersonWithLogic(string variables)
+    {
+        Innkeep.Game.Actors.Tasks.ActorTasks.EnsureRegistered();
+        var person = new SceneObject("Person");
+        var logic = person.AddComponent<BehaviourTree>();
+        logic.BehaviourName = "Logic";
+        logic.ExternalBehaviour = Innkeep.Engine.Behaviour.Loading.TreeLoader.Load("Test", "{ \"variables\": [" + variables + "], \"root\": { \"type\": \"Wait\" } }");
+        return person.AddComponent<Personality>();
+    }
+
+    [Fact]
+    public void Dealt_requests_fill_the_logic_tree_and_a_missing_list_leaves_its_pair_alone()
+    {
+        var person = PersonWithLogic(
+            "{ \"name\": \"Self\", \"type\": \"SceneObject\" }, { \"name\": \"RequestCount\", \"type\": \"Int\", \"value\": 7 }, "
+            + "{ \"name\": \"Requests\", \"type\": \"RequestConfigList\" }, { \"name\": \"PreRequestCount\", \"type\": \"Int\" }, "
+            + "{ \"name\": \"PreRequests\", \"type\": \"RequestConfigList\" }");
+        _host.Step();
+        var order = new RequestConfig { Name = "Tea" };
+        var pre = new List<Innkeep.Game.Session.GameSessionSetup.GuestRequestData> { new(order), new(order) };
+
+        person.FillRequests(pre, null, null);
+
+        Assert.True(person.LogicBehavior!.TryGetValue("PreRequestCount", out int count));
+        Assert.Equal(2, count);
+        Assert.True(person.LogicBehavior.TryGetValue("RequestCount", out int main));
+        Assert.Equal(7, main);
+        Assert.Same(person.SceneObject, person.LogicBehavior.GetVariable("Self")!.GetValue());
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void An_additional_request_is_looked_up_on_the_current_main_order(int requestCount, bool found)
+    {
+        var person = PersonWithLogic("{ \"name\": \"RequestCount\", \"type\": \"Int\" }");
+        _host.Step();
+        var extra = new RequestConfig { Name = "Towel" };
+        var main = new Innkeep.Game.Session.GameSessionSetup.GuestRequestData(new RequestConfig { Name = "Tea" });
+        main.AdditionalRequests.Add(extra);
+        person.FillRequests(null, new List<Innkeep.Game.Session.GameSessionSetup.GuestRequestData> { main }, null);
+        person.LogicBehavior!.SetValue("RequestCount", requestCount);
+        Assert.Equal(found, person.HasAdditionalRequestOfType(extra));
+    }
 }
