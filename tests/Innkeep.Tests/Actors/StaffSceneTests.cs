@@ -49,6 +49,10 @@ public sealed class StaffQueueSceneTests
         scene.Host.Step();
         scene.Press(scene.Station);
         Assert.Equal(new[] { "1" }, scene.ShownMarkers());
+        var marker = scene.Queue.Markers.First(m => m.ActiveSelf).GetComponent<Innkeep.Engine.UI.RectTransform>()!;
+        var seen = Innkeep.Game.UI.GameUIController.Instance!.GetMainCamera!.WorldToViewportPoint(scene.Station.Transform.Position);
+        Assert.Equal(new Vector2(seen.X, seen.Y), marker.AnchorMin);
+        Assert.NotNull(marker.SceneObject.GetComponentInParent<Innkeep.Engine.UI.Canvas>());
         scene.Press(other);
         scene.Press(scene.Station);
         Assert.Equal(new[] { "1+3", "2" }, scene.ShownMarkers());
