@@ -245,3 +245,33 @@ public sealed class StaffAnimationTests
         Assert.Equal(new object?[] { Personality.Emotion.Happy }, ends);
     }
 }
+
+/// <summary>What the staff cost a steady frame.</summary>
+public sealed class StaffFrameCostTests
+{
+    [Fact]
+    public void Idle_staff_waiting_for_tasks_allocate_nothing_once_warm()
+    {
+        using var scene = new WestRoadStaffScene();
+        scene.Host.Step(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.Step(300);
+        var idle = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(idle <= 64, "300 idle frames allocated " + idle + " bytes");
+    }
+
+    [Fact]
+    public void A_walk_under_way_allocates_nothing_from_frame_to_frame()
+    {
+        using var scene = new WestRoadStaffScene();
+        var far = WestRoadStaffScene.AddStation("Far", new Vector3(-7f, -3.6f, 0f));
+        scene.Host.Step();
+        scene.Press(far);
+        scene.Host.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.Step(30);
+        var walking = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(scene.Doorman.movementController!.velocity > 0f);
+        Assert.True(walking <= 64, "30 frames of walking allocated " + walking + " bytes");
+    }
+}
