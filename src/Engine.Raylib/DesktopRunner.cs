@@ -21,13 +21,14 @@ public static class DesktopRunner
             return ExitNoDisplay;
         }
 
-        DesktopWindow.Open(identity.WindowWidth, identity.WindowHeight, identity.Title);
+        var (width, height) = options.Size ?? (identity.WindowWidth, identity.WindowHeight);
+        DesktopWindow.Open(width, height, identity.Title);
         using var http = new SystemHttpTransport();
         var host = new EngineHost(new HostBackends
         {
             Clock = options.FixedStep ? new FixedStepFrameClock() : new SystemFrameClock(),
             Graphics = new RaylibGraphics(),
-            Input = new RaylibInput(options.Taps),
+            Input = new RaylibInput(options.Taps, options.Keys),
             Http = http,
             Uptime = new DeviceUptime(),
             Audio = RaylibAudio.Open(),

@@ -11,9 +11,14 @@ public sealed class RaylibInput : IInputBackend
 {
     private static readonly (Key Key, RlKey Raylib)[] KeyMap = BuildKeyMap();
     private readonly List<ScriptedTap> _taps;
+    private readonly List<ScriptedKey> _keys;
     private int _frame;
 
-    public RaylibInput(IEnumerable<ScriptedTap>? taps = null) => _taps = taps?.ToList() ?? new List<ScriptedTap>();
+    public RaylibInput(IEnumerable<ScriptedTap>? taps = null, IEnumerable<ScriptedKey>? keys = null)
+    {
+        _taps = taps?.ToList() ?? new List<ScriptedTap>();
+        _keys = keys?.ToList() ?? new List<ScriptedKey>();
+    }
 
     public void Poll(InputFrame frame)
     {
@@ -39,6 +44,12 @@ public sealed class RaylibInput : IInputBackend
             {
                 frame.TouchPosition[0] = new Vector2(tap.X, tap.Y);
             }
+        }
+        // An injected key is held in its frame only.
+        for (var i = 0; i < _keys.Count; i++)
+        {
+            if (_keys[i].Frame == _frame)
+                frame.KeyHeld[(int)_keys[i].Key] = true;
         }
         _frame++;
     }

@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # The real window under a virtual display: each case runs the built game and checks what it left behind.
+# Cases run side by side, each under its own virtual display; results print in the order the cases are listed.
 # Prints "smoke: N passed, N failed" and exits non-zero on any failure.
 set -u
 root="$(cd "$(dirname "$0")/../.." && pwd)"
@@ -7,10 +8,11 @@ out="$root/tests/smoke/out"
 game="$root/src/Desktop/bin/Release/net10.0/Innkeep.dll"
 check="$root/tests/smoke/SmokeCheck/bin/Release/net10.0/Innkeep.SmokeCheck.dll"
 mkdir -p "$out"
-passed=0
-failed=0
+names=()
+pids=()
 
-# run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]
+# run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts the case in the background;
+# the colour points after "--" are checked in the screenshot.
 run_case() {
     local name="$1" expect="$2"
     shift 2
@@ -18,22 +20,33 @@ run_case() {
     while [ $# -gt 0 ] && [ "$1" != "--" ]; do game_args+=("$1"); shift; done
     [ $# -gt 0 ] && shift
     points=("$@")
-    local data
-    data="$(mktemp -d)"
-    local log="$out/$name.log"
-    local shot="$out/$name.png"
-    rm -f "$shot" "$log"
-    if xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --log "$log" \
-        --frames 120 --fixed-step --screenshot "$shot" "${game_args[@]}" >"$out/$name.stdout" 2>&1 \
-        && grep -q "$expect" "$log" \
-        && dotnet "$check" "$shot" 1280 720 "${points[@]}"; then
-        echo "smoke $name: passed"
-        passed=$((passed + 1))
-    else
-        echo "smoke $name: FAILED (see $out/$name.stdout and $log)"
-        failed=$((failed + 1))
-    fi
-    rm -rf "$data"
+    names+=("$name")
+    (
+        data="$(mktemp -d)"
+        log="$out/$name.log"
+        shot="$out/$name.png"
+        rm -f "$shot" "$log" "$out/$name.result"
+        ran=1
+        for attempt in 1 2 3; do
+            xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --log "$log" \
+                --frames 120 --fixed-step --screenshot "$shot" "${game_args[@]}" >"$out/$name.stdout" 2>&1
+            ran=$?
+            # Two displays started at once may pick the same number; only that start is tried again.
+            grep -q "xvfb-run: error" "$out/$name.stdout" || break
+            sleep "$attempt"
+        done
+        if [ "$ran" -eq 0 ] \
+            && grep -q "$expect" "$log" \
+            && dotnet "$check" "$shot" 1280 720 "${points[@]}" >>"$out/$name.stdout" 2>&1; then
+            echo "passed" >"$out/$name.result"
+        else
+            echo "FAILED (see $out/$name.stdout and $log)" >"$out/$name.result"
+        fi
+        rm -rf "$data"
+    ) &
+    pids+=("$!")
+    # A moment between starts, so each display has taken its number before the next looks for one.
+    sleep 0.5
 }
 
 run_case entry "Scene loaded: GameStart"
@@ -43,6 +56,20 @@ run_case splash "Scene loaded: GameStart" --frames 20
 # doorman on the stairs, the hostess at the desk and the left hand slot.
 run_case autoplay "SessionStartedEvent" --autoplay --frames 600 -- 30,30,675750 330,200,71566A 260,690,B07648 640,560,74482C 1105,290,3468B2 625,430,8C5CAA 80,640,FCF2DE
 run_case showcase "Scene loaded: EngineShowcase" --showcase
+
+passed=0
+failed=0
+for i in "${!names[@]}"; do
+    wait "${pids[$i]}"
+    name="${names[$i]}"
+    result="$(cat "$out/$name.result" 2>/dev/null || echo "FAILED (no result)")"
+    echo "smoke $name: $result"
+    if [ "$result" = "passed" ]; then
+        passed=$((passed + 1))
+    else
+        failed=$((failed + 1))
+    fi
+done
 
 echo "smoke: $passed passed, $failed failed"
 [ "$failed" -eq 0 ]

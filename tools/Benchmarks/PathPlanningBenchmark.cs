@@ -41,23 +41,24 @@ public sealed class PathPlanningBenchmark : IBenchmark
 
         GC.Collect();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        // Timestamps rather than a Stopwatch, whose object would be counted with the plans.
+        var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < starts.Length; i++)
         {
             NavMesh.CalculatePath(starts[i], ends[i], NavMesh.AllAreas, path);
             corners += path.Corners.Count;
         }
-        watch.Stop();
+        var planTime = Stopwatch.GetElapsedTime(started);
         var planBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        var perRound = watch.Elapsed.TotalMilliseconds / Rounds;
+        var perRound = planTime.TotalMilliseconds / Rounds;
 
         bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        watch.Restart();
+        started = Stopwatch.GetTimestamp();
         for (var i = 0; i < starts.Length; i++)
             NavMesh.SamplePosition(starts[i] + new Vector3(0.3f, -0.2f, 0f), 2f, NavMesh.AllAreas, out _);
-        watch.Stop();
+        var snapTime = Stopwatch.GetElapsedTime(started);
         var snapBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        var snapPerRound = watch.Elapsed.TotalMilliseconds / Rounds;
+        var snapPerRound = snapTime.TotalMilliseconds / Rounds;
 
         yield return "floor of " + FloorCount + " polygons; " + Agents + " agents planning at once: " + perRound.ToString("0.000")
             + " ms (" + (perRound / 16.7 * 100).ToString("0.0") + "% of 16.7 ms), " + (corners / (double)starts.Length).ToString("0.0") + " corners a path";

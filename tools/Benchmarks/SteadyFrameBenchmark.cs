@@ -63,13 +63,14 @@ public sealed class SteadyFrameBenchmark : IBenchmark
 
             GC.Collect();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            // A timestamp, not a Stopwatch: the watch object would be the only allocation measured.
+            var started = Stopwatch.GetTimestamp();
             Step(host, MeasuredFrames);
-            watch.Stop();
+            var elapsed = Stopwatch.GetElapsedTime(started);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             var scene = Scenes.ActiveSceneName;
             host.Shutdown();
-            return (bytes, watch.Elapsed.TotalMilliseconds / MeasuredFrames, scene);
+            return (bytes, elapsed.TotalMilliseconds / MeasuredFrames, scene);
         }
         finally
         {

@@ -38,12 +38,12 @@ public sealed class TreeTickBenchmark : IBenchmark
 
         GC.Collect();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         host.Step(MeasuredFrames);
-        watch.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(started);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
-        var perFrame = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
+        var perFrame = elapsed.TotalMilliseconds / MeasuredFrames;
         yield return Trees + " trees of " + definition.TaskCount + " tasks: " + perFrame.ToString("0.000") + " ms per frame ("
             + (perFrame / 16.7 * 100).ToString("0.0") + "% of 16.7 ms; an empty frame takes " + emptyFrame.Ms.ToString("0.000") + " ms)";
         yield return "allocated in " + MeasuredFrames + " steady frames: " + bytes + " bytes (" + emptyFrame.Bytes + " bytes without trees)";
@@ -54,9 +54,11 @@ public sealed class TreeTickBenchmark : IBenchmark
         using var host = new HeadlessHost();
         host.Step(WarmupFrames);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        // Timestamps rather than a Stopwatch, whose object would be counted with the frames.
+        var started = Stopwatch.GetTimestamp();
         host.Step(MeasuredFrames);
-        return (watch.Elapsed.TotalMilliseconds / MeasuredFrames, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return (Stopwatch.GetElapsedTime(started).TotalMilliseconds / MeasuredFrames, bytes);
     }
 
     /// <summary>A repeated parallel of seven small branches: compare, set, random wait; 30 tasks in all.</summary>

@@ -46,7 +46,8 @@ internal static class DifficultyCurve
         var gold = plan.FirstGoldTarget * Math.Pow(1 + plan.GoldGrowthPerLevel, n) * (hard ? 1.25 : 1.0);
         return goal switch
         {
-            GetLikes => RoundTo(gold / 8, 5),
+            // A like comes only with a perfectly served check-in or check-out, two a guest at most.
+            GetLikes => RoundTo(gold / 25, 5),
             GetStars => Math.Max(3, (int)Math.Round(gold / 60)),
             CheckIn => 5 + n / 5,
             CheckInColor => 3 + n / 8,
@@ -59,6 +60,40 @@ internal static class DifficultyCurve
     public static bool ItemDropGoal(LocationPlan plan, int n) => n >= plan.FirstItemDropGoalLevel && n % 4 == 1;
 
     public static bool FailedRequestGoal(LocationPlan plan, int n) => plan.HasSpecialRequests && n % 5 == 2;
+
+    /// <summary>
+    /// Enough guests for the target paid by check-ins and check-outs alone at the rooms' first prices, at the
+    /// lowest pay a guest brings (no colour match) and with a margin for slow service.
+    /// </summary>
+    public static int Guests(LevelPossibleMainGoal goal, int target)
+    {
+        const double margin = 1.5;
+        var perGuest = goal == GetLikes ? 2.0 : WestRoadRooms.LowestStayPay;
+        return Math.Max(4, (int)Math.Ceiling(target * margin / perGuest));
+    }
+
+    /// <summary>Couples come from the fifth level, one in five guests.</summary>
+    public static int Couples(int n, int guests) => n < 4 ? 0 : guests / 5;
+
+    /// <summary>The room colours guests ask for: the plain rooms first, one colour more every few levels.</summary>
+    public static string[] Colours(int n)
+        => n < 2 ? new[] { "Colorless" }
+            : n < 5 ? new[] { "Colorless", "Blue" }
+            : n < 9 ? new[] { "Colorless", "Blue", "Red" }
+            : new[] { "Colorless", "Blue", "Red", "Yellow" };
+
+    /// <summary>Seconds between guests: a little shorter level by level, never below three.</summary>
+    public static (float Min, float Max) SpawnTimes(int n) => (Math.Max(3f, 6f - n * 0.06f), Math.Max(5f, 9f - n * 0.08f));
+
+    /// <summary>The pause before an order, longer while more guests already wait for one.</summary>
+    public static (float Min, float Max)[] Cooldowns(int n)
+    {
+        var ease = Math.Min(1f, n / 40f);
+        return new[] { (1.5f, 2.5f), (3f - ease, 5f - ease), (6f - ease, 9f - ease) };
+    }
+
+    /// <summary>The VIP of the VIP booster comes third, or last on a shorter level.</summary>
+    public static int VipSpawnNumber(int guests) => Math.Min(3, guests);
 
     private static int RoundTo(double value, int step) => Math.Max(step, (int)Math.Round(value / step) * step);
 }

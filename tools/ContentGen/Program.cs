@@ -1,7 +1,7 @@
 using Innkeep.ContentGen;
 using Innkeep.Game.Data.Config;
 
-// Writes every configuration asset into src/Game/Content/Configs. Run from anywhere inside the repository:
+// Writes every configuration asset into src/Game/Content/Configs, and West Road's level files. Run from anywhere inside the repository:
 //   dotnet run --project tools/ContentGen
 var root = FindRepositoryRoot(args.Length > 0 ? args[0] : Directory.GetCurrentDirectory());
 if (root == null)
@@ -39,6 +39,14 @@ foreach (var (name, text) in assets)
     File.WriteAllText(Path.Combine(folder, name + ".json"), text);
     Console.WriteLine("wrote Configs/" + name + ".json");
 }
+var content = Path.Combine(root, "src", "Game", "Content");
+foreach (var (path, text) in LevelFiles.WestRoad(tree, content))
+{
+    var file = Path.Combine(content, path);
+    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+    File.WriteAllText(file, text);
+}
+Console.WriteLine("wrote West Road's level files and room prices");
 return 0;
 
 static string? FindRepositoryRoot(string start)

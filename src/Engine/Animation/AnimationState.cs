@@ -14,6 +14,11 @@ public sealed class AnimationState
     private readonly SkeletonData? _data;
     private readonly TrackEntry?[] _tracks = new TrackEntry?[TrackCount];
 
+    // Entries the tracks have let go of, so a figure that queues animations for ever allocates none. Let-go
+    // entries wait for the next update before reuse: a callback may still be running on one.
+    private readonly Stack<TrackEntry> _free = new();
+    private readonly List<TrackEntry> _released = new();
+
     internal AnimationState(SkeletonData? data) => _data = data;
 
     /// <summary>Runs when any entry of any track reaches its end.</summary>
@@ -31,7 +36,7 @@ public sealed class AnimationState
         var clip = FindClip(name);
         if (clip == null || !IsTrack(track))
             return null;
-        var entry = new TrackEntry(track, clip, loop, RecipeOf(clip));
+        var entry = Obtain(track, clip, loop, RecipeOf(clip));
         Replace(track, entry);
         return entry;
     }
@@ -45,7 +50,7 @@ public sealed class AnimationState
         var clip = FindClip(name);
         if (clip == null || !IsTrack(track))
             return null;
-        var entry = new TrackEntry(track, clip, loop, RecipeOf(clip));
+        var entry = Obtain(track, clip, loop, RecipeOf(clip));
         Queue(track, entry, delay);
         return entry;
     }
@@ -55,7 +60,8 @@ public sealed class AnimationState
     {
         if (!IsTrack(track))
             return null;
-        var entry = new TrackEntry(track, null, false, ClipRecipes.Find(null)) { MixDuration = Math.Max(0f, mixDuration) };
+        var entry = Obtain(track, null, false, ClipRecipes.Find(null));
+        entry.MixDuration = Math.Max(0f, mixDuration);
         Replace(track, entry);
         return entry;
     }
@@ -64,7 +70,8 @@ public sealed class AnimationState
     {
         if (!IsTrack(track))
             return null;
-        var entry = new TrackEntry(track, null, false, ClipRecipes.Find(null)) { MixDuration = Math.Max(0f, mixDuration) };
+        var entry = Obtain(track, null, false, ClipRecipes.Find(null));
+        entry.MixDuration = Math.Max(0f, mixDuration);
         Queue(track, entry, delay);
         return entry;
     }
@@ -85,6 +92,15 @@ public sealed class AnimationState
         var entry = _tracks[track]!;
         _tracks[track] = null;
         EndEntry(entry);
+        var queued = entry.Next;
+        Free(entry.MixingFrom);
+        Free(entry);
+        while (queued != null)
+        {
+            var after = queued.Next;
+            Free(queued);
+            queued = after;
+        }
     }
 
     public void ClearTracks()
@@ -95,6 +111,9 @@ public sealed class AnimationState
 
     internal void Update(float seconds)
     {
+        for (var i = 0; i < _released.Count; i++)
+            _free.Push(_released[i]);
+        _released.Clear();
         for (var i = 0; i < TrackCount; i++)
         {
             var entry = _tracks[i];
@@ -107,7 +126,10 @@ public sealed class AnimationState
             {
                 entry.MixingFrom.TrackTime += seconds * entry.MixingFrom.TimeScale;
                 if (entry.MixTime >= entry.MixDuration)
+                {
+                    Free(entry.MixingFrom);
                     entry.MixingFrom = null;
+                }
             }
 
             if (!entry.IsEmpty && Reached(entry, before))
@@ -177,12 +199,22 @@ public sealed class AnimationState
         {
             // Only the last animation shown fades out; what was queued after it is dropped.
             entry.MixingFrom = old.IsEmpty ? null : old;
+            var faded = old.MixingFrom;
             old.MixingFrom = null;
             var queued = old.Next;
             old.Next = null;
             for (var q = queued; q != null; q = q.Next)
                 EndEntry(q);
             EndEntry(old);
+            Free(faded);
+            while (queued != null)
+            {
+                var after = queued.Next;
+                Free(queued);
+                queued = after;
+            }
+            if (entry.MixingFrom != old)
+                Free(old);
         }
         Raise(entry, static e => e.RaiseStart(), Start, "A start");
     }
@@ -200,6 +232,22 @@ public sealed class AnimationState
             last = last.Next;
         entry.Delay = delay <= 0f ? Math.Max(0f, last.Duration + delay) : delay;
         last.Next = entry;
+    }
+
+    private TrackEntry Obtain(int track, SkeletonClipData? clip, bool loop, ClipRecipe recipe)
+    {
+        var entry = _free.Count > 0 ? _free.Pop() : new TrackEntry();
+        entry.Reset(track, clip, loop, recipe);
+        return entry;
+    }
+
+    /// <summary>Takes back an entry no track holds any longer; its handlers are dropped when it is reused.</summary>
+    private void Free(TrackEntry? entry)
+    {
+        if (entry == null || entry.Pooled)
+            return;
+        entry.Pooled = true;
+        _released.Add(entry);
     }
 
     private void EndEntry(TrackEntry entry) => Raise(entry, static e => e.RaiseEnd(), End, "An end");

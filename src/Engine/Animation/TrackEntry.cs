@@ -1,20 +1,20 @@
 namespace Innkeep.Engine.Animation;
 
-/// <summary>One animation set or queued on a track of a skeleton.</summary>
+/// <summary>
+/// One animation set or queued on a track of a skeleton. Entries are reused once their track has let go of
+/// them (after their end, and after they have faded out): keep no reference past <see cref="End"/>.
+/// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int track, SkeletonClipData? clip, bool loop, ClipRecipe recipe)
+    internal TrackEntry()
     {
-        TrackIndex = track;
-        Clip = clip;
-        Loop = loop;
-        Recipe = recipe;
+        Recipe = ClipRecipes.Find(null);
     }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
     /// <summary>The animation, or null for the empty animation.</summary>
-    public SkeletonClipData? Clip { get; }
+    public SkeletonClipData? Clip { get; private set; }
 
     public string AnimationName => Clip?.Name ?? "<empty>";
 
@@ -48,11 +48,33 @@ public sealed class TrackEntry
     /// <summary>Runs when the entry is replaced or cleared.</summary>
     public event Action<TrackEntry>? End;
 
-    internal ClipRecipe Recipe { get; }
+    internal ClipRecipe Recipe { get; private set; }
 
     internal TrackEntry? MixingFrom;
     internal float MixTime;
     internal bool Ended;
+    internal bool Pooled;
+
+    /// <summary>Makes a pooled or new entry the start of a fresh animation.</summary>
+    internal void Reset(int track, SkeletonClipData? clip, bool loop, ClipRecipe recipe)
+    {
+        TrackIndex = track;
+        Clip = clip;
+        Loop = loop;
+        Recipe = recipe;
+        TimeScale = 1f;
+        TrackTime = 0f;
+        Delay = 0f;
+        MixDuration = 0f;
+        Next = null;
+        MixingFrom = null;
+        MixTime = 0f;
+        Ended = false;
+        Pooled = false;
+        Complete = null;
+        Start = null;
+        End = null;
+    }
 
     internal void RaiseStart() => Start?.Invoke(this);
 

@@ -74,7 +74,10 @@ public sealed class EngineHost
 
     public bool IsPaused { get; private set; }
 
-    public void Step()
+    public void Step() => Step(draw: true);
+
+    /// <summary>One frame; <paramref name="draw"/> false leaves the screen as it was (fast runs draw only their last frame).</summary>
+    public void Step(bool draw)
     {
         if (_backends.Clock is FixedStepFrameClock fixedStep)
             fixedStep.Tick();
@@ -101,7 +104,8 @@ public sealed class EngineHost
         {
             World.InFrame = false;
         }
-        GraphicsDevice.DrawFrame();
+        if (draw)
+            GraphicsDevice.DrawFrame();
     }
 
     /// <summary>Draws the current state without advancing the game (a paused window still repaints).</summary>

@@ -2,7 +2,11 @@ using Innkeep.Engine.Graphics;
 
 namespace Innkeep.Engine.Hosting;
 
-/// <summary>The one run loop of every host: frames until the window closes, the game quits, or --frames is reached.</summary>
+/// <summary>
+/// The one run loop of every host: frames until the window closes, the game quits, or --frames is reached.
+/// With --fast N each drawn frame runs N game frames, only the last of them drawn; --frames and --tap count
+/// drawn frames.
+/// </summary>
 public static class FrameLoop
 {
     public static int Run(EngineHost host, LaunchOptions options, IHostWindow window)
@@ -30,7 +34,7 @@ public static class FrameLoop
             else if (host.IsPaused)
                 host.DrawOnly();
             else
-                host.Step();
+                StepFast(host, options.Fast);
             window.EndFrame();
 
             frame++;
@@ -39,5 +43,12 @@ public static class FrameLoop
         }
         host.Shutdown();
         return 0;
+    }
+
+    private static void StepFast(EngineHost host, int fast)
+    {
+        for (var i = 1; i < fast && !host.IsQuitRequested; i++)
+            host.Step(draw: false);
+        host.Step();
     }
 }

@@ -17,7 +17,7 @@ public static class HeadlessRunner
         var host = new EngineHost(new HostBackends
         {
             Clock = clock,
-            Graphics = new NullGraphics(),
+            Graphics = options.Size is var (width, height) ? new NullGraphics(width, height) : new NullGraphics(),
             Input = input,
             Http = http,
             Uptime = new DeviceUptime(),
@@ -26,7 +26,7 @@ public static class HeadlessRunner
         return FrameLoop.Run(host, options, new Window(options, input, clock));
     }
 
-    /// <summary>Never closed, minimised or unfocused; presses come from --tap.</summary>
+    /// <summary>Never closed, minimised or unfocused; presses come from --tap and --key.</summary>
     private sealed class Window : IHostWindow
     {
         private readonly LaunchOptions _options;
@@ -55,6 +55,13 @@ public static class HeadlessRunner
                     _input.Press(0, new System.Numerics.Vector2(tap.X, tap.Y));
                 else if (tap.Frame == frame - 1)
                     _input.Release(0);
+            }
+            foreach (var key in _options.Keys)
+            {
+                if (key.Frame == frame)
+                    _input.SetKey(key.Key, true);
+                else if (key.Frame == frame - 1)
+                    _input.SetKey(key.Key, false);
             }
             _started = _clock.Seconds;
         }

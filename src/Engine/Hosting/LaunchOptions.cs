@@ -1,9 +1,13 @@
 using System.Globalization;
+using Innkeep.Engine.Input;
 
 namespace Innkeep.Engine.Hosting;
 
 /// <summary>A press injected into an automated run: where, and in which frame.</summary>
 public readonly record struct ScriptedTap(float X, float Y, int Frame);
+
+/// <summary>A key injected into an automated run: held in its frame, released in the next.</summary>
+public readonly record struct ScriptedKey(Key Key, int Frame);
 
 /// <summary>The command line of the game.</summary>
 public sealed class LaunchOptions
@@ -16,9 +20,17 @@ public sealed class LaunchOptions
 
     public bool FixedStep { get; private set; }
 
+    /// <summary>Game frames per drawn frame (--fast, with --fixed-step); 1 otherwise.</summary>
+    public int Fast { get; private set; } = 1;
+
     public string? ScreenshotPath { get; private set; }
 
     public List<ScriptedTap> Taps { get; } = new();
+
+    public List<ScriptedKey> Keys { get; } = new();
+
+    /// <summary>The window's size in pixels from --size; none keeps the executable's.</summary>
+    public (int Width, int Height)? Size { get; private set; }
 
     public bool Headless { get; private set; }
 
@@ -35,8 +47,8 @@ public sealed class LaunchOptions
     public static string Usage(string program, IReadOnlyList<string> gameFlags)
     {
         var indent = new string(' ', "Usage: ".Length + program.Length + 1);
-        var text = "Usage: " + program + " [--data-dir DIR] [--seed N] [--frames N] [--fixed-step] [--screenshot PATH]\n" +
-                   indent + "[--tap X,Y@FRAME]... [--headless] [--log FILE]";
+        var text = "Usage: " + program + " [--data-dir DIR] [--seed N] [--frames N] [--fixed-step] [--fast N] [--screenshot PATH]\n" +
+                   indent + "[--tap X,Y@FRAME]... [--key NAME@FRAME]... [--size WxH] [--headless] [--log FILE]";
         foreach (var flag in gameFlags)
             text += " [" + flag + "]";
         return text;
@@ -77,6 +89,12 @@ public sealed class LaunchOptions
                 case "--fixed-step":
                     options.FixedStep = true;
                     break;
+                case "--fast":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fast) && fast > 0)
+                        options.Fast = fast;
+                    else
+                        options.Errors.Add("--fast needs a positive whole number");
+                    break;
                 case "--screenshot":
                     options.ScreenshotPath = NotEmpty(Next(), "--screenshot needs a file");
                     break;
@@ -86,6 +104,20 @@ public sealed class LaunchOptions
                         options.Taps.Add(parsed);
                     else
                         options.Errors.Add("--tap needs X,Y@FRAME");
+                    break;
+                case "--key":
+                    var key = Next();
+                    if (key != null && TryParseKey(key, out var parsedKey))
+                        options.Keys.Add(parsedKey);
+                    else
+                        options.Errors.Add("--key needs NAME@FRAME with a key such as Escape");
+                    break;
+                case "--size":
+                    var size = Next();
+                    if (size != null && TryParseSize(size, out var width, out var height))
+                        options.Size = (width, height);
+                    else
+                        options.Errors.Add("--size needs WxH, two whole numbers from " + MinSide + " to " + MaxSide);
                     break;
                 case "--headless":
                     options.Headless = true;
@@ -109,6 +141,10 @@ public sealed class LaunchOptions
                     break;
             }
         }
+        // Many frames a drawn frame only make sense when each has its fixed time; on the real clock they would
+        // all see the same moment.
+        if (options.Fast > 1 && !options.FixedStep)
+            options.Errors.Add("--fast needs --fixed-step");
         return options;
 
         string? NotEmpty(string? value, string error)
@@ -118,6 +154,35 @@ public sealed class LaunchOptions
             options.Errors.Add(error);
             return null;
         }
+    }
+
+    // A window smaller than this shows no readable interface; larger than this is no screen we know.
+    private const int MinSide = 64;
+    private const int MaxSide = 8192;
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOf('x');
+        var inv = CultureInfo.InvariantCulture;
+        return x > 0 &&
+               int.TryParse(text.AsSpan(0, x), NumberStyles.None, inv, out width) &&
+               int.TryParse(text.AsSpan(x + 1), NumberStyles.None, inv, out height) &&
+               width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
+    }
+
+    public static bool TryParseKey(string text, out ScriptedKey key)
+    {
+        key = default;
+        var at = text.IndexOf('@');
+        if (at <= 0 || !int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+            return false;
+        var name = text[..at];
+        // Names only, and only real keys: a number or the count would reach past the keys the input holds.
+        if (name.Length == 0 || !char.IsLetter(name[0]) || !Enum.TryParse<Key>(name, ignoreCase: true, out var parsed) || parsed < 0 || parsed >= Key.Count)
+            return false;
+        key = new ScriptedKey(parsed, frame);
+        return true;
     }
 
     public static bool TryParseTap(string text, out ScriptedTap tap)

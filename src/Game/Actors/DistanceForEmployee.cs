@@ -7,7 +7,7 @@ namespace Innkeep.Game.Actors;
 public sealed class DistanceForEmployee : Component
 {
     public Transform[] positions = Array.Empty<Transform>();
-    [NotCopied] private readonly NavPath _path = new();
+    [NotCopied] private NavPath? _path;
 
     /// <summary>The stand point with the shortest path, the first on a tie; one without a path never wins over one with.</summary>
     public Transform? GetClosestPointTo(Transform from)
@@ -19,6 +19,7 @@ public sealed class DistanceForEmployee : Component
         {
             if (position == null)
                 continue;
+            _path ??= new NavPath();
             var hasPath = NavMesh.CalculatePath(from.Position, position.Position, NavMesh.AllAreas, _path) && _path.Corners.Count >= 2;
             var length = hasPath ? Length(_path) : 0f;
             var better = best == null

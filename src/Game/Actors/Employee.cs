@@ -20,7 +20,7 @@ public partial class Employee : Personality, IHandsInventory
     public List<Transform> itemPositions = new();
     public List<ParticleSystem> dropEffect = new();
     public SceneObject? specialEffect;
-    [NotCopied] public readonly List<Item> itemsList = new();
+    [NotCopied] public List<Item> itemsList = new();
     private System.Numerics.Vector3 _startPosition;
 
     private static readonly string[] SkinOffers = { "offer_skin_a", "offer_skin_b", "offer_skin_c" };
@@ -32,6 +32,8 @@ public partial class Employee : Personality, IHandsInventory
     protected override void Awake()
     {
         base.Awake();
+        // A copy carries nothing of the original's.
+        itemsList ??= new List<Item>();
         _startPosition = Transform.LocalPosition;
         EventsController.Subscribe<GameStartEvent>(this, OnGameStart);
         EventsController.Subscribe<GameContinue>(this, OnGameContinue);

@@ -24,7 +24,7 @@ public sealed class EmployeeTasks : Component
     public int tasksLimit = 4;
     public SceneObject? taskMarker;
     [NotCopied] private SceneObject[] markers = Array.Empty<SceneObject>();
-    [NotCopied] private readonly LinkedList<PlayableEntity> queue = new();
+    [NotCopied] private LinkedList<PlayableEntity> queue = new();
     public event Action<PlayableEntity, Employee, TreeStatus>? OnTaskEnded;
     [NotCopied] private Dictionary<PlayableEntity, int> priorityMap = new();
     [NotCopied] private PlayableEntity? activeTask;
@@ -43,6 +43,8 @@ public sealed class EmployeeTasks : Component
         if (Instances.TryGetValue(Employee, out var existing) && existing.IsAlive())
             Log.Warning(this, "Only one " + typeof(EmployeeTasks).FullName + " for every sevant role should exist in a scene");
         Instances[Employee] = this;
+        // A copy starts with no tasks of its own.
+        queue ??= new LinkedList<PlayableEntity>();
         OnTaskEnded += OnTaskEnd;
         var parent = AssistanceController.Instance?.Transform ?? Transform;
         markers = new SceneObject[Math.Max(0, tasksLimit + 1)];

@@ -1,11 +1,177 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.Guests;
+using Innkeep.Game.Services;
+using Innkeep.Game.Data.Config;
 
 namespace Innkeep.Game.Actors;
 
 /// <summary>
-/// A hotel guest. For now only a scene component the pet records can point at and test for life; the guest
-/// code fills it in.
+/// A hotel guest: arrives, checks in, lives in a room, asks for things and leaves. Its "Logic" tree runs the
+/// visit; this keeps the visit's state (room, arrival, leaving, perfect orders) and the counters the director
+/// and the pets read from that tree.
 /// </summary>
 public partial class Guest : Personality
 {
+    public const string LogicTree = "Logic";
+
+    private GuestRoom? _guestRoom;
+
+    /// <summary>The visible body spawned from the config's view (not set for couples).</summary>
+    public SceneObject? guestView;
+
+    /// <summary>A resident of the level; the session never removes one.</summary>
+    public bool isRegularCustomer;
+
+    /// <summary>Multiplies the gold of every standard pay-out; VIP configs raise it.</summary>
+    public int GoldMultiplier = 1;
+
+    public bool isVip;
+
+    /// <summary>Emotes also go to the partner's body.</summary>
+    public bool isCouple;
+
+    /// <summary>Where a received item is held.</summary>
+    public Transform? obtainedItemPosition;
+
+    /// <summary>Leaving does not count for the guests-served goal.</summary>
+    public bool independentFromGoal;
+
+    /// <summary>Every request so far stayed in the perfect window: the check-out earns a star.</summary>
+    public bool isPerfectOrders = true;
+
+    /// <summary>A request paid below perfect or expired; a patience refresh no longer restores the perfect flag.</summary>
+    public bool HaveFailedRequestsForStars;
+
+    /// <summary>Names of the unique-per-person requests this guest already had.</summary>
+    public List<string> uniqRequestsStorage = new();
+
+    private bool _isGoneFromHotel;
+    private bool _isArrived;
+    private bool _alreadyLeftRoom;
+    private bool _isWaitRoom;
+    private bool _isWaitingForPet;
+    private GuestRoomType _lastRoomTypeStore;
+
+    public bool IsGone => _isGoneFromHotel;
+
+    public bool IsArrived => _isArrived;
+
+    public bool AlreadyLeftRoom => _alreadyLeftRoom;
+
+    public bool IsWaitRoom => _isWaitRoom;
+
+    public bool IsWaitingForPet => _isWaitingForPet;
+
+    /// <summary>The type of the room the guest left; check-out prices use it.</summary>
+    public GuestRoomType LastStoredRoomType => _lastRoomTypeStore;
+
+    /// <summary>The guest's "Logic" tree, or null.</summary>
+    public BehaviourTree? Logic => BehaviourTree.Find(SceneObject, LogicTree);
+
+    public int prerequestsCount => HasVariable("PreRequests") ? IntOf("PreRequestCount") : 0;
+
+    public int postrequestsCount => HasVariable("PostRequests") ? IntOf("PostRequestCount") : 0;
+
+    public int requestsCount => IntOf("RequestCount");
+
+    public int BubbleGumCount => HasVariable("Special_1") ? IntOf("Special_1") : 0;
+
+    public bool HaveTaxiRequest() => Logic?.GetVariable("Taxi") is SharedBool { Value: true };
+
+    public GuestRoom? GuestRoom
+    {
+        get => _guestRoom;
+        set
+        {
+            if (_guestRoom.IsAlive() && !ReferenceEquals(_guestRoom, value))
+                _guestRoom!.CurrentGuest = null;
+            _guestRoom = value;
+            _isWaitRoom = false;
+            if (value.IsAlive())
+                value!.CurrentGuest = this;
+            var logic = Logic;
+            if (logic == null)
+                return;
+            logic.SetVariableValue("Room", value.IsAlive() ? value!.Transform : null);
+            logic.SetVariableValue("SleepFx", value.IsAlive() ? SleepEffectOf(value!) : null);
+        }
+    }
+
+    /// <summary>
+    /// Counts the guest as checked in, once. The goal's count announces the check-in itself, so no second
+    /// record is fired: the counter would otherwise redraw twice for one guest.
+    /// </summary>
+    public void Arrived()
+    {
+        if (_isArrived)
+            return;
+        _isArrived = true;
+        if (GoalsConfigManager.GuestsServedGoal is { } goal)
+            goal.GuestsCheckedIn++;
+        else
+            EventsController.Fire(new GuestCheckedInEvent());
+    }
+
+    /// <summary>The guest gives up its room, which turns dirty; only the first time and only with a live room.</summary>
+    public virtual void GuestLeaved()
+    {
+        if (!_guestRoom.IsAlive() || _alreadyLeftRoom)
+            return;
+        var room = _guestRoom!;
+        MakeRoomDirty(room);
+        _lastRoomTypeStore = RoomTypeOf(room);
+        GuestRoom = null;
+        _alreadyLeftRoom = true;
+        EventsController.Fire(new GuestEvictEvent());
+    }
+
+    /// <summary>The guest leaves the hotel: counted as served once (unless independent of the goal).</summary>
+    public void Evict(BehaviourTree? behavior)
+    {
+        if (!_isGoneFromHotel)
+        {
+            if (!independentFromGoal)
+                EventsController.Fire(new GoalGuestServed());
+            _isWaitRoom = false;
+            _isGoneFromHotel = true;
+            EventsController.Fire(new GuestEvictEvent());
+        }
+        StopListeningToRequests();
+    }
+
+    public void SetWaitingForPet(bool state) => _isWaitingForPet = state;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (obtainedItemPosition == null)
+            obtainedItemPosition = SceneObject.Transform.Find("itemPosition");
+        OnGuestAwake();
+    }
+
+    /// <summary>Follows the "Logic" tree: a new visit starts clean, the tree's end sends the guest away.</summary>
+    protected virtual void OnGuestAwake()
+    {
+        var logic = Logic;
+        if (logic == null)
+            return;
+        logic.TreeStarted += OnVisitStarted;
+        logic.TreeEnded += Evict;
+    }
+
+    private void OnVisitStarted(BehaviourTree tree)
+    {
+        _isGoneFromHotel = false;
+        _alreadyLeftRoom = false;
+        _isWaitRoom = true;
+        isPerfectOrders = true;
+        _isWaitingForPet = false;
+    }
+
+    private bool HasVariable(string name) => Logic?.GetVariable(name) != null;
+
+    private int IntOf(string name) => Logic?.GetVariable(name) is SharedInt value ? value.Value : 0;
 }

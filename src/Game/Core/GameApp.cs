@@ -10,6 +10,7 @@ using Innkeep.Game.Core.Telemetry;
 using Innkeep.Game.Core.Timers;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Platform;
+using Innkeep.Game.Session.Tasks;
 using Innkeep.Game.UI.Art;
 
 namespace Innkeep.Game.Core;
@@ -32,8 +33,9 @@ public static class GameApp
     {
         Options = options;
         GameArt.Register();
+        DirectorTasks.Register();
         ProfileStartup.Install();
-        GameScenes.Register(PlaceRunLongManagers, options.HasFlag(AutoPlay.Flag));
+        GameScenes.Register(PlaceRunLongManagers, AutoPlay.ModeOf(options));
         if (options.HasFlag(ShowcaseFlag))
         {
             // The visual test scene of the engine's parts, for the smoke run; no screen of the game leads there.
@@ -51,6 +53,7 @@ public static class GameApp
         new SceneObject(nameof(TimersManager)).AddComponent<TimersManager>();
         new SceneObject(nameof(GamePerformanceManager)).AddComponent<GamePerformanceManager>();
         new SceneObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
+        new SceneObject(nameof(KestrolaAdsController)).AddComponent<KestrolaAdsController>();
         PlaceSound();
         // Last, so that its pause and quit steps write what the others store at those moments.
         ProfileStartup.AddRunLongObjects();

@@ -22,12 +22,14 @@ public sealed class PlayableEntitySelector : PlayableEntity
 
     public SelectionType selectionType;
     public List<PlayableEntity> playableEntities = new();
-    [NotCopied] private readonly List<PlayableEntityInfo> _entitiesList = new();
+    [NotCopied] private List<PlayableEntityInfo> _entitiesList = new();
 
     protected override void Awake() => Rebuild();
 
     private void Rebuild()
     {
+        // A copy starts without the original's list and builds its own.
+        _entitiesList ??= new List<PlayableEntityInfo>();
         _entitiesList.Clear();
         foreach (var entity in playableEntities)
             _entitiesList.Add(new PlayableEntityInfo { playableEntity = entity, status = TreeStatus.Inactive });

@@ -7,6 +7,8 @@ namespace Innkeep.Game.Showcase;
 /// <summary>Counts the clicks of a showcase button on its caption, so a tap can be seen to land.</summary>
 internal sealed class ClickCounter : Component
 {
+    public string Caption = "Play";
+
     public int Clicks { get; private set; }
 
     public void Count()
@@ -14,7 +16,7 @@ internal sealed class ClickCounter : Component
         Clicks++;
         var label = GetComponentInChildren<Label>();
         if (label != null)
-            label.Text = "Play ×" + Clicks;
+            label.Text = Caption + " ×" + Clicks;
         Logger.Info("[ClickCounter] " + Name + " clicked " + Clicks + " times");
     }
 }

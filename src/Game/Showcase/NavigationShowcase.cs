@@ -73,7 +73,9 @@ public sealed class NavigationShowcase : IShowcasePart
         var next = 0;
         registry.RegisterOperation("NextStop", call =>
         {
-            call.Result?.SetValue(Stops[next]);
+            // Straight into the typed variable: SetValue would box the stop at every call.
+            if (call.Result is SharedVector3 result)
+                result.Value = Stops[next];
             next = (next + 1) % Stops.Length;
             return TreeStatus.Success;
         });

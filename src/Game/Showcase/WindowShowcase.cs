@@ -2,6 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Pools;
 using Innkeep.Game.UI.Art;
 
 namespace Innkeep.Game.Showcase;
@@ -18,6 +19,9 @@ internal sealed class WindowShowcase : IShowcasePart, IShowcaseSpan
         "<color=#20808c><b>5</b></color> <sprite name=\"icon_gem\"> сегодня. <size=85%>Съешь ещё этих мягких булок, да выпей же чаю.</size>";
 
     private const string Accents = "<size=85%><color=#6e5846>Café, façade, naïve, Größe, Ærø — ¡olé!</color></size>";
+
+    /// <summary>The faces the three pooled copies are given once taken.</summary>
+    public static readonly string[] CopyFaces = { "button_green", "button_blue", "button_yellow" };
 
     public int Order => 10;
 
@@ -93,12 +97,30 @@ internal sealed class WindowShowcase : IShowcasePart, IShowcaseSpan
         row.Spacing = 10f;
         row.ChildForceExpandWidth = true;
         row.ChildForceExpandHeight = true;
-        var play = UiBuilder.Button(buttons.Transform, "Play", "Play", "button_green", 22f);
-        var counter = play.SceneObject.AddComponent<ClickCounter>();
-        play.OnClick.AddListener(counter.Count);
-        UiBuilder.Button(buttons.Transform, "Shop", "Shop", "button_blue", 22f);
-        var locked = UiBuilder.Button(buttons.Transform, "Locked", "Locked", "button_yellow", 22f);
-        locked.Interactable = false;
+        PooledButtons(buttons.Transform);
+    }
+
+    /// <summary>
+    /// Three copies of one switched-off button taken from a pool: each copy's press reaches its own counter,
+    /// so a tap on one changes only its own caption.
+    /// </summary>
+    private static void PooledButtons(Transform row)
+    {
+        var pool = new SceneObject("Button pool", row).AddComponent<ObjectPool>();
+        var template = UiBuilder.Button(pool.Transform, "Tap", "Tap ×0", "button_green", 22f);
+        var counter = template.SceneObject.AddComponent<ClickCounter>();
+        counter.Caption = "Tap";
+        template.OnClick.AddListener(counter.Count);
+        template.SceneObject.SetActive(false);
+        pool.objectInstance = template.SceneObject;
+        for (var i = 0; i < CopyFaces.Length; i++)
+        {
+            var copy = pool.GetFromPool()!;
+            copy.Name = "Tap " + (i + 1);
+            copy.Transform.SetParent(row, worldPositionStays: false);
+            copy.GetComponent<Image>()!.Sprite = Sprite.Get(CopyFaces[i]);
+            copy.SetActive(true);
+        }
     }
 
     private static void AddCounter(RectTransform parent, string icon, string value)

@@ -7,5 +7,7 @@ public sealed partial class DailyLoginWindow : StandInWindow
 
     public override string ButtonCaption => "Close";
 
+    protected override bool ButtonOnlyCloses => true;
+
     protected override void OnButton() => Hide();
 }

@@ -29,6 +29,7 @@ public sealed partial class LevelSuccessWindow : StandInWindow
     {
         IsHardLevel = isHardLevel;
         LevelNumber = levelNumber;
+        StateController?.Show();
     }
 
     public void ShowForEvent(bool isHard, int levelNumber, int maxProgress)
@@ -36,6 +37,8 @@ public sealed partial class LevelSuccessWindow : StandInWindow
         Show(isHard, levelNumber);
         MaxProgress = maxProgress;
     }
+
+    protected override bool ButtonOnlyCloses => true;
 
     protected override void OnButton() => Hide();
 }

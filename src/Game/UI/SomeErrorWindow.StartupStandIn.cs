@@ -8,5 +8,9 @@ public sealed partial class SomeErrorWindow : BaseWindow
     /// <summary>The try-again action; while set the window has no close.</summary>
     public Action? TryAgain { get; private set; }
 
-    public void SetBlockClose(Action tryAgain) => TryAgain = tryAgain;
+    public void SetBlockClose(Action tryAgain)
+    {
+        TryAgain = tryAgain;
+        StateController?.Show();
+    }
 }

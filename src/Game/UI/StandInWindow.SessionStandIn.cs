@@ -16,6 +16,9 @@ public abstract class StandInWindow : BaseWindow
     /// <summary>The caption of the window's one button.</summary>
     public abstract string ButtonCaption { get; }
 
+    /// <summary>The button only closes the window, so the back key may press it too.</summary>
+    protected virtual bool ButtonOnlyCloses => false;
+
     /// <summary>What the window's one button does.</summary>
     protected abstract void OnButton();
 
@@ -26,13 +29,16 @@ public abstract class StandInWindow : BaseWindow
         OnButton();
     }
 
-    protected override void Awake()
+    protected override bool BuildLook(RectTransform look)
     {
-        var root = SplashPainter.Canvas(Transform, GetType().Name + "Canvas", sortingOrder: 20).Transform;
+        var root = look.Transform;
         var plaque = SplashPainter.Plaque(root, "Plaque", new Vector2(0f, 360f), new Vector2(520f, 220f));
         SplashPainter.Caption(plaque.Transform, "Title", new Vector2(0f, 50f), 30f).Text = "<b>" + GetType().Name + "</b>";
         MainButton = UiBuilder.Button(plaque.Transform, "Button", ButtonCaption, "button_green", 30f);
         MainButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(240f, 80f), new Vector2(0.5f, 0.5f));
         MainButton.OnClick.AddListener(Press);
+        if (ButtonOnlyCloses)
+            closeButton = MainButton;
+        return true;
     }
 }

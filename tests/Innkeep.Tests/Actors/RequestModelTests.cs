@@ -107,7 +107,7 @@ public sealed class RequestModelTests : IDisposable
     {
         var request = Request();
         request.guest = new SceneObject("Guest").AddComponent<Guest>();
-        request.guest.GoldMultiplier = multiplier;
+        request.guest.GoldMultiplier = (int)multiplier;
         request.goldBonus = 100;
         request.performingTime = seconds;
         Assert.Equal(gold, request.PayOut(0, 25, 50, decorated: true).goldBonus);

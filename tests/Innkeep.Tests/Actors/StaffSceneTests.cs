@@ -13,7 +13,7 @@ public sealed class StaffSceneTests
     public void A_tapped_station_is_queued_walked_to_operated_and_left_for_the_place_after()
     {
         using var scene = new WestRoadStaffScene();
-        Assert.Empty(scene.Host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(scene.Host.Log.Entries, e => e.Level >= LogLevel.Error);
         var doorman = scene.Doorman;
         Assert.True(doorman.LogicBehavior!.IsRunning);
         Assert.NotNull(doorman.movementController!.behaviorTree!.ExternalBehaviour);
@@ -34,7 +34,7 @@ public sealed class StaffSceneTests
         Assert.True(Vector2.Distance(new Vector2(doorman.Transform.Position.X, doorman.Transform.Position.Y), new Vector2(after.X, after.Y)) < 0.2f,
             "the doorman stands at " + doorman.Transform.Position);
         Assert.Equal(0f, doorman.movementController!.velocity);
-        Assert.Empty(scene.Host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(scene.Host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 }
 

@@ -72,6 +72,26 @@ public sealed class StationTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_queue_and_stand_points_work_on_their_own()
+    {
+        var queue = Queue();
+        var station = new SceneObject("Station");
+        var stands = station.AddComponent<DistanceForEmployee>();
+        var point = new SceneObject("Stand", station.Transform);
+        stands.positions = new[] { point.Transform };
+        _host.Step();
+        queue.PutInQueue(Station("a"));
+
+        var copyQueue = SceneObject.Instantiate(queue.SceneObject).GetComponent<EmployeeTasks>()!;
+        var copyStands = SceneObject.Instantiate(station).GetComponent<DistanceForEmployee>()!;
+        _host.Step();
+
+        Assert.True(copyQueue.PutInQueue(Station("b")));
+        Assert.Equal(1, queue.TasksAmount());
+        Assert.NotNull(copyStands.GetClosestPointTo(station.Transform));
+    }
+
+    [Fact]
     public void Aborting_a_station_neither_queued_nor_active_changes_nothing()
     {
         var queue = Queue();

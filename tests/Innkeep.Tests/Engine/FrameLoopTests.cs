@@ -70,4 +70,25 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(pauses + 1, log.Seen.Count);
         Assert.True(log.Seen[^1].Paused);
     }
+
+    [Fact]
+    public void A_fast_run_steps_n_game_frames_per_drawn_frame_and_shoots_the_last_drawn_one()
+    {
+        var window = new ScriptedWindow(_host, new int[0], new int[0]);
+        var shot = Path.Combine(_host.DataPath, "fast.png");
+        var options = LaunchOptions.Parse(new[] { "--fixed-step", "--fast", "4", "--frames", "10", "--screenshot", shot });
+
+        Assert.Empty(options.Errors);
+        Assert.Equal(0, FrameLoop.Run(_host.Host, options, window));
+
+        Assert.Equal(40, Time.FrameCount);
+        Assert.Single(_host.Log.Entries, e => e.Message.Contains(shot));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fast", "8" }, "--fast needs --fixed-step")]
+    [InlineData(new[] { "--fixed-step", "--fast", "0" }, "--fast needs a positive whole number")]
+    [InlineData(new[] { "--fixed-step", "--fast", "x" }, "--fast needs a positive whole number")]
+    public void Fast_is_refused_without_a_fixed_step_or_a_positive_count(string[] args, string error)
+        => Assert.Equal(new[] { error }, LaunchOptions.Parse(args).Errors);
 }

@@ -13,6 +13,7 @@ public sealed class LaunchOptionsTests
         {
             "--data-dir", "/tmp/x", "--seed", "7", "--frames", "120", "--fixed-step",
             "--screenshot", "out.png", "--tap", "640,360@30", "--tap", "10.5,20@31", "--headless", "--autoplay",
+            "--size", "960x720", "--key", "escape@12", "--key", "Space@3",
         }, new[] { "--autoplay" });
         Assert.Empty(options.Errors);
         Assert.Equal("/tmp/x", options.DataDir);
@@ -21,6 +22,8 @@ public sealed class LaunchOptionsTests
         Assert.True(options.FixedStep && options.Headless);
         Assert.Equal(new[] { new ScriptedTap(640, 360, 30), new ScriptedTap(10.5f, 20, 31) }, options.Taps);
         Assert.True(options.HasFlag("--autoplay"));
+        Assert.Equal((960, 720), options.Size);
+        Assert.Equal(new[] { new ScriptedKey(Innkeep.Engine.Input.Key.Escape, 12), new ScriptedKey(Innkeep.Engine.Input.Key.Space, 3) }, options.Keys);
     }
 
     [Theory]
@@ -30,6 +33,15 @@ public sealed class LaunchOptionsTests
     [InlineData("--data-dir", "")]
     [InlineData("--log", " ")]
     [InlineData("--fixed-stp", "")]
+    [InlineData("--size", "960")]
+    [InlineData("--size", "0x720")]
+    [InlineData("--size", "-960x720")]
+    [InlineData("--size", "960x99999")]
+    [InlineData("--key", "Escape")]
+    [InlineData("--key", "Nope@3")]
+    [InlineData("--key", "0@3")]
+    [InlineData("--key", "Count@3")]
+    [InlineData("--key", "Escape@-1")]
     public void Bad_values_are_reported(string flag, string value)
         => Assert.NotEmpty(LaunchOptions.Parse(new[] { flag, value }).Errors);
 

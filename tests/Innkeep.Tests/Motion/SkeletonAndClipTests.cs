@@ -175,4 +175,54 @@ public sealed class SkeletonAndClipTests : IDisposable
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_figure_that_queues_its_next_wave_at_every_completion_allocates_nothing_and_reused_entries_forget_old_handlers()
+    {
+        var figure = Figure();
+        var state = figure.AnimationState;
+        state.SetAnimation(0, "Idle", loop: true);
+        var waves = 0;
+        var happyEnds = 0;
+        Action<TrackEntry> ended = _ => happyEnds++;
+        Action<TrackEntry>? wave = null;
+        wave = _ =>
+        {
+            waves++;
+            state.SetAnimation(1, "Happy", loop: false)!.End += ended;
+            state.AddEmptyAnimation(1, 0.1f);
+            state.AddAnimation(1, "Carry", loop: false, delay: 0.3f)!.Complete += wave;
+        };
+        state.AddAnimation(1, "Carry", loop: false, delay: 0.2f)!.Complete += wave;
+        for (var i = 0; i < 300; i++)
+            figure.Tick(1f / 60f);
+
+        var wavesBefore = waves;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+            figure.Tick(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(waves > wavesBefore + 3);
+        // A handler stays with its own animation: an entry used again does not call it a second time.
+        Assert.InRange(happyEnds, waves - 1, waves);
+    }
+
+    [Fact]
+    public void A_completion_that_clears_its_own_track_still_hands_the_finished_entry_to_the_state_handlers()
+    {
+        var figure = Figure();
+        var state = figure.AnimationState;
+        var seen = new List<string>();
+        state.Complete += e => seen.Add(e.AnimationName + "/" + e.TrackIndex);
+        state.SetAnimation(1, "Happy", loop: false)!.Complete += _ => state.ClearTrack(1);
+        _host.AdvanceRealTime(0.6);
+        Assert.Equal(new[] { "Happy/1" }, seen);
+        Assert.Null(state.GetCurrent(1));
+
+        // The cleared entry is reused by a later animation, fresh: the old completion handler is gone.
+        var carry = state.SetAnimation(1, "Carry", loop: false)!;
+        _host.AdvanceRealTime(1.0);
+        Assert.Equal(new[] { "Happy/1", "Carry/1" }, seen);
+        Assert.Same(carry, state.GetCurrent(1));
+    }
 }

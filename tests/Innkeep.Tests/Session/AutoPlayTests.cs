@@ -3,6 +3,7 @@ using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core;
 using Innkeep.Game.Core.Startup;
+using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Xunit;
 
@@ -39,7 +40,39 @@ public sealed class AutoPlayTests
         Assert.True(At("GameStartEvent") < At("SessionStartedEvent"));
         Assert.Contains("UpdateEntities", lines[At("First level")], StringComparison.Ordinal);
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
-        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("No level file Levels/WestRoad/Level_001", StringComparison.Ordinal));
+        // The level's own file is read and its guests dealt; only the tutorial part is still to come.
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("No level file Levels/WestRoad/Level_001", StringComparison.Ordinal));
+        Assert.True(At("***** Guests order ****") >= 0);
         Assert.StartsWith("Level 1", GameUIController.Instance!.ReadoutText, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new string[0], AutoPlay.Mode.Off, false)]
+    [InlineData(new[] { "--autoplay" }, AutoPlay.Mode.Play, false)]
+    [InlineData(new[] { "--autoplay=idle" }, AutoPlay.Mode.Idle, false)]
+    [InlineData(new[] { "--autoplay=lazy" }, AutoPlay.Mode.Play, true)]
+    public void The_command_line_picks_the_autoplay_mode(string[] args, AutoPlay.Mode mode, bool warned)
+    {
+        using var host = new HeadlessHost();
+        var options = LaunchOptions.Parse(args, GameApp.Flags);
+
+        Assert.Empty(options.Errors);
+        Assert.Equal(mode, AutoPlay.ModeOf(options));
+        Assert.Equal(warned, host.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("lazy", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Idle_autoplay_presses_the_menus_and_never_the_stations()
+    {
+        using var host = new HeadlessHost();
+        GameApp.Install(LaunchOptions.Parse(new[] { "--autoplay=idle" }, GameApp.Flags));
+        host.AdvanceRealTime(4.0);
+
+        Assert.Equal(1, host.Log.Count("Pressed Play"));
+        Assert.True(GameSessionController.Instance!.IsPlaying);
+        // The loader starts the first level itself; the menu's Play is not pressed over it.
+        Assert.Equal(1, host.Log.Count("GameStartEvent: level 1"));
+        Assert.Equal(0, host.Log.Count("Pressed menu Play"));
+        Assert.Equal(0, host.Log.Count("Pressing stations"));
     }
 }

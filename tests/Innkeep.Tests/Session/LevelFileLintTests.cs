@@ -6,6 +6,7 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Core.SceneChanges;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Session;
+using Innkeep.Game.Session.Tasks;
 using Newtonsoft.Json.Linq;
 using Xunit;
 
@@ -19,11 +20,15 @@ public sealed class LevelFileLintTests : IDisposable
 {
     // Locations whose level files are authored later; each leaves this list with its files. Tutorial files
     // and event levels are not linted here yet: they come with the tutorials and the live operations.
-    private static readonly HashSet<HotelName> NotYetAuthored = new() { HotelName.WestRoad, HotelName.Island };
+    private static readonly HashSet<HotelName> NotYetAuthored = new() { HotelName.Island };
 
     private readonly HeadlessHost _host = new();
 
-    public LevelFileLintTests() => SessionTasks.Register();
+    public LevelFileLintTests()
+    {
+        SessionTasks.Register();
+        DirectorTasks.Register();
+    }
 
     public void Dispose() => _host.Dispose();
 
@@ -97,5 +102,37 @@ public sealed class LevelFileLintTests : IDisposable
         Assert.Contains("Levels/Fixture/Broken: unknown reference NoSuchRequest", broken);
         Assert.Contains("Levels/Fixture/Broken: unknown object NoSuchAsset", broken);
         Assert.Contains(broken, p => p.Contains("the tree does not load", StringComparison.Ordinal) && p.Contains("Teleport", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_director_tree_loads_and_declares_what_the_session_reads()
+    {
+        var tree = TreeLoader.LoadResource("Trees/Director", new object?[] { null, null, null });
+
+        Assert.NotNull(tree);
+        var names = tree!.Variables.Select(v => v.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "SpawnTimeGroup1_Min", "SpawnTimeGroup1_Max", "SpawnTimeGroup2_Min", "SpawnTimeGroup2_Max", "CleaningsCount", "TorchesDisables" }, names);
+    }
+
+    [Fact]
+    public void Every_West_Road_level_pays_its_target_with_check_ins_and_check_outs_at_the_first_room_prices()
+    {
+        var upgrades = JObject.Parse(ContentStore.LoadText("Locations/WestRoad/Upgrades.json"));
+        var stays = upgrades["setOfUpgradesForHotel"]!.Where(u => (string?)u["upgradeType"] == "GuestRoom")
+            .Select(u => (int)u["levels"]![0]!["goldCheckInPrice"]! + (int)u["levels"]![0]!["goldCheckOutPrice"]!);
+        var lowestStay = stays.Min();
+        var location = LevelConfigManager.Main.Locations.Single(l => l.Name == HotelName.WestRoad);
+        var levels = location.Chapters.SelectMany(c => c.Levels).ToList();
+        var short_ = new List<string>();
+        foreach (var level in levels)
+        {
+            var guests = (int)LevelFile.Load(LevelFile.MainPath(level))!["sessionSetup"]!["guestsInSession"]!;
+            // A like needs a perfect check-in or check-out: two a guest at most.
+            var most = level.MainGoalType == LevelPossibleMainGoal.GetLikes ? guests * 2 : guests * lowestStay;
+            if (most < level.GoalTargetValue)
+                short_.Add(level.LevelBehavior + ": at most " + most + " for " + level.GoalTargetValue);
+        }
+        Assert.Equal(40, levels.Count);
+        Assert.Empty(short_);
     }
 }

@@ -98,7 +98,9 @@ internal sealed class SessionScene : IDisposable
     /// <summary>Game time passes, frame by frame.</summary>
     public void Seconds(double seconds) => Host.Step((int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds) + 1);
 
-    public T? Window<T>() where T : StandInWindow => Scenes.FindFirstActive<T>();
+    /// <summary>The open window of the class; one fading out after its close no longer counts.</summary>
+    public T? Window<T>() where T : StandInWindow
+        => Scenes.FindFirstActive<T>() is { } window && window.StateController?.State is not (WindowStateController.WindowState.Disappear or WindowStateController.WindowState.Hidden) ? window : null;
 
     public Guest AddGuest(bool regular = false)
     {

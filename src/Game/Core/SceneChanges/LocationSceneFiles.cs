@@ -6,10 +6,10 @@ using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Input;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Actors.Tasks;
-using Innkeep.Game.Services;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Pools;
 using Innkeep.Game.Data.Config;
+using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Game.Session.Requests;
 using Innkeep.Game.UI;
@@ -69,6 +69,11 @@ public static class LocationSceneFiles
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
                 .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
+                .RegisterAsset("GuestConfig", (name, fields) => GuestAssets.Kind<GuestConfig>(name, fields))
+                .RegisterAsset("CoupleGuestConfig", (name, fields) => GuestAssets.Kind<CoupleGuestConfig>(name, fields))
+                .RegisterAsset("VipGuestConfig", (name, fields) => GuestAssets.Kind<VipGuestConfig>(name, fields))
+                .RegisterAsset("GuestsPool", GuestAssets.Pool)
+                .RegisterAsset("CheckInConfig", ReadCheckIn)
                 .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
             return registry;
         }
@@ -86,6 +91,21 @@ public static class LocationSceneFiles
         var location = new LocationConfig { Name = name };
         ConfigJson.Populate(fields.ToString(), location);
         return location;
+    }
+
+    /// <summary>
+    /// A check-in kind: a request for now, with the room colour it wants checked so a typo is caught at load.
+    /// The check-in request reads the colour when it is built.
+    /// </summary>
+    private static object? ReadCheckIn(string name, JObject fields)
+    {
+        var colour = fields["roomType"]?.ToString();
+        if (colour == null || !Enum.TryParse<GuestRoomType>(colour, out _))
+        {
+            Log.Error(nameof(LocationSceneFiles), "The check-in " + name + " names no room type");
+            return null;
+        }
+        return new RequestConfig { Name = name };
     }
 
     /// <summary>The checked files of a location, or null (logged) when it has none or they hold an error.</summary>

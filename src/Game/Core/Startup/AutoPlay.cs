@@ -1,7 +1,10 @@
+using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.SceneChanges;
 using Innkeep.Game.Platform;
+using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 
 namespace Innkeep.Game.Core.Startup;
@@ -10,11 +13,38 @@ namespace Innkeep.Game.Core.Startup;
 /// For automated runs: presses what a first-time player must press (the consent, then Play) as soon as each
 /// button is on screen and can be pressed, and logs every press. In a location it presses each open stand-in
 /// window's button, and the menu's Play once each time the menu comes back. A press runs the button's own
-/// click, so a button the screen does not show is never pressed.
+/// click, so a button the screen does not show is never pressed. "--autoplay=idle" stops there: it never
+/// serves a guest, so its levels are lost.
 /// </summary>
 public sealed class AutoPlay : Component
 {
     public const string Flag = "--autoplay";
+    public const string IdleMode = "idle";
+
+    public enum Mode
+    {
+        Off,
+        Play,
+        Idle,
+    }
+
+    private static bool _toldStations;
+
+    /// <summary>Menus only, or menus and the hotel.</summary>
+    public Mode mode = Mode.Play;
+
+    /// <summary>The mode the command line asks for; an unknown value plays, with a warning.</summary>
+    public static Mode ModeOf(LaunchOptions options)
+    {
+        if (!options.Extra.TryGetValue(Flag, out var value))
+            return Mode.Off;
+        if (value == null)
+            return Mode.Play;
+        if (value == IdleMode)
+            return Mode.Idle;
+        Log.Warning(nameof(AutoPlay), "Unknown autoplay mode \"" + value + "\"; it plays");
+        return Mode.Play;
+    }
 
     private readonly List<StandInWindow> _windows = new();
     private bool _playPressed;
@@ -27,12 +57,15 @@ public sealed class AutoPlay : Component
         var consent = GdrpWindow.Current;
         if (consent.IsAlive())
         {
-            if (Press(consent!.AcceptButton))
+            // A player's press waits for the window to be fully shown, so its close fades like any other.
+            if (consent!.StateController is { IsVisible: true } && Press(consent.AcceptButton))
                 Log.Info(this, "Pressed consent Accept");
             return;
         }
         if (PressLevelButtons())
             return;
+        if (mode == Mode.Play)
+            PressStations();
         var splash = GameStart.Instance;
         if (_playPressed || splash == null)
             return;
@@ -52,7 +85,7 @@ public sealed class AutoPlay : Component
         Scenes.FindAll(_windows);
         foreach (var window in _windows)
         {
-            if (window.MainButton is { } button && button.IsInteractable())
+            if (window.MainButton is { } button && button.IsInteractable() && window.StateController is { IsVisible: true })
             {
                 window.Press();
                 return true;
@@ -64,12 +97,26 @@ public sealed class AutoPlay : Component
             _menuPlayPressed = false;
             return false;
         }
-        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable())
+        // While the loader is still up it starts the game's very first level itself; a press of Play then
+        // would start that level a second time.
+        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || Scenes.FindFirstActive<LoaderWindow>() != null)
             return false;
         _menuPlayPressed = true;
         Log.Info(this, "Pressed menu Play");
         play.OnClick.Invoke();
         return true;
+    }
+
+    /// <summary>
+    /// Serves the hotel: the desk when a guest waits, a free room, dirty rooms, each pressed at its point on
+    /// screen. The stations come with the reception and the rooms; until then there is nothing to press.
+    /// </summary>
+    private void PressStations()
+    {
+        if (_toldStations || GameSessionController.Instance is not { IsPlaying: true })
+            return;
+        _toldStations = true;
+        Log.Info(this, "Pressing stations is not built yet: the guests are not served");
     }
 
     private static bool Press(Button? button)

@@ -5,7 +5,7 @@ namespace Innkeep.Game.Session;
 
 public partial class GameSessionSetup
 {
-    /// <summary>The orders dealt to a level's guests: one list per guest, in arrival order, and the next guest to serve.</summary>
+    /// <summary>The orders dealt to a level's guests: one list per guest, in the order the guests are made (not their arrival order), and the next guest to serve.</summary>
     public sealed class GuestsRequestOnLevelData
     {
         private readonly List<GuestRequestData>[] _requests;

@@ -17,6 +17,7 @@ public static class GameArt
         CharacterArt.Register();
         FurnitureArt.Register();
         InterfaceArt.Register();
+        TooltipArt.Register();
         EffectArt.Register();
         HotelSceneArt.EnsureRegistered();
     }

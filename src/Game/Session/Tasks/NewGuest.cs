@@ -1,0 +1,81 @@
+using System.Collections;
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Behaviour.Variables;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Core.Logging;
+
+namespace Innkeep.Game.Session.Tasks;
+
+/// <summary>
+/// The director tree's spawn: a directed task lets the director's next prepared guest in; an undirected one
+/// lets in the fixed guest the director prepared for it, or spawns one from its config.
+/// </summary>
+public sealed class NewGuest : TreeTask
+{
+    public GuestConfigBasic? GuestConfig;
+    public GuestConfigBasic? CouplesConfig;
+    public GuestConfigBasic? VipGuestConfig;
+    public bool directedGuest;
+    public bool isAlreadyInside;
+    public SharedSceneObject result = new();
+
+    private bool _noDirectedGuestsLeft;
+    private SceneObject? _preparedToSpawn;
+
+    /// <summary>The fixed guest is made, or there is nothing to make in advance.</summary>
+    public bool IsPrepared { get; private set; } = true;
+
+    public override void OnStart()
+    {
+        _noDirectedGuestsLeft = false;
+        if (directedGuest)
+        {
+            _preparedToSpawn = GameSessionSetup.Instance?.GetNextGuestFromPool();
+            if (_preparedToSpawn == null)
+            {
+                Log.Info(nameof(NewGuest), "No more guests allowed");
+                _noDirectedGuestsLeft = true;
+            }
+        }
+        if (isAlreadyInside && _preparedToSpawn.IsAlive())
+            _preparedToSpawn!.GetComponent<Guest>()?.Arrived();
+    }
+
+    public override TreeStatus OnUpdate()
+    {
+        if (_noDirectedGuestsLeft)
+            return TreeStatus.Running;
+        var guest = _preparedToSpawn.IsAlive() ? _preparedToSpawn : SpawnFrom(GuestConfig);
+        _preparedToSpawn = null;
+        if (guest == null)
+            return TreeStatus.Failure;
+        guest.SetActive(true);
+        if (result != null)
+            result.Value = guest;
+        return TreeStatus.Success;
+    }
+
+    /// <summary>The director's advance preparation of a fixed guest: made now, let in later.</summary>
+    public IEnumerator PreloadAndSpawn()
+    {
+        IsPrepared = false;
+        yield return null;
+        _preparedToSpawn = SpawnFrom(GuestConfig);
+        _preparedToSpawn?.SetActive(false);
+        IsPrepared = true;
+    }
+
+    /// <summary>A guest of the config's kind (pools resolved) at the session's spawn point.</summary>
+    public SceneObject? SpawnFrom(GuestConfigBasic? config)
+    {
+        var kind = GuestConfigBasic.Resolve(config);
+        if (kind == null)
+        {
+            Log.Warning(nameof(NewGuest), "The spawn task " + FriendlyName + " has no guest config to spawn from");
+            return null;
+        }
+        var spawn = GameSessionController.Instance?.SpawnPoint;
+        return kind.SpawnGuest(spawn.IsAlive() ? spawn!.Transform.Position : default);
+    }
+}

@@ -1,0 +1,22 @@
+using Innkeep.Game.Platform;
+
+namespace Innkeep.Game.UI;
+
+/// <summary>The window templates the manager registers when it is made, in order.</summary>
+public static class GameWindows
+{
+    public static IEnumerable<WindowTemplate> All => new[]
+    {
+        WindowTemplate.Of<GdrpWindow>(),
+        WindowTemplate.Of<SettingsWindow>(),
+        WindowTemplate.Of<ExitConfirmWindow>(),
+        WindowTemplate.Of<SomeErrorWindow>(),
+        WindowTemplate.Of<UpdateRewardWindow>(),
+        WindowTemplate.Of<SpecialOfferWindow>(),
+        WindowTemplate.Of<LevelSuccessWindow>(),
+        WindowTemplate.Of<SecondChanceWindow>(),
+        WindowTemplate.Of<RestartLevelWindow>(),
+        WindowTemplate.Of<DailyLoginWindow>(),
+        WindowTemplate.Of<LocationOpenWindow>(),
+    };
+}
