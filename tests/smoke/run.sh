@@ -52,8 +52,9 @@ run_case() {
 run_case entry "Scene loaded: GameStart"
 # A first-time player's road: the consent and Play pressed for them, then the loader into the first location.
 run_case splash "Scene loaded: GameStart" --frames 20
-# Into the first level of West Road: its lobby (a window, the floor, the desk) under the readout of level 1.
-run_case autoplay "SessionStartedEvent" --autoplay --frames 600 -- 30,30,675750 330,200,71566A 100,650,B07648 640,560,74482C
+# Into the first level of West Road: its lobby (a window, the floor, the desk) under the readout of level 1, the
+# doorman on the stairs, the hostess at the desk and the left hand slot.
+run_case autoplay "SessionStartedEvent" --autoplay --frames 600 -- 30,30,675750 330,200,71566A 260,690,B07648 640,560,74482C 1105,290,3468B2 625,430,8C5CAA 80,640,FCF2DE
 run_case showcase "Scene loaded: EngineShowcase" --showcase
 
 passed=0
