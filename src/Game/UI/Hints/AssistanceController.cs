@@ -9,6 +9,7 @@ using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Progression;
 using Innkeep.Game.UI.Art;
 
 namespace Innkeep.Game.UI.Hints;
@@ -119,20 +120,21 @@ public sealed class AssistanceController : Component
 
     /// <summary>The picture of a hint: the location's hint icon, else the item kind's picture at its upgrade level, else none.</summary>
     public static string? GetHintIcon(string hint)
+        => LocationConfig.Instance is { } location ? GetHintIcon(location, hint, UpgradeLevel) : null;
+
+    internal static string? GetHintIcon(LocationConfig location, string hint, Func<HotelName, HotelUpgradeType, int, int> upgradeLevel)
     {
-        var location = LocationConfig.Instance;
-        if (location == null)
-            return null;
         if (location.assistIconsMap.TryGetValue(hint, out var icon))
             return icon;
         if (!location.itemsConfigMap.TryGetValue(hint, out var item))
             return null;
         var list = item.bubbleSpriteList is { Count: > 0 } ? item.bubbleSpriteList : item.spriteList;
-        var index = 0;
-        if (item.upgradeDependence != default)
-            index = UpgradesNode.GetDataForUpgrade(location.hotelName, item.upgradeDependence, item.numberInType)?.level ?? 0;
+        var index = item.upgradeDependence == HotelUpgradeType.None ? 0 : upgradeLevel(location.hotelName, item.upgradeDependence, item.numberInType);
         if (list.Count == 0)
+        {
+            Log.Warning(nameof(AssistanceController), "Item " + hint + " has no pictures; its hint shows none");
             return null;
+        }
         // A level past the pictures shows the last one.
         if (index >= list.Count)
         {
@@ -141,6 +143,9 @@ public sealed class AssistanceController : Component
         }
         return list[Math.Max(0, index)];
     }
+
+    private static int UpgradeLevel(HotelName hotel, HotelUpgradeType type, int number)
+        => UpgradesNode.GetDataForUpgrade(hotel, type, number)?.level ?? 0;
 
     protected override void LateUpdate()
     {
@@ -151,9 +156,6 @@ public sealed class AssistanceController : Component
     private void Pin(List<Pinned> items)
     {
         var camera = Camera.Main;
-        if (camera == null || _canvas == null)
-            return;
-        var mapping = _canvas.RootCanvas.Mapping;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -164,8 +166,10 @@ public sealed class AssistanceController : Component
                 item.Root.SetActive(false);
                 continue;
             }
-            var screen = camera.WorldToScreenPoint(item.Target!.Position);
-            var world = mapping.ToWorld(new Vector2(screen.X, screen.Y));
+            if (camera == null || _canvas == null)
+                continue;
+            var screen = camera.WorldToScreenPoint(item.Target.Position);
+            var world = _canvas.RootCanvas.Mapping.ToWorld(new Vector2(screen.X, screen.Y));
             item.Root.Transform.Position = new Vector3(world.X + item.Offset.X, world.Y + item.Offset.Y, 0f);
         }
     }
