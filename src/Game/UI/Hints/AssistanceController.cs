@@ -65,7 +65,6 @@ public sealed class AssistanceController : Component
     protected override void Awake()
     {
         _instance = this;
-        MetaArt.Register();
         GameArt.Register();
         _canvas = SceneObject.GetComponentInParent<Canvas>() ?? Core.Startup.SplashPainter.Canvas(Transform, "Hints", sortingOrder: 8);
     }

@@ -32,7 +32,6 @@ public sealed class LanguageChangeWindow : BaseWindow
 
     protected override bool BuildLook(RectTransform root)
     {
-        MetaArt.Register();
         foreach (var table in Localizer.Languages)
             _languages.Add(new LanguageStruct(table.Name, table.Code, table.Terms.TryGetValue(NativeNameTerm, out var own) ? own : table.Name));
         var height = 200f + TabHeight * _languages.Count;

@@ -48,7 +48,6 @@ public sealed class SettingsWindow : BaseWindow
 
     protected override bool BuildLook(RectTransform root)
     {
-        MetaArt.Register();
         var look = MetaLook.Panel(root, "SettingsTab/Title", new Vector2(640f, 660f), withClose: true);
         closeButton = look.Close;
         var panel = look.Panel;

@@ -13,14 +13,14 @@ public static class CurrencyCounterView
     /// <summary>A counter of kind <typeparamref name="T"/> under <paramref name="parent"/>, set up and following its balance.</summary>
     public static T Build<T>(Transform parent, string name, string icon) where T : Component, new()
     {
-        MetaArt.Register();
+        GameArt.Register();
         var pill = UiBuilder.Image(parent, name, "counter_pill");
         pill.RectTransform.SizeDelta = Size;
         var button = pill.SceneObject.AddComponent<Button>();
         button.TargetGraphic = pill;
         var iconImage = UiBuilder.Image(pill.Transform, "Icon", icon);
         iconImage.RaycastTarget = false;
-        iconImage.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(72f, 72f), new Vector2(0f, 0.5f));
+        iconImage.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(58f, 58f), new Vector2(0f, 0.5f));
         var number = UiBuilder.Label(pill.Transform, "Value", "0", 30f, Palette.Cream);
         number.Wrap = false;
         number.RectTransform.Fill(64f, 0f, 52f, 0f);
