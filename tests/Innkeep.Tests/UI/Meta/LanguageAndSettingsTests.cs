@@ -1,6 +1,7 @@
 using System.Numerics;
 using Innkeep.Engine.Localization;
 using Innkeep.Engine.UI;
+using Innkeep.Game.Core;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Settings;
 using Innkeep.Game.UI;
@@ -88,15 +89,40 @@ public sealed class LanguageAndSettingsTests
         Assert.Equal(0, entry.Step);
     }
 
-    [Fact]
-    public void Outside_a_developer_build_the_settings_have_no_cheats_entry_and_a_tap_is_no_swipe()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_swipe_code_made_on_the_open_settings_reveals_the_cheats_only_in_a_developer_build_and_taps_do_not_count(bool developer, bool revealed)
     {
         using var run = new MetaRun();
+        DeveloperBuild.IsOn = developer;
         var settings = run.Open<SettingsWindow>();
-        Assert.False(MetaRun.Shown(settings._cheatsButton));
-        run.Host.Tap(100f, 100f);
+        var code = new[] { Up, Up, Down, Down, Left, Right, Left, Right };
+        for (var i = 0; i < code.Length; i++)
+        {
+            Swipe(run, code[i]);
+            // A tap barely moves: it is no swipe, so it neither counts nor breaks the code.
+            run.Host.Tap(150f, 600f);
+            run.Host.Step(2);
+        }
+        Assert.Equal(revealed, MetaRun.Shown(settings._cheatsButton));
+        if (revealed)
+        {
+            run.Press(settings._cheatsButton);
+            Assert.True(run.Host.Log.Contains("The cheats window is not built yet"));
+        }
+    }
+
+    // Screen y grows downwards: an upward swipe ends higher on the screen.
+    private static void Swipe(MetaRun run, Vector2 direction)
+    {
+        var from = new Vector2(150f, 360f);
+        run.Host.Press(from.X, from.Y);
+        run.Host.Step();
+        run.Host.Input.Move(0, from + new Vector2(direction.X, -direction.Y) * 120f);
+        run.Host.Step();
+        run.Host.Release();
         run.Host.Step(2);
-        Assert.Equal(0, settings.CheatStep);
     }
 
     private static readonly Vector2 Up = new(0f, 1f);
