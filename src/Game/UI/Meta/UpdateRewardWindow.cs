@@ -36,13 +36,15 @@ public sealed class UpdateRewardWindow : BaseWindow
 
     private RectTransform? _gemStartPos;
     private RectTransform? _panel;
+    private Button? _close;
 
     private static bool NeedUpdate => VersionControlManager.Instance is { needUpdate: true };
 
     protected override bool BuildLook(RectTransform root)
     {
-        var look = WindowPanel.Build(root, string.Empty, new Vector2(580f, 400f), withClose: false);
+        var look = WindowPanel.Build(root, string.Empty, new Vector2(580f, 400f), withClose: true);
         _panel = look.Panel;
+        _close = look.Close;
         _titleText = look.Title;
 
         var reward = UiBuilder.Element(look.Panel.Transform, "RewardScreen");
@@ -83,6 +85,9 @@ public sealed class UpdateRewardWindow : BaseWindow
         var needUpdate = NeedUpdate;
         _updateAvailableScreen?.SetActive(needUpdate);
         _rewardScreen?.SetActive(!needUpdate);
+        // The update is offered, not forced: without a store page to open, the player would be shut in.
+        _close?.SceneObject.SetActive(needUpdate);
+        closeButton = needUpdate ? _close : null;
         var title = Localizer.Get(needUpdate ? "UpdateRewardWindow/UpdateAvailableTitle" : "UpdateRewardWindow/UpdateRewardTitle");
         _titleText.Text = "<b>" + title + "</b>";
     }

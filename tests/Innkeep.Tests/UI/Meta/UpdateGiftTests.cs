@@ -1,3 +1,4 @@
+using Innkeep.Engine.Input;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Version;
 using Innkeep.Game.Data.Config;
@@ -19,6 +20,7 @@ public sealed class UpdateGiftTests
         var window = run.Open<UpdateRewardWindow>();
         Assert.True(MetaRun.Shown(window._getRewardButton));
         Assert.False(MetaRun.Shown(window._installButton));
+        Assert.Null(window.closeButton);
 
         run.Press(window._getRewardButton);
         run.Press(window._getRewardButton);
@@ -40,5 +42,8 @@ public sealed class UpdateGiftTests
         Assert.True(MetaRun.Shown(window._installButton));
         Assert.False(MetaRun.Shown(window._getRewardButton));
         Assert.Equal("<b>Update available</b>", window._titleText!.Text);
+        run.Host.TapKey(Key.Escape);
+        run.Host.AdvanceRealTime(0.3);
+        Assert.True(window.IsDestroyed);
     }
 }
