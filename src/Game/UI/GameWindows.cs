@@ -18,5 +18,9 @@ public static class GameWindows
         WindowTemplate.Of<RestartLevelWindow>(),
         WindowTemplate.Of<DailyLoginWindow>(),
         WindowTemplate.Of<LocationOpenWindow>(),
+        WindowTemplate.Of<LanguageChangeWindow>(),
+        WindowTemplate.Of<PendingWindow>(),
+        WindowTemplate.Of<CrossPromoWindow>(),
+        WindowTemplate.Of<EnterNameWindow>(),
     };
 }
