@@ -1,3 +1,4 @@
+using Innkeep.Engine.Storage;
 using System.Numerics;
 using Innkeep.Engine.Localization;
 using Innkeep.Engine.UI;
@@ -47,7 +48,7 @@ public sealed class LanguageAndSettingsTests
         Assert.Equal("RU", settings._languageSymbols!.Text);
         Assert.Equal(new[] { false, true }, language.Buttons.Select(b => b.IsChosen));
         Assert.Contains("<b>Настройки</b>", after);
-        Assert.Contains("Версия 1.0.0", after);
+        Assert.Contains("Версия " + AppInfo.Version, after);
         // Every text but the language code changed, and none was left in English.
         Assert.All(before.Zip(after), pair => Assert.NotEqual(pair.First, pair.Second));
 
