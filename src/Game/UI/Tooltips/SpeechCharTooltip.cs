@@ -1,6 +1,5 @@
 using System.Numerics;
 using Innkeep.Engine.Objects;
-using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Pause;
 using Innkeep.Game.UI.Art;
@@ -25,12 +24,12 @@ public sealed class SpeechCharTooltip : Component
 
     [NotCopied] private GraphicTag? _tag;
     [NotCopied] private CanvasGroup? _group;
-    [NotCopied] private FloatTween? _disappear;
+    [NotCopied] private GroupFadeOut? _disappear;
     private Vector2 speechFrameLocal;
     private readonly Vector3[] frame = new Vector3[4];
 
     /// <summary>True from <see cref="Hide"/> until the bubble has faded out.</summary>
-    public bool IsDisappearing => _disappear is { IsActive: true, IsPlaying: true };
+    public bool IsDisappearing => _disappear?.IsPlaying == true;
 
     /// <summary>The bubble template: a frame above its point holding one line of text.</summary>
     public static SpeechCharTooltip Create(Transform parent, string name = nameof(SpeechCharTooltip))
@@ -58,6 +57,7 @@ public sealed class SpeechCharTooltip : Component
         speechFrameLocal = tooltipRect?.AnchoredPosition ?? Vector2.Zero;
         _tag = GetComponent<GraphicTag>() ?? SceneObject.AddComponent<GraphicTag>();
         _group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+        _disappear = new GroupFadeOut(_group, DisappearSeconds, this, Disappeared);
     }
 
     public void Play(Transform point, string text, bool pause)
@@ -73,9 +73,7 @@ public sealed class SpeechCharTooltip : Component
 
     protected override void OnEnable()
     {
-        _disappear?.Pause();
-        if (_group != null)
-            _group.Alpha = 1f;
+        _disappear?.Reset();
         if (tooltipRect != null)
             tooltipRect.AnchoredPosition = speechFrameLocal;
         if (pause)
@@ -84,7 +82,7 @@ public sealed class SpeechCharTooltip : Component
 
     protected override void OnDisable()
     {
-        _disappear?.Pause();
+        _disappear?.Reset();
         PauseManager.UnpauseBy(this);
     }
 
@@ -93,17 +91,7 @@ public sealed class SpeechCharTooltip : Component
     {
         if (!SceneObject.ActiveInHierarchy || IsDisappearing)
             return;
-        if (_disappear is not { IsActive: true })
-            _disappear = Tweens.To(GetAlpha, SetAlpha, 0f, DisappearSeconds).SetRealTime().SetAutoKill(false).SetTarget(this).OnComplete(Disappeared);
-        _disappear.Restart();
-    }
-
-    private float GetAlpha() => 1f;
-
-    private void SetAlpha(float alpha)
-    {
-        if (_group != null)
-            _group.Alpha = alpha;
+        _disappear?.Play();
     }
 
     private void Disappeared() => SceneObject.SetActive(false);

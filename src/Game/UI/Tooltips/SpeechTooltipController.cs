@@ -1,7 +1,6 @@
 using System.Numerics;
 using Innkeep.Engine.Localization;
 using Innkeep.Engine.Objects;
-using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Pools;
 using Innkeep.Game.Core.Singletons;
@@ -26,8 +25,7 @@ public sealed class SpeechTooltipController : Singleton<SpeechTooltipController>
 
     [NotCopied] private readonly Queue<SpeechCharTooltip> tapQueue = new();
     [NotCopied] private RectTransform? _rect;
-    [NotCopied] private CanvasGroup? _hintGroup;
-    [NotCopied] private FloatTween? _hintHide;
+    [NotCopied] private GroupFadeOut? _hintHide;
     private readonly Vector3[] _corners = new Vector3[4];
 
     /// <summary>The world x of the left edge of the controller's rectangle.</summary>
@@ -57,7 +55,7 @@ public sealed class SpeechTooltipController : Singleton<SpeechTooltipController>
             hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 48f));
             animator = hint.SceneObject;
         }
-        _hintGroup = animator.GetComponent<CanvasGroup>() ?? animator.AddComponent<CanvasGroup>();
+        _hintHide = new GroupFadeOut(animator.GetComponent<CanvasGroup>() ?? animator.AddComponent<CanvasGroup>(), HintFadeSeconds, this, HintHidden);
         if (pool == null)
         {
             var holder = new SceneObject("Bubbles", Transform);
@@ -112,7 +110,7 @@ public sealed class SpeechTooltipController : Singleton<SpeechTooltipController>
             oldest.Hide();
         ShowQueue();
         if (tapQueue.Count == 0 && animator != null && animator.ActiveSelf)
-            HideHint();
+            _hintHide?.Play();
     }
 
     private void ShowQueue()
@@ -122,26 +120,9 @@ public sealed class SpeechTooltipController : Singleton<SpeechTooltipController>
         TapQueue = tapQueue.Count;
         if (waiting && animator != null)
         {
-            _hintHide?.Pause();
-            if (_hintGroup != null)
-                _hintGroup.Alpha = 1f;
+            _hintHide?.Reset();
             animator.SetActive(true);
         }
-    }
-
-    private void HideHint()
-    {
-        if (_hintHide is not { IsActive: true })
-            _hintHide = Tweens.To(HintAlpha, SetHintAlpha, 0f, HintFadeSeconds).SetRealTime().SetAutoKill(false).SetTarget(this).OnComplete(HintHidden);
-        _hintHide.Restart();
-    }
-
-    private float HintAlpha() => 1f;
-
-    private void SetHintAlpha(float alpha)
-    {
-        if (_hintGroup != null)
-            _hintGroup.Alpha = alpha;
     }
 
     private void HintHidden()
