@@ -116,6 +116,22 @@ public sealed class UniqueSlotTests : IDisposable
     }
 
     [Fact]
+    public void The_hands_hider_hides_what_is_worn_while_its_state_plays()
+    {
+        var view = new SceneObject("View");
+        view.Transform.SetParent(_hostess.Transform, worldPositionStays: false);
+        var animator = view.AddComponent<Innkeep.Engine.Animation.Animator>();
+        var earring = Cloth("Earring", Slot.EarLeft);
+        _hostess.PickItemInUniqSlot(Slot.EarLeft, earring);
+        var hider = new Innkeep.Game.Actors.Animation.EmployeeHandsHider();
+
+        hider.OnStateEnter(animator, default);
+        Assert.False(earring.SceneObject.ActiveSelf);
+        hider.OnStateExit(animator, default);
+        Assert.True(earring.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_level_start_spends_what_is_worn()
     {
         var earring = Cloth("Earring", Slot.EarLeft);
