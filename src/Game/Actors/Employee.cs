@@ -1,6 +1,7 @@
 using Innkeep.Engine.Input;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Particles;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
@@ -21,6 +22,7 @@ public partial class Employee : Personality, IHandsInventory
     public List<ParticleSystem> dropEffect = new();
     public SceneObject? specialEffect;
     [NotCopied] public List<Item> itemsList = new();
+    [NotCopied] public Dictionary<ClothPoint.ClothPointType, ClothPoint> itemUniqSlots = new();
     private System.Numerics.Vector3 _startPosition;
 
     private static readonly string[] SkinOffers = { "offer_skin_a", "offer_skin_b", "offer_skin_c" };
@@ -35,6 +37,7 @@ public partial class Employee : Personality, IHandsInventory
         // A copy carries nothing of the original's.
         itemsList ??= new List<Item>();
         _startPosition = Transform.LocalPosition;
+        FillUniqSlots();
         EventsController.Subscribe<GameStartEvent>(this, OnGameStart);
         EventsController.Subscribe<GameContinue>(this, OnGameContinue);
         EventsController.Subscribe<GameFinishedEvent>(this, OnGameFinished);
@@ -55,6 +58,7 @@ public partial class Employee : Personality, IHandsInventory
     private void OnGameStart(GameStartEvent e)
     {
         DropAllItems();
+        SpendWornItems();
         animator?.SetTrigger(TreeNames.ResetTrigger);
         if (movementController != null)
             movementController.isStopped = false;
@@ -256,6 +260,76 @@ public partial class Employee : Personality, IHandsInventory
     {
         if (handIndex >= 0 && handIndex < dropEffect.Count)
             dropEffect[handIndex]?.Play();
+    }
+
+    // ---- unique slots ----
+
+    // A later point of a slot type replaces an earlier one; hidden points count too.
+    private void FillUniqSlots()
+    {
+        itemUniqSlots = new Dictionary<ClothPoint.ClothPointType, ClothPoint>();
+        foreach (var point in SceneObject.GetComponentsInChildren<ClothPoint>(includeInactive: true))
+            itemUniqSlots[point.slotType] = point;
+    }
+
+    /// <summary>Wears an item in its unique slot, taking off what that slot held.</summary>
+    public void PickItemInUniqSlot(ClothPoint.ClothPointType slotType, Item item)
+    {
+        var wornIn = item is ClothItem cloth ? cloth.slotType : slotType;
+        if (itemUniqSlots.TryGetValue(slotType, out var asked) && asked.attachedItem != null)
+            RemoveItemFromUniqSlot(slotType);
+        // The item hangs in its own slot; whatever that slot held is taken off too, so nothing is left worn and forgotten.
+        if (!itemUniqSlots.TryGetValue(wornIn, out var point))
+        {
+            Log.Error(this, hotelPosition + " has no slot " + wornIn + " to wear " + (item.specifier.Name ?? item.Name));
+            return;
+        }
+        if (point.attachedItem != null)
+            RemoveItemFromUniqSlot(wornIn);
+        point.AttachItem(item.SceneObject);
+        item.inProcess = true;
+        if (item.GetComponent<Collider2D>() is { } collider)
+            collider.Enabled = false;
+    }
+
+    /// <summary>Spends what a unique slot holds.</summary>
+    public void RemoveItemFromUniqSlot(ClothPoint.ClothPointType slotType)
+    {
+        if (!itemUniqSlots.TryGetValue(slotType, out var point))
+        {
+            Log.Warning(this, hotelPosition + " didnt have item in " + slotType);
+            return;
+        }
+        if (point.attachedItem == null)
+            return;
+        Log.Info(this, hotelPosition + " had item in " + slotType + ", removing");
+        SpendWorn(point);
+    }
+
+    private void SpendWornItems()
+    {
+        foreach (var point in itemUniqSlots.Values)
+        {
+            if (point.attachedItem != null)
+                SpendWorn(point);
+        }
+    }
+
+    private static void SpendWorn(ClothPoint point)
+    {
+        var worn = point.attachedItem!;
+        if (worn.GetComponent<Item>() is { } item)
+            item.Spend();
+        else
+            Destroy(worn);
+        point.RemoveItem();
+    }
+
+    /// <summary>Shows or hides everything worn in the unique slots (the hands hider's states).</summary>
+    public void SetWornItemsShown(bool shown)
+    {
+        foreach (var point in itemUniqSlots.Values)
+            point.attachedItem?.SetActive(shown);
     }
 
     /// <summary>Spends everything the doorman carries (a booster clears the hands).</summary>

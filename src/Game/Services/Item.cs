@@ -17,7 +17,7 @@ namespace Innkeep.Game.Services;
 /// One carried thing: taken from a pool, carried in a hand, decaying while carried when it has a decay time,
 /// and given back to its pool when spent. Lying in the scene it is a station: a tap sends staff to pick it up.
 /// </summary>
-public sealed class Item : PlayableEntity
+public class Item : PlayableEntity
 {
     public event Action<float>? OnDecayTimerUpdated;
     public bool canBeDroppedFromInventory = true;

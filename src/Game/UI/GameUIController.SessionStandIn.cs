@@ -11,6 +11,7 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
+using Innkeep.Game.UI.Framing;
 
 namespace Innkeep.Game.UI;
 
@@ -32,6 +33,8 @@ public sealed partial class GameUIController : Singleton<GameUIController>
     /// <summary>The transition into the level; without one the level begins at once.</summary>
     public void StartLevelAnimation(bool isEventLevel)
     {
+        // The camera still zooms to the level framing, so the menu's framing never stays on a level.
+        Scenes.FindFirstActive<CameraAnimationController>()?.PlayZoomFromMenuToGame();
         if (GameSessionController.Instance is { } session)
         {
             session.IsLevelStarted = true;
@@ -41,6 +44,7 @@ public sealed partial class GameUIController : Singleton<GameUIController>
 
     public void EndLevelAnimation()
     {
+        Scenes.FindFirstActive<CameraAnimationController>()?.PlayZoomFromGameToMenu();
         if (GameSessionController.Instance is { } session)
             session.IsLevelStarted = false;
     }

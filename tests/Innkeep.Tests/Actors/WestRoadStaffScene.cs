@@ -40,6 +40,10 @@ internal sealed class WestRoadStaffScene : IDisposable
         Host.Step(2);
         MenuUIController.Instance!.Play();
         Host.Step(3);
+        // Presses aim through the camera, so they wait until it has zoomed to the level framing.
+        var zoom = Scenes.FindFirstActive<Innkeep.Game.UI.Framing.CameraZoomController>();
+        for (var i = 0; i < 240 && zoom != null && Innkeep.Engine.Tweens.Tweens.IsTweening(zoom); i++)
+            Host.Step();
     }
 
     public HeadlessHost Host => _run.Host;

@@ -2,7 +2,7 @@ using Innkeep.Engine.Animation;
 
 namespace Innkeep.Game.Actors.Animation;
 
-/// <summary>Hides the hands and what they carry while the state plays.</summary>
+/// <summary>Hides the hands, what they carry and what is worn in the unique slots while the state plays.</summary>
 public sealed class EmployeeHandsHider : StateMachineBehaviour
 {
     private Employee? _employee;
@@ -24,5 +24,6 @@ public sealed class EmployeeHandsHider : StateMachineBehaviour
             return;
         foreach (var slot in _employee.itemPositions)
             slot?.SceneObject.SetActive(shown);
+        _employee.SetWornItemsShown(shown);
     }
 }

@@ -38,6 +38,8 @@ public static class LocationSceneFiles
             _registered = true;
             registry.RegisterComponent<Camera>("Camera")
                 .RegisterComponent<FixedViewCamera>("FixedViewCamera")
+                .RegisterComponent<Innkeep.Game.UI.Framing.CameraZoomController>("CameraZoomController")
+                .RegisterComponent<Innkeep.Game.UI.Framing.CameraAnimationController>("CameraAnimationController")
                 .RegisterComponent<BehaviourTree>("BehaviourTree")
                 .RegisterComponent<GameSessionController>("GameSessionController")
                 .RegisterComponent<GameSessionSetup>("GameSessionSetup")

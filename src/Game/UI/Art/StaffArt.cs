@@ -10,6 +10,7 @@ public static class StaffArt
     public const string Hostess = "staff_hostess";
     public const string Marker = "staff_task_marker";
     public const string HandSlot = "staff_hand_slot";
+    public const string HandSlotLocked = "staff_hand_slot_locked";
     public const string TimerBack = "staff_timer_back";
     public const string TimerFill = "staff_timer_fill";
     public const string DropMark = "staff_drop_mark";
@@ -25,6 +26,7 @@ public static class StaffArt
         ArtLibrary.Register(Hostess, 80, 160, (g, b) => DrawPerson(g, b, Palette.Plum, Palette.Heart, cap: false));
         ArtLibrary.Register(Marker, 64, 64, DrawMarker);
         ArtLibrary.Register(HandSlot, 96, 96, DrawHandSlot);
+        ArtLibrary.Register(HandSlotLocked, 96, 96, DrawLockedHandSlot);
         ArtLibrary.Register(TimerBack, 64, 64, (g, b) => g.FillCircle(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f, b.Width * 0.5f, Palette.Ink));
         ArtLibrary.Register(TimerFill, 64, 64, (g, b) => g.FillCircle(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f, b.Width * 0.5f, Palette.Leaf));
         ArtLibrary.Register(DropMark, 32, 32, DrawDropMark);
@@ -59,6 +61,18 @@ public static class StaffArt
     {
         g.FillRoundedRect(b.X, b.Y, b.Width, b.Height, b.Width * 0.2f, Palette.Ink);
         g.FillRoundedRect(b.X + b.Width * 0.06f, b.Y + b.Height * 0.06f, b.Width * 0.88f, b.Height * 0.88f, b.Width * 0.16f, Palette.Cream);
+    }
+
+    // An item that cannot be dropped sits on a greyed slot with a small padlock in its corner.
+    private static void DrawLockedHandSlot(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        g.FillRoundedRect(b.X, b.Y, w, h, w * 0.2f, Palette.Ink);
+        g.FillRoundedRect(b.X + w * 0.06f, b.Y + h * 0.06f, w * 0.88f, h * 0.88f, w * 0.16f, Palette.Disabled);
+        g.FillRoundedRect(b.X + w * 0.66f, b.Y + h * 0.72f, w * 0.2f, h * 0.16f, w * 0.03f, Palette.InkSoft);
+        g.DrawLine(b.X + w * 0.70f, b.Y + h * 0.72f, b.X + w * 0.70f, b.Y + h * 0.64f, w * 0.035f, Palette.InkSoft);
+        g.DrawLine(b.X + w * 0.82f, b.Y + h * 0.72f, b.X + w * 0.82f, b.Y + h * 0.64f, w * 0.035f, Palette.InkSoft);
+        g.DrawLine(b.X + w * 0.70f, b.Y + h * 0.64f, b.X + w * 0.82f, b.Y + h * 0.64f, w * 0.035f, Palette.InkSoft);
     }
 
     private static void DrawDropMark(IGraphicsBackend g, Rect b)
