@@ -52,13 +52,23 @@ run_case() {
 run_case entry "Scene loaded: GameStart"
 # A first-time player's road: the consent and Play pressed for them, then the loader into the first location.
 run_case splash "Scene loaded: GameStart" --frames 20
-# Into the first level of West Road: its lobby (a window, the floor, the desk) under the HUD's goal bar.
-run_case autoplay "SessionStartedEvent" --autoplay --frames 600 -- 300,45,2C344C 330,200,71566A 100,650,B07648 640,560,74482C
+# Into the first level of West Road: its lobby (a window, the floor, the desk) under the HUD's goal bar, the
+# doorman on the stairs, the hostess at the desk and the left hand slot.
+run_case autoplay "SessionStartedEvent" --autoplay --frames 600 -- 300,45,2C344C 330,200,71566A 260,690,B07648 640,560,74482C 1105,290,3468B2 625,430,8C5CAA 80,640,FCF2DE
 # The level's HUD after its start transition: the goal bar with its coin icon, the pause button.
 run_case level-hud "SessionStartedEvent" --autoplay --frames 600 -- 300,45,2C344C 100,57,C4841E 1226,50,61A0E2
 # The back key during the level opens the pause window over the dimmed hotel.
-run_case level-pause "GamePauseWindow Shown" --autoplay --frames 640 --key Escape@600 -- 640,330,73BB5B 640,440,E84C60 640,195,ED7383 100,650,5E463A
+run_case level-pause "GamePauseWindow Shown" --autoplay --frames 640 --key Escape@600 -- 640,330,73BB5B 640,440,E84C60 640,195,ED7383 260,690,5E463A
 run_case showcase "Scene loaded: EngineShowcase" --showcase
+# The start screen's windows, after the consent is accepted by a tap: the settings from the gear, the language
+# window from the settings, Russian chosen and the language window closed, so the settings show in Russian.
+consent="640,460@40"
+run_case settings "SettingsWindow Shown" --frames 160 --tap "$consent" --tap 1217,63@100 -- 700,445,F6C040 780,176,70BA58 520,50,E84C60
+run_case language "LanguageChangeWindow Shown" --frames 170 --tap "$consent" --tap 1217,63@100 --tap 505,431@130 -- 700,300,F6C040 700,386,F0E2C6 794,298,5D8B3D
+run_case settings-ru "Language chosen: Russian" --frames 260 --tap "$consent" --tap 1217,63@100 --tap 505,431@130 --tap 640,386@175 --tap 885,196@215 -- 700,445,F6C040 780,176,70BA58
+# The back key opens the exit question; a second press answers no and closes it.
+run_case exit-confirm "ExitConfirmWindow Shown" --frames 160 --tap "$consent" --key Escape@100 -- 470,460,E84C60 720,460,70BA58
+run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$consent" --key Escape@100 --key Escape@150 -- 470,460,3C4668
 
 passed=0
 failed=0

@@ -81,7 +81,13 @@ public sealed class SceneFileDefinition
             case SceneFile.ListValue list:
                 var typed = Array.CreateInstance(list.Element, list.Items.Length);
                 for (var i = 0; i < list.Items.Length; i++)
-                    typed.SetValue(Resolve(list.Items[i], made, components), i);
+                {
+                    var item = Resolve(list.Items[i], made, components);
+                    // A reference to an object stands for its transform in a list of transforms, as in a single field.
+                    if (item is SceneObject sceneObject && list.Element == typeof(Transform))
+                        item = sceneObject.Transform;
+                    typed.SetValue(item, i);
+                }
                 return list.Container.IsArray ? typed : Activator.CreateInstance(list.Container, typed);
             default:
                 return value;

@@ -1,11 +1,17 @@
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 
 namespace Innkeep.Game.Actors;
 
 /// <summary>
-/// The configuration of one request kind. For now only the name the regular-guest record carries; the request
-/// model fills it in.
+/// The configuration of one request kind: it creates a request for a person. A plain configuration (a name
+/// a level file refers to, with no kind behind it) creates none.
 /// </summary>
 public partial class RequestConfig : ConfigAsset
 {
+    public virtual Request? CreateRequest(Personality guest)
+    {
+        Log.Warning(this, Name + " is no request kind and creates no request");
+        return null;
+    }
 }

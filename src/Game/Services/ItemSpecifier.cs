@@ -1,3 +1,10 @@
+using Innkeep.Engine.Art;
+using Innkeep.Engine.Graphics;
+using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Data.Config;
+using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Progression;
+
 namespace Innkeep.Game.Services;
 
 /// <summary>
@@ -25,4 +32,40 @@ public readonly struct ItemSpecifier : IEquatable<ItemSpecifier>
     public static bool operator !=(ItemSpecifier a, ItemSpecifier b) => !a.Equals(b);
 
     public override string? ToString() => Name;
+
+    /// <summary>The kind's picture at its current upgrade level, or none.</summary>
+    public Sprite? Sprite => ToSprite(PictureName(bubble: false));
+
+    /// <summary>The kind's request-bubble picture, or none when it has no bubble pictures.</summary>
+    public Sprite? BubbleSprite => ToSprite(PictureName(bubble: true));
+
+    private static Sprite? ToSprite(string? name) => string.IsNullOrEmpty(name) ? null : ArtLibrary.GetSprite(name);
+
+    /// <summary>
+    /// The recipe name of the picture for the saved upgrade level. A list shorter than the levels the upgrade
+    /// reached gives its last picture and says the list is short.
+    /// </summary>
+    public string? PictureName(bool bubble)
+    {
+        if (Name == null || LocationConfig.Instance is not { } location || !location.itemsConfigMap.TryGetValue(Name, out var data) || data == null)
+            return null;
+        var list = bubble ? data.bubbleSpriteList : data.spriteList;
+        if (list.Count == 0)
+            return null;
+        var level = 0;
+        if (data.upgradeDependence != HotelUpgradeType.None)
+            level = UpgradesNode.GetDataForUpgrade(location.hotelName, data.upgradeDependence, data.numberInType)?.level ?? 0;
+        return PictureAt(list, level, Name);
+    }
+
+    /// <summary>The picture for a level; a list too short for the level gives its last picture and says so.</summary>
+    public static string? PictureAt(IReadOnlyList<string> list, int level, string kind)
+    {
+        if (list.Count == 0)
+            return null;
+        if (level < list.Count)
+            return list[Math.Max(0, level)];
+        Log.Error(nameof(ItemSpecifier), "The item kind " + kind + " has " + list.Count + " pictures but its upgrade is at level " + level + "; the last picture is shown");
+        return list[^1];
+    }
 }

@@ -23,10 +23,13 @@ public static class GameWindows
         WindowTemplate.Of<ExtraGameWindow>(),
         WindowTemplate.Of<UpgradesWindow>(),
         WindowTemplate.Of<ShopWindow>(),
-        WindowTemplate.Of<CrossPromoWindow>(),
         WindowTemplate.Of<SpecialEventsWindow>(),
         WindowTemplate.Of<SynchronizationWindow>(),
         WindowTemplate.Of<DailyLoginWindow>(),
         WindowTemplate.Of<LocationOpenWindow>(),
+        WindowTemplate.Of<LanguageChangeWindow>(),
+        WindowTemplate.Of<PendingWindow>(),
+        WindowTemplate.Of<CrossPromoWindow>(),
+        WindowTemplate.Of<EnterNameWindow>(),
     };
 }

@@ -16,18 +16,16 @@ public class StandInTests
         {
             for (var i = 0; i < 3; i++)
             {
-                PathPoint.CleanPointsCache();
-                new SceneObject("hands").AddComponent<PlayerHandsInventory>().ClearInventory();
                 SpecialOfferConfigManager.Instance!.Init();
             }
             Assert.Equal(
-                new[] { "[PathPoint] CleanPointsCache", "[PlayerHandsInventory] ClearInventory", "[SpecialOfferConfigManager] Init" },
+                new[] { "[SpecialOfferConfigManager] Init" },
                 NotBuiltLines(host));
         }
         using (var next = new HeadlessHost())
         {
-            PathPoint.CleanPointsCache();
-            Assert.Equal(new[] { "[PathPoint] CleanPointsCache" }, NotBuiltLines(next));
+            SpecialOfferConfigManager.Instance!.Init();
+            Assert.Equal(new[] { "[SpecialOfferConfigManager] Init" }, NotBuiltLines(next));
         }
     }
 

@@ -129,7 +129,12 @@ public sealed class SceneFileTests : IDisposable
         _host.Graphics.Height = height;
         LocationSceneFiles.Load(HotelName.WestRoad)!.Build();
         _host.Step(2);
+        // The menu framing shows more than the lobby; a level zooms in until the lobby just fits.
+        var menuSize = Innkeep.Engine.Graphics.Camera.Main!.OrthographicSize;
+        Innkeep.Engine.Objects.Scenes.FindFirstActive<Innkeep.Game.UI.Framing.CameraAnimationController>()!.PlayZoomFromMenuToGame();
+        _host.Step(90);
 
+        Assert.True(menuSize > size, "the menu framing's size is " + menuSize);
         Assert.Equal(size, Innkeep.Engine.Graphics.Camera.Main!.OrthographicSize, 3);
     }
 }

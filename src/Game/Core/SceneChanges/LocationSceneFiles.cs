@@ -1,7 +1,11 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.SceneFiles;
+using Innkeep.Engine.Behaviour.Loading;
+using Innkeep.Engine.Navigation;
+using Innkeep.Engine.Input;
 using Innkeep.Game.Actors;
+using Innkeep.Game.Actors.Tasks;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Pools;
 using Innkeep.Game.Data.Config;
@@ -34,6 +38,8 @@ public static class LocationSceneFiles
             _registered = true;
             registry.RegisterComponent<Camera>("Camera")
                 .RegisterComponent<FixedViewCamera>("FixedViewCamera")
+                .RegisterComponent<Innkeep.Game.UI.Framing.CameraZoomController>("CameraZoomController")
+                .RegisterComponent<Innkeep.Game.UI.Framing.CameraAnimationController>("CameraAnimationController")
                 .RegisterComponent<BehaviourTree>("BehaviourTree")
                 .RegisterComponent<GameSessionController>("GameSessionController")
                 .RegisterComponent<GameSessionSetup>("GameSessionSetup")
@@ -43,6 +49,26 @@ public static class LocationSceneFiles
                 .RegisterComponent<GameUIController>("GameUIController")
                 .RegisterComponent<MenuUIController>("MenuUIController")
                 .RegisterComponent<DrawnSprite>("DrawnSprite")
+                .RegisterComponent<WalkableArea>("WalkableArea")
+                .RegisterComponent<NavAgent>("NavAgent")
+                .RegisterComponent<BoxCollider2D>("BoxCollider2D")
+                .RegisterComponent<GameArea>("GameArea")
+                .RegisterComponent<RoomMarker>("RoomMarker")
+                .RegisterComponent<PathPoint>("PathPoint")
+                .RegisterComponent<MovementController>("MovementController")
+                .RegisterComponent<Employee>("Employee")
+                .RegisterComponent<EmployeeTasks>("EmployeeTasks")
+                .RegisterComponent<TaskMarker>("TaskMarker")
+                .RegisterComponent<PlayerHandsInventory>("PlayerHandsInventory")
+                .RegisterComponent<InventoryButton>("InventoryButton")
+                .RegisterComponent<AssistanceController>("AssistanceController")
+                .RegisterComponent<PerformTimer>("PerformTimer")
+                .RegisterComponent<PlayableEntityOverTime>("PlayableEntityOverTime")
+                .RegisterComponent<Innkeep.Engine.Animation.Animator>("Animator")
+                .RegisterComponent<Innkeep.Engine.UI.RectTransform>("RectTransform")
+                .RegisterComponent<Innkeep.Engine.UI.Canvas>("Canvas")
+                .RegisterComponent<Innkeep.Game.Actors.Animation.CharacterAnimator>("CharacterAnimator")
+                .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
                 .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
                 .RegisterAsset("GuestConfig", (name, fields) => GuestAssets.Kind<GuestConfig>(name, fields))
@@ -53,6 +79,13 @@ public static class LocationSceneFiles
                 .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
             return registry;
         }
+    }
+
+    // Characters' trees are named by their file under Content/Trees.
+    private static object? ReadTree(JToken token)
+    {
+        ActorTasks.EnsureRegistered();
+        return token.Type == JTokenType.String ? TreeLoader.LoadResource((string)token!) : null;
     }
 
     private static object? ReadLocation(string name, JObject fields)

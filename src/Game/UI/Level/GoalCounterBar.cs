@@ -8,6 +8,7 @@ using Innkeep.Engine.Randomness;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
+using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Core.Utilities;
@@ -29,13 +30,13 @@ public sealed class GoalCounterBar : Component
     public struct AnimationStruct
     {
         public Transform? startPoint;
-        public RequestBonus requestBonus;
+        public RequestBonus? requestBonus;
         public RequestBonusType requestBonusType;
         public bool flyToCounter;
         public bool applySilently;
         public bool shiftRight;
 
-        public AnimationStruct(Transform? startPoint, RequestBonus requestBonus, RequestBonusType requestBonusType, bool flyToCounter, bool shiftRight)
+        public AnimationStruct(Transform? startPoint, RequestBonus? requestBonus, RequestBonusType requestBonusType, bool flyToCounter, bool shiftRight)
         {
             this.startPoint = startPoint;
             this.requestBonus = requestBonus;
@@ -153,7 +154,7 @@ public sealed class GoalCounterBar : Component
 
     private void AnimateBonus(AnimationStruct entry, Vector2 offset)
     {
-        var value = entry.requestBonus.ValueOf(entry.requestBonusType);
+        var value = entry.requestBonus?.GetBonusByType(entry.requestBonusType) ?? 0;
         Record(entry.requestBonusType, value);
         if (entry.applySilently)
             return;

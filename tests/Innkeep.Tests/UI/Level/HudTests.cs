@@ -1,5 +1,6 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Level;

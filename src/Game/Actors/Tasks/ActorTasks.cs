@@ -1,0 +1,66 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Behaviour.Loading;
+using Innkeep.Engine.Behaviour.Variables;
+
+namespace Innkeep.Game.Actors.Tasks;
+
+/// <summary>The characters' tree tasks, operations and variable types, registered once for the run.</summary>
+public static class ActorTasks
+{
+    private static bool _registered;
+
+    public static void EnsureRegistered()
+    {
+        if (_registered)
+            return;
+        _registered = true;
+        VariableTypes.Register<SharedRequestConfig>("RequestConfig");
+        VariableTypes.Register<SharedRequestConfigList>("RequestConfigList");
+        VariableTypes.Register<SharedRequestState>("RequestState");
+        VariableTypes.Register<SharedItemSpecifier>("ItemSpecifier");
+        VariableTypes.Register<SharedBoolList>("BoolList");
+        VariableTypes.Register<SharedRequestDataList>("RequestDataList");
+        var registry = TaskRegistry.Default;
+        BuiltInTasks.RegisterVariableTasks<SharedRequestState, Request.State>(registry, "RequestState", ordered: false);
+        registry.Register("MovingTo", () => new MovingTo())
+            .Shared("targetTransform", (MovingTo t) => ref t.targetTransform)
+            .Shared("targetObject", (MovingTo t) => ref t.targetObject);
+        registry.Register("WalkAction", () => new WalkAction())
+            .Shared("target", (WalkAction t) => ref t.target)
+            .Shared("targetObject", (WalkAction t) => ref t.targetObject)
+            .String("tag", (t, v) => t.tag = v)
+            .Shared("sharedPathString", (WalkAction t) => ref t.sharedPathString);
+        registry.Register("DirectedWalkAction", () => new DirectedWalkAction()).Inherit(registry.Get("WalkAction")!)
+            .Shared("character", (DirectedWalkAction t) => ref t.character);
+        registry.Register("FaceToObject", () => new FaceToObject())
+            .Shared("objectToFace", (FaceToObject t) => ref t.objectToFace);
+        registry.Register("FaceHostess", () => new FaceHostess());
+        registry.Register("OperateWith", () => new OperateWith())
+            .Shared("target", (OperateWith t) => ref t.target);
+        registry.Register("TurnTo", () => new TurnTo())
+            .Shared("target", (TurnTo t) => ref t.target)
+            .Enum<TurnTo.Direction>("direction", (t, v) => t.direction = v);
+        registry.Register("GetPathPoint", () => new GetPathPoint())
+            .String("waypointKey", (t, v) => t.waypointKey = v)
+            .Bool("returnSuccess", (t, v) => t.returnSuccess = v)
+            .Shared("result", (GetPathPoint t) => ref t.result);
+        registry.Register("SendToOperateWith", () => new SendToOperateWith())
+            .Shared("target", (SendToOperateWith t) => ref t.target);
+        registry.Register("WaitForEmployeeAction", () => new WaitForEmployeeAction())
+            .Enum<Employee.HotelPosition>("EmployeeType", (t, v) => t.EmployeeType = v);
+        registry.RegisterOperation("Employee.GetNextTask", call =>
+        {
+            if (call.TargetObject.GetComponent<Employee>() is not { } employee)
+                return TreeStatus.Failure;
+            employee.GetNextTask();
+            return employee.CurrentTask != null ? TreeStatus.Success : TreeStatus.Failure;
+        });
+        registry.RegisterOperation("Employee.HaveAnyTask", call =>
+            call.TargetObject.GetComponent<Employee>() is { HaveAnyTask: true } ? TreeStatus.Success : TreeStatus.Failure);
+        registry.RegisterOperation("Employee.WaitingMode", call =>
+        {
+            call.TargetObject.GetComponent<Employee>()?.EmployeeWaitingMode(call.GetArgument(1)?.GetValue() is true);
+            return TreeStatus.Success;
+        });
+    }
+}

@@ -1,0 +1,10 @@
+using Innkeep.Engine.Objects;
+using Innkeep.Game.UI;
+
+namespace Innkeep.Game.Actors.Tasks;
+
+/// <summary>Faces the level's hostess.</summary>
+public sealed class FaceHostess : FaceToObject
+{
+    protected override SceneObject? Target => TutorialObjectCollectionScene.GetTutorialObject("Hostess");
+}

@@ -1,0 +1,6 @@
+namespace Innkeep.Game.Services;
+
+/// <summary>An item that is worn in a unique slot instead of carried in a hand.</summary>
+public partial class ClothItem : Item
+{
+}
