@@ -52,9 +52,13 @@ run_case() {
 run_case entry "Scene loaded: GameStart"
 # A first-time player's road: the consent and Play pressed for them, then the loader into the first location.
 run_case splash "Scene loaded: GameStart" --frames 20
-# Into the first level of West Road: its lobby (a window, the floor, the desk) under the readout of level 1, the
+# Into the first level of West Road: its lobby (a window, the floor, the desk) under the HUD's goal bar, the
 # doorman on the stairs, the hostess at the desk and the left hand slot.
-run_case autoplay "SessionStartedEvent" --autoplay --frames 600 -- 30,30,675750 330,200,71566A 260,690,B07648 640,560,74482C 1105,290,3468B2 625,430,8C5CAA 80,640,FCF2DE
+run_case autoplay "SessionStartedEvent" --autoplay --frames 600 -- 300,45,2C344C 330,200,71566A 260,690,B07648 640,560,74482C 1105,290,3468B2 625,430,8C5CAA 80,640,FCF2DE
+# The level's HUD after its start transition: the goal bar with its coin icon, the pause button.
+run_case level-hud "SessionStartedEvent" --autoplay --frames 600 -- 300,45,2C344C 100,57,C4841E 1226,50,61A0E2
+# The back key during the level opens the pause window over the dimmed hotel.
+run_case level-pause "GamePauseWindow Shown" --autoplay --frames 640 --key Escape@600 -- 640,330,73BB5B 640,440,E84C60 640,195,ED7383 260,690,5E463A
 run_case showcase "Scene loaded: EngineShowcase" --showcase
 # The start screen's windows, after the consent is accepted by a tap: the settings from the gear, the language
 # window from the settings, Russian chosen and the language window closed, so the settings show in Russian.

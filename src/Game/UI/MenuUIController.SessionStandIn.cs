@@ -34,7 +34,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         _layer = canvas.SceneObject;
         PlayButton = UiBuilder.Button(canvas.Transform, "Play", "Play", "button_green", 40f);
         PlayButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(280f, 96f), new Vector2(0.5f, 0.5f));
-        PlayButton.OnClick.AddListener(Play);
+        // The button is the level start panel: its tap decides between the level start window and the level.
+        PlayButton.SceneObject.AddComponent<Level.LevelStartUIController>().Init(true);
     }
 
     protected override void OnEnable()

@@ -9,7 +9,7 @@ namespace Innkeep.Game.UI;
 /// Stands in for the level session's windows until the window system draws them: a plaque with the window's
 /// name and its one button. Autoplay presses that button.
 /// </summary>
-public abstract class StandInWindow : BaseWindow
+public abstract class StandInWindow : BaseWindow, IAutoPressedWindow
 {
     public Button? MainButton { get; private set; }
 
@@ -18,6 +18,8 @@ public abstract class StandInWindow : BaseWindow
 
     /// <summary>The button only closes the window, so the back key may press it too.</summary>
     protected virtual bool ButtonOnlyCloses => false;
+
+    public bool ReadyToPress => StateController is { IsVisible: true };
 
     /// <summary>What the window's one button does.</summary>
     protected abstract void OnButton();

@@ -44,6 +44,9 @@ internal sealed class WestRoadStaffScene : IDisposable
         var zoom = Scenes.FindFirstActive<Innkeep.Game.UI.Framing.CameraZoomController>();
         for (var i = 0; i < 240 && zoom != null && Innkeep.Engine.Tweens.Tweens.IsTweening(zoom); i++)
             Host.Step();
+        // The level begins once its start transition and objectives tab have run.
+        for (var i = 0; i < 1200 && Innkeep.Game.Session.GameSessionController.Instance is not { IsPlaying: true }; i++)
+            Host.Step();
     }
 
     public HeadlessHost Host => _run.Host;

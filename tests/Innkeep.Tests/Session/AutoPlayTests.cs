@@ -20,6 +20,8 @@ public sealed class AutoPlayTests
         scene.Play();
         scene.Seconds(2.6);
         scene.Host.Step(5);
+        // The level's start transition, with its objectives tab, runs before the level begins again.
+        scene.Seconds(6);
 
         Assert.Equal(1, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
         Assert.Equal(1, scene.Host.Log.Count("Pressed menu Play"));
@@ -31,7 +33,8 @@ public sealed class AutoPlayTests
     {
         using var host = new HeadlessHost();
         GameApp.Install(LaunchOptions.Parse(new[] { AutoPlay.Flag }));
-        host.AdvanceRealTime(4.0);
+        // Start-up, then the level's start transition with its objectives tab.
+        host.AdvanceRealTime(10.0);
 
         var lines = host.Log.Entries.Select(e => e.Message).ToList();
         int At(string text) => lines.FindIndex(l => l.Contains(text, StringComparison.Ordinal));
@@ -66,7 +69,7 @@ public sealed class AutoPlayTests
     {
         using var host = new HeadlessHost();
         GameApp.Install(LaunchOptions.Parse(new[] { "--autoplay=idle" }, GameApp.Flags));
-        host.AdvanceRealTime(4.0);
+        host.AdvanceRealTime(10.0);
 
         Assert.Equal(1, host.Log.Count("Pressed Play"));
         Assert.True(GameSessionController.Instance!.IsPlaying);

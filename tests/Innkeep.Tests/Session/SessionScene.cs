@@ -88,18 +88,24 @@ internal sealed class SessionScene : IDisposable
         return this;
     }
 
-    /// <summary>The menu's Play, then frames until play has begun.</summary>
+    /// <summary>The menu's Play, then frames through the level's start transition until play has begun.</summary>
     public void Play()
     {
+        var begun = Records.Count(IsBegin);
         MenuUIController.Instance!.Play();
+        for (var i = 0; i < 1200 && Records.Count(IsBegin) == begun; i++)
+            Host.Step();
         Host.Step(3);
     }
+
+    // A level has begun once it started, or once a developer's auto-win ended it at its start.
+    private static bool IsBegin(string record) => record is "started" or "won";
 
     /// <summary>Game time passes, frame by frame.</summary>
     public void Seconds(double seconds) => Host.Step((int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds) + 1);
 
     /// <summary>The open window of the class; one fading out after its close no longer counts.</summary>
-    public T? Window<T>() where T : StandInWindow
+    public T? Window<T>() where T : BaseWindow
         => Scenes.FindFirstActive<T>() is { } window && window.StateController?.State is not (WindowStateController.WindowState.Disappear or WindowStateController.WindowState.Hidden) ? window : null;
 
     public Guest AddGuest(bool regular = false)

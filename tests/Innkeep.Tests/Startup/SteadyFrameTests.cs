@@ -28,7 +28,8 @@ public sealed class SteadyFrameTests
         GdrpWindow.Current!.OnButtonClick();
         host.Step(3);
         GameStart.Instance!.OnPlayButtonClicked();
-        host.AdvanceRealTime(3.0);
+        // The first level starts by itself: its start transition and objectives tab run out before measuring.
+        host.AdvanceRealTime(9.0);
         Assert.NotEqual(GameApp.EntryScene, Scenes.ActiveSceneName);
         var location = AllocatedOver(host, 300);
 

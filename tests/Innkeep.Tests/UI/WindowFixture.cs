@@ -22,7 +22,8 @@ public sealed class TwinWindow : BaseWindow
 
 public sealed class OtherWindow : BaseWindow
 {
-    public override WindowsEnum Type => WindowsEnum.PauseWindow;
+    // A type no game window of today's registry has, so the fixture's template is the only one of it.
+    public override WindowsEnum Type => WindowsEnum.TestsSelectorWindow;
 }
 
 /// <summary>Never registered.</summary>

@@ -11,8 +11,8 @@ namespace Innkeep.Game.Core.Startup;
 
 /// <summary>
 /// For automated runs: presses what a first-time player must press (the consent, then Play) as soon as each
-/// button is on screen and can be pressed, and logs every press. In a location it presses each open stand-in
-/// window's button, and the menu's Play once each time the menu comes back. A press runs the button's own
+/// button is on screen and can be pressed, and logs every press. In a location it presses each open level
+/// window's one button (level start Play, success Next, second chance Give up, restart Retry), and the menu's Play once each time the menu comes back. A press runs the button's own
 /// click, so a button the screen does not show is never pressed. "--autoplay=idle" stops there: it never
 /// serves a guest, so its levels are lost.
 /// </summary>
@@ -46,7 +46,7 @@ public sealed class AutoPlay : Component
         return Mode.Play;
     }
 
-    private readonly List<StandInWindow> _windows = new();
+    private readonly List<BaseWindow> _windows = new();
     private bool _playPressed;
     private bool _menuPlayPressed;
 
@@ -85,9 +85,9 @@ public sealed class AutoPlay : Component
         Scenes.FindAll(_windows);
         foreach (var window in _windows)
         {
-            if (window.MainButton is { } button && button.IsInteractable() && window.StateController is { IsVisible: true })
+            if (window is IAutoPressedWindow { ReadyToPress: true, MainButton: { } button } pressed && button.IsInteractable())
             {
-                window.Press();
+                pressed.Press();
                 return true;
             }
         }

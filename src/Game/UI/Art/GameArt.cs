@@ -19,6 +19,7 @@ public static class GameArt
         InterfaceArt.Register();
         TooltipArt.Register();
         EffectArt.Register();
+        LevelArt.Register();
         MetaArt.Register();
         HotelSceneArt.EnsureRegistered();
     }

@@ -7,13 +7,13 @@ using Innkeep.Game.UI.Art;
 namespace Innkeep.Game.UI;
 
 /// <summary>
-/// Stands in for the radial progress timer over a station, item or character: a dial on the hint layer that
-/// follows this object while it is on, filled to the fraction it is given.
+/// The radial progress timer over a working station, item or character: a dial on the hint layer that follows
+/// this object while it is on, filled to the fraction it is given.
 /// </summary>
 public partial class PerformTimer : Component
 {
-    [NotCopied] private Image? _fill;
-    [NotCopied] private SceneObject? _dial;
+    [NotCopied] private Image? _timerImageFill;
+    [NotCopied] private Image? _timerImage;
 
     public float Fill { get; private set; }
 
@@ -22,8 +22,8 @@ public partial class PerformTimer : Component
     public void SetTimerFill(float timeCoef)
     {
         Fill = Math.Clamp(timeCoef, 0f, 1f);
-        if (_fill != null)
-            _fill.FillAmount = Fill;
+        if (_timerImageFill != null)
+            _timerImageFill.FillAmount = Fill;
     }
 
     public void ResetTimer() => SetTimerFill(0f);
@@ -37,31 +37,31 @@ public partial class PerformTimer : Component
         var back = UiBuilder.Image(layer, Name + " timer", StaffArt.TimerBack);
         back.RaycastTarget = false;
         back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(56f, 56f));
-        _fill = UiBuilder.Image(back.Transform, "Fill", StaffArt.TimerFill);
-        _fill.RaycastTarget = false;
-        _fill.RectTransform.Fill(4f, 4f, 4f, 4f);
-        _fill.FillMethod = FillMethod.Radial360;
-        _fill.FillAmount = Fill;
+        _timerImageFill = UiBuilder.Image(back.Transform, "Fill", StaffArt.TimerFill);
+        _timerImageFill.RaycastTarget = false;
+        _timerImageFill.RectTransform.Fill(4f, 4f, 4f, 4f);
+        _timerImageFill.FillMethod = FillMethod.Radial360;
+        _timerImageFill.FillAmount = Fill;
         back.SceneObject.AddComponent<GraphicTag>();
-        _dial = back.SceneObject;
-        _dial.SetActive(false);
+        _timerImage = back;
+        back.SceneObject.SetActive(false);
     }
 
     protected override void OnEnable()
     {
-        if (_dial == null)
+        if (_timerImage == null)
             return;
-        _dial.SetActive(true);
-        var tag = _dial.GetComponent<GraphicTag>()!;
+        _timerImage.SceneObject.SetActive(true);
+        var tag = _timerImage.SceneObject.GetComponent<GraphicTag>()!;
         tag.positionGrabbed = Transform;
         tag.AdjustUIPosition();
     }
 
-    protected override void OnDisable() => _dial?.SetActive(false);
+    protected override void OnDisable() => _timerImage?.SceneObject.SetActive(false);
 
     protected override void OnDestroy()
     {
-        if (_dial != null)
-            Destroy(_dial);
+        if (_timerImage != null)
+            Destroy(_timerImage.SceneObject);
     }
 }

@@ -1,0 +1,324 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Objects;
+using Innkeep.Engine.Randomness;
+using Innkeep.Engine.Routines;
+using Innkeep.Engine.Tweens;
+using Innkeep.Engine.UI;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.Sound;
+using Innkeep.Game.Core.Utilities;
+using Innkeep.Game.Data.Config;
+using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.LevelFlow;
+using Innkeep.Game.Session;
+
+namespace Innkeep.Game.UI.Level;
+
+/// <summary>
+/// The HUD's main-goal bar: icon, fill and "score/target". Served requests queue their bonuses here and start
+/// them as a batch; each bonus pops up over the guest and flies into the bar, which then counts up to the score.
+/// </summary>
+public sealed class GoalCounterBar : Component
+{
+    /// <summary>One queued bonus flight.</summary>
+    public struct AnimationStruct
+    {
+        public Transform? startPoint;
+        public RequestBonus? requestBonus;
+        public RequestBonusType requestBonusType;
+        public bool flyToCounter;
+        public bool applySilently;
+        public bool shiftRight;
+
+        public AnimationStruct(Transform? startPoint, RequestBonus? requestBonus, RequestBonusType requestBonusType, bool flyToCounter, bool shiftRight)
+        {
+            this.startPoint = startPoint;
+            this.requestBonus = requestBonus;
+            this.requestBonusType = requestBonusType;
+            this.flyToCounter = flyToCounter;
+            applySilently = false;
+            this.shiftRight = shiftRight;
+        }
+    }
+
+    private const int PoolSize = 8;
+
+    // The flights' sideways bend is drawn in world units; on the interface one unit is this many points.
+    private const float BendUnit = 60f;
+
+    public GoalImage? goalIcon;
+    public Image? counterBackground;
+    public Image? barFiller;
+    public Label? currentGoalText;
+    public SceneObject? goalCompleteMark;
+    public float toCounterAnimationTime = 1f;
+    public float bonusDisappearTime = 0.4f;
+    public List<SceneObject> stars = new();
+    private float _barFillAmount;
+    private int _targetGoalAmount;
+    private int _prevValue;
+    private readonly Queue<AnimationStruct> _animationQueue = new();
+    private LevelGoalType _currentGoal;
+    private Sequence? _shineSeq;
+    public Image? goldBar;
+    public Color goldBarColorDefault = Art.Palette.Gold;
+    public Color goldBarColorShine = Art.Palette.Gold.Shade(0.5f);
+    public Image? likeBar;
+    public Color likeBarColorDefault = Art.Palette.Heart;
+    public Color likeBarColorShine = Art.Palette.Heart.Shade(0.5f);
+    public Image? starBar;
+    public Color starBarColorDefault = Art.Palette.Sky;
+    public Color starBarColorShine = Art.Palette.Sky.Shade(0.5f);
+
+    private readonly List<Image> _pool = new();
+    private readonly List<AnimationStruct> _batch = new();
+    private readonly StringBuilder _text = new(16);
+
+    /// <summary>The text as shown, "score/target".</summary>
+    public string Text => currentGoalText?.Text ?? string.Empty;
+
+    public int QueuedCount => _animationQueue.Count;
+
+    public float AimedFill => _barFillAmount;
+
+    protected override void Start()
+    {
+        if (barFiller != null)
+            barFiller.FillAmount = 0f;
+        goalCompleteMark?.SetActive(false);
+        for (var i = _pool.Count; i < PoolSize; i++)
+            _pool.Add(NewIcon());
+        EventsController.Subscribe<GameStartEvent>(this, OnGameStart);
+    }
+
+    protected override void OnDestroy() => EventsController.Unsubscribe<GameStartEvent>(OnGameStart);
+
+    private void OnGameStart(GameStartEvent e)
+    {
+        _barFillAmount = 0f;
+        ShineAnimation(false);
+        var goal = GoalsConfigManager.LevelMainGoal;
+        ReskinGoalCounter(goal?.Type ?? LevelGoalType.GetGold);
+        if (barFiller != null)
+            barFiller.FillAmount = 0f;
+        if (goalIcon != null)
+            goalIcon.Type = goal?.Type ?? LevelGoalType.GetGold;
+        goalCompleteMark?.SetActive(false);
+        _prevValue = 0;
+        _targetGoalAmount = goal?.TargetScore ?? 0;
+        WriteText(0);
+    }
+
+    public void AddAnimationToQueue(AnimationStruct entry) => _animationQueue.Enqueue(entry);
+
+    /// <summary>Starts the next <paramref name="bonuses"/> queued flights, 0.2 s apart.</summary>
+    public RoutineHandle StartBonusesAnimation(int bonuses) => StartRoutine(Batch(bonuses));
+
+    private IEnumerator Batch(int bonuses)
+    {
+        // A caller that asks for more than it queued gets what is there, not an empty queue's fault.
+        if (bonuses > _animationQueue.Count)
+        {
+            Log.Warning(this, "Asked for " + bonuses + " bonuses with " + _animationQueue.Count + " queued; starting those");
+            bonuses = _animationQueue.Count;
+        }
+        var batch = new List<AnimationStruct>(bonuses);
+        for (var i = 0; i < bonuses; i++)
+            batch.Add(_animationQueue.Dequeue());
+        for (var i = 0; i < batch.Count; i++)
+        {
+            AnimateBonus(batch[i], PositionFromOrder(i, batch[i].shiftRight));
+            yield return new WaitSeconds(0.2f);
+        }
+        yield return null;
+    }
+
+    public static Vector2 PositionFromOrder(int order, bool shiftOnRight)
+    {
+        var x = shiftOnRight ? 100f : -100f;
+        return order switch
+        {
+            0 => new Vector2(x, 50f),
+            1 => new Vector2(x + 75f, 60f),
+            2 => new Vector2(x - 75f, 60f),
+            3 => new Vector2(x, 120f),
+            _ => Vector2.Zero,
+        };
+    }
+
+    private void AnimateBonus(AnimationStruct entry, Vector2 offset)
+    {
+        var value = entry.requestBonus?.GetBonusByType(entry.requestBonusType) ?? 0;
+        Record(entry.requestBonusType, value);
+        if (entry.applySilently)
+            return;
+        var icon = TakeIcon();
+        icon.Sprite = Sprite.Get(IconOf(entry.requestBonusType));
+        icon.Transform.SetParent(barFiller?.Transform ?? Transform, false);
+        icon.Transform.LocalScale = Vector3.One;
+        if (entry.startPoint != null)
+            icon.Transform.Position = entry.startPoint.Position;
+        icon.Transform.LocalPosition += new Vector3(offset, 0f);
+        icon.SceneObject.SetActive(true);
+        var appear = icon.Transform.ScaleTo(1f, 0.25f);
+        icon.Transform.LocalScale = new Vector3(0.3f);
+        if (entry.flyToCounter)
+            appear.OnComplete(() => FlyToCounter(icon.SceneObject, value));
+        else
+            appear.OnComplete(() => Disappear(icon.SceneObject));
+    }
+
+    /// <summary>The session's totals take what a bonus pays.</summary>
+    private static void Record(RequestBonusType type, int value)
+    {
+        if (GameSessionController.Instance is not { } session)
+            return;
+        switch (type)
+        {
+            case RequestBonusType.Gold:
+                session.CoinsEarned = value;
+                break;
+            case RequestBonusType.Likes:
+                session.LikesCollected = value;
+                break;
+            case RequestBonusType.Stars:
+                session.StarsCollected = value;
+                break;
+            case RequestBonusType.CheckedInColor:
+                session.ColorCoincidenceCollected = value;
+                break;
+        }
+    }
+
+    public void FlyToCounter(SceneObject bonusObject, int amount)
+    {
+        var from = bonusObject.Transform.Position with { Z = 0f };
+        var to = goalIcon?.Transform.Position ?? Transform.Position;
+        var side = EngineRandom.Value <= 0.5f ? EngineRandom.Range(-2f, -1f) : EngineRandom.Range(1f, 2f);
+        var curve = Helper.CreateCurve(from, to, 0.5f, side * BendUnit);
+        var diagonal = MathF.Sqrt(Screen.Width * (float)Screen.Width + Screen.Height * (float)Screen.Height);
+        var time = diagonal <= 0f ? toCounterAnimationTime : Vector3.Distance(from, to) * toCounterAnimationTime / diagonal;
+        if (_targetGoalAmount > 0)
+            _barFillAmount += amount / (float)_targetGoalAmount;
+        var sequence = Tweens.Sequence().SetDelay(0.1f);
+        sequence.Append(bonusObject.Transform.MovePath(curve, time).SetEase(Ease.OutCubic));
+        sequence.AppendCallback(() => EndOfFlight(bonusObject));
+        if (barFiller != null)
+            sequence.Join(barFiller.FillTo(_barFillAmount, 0.3f));
+        sequence.Play();
+    }
+
+    private void EndOfFlight(SceneObject icon)
+    {
+        var goal = GoalsConfigManager.LevelMainGoal;
+        var score = goal?.Score ?? 0;
+        var from = _prevValue;
+        Tweens.To(() => 0f, t => WriteText((int)MathF.Round(from + (score - from) * t, MidpointRounding.ToEven)), 1f, 0.3f).SetEase(Ease.Linear).OnComplete(() => WriteText(score)).Play();
+        _prevValue = score;
+        if (score >= _targetGoalAmount && _targetGoalAmount > 0)
+        {
+            if (goalCompleteMark is { ActiveSelf: false })
+                SoundFXController.Play(SoundType.GoalComplete);
+            goalCompleteMark?.SetActive(true);
+            if (_shineSeq == null)
+                ShineAnimation(true);
+        }
+        icon.SetActive(false);
+    }
+
+    public void Disappear(SceneObject bonusObject) => Tweens.DelayedCall(bonusDisappearTime, () => bonusObject.SetActive(false));
+
+    public Sequence GetFade()
+    {
+        var sequence = Tweens.Sequence();
+        if (barFiller != null)
+            sequence.Join(barFiller.FadeTo(0f, 0.5f));
+        if (counterBackground != null)
+            sequence.Join(counterBackground.FadeTo(0f, 0.5f));
+        if (goalCompleteMark?.GetComponent<Image>() is { } mark)
+            sequence.Join(mark.FadeTo(0f, 0.5f));
+        return sequence;
+    }
+
+    public void ShineAnimation(bool on)
+    {
+        _shineSeq?.Kill();
+        _shineSeq = null;
+        if (!on || barFiller == null)
+            return;
+        var (normal, shine) = Colours();
+        var filler = barFiller;
+        _shineSeq = Tweens.Sequence();
+        _shineSeq.Append(filler.ColorTo(shine, 0.75f)).Append(filler.ColorTo(normal, 0.75f)).AppendInterval(0.5f).SetLoops(-1);
+        _shineSeq.Play();
+    }
+
+    public bool IsShining => _shineSeq != null;
+
+    public void ReskinGoalCounter(LevelGoalType type)
+    {
+        _currentGoal = type;
+        var chosen = type switch
+        {
+            LevelGoalType.GetGold => goldBar,
+            LevelGoalType.GetStars => starBar,
+            _ => likeBar,
+        };
+        foreach (var bar in new[] { goldBar, likeBar, starBar })
+            bar?.SceneObject.SetActive(ReferenceEquals(bar, chosen));
+        barFiller = chosen;
+        if (chosen != null)
+            chosen.Color = Colours().Normal;
+    }
+
+    private (Color Normal, Color Shine) Colours() => _currentGoal switch
+    {
+        LevelGoalType.GetGold => (goldBarColorDefault, goldBarColorShine),
+        LevelGoalType.GetStars => (starBarColorDefault, starBarColorShine),
+        _ => (likeBarColorDefault, likeBarColorShine),
+    };
+
+    private void WriteText(int value)
+    {
+        if (currentGoalText == null)
+            return;
+        _text.Clear();
+        _text.Append(value).Append('/').Append(_targetGoalAmount);
+        currentGoalText.Text = _text.ToString();
+    }
+
+    private static string IconOf(RequestBonusType type) => type switch
+    {
+        RequestBonusType.Gold => "icon_gold",
+        RequestBonusType.Likes => "heart",
+        RequestBonusType.Stars => "star",
+        _ => "goals/CheckIn",
+    };
+
+    private Image TakeIcon()
+    {
+        foreach (var icon in _pool)
+        {
+            if (!icon.SceneObject.ActiveSelf)
+                return icon;
+        }
+        var made = NewIcon();
+        _pool.Add(made);
+        return made;
+    }
+
+    private Image NewIcon()
+    {
+        var icon = UiBuilder.Image(Transform, "Bonus", "icon_gold");
+        icon.RaycastTarget = false;
+        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+        icon.SceneObject.SetActive(false);
+        return icon;
+    }
+}

@@ -1,0 +1,250 @@
+using System.Globalization;
+using System.Numerics;
+using Innkeep.Engine.Localization;
+using Innkeep.Engine.Objects;
+using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Data.Config;
+using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.Balances;
+using Innkeep.Game.Events.LevelFlow;
+using Innkeep.Game.Events.Upgrades;
+using Innkeep.Game.Events.Windows;
+using Innkeep.Game.LiveOps;
+using Innkeep.Game.Session;
+using Innkeep.Game.UI.Art;
+using Innkeep.Game.UI.Level;
+
+namespace Innkeep.Game.UI;
+
+/// <summary>
+/// The window before each level: its number (on a red ribbon when hard), the main goal with its target, the
+/// side goals, the pre-level boosters and Play. Boosters picked here and not taken into the level go back.
+/// </summary>
+public sealed class LevelStartWindow : LevelWindow
+{
+    private static readonly LevelGoalType[] MainTypes = { LevelGoalType.GetGold, LevelGoalType.GetLikes, LevelGoalType.GetStars, LevelGoalType.CheckIn, LevelGoalType.CheckInColor, LevelGoalType.Served };
+
+    public GoalImageSwitcher[] _levelMainGoals = Array.Empty<GoalImageSwitcher>();
+    public GoalImageSwitcher[] _levelAdditionalGoals = Array.Empty<GoalImageSwitcher>();
+    private Label? _title;
+    private Image? _header;
+    private Image? _button;
+    private BoosterButton? _rewardBoosterButton;
+    private RectTransform? _boostersLayout;
+    private readonly List<BoosterButton> _boosterButtons = new();
+    private bool _closedByLevelStart;
+    public readonly List<BoosterType> usableBoosters = new();
+    private BoosterType _rewardBoosterType;
+    private int _rewardUnlockLevel;
+    private bool _isEventLevel;
+    private bool _setUp;
+
+    public override WindowsEnum Type => WindowsEnum.PlayWindow;
+
+    public override string ButtonCaption => "Play";
+
+    public string Title => _title?.Text ?? string.Empty;
+
+    public bool IsHardLook { get; private set; }
+
+    public IReadOnlyList<BoosterButton> BoosterButtons => _boosterButtons;
+
+    public bool RewardBoosterShown => _rewardBoosterButton is { SceneObject.ActiveSelf: true };
+
+    public bool IsEventLevel => _isEventLevel;
+
+    /// <summary>Marks the window as an event level's; called right after it is shown, before it sets itself up.</summary>
+    public void RefreshWindowForEvent() => _isEventLevel = true;
+
+    protected override bool BuildLook(RectTransform root)
+    {
+        var look = WindowPanel.Build(root, string.Empty, new Vector2(640f, 560f), withClose: true);
+        closeButton = look.Close;
+        var panel = look.Panel.Transform;
+        _title = look.Title;
+        _header = look.Title.Transform.Parent?.SceneObject.GetComponent<Image>();
+        LevelKit.Text(panel, "GoalsCaption", Localizer.Get("PlayWindowTab/Goals"), new Vector2(0f, 170f), new Vector2(500f, 40f), 28f, Palette.InkSoft);
+        _levelMainGoals = new GoalImageSwitcher[MainTypes.Length];
+        for (var i = 0; i < MainTypes.Length; i++)
+            _levelMainGoals[i] = LevelKit.Switcher(panel, "Main" + MainTypes[i], MainTypes[i], new Vector2(-150f, 80f), 110f, withLabels: false);
+        LevelGoalType[] sides = { LevelGoalType.NoMiss, LevelGoalType.NoTrash, LevelGoalType.NoLose };
+        _levelAdditionalGoals = new GoalImageSwitcher[3];
+        for (var i = 0; i < 3; i++)
+            _levelAdditionalGoals[i] = LevelKit.Switcher(panel, "Side" + i, sides[i], new Vector2(10f + i * 84f, 88f), 72f, withLabels: false);
+        LevelKit.Text(panel, "BoostersCaption", Localizer.Get("PlayWindowTab/Boosters"), new Vector2(0f, -20f), new Vector2(500f, 36f), 26f, Palette.InkSoft);
+        _boostersLayout = UiBuilder.Element(panel, "Boosters").Place(LevelKit.Centre, new Vector2(0f, -95f), new Vector2(520f, 120f));
+        var row = _boostersLayout.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 14f;
+        row.ChildAlignment = Engine.UI.TextAnchor.MiddleCenter;
+        _rewardBoosterButton = BoosterButton.Build(panel, "RewardBooster");
+        _rewardBoosterButton.GetComponent<RectTransform>()!.Place(LevelKit.Centre, new Vector2(250f, 80f), new Vector2(100f, 100f));
+        _rewardBoosterButton.SceneObject.SetActive(false);
+        MainButton = LevelKit.Button(panel, "Play", Localizer.Get("PlayWindowTab/Play"), "button_green", new Vector2(0f, -210f), new Vector2(280f, 96f), 36f);
+        _button = MainButton.GetComponent<Image>();
+        MainButton.OnClick.AddListener(StartLevel);
+        return true;
+    }
+
+    protected override void Start() => SetUp();
+
+    private void SetUp()
+    {
+        if (_setUp)
+            return;
+        _setUp = true;
+        var progress = ProgressNode.GameProgressStats;
+        var session = GameSessionController.Instance;
+        var location = LevelConfigManager.Instance?.GetLocationInfoByName(ProgressNode.CurrentSelectedLocation);
+        LevelConfig.LevelSettings? level;
+        var eventNumber = 0;
+        var eventCount = 0;
+        if (_isEventLevel)
+        {
+            if (session is { IsEventLevelLoaded: false })
+                session.LoadCurrentLevel();
+            closeButton?.OnClick.AddListener(OnCloseButtonPressed);
+            if (UpgradesNode.UpgradesCache is not { UpgradeSaveTokensCache.Count: > 0 })
+            {
+                SpecialEventsNode.SetUpgradesSetupFromEvent(SpecialEventsNode.Data.lastActiveEventId ?? string.Empty, ProgressNode.CurrentSelectedLocation);
+                EventsController.Fire(new InstantlyApplyUpgradesEvent());
+                session?.ApplyUpgradesInstantly();
+            }
+            var id = SpecialEventsNode.Data.lastActiveEventId ?? string.Empty;
+            var config = SpecialEventsConfigManager.Instance?.GetEventConfig(id);
+            var levels = config?.EventLevels;
+            eventCount = levels?.Count ?? 0;
+            eventNumber = SpecialEventsNode.GetDataForEvent(id)?.eventCurrentLevel ?? 0;
+            level = EventLevel(levels, eventNumber);
+            usableBoosters.AddRange(config?.PreboostersSet ?? new List<BoosterType>());
+        }
+        else
+        {
+            if (session is { IsEventLevelLoaded: true })
+                session.LoadCurrentLevel();
+            if (UpgradesNode.UpgradesCache is { UpgradeSaveTokensCache.Count: > 0 } cache && cache.LocationName == ProgressNode.CurrentSelectedLocation)
+            {
+                SpecialEventsNode.ApplyUpgradesFromCache();
+                EventsController.Fire(new InstantlyApplyUpgradesEvent());
+                session?.ApplyUpgradesInstantly();
+            }
+            level = LevelConfigManager.Instance?.FindLevelInfo(progress);
+            usableBoosters.AddRange(location?.PreboostersSet ?? new List<BoosterType>());
+        }
+        _rewardBoosterType = location?.RewardBooster ?? BoosterType.None;
+        _rewardUnlockLevel = location?.RewardBoosterUnlockLevel ?? 0;
+
+        var main = GoalsConfigManager.LevelMainGoal;
+        foreach (var switcher in _levelMainGoals)
+        {
+            var shown = main is { IsActiveOnLevel: true } && switcher.Type == main.Type;
+            switcher.SceneObject.SetActive(shown);
+            if (!shown)
+                continue;
+            switcher.SetInfoInLabels(main!.TargetScore);
+            switcher.SetDefaultIcon();
+        }
+        _levelAdditionalGoals[0].SceneObject.SetActive(level?.ExpireRequestGoal ?? false);
+        _levelAdditionalGoals[1].SceneObject.SetActive(level?.ItemDropGoal ?? false);
+        _levelAdditionalGoals[2].SceneObject.SetActive(level?.FailedRequestGoal ?? false);
+        foreach (var switcher in _levelAdditionalGoals)
+            switcher.SetDefaultIcon();
+
+        IsHardLook = level?.HardLevel ?? false;
+        if (_header != null)
+            _header.Color = IsHardLook ? Palette.HeartDark.Shade(0.2f) : Engine.Graphics.Color.White;
+        if (_button != null)
+            _button.Sprite = Engine.Graphics.Sprite.Get(IsHardLook ? "button_red" : "button_green");
+
+        var number = _isEventLevel
+            ? (eventNumber + 1).ToString(CultureInfo.InvariantCulture) + "/" + eventCount.ToString(CultureInfo.InvariantCulture)
+            : (progress.LocationTotalLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (_title != null)
+            _title.Text = "<b>" + LevelKit.Format(Localizer.Get("PlayWindowTab/LevelNumber"), number) + "</b>";
+
+        foreach (var type in usableBoosters)
+        {
+            var button = BoosterButton.Build(_boostersLayout!.Transform, "Booster" + type);
+            button.boosterType = type;
+            button.Init();
+            _boosterButtons.Add(button);
+        }
+        if (RewardBoosterOffered(progress.LocationTotalLevel))
+        {
+            _rewardBoosterButton!.boosterType = _rewardBoosterType;
+            _rewardBoosterButton.Init();
+            _rewardBoosterButton.SceneObject.SetActive(true);
+            if (BoostersNode.GetBoosterCount(_rewardBoosterType) >= 1)
+                _rewardBoosterButton.BoosterClicked();
+        }
+        else
+        {
+            _rewardBoosterButton?.SceneObject.SetActive(false);
+        }
+        EventsController.Subscribe<WindowHideEvent>(this, OnWindowHide);
+        EventsController.Subscribe<AdForPrebooster>(this, OnAdForPrebooster);
+    }
+
+    /// <summary>
+    /// The event's level at <paramref name="index"/>; one past the end of the list (a save ahead of the event's
+    /// configuration) takes the last level, with a warning, instead of failing.
+    /// </summary>
+    internal static SpecialEventsConfig.EventLevelSettings? EventLevel(List<SpecialEventsConfig.EventLevelSettings>? levels, int index)
+    {
+        if (levels == null || levels.Count == 0)
+            return null;
+        if (index >= 0 && index < levels.Count)
+            return levels[index];
+        var clamped = Math.Clamp(index, 0, levels.Count - 1);
+        Log.Warning(nameof(LevelStartWindow), "Event level " + index + " is outside the event's " + levels.Count + " levels; showing level " + clamped);
+        return levels[clamped];
+    }
+
+    private bool RewardBoosterOffered(int locationTotalLevel)
+        => BehaviorsManager.Instance.GetBehavior<PreLevelBoosterBehavior>() is { IsTesting: true, IsBoosterAvailable: true }
+           && _rewardBoosterType != BoosterType.None
+           && locationTotalLevel >= _rewardUnlockLevel;
+
+    public void RefreshInfo()
+    {
+        foreach (var button in _boosterButtons)
+            button.Init();
+        if (BehaviorsManager.Instance.GetBehavior<PreLevelBoosterBehavior>() is { IsTesting: true, IsBoosterAvailable: true })
+            _rewardBoosterButton?.Init();
+    }
+
+    public void StartLevel()
+    {
+        _closedByLevelStart = true;
+        UIManager.Instance?.TryToHideAllWindows();
+        LevelKit.StartLevel(_isEventLevel);
+    }
+
+    private void OnWindowHide(WindowHideEvent e)
+    {
+        if (ReferenceEquals(e.windowState, StateController) && !_closedByLevelStart)
+            BoostersNode.DeactivateAllBoosters(true);
+    }
+
+    private void OnAdForPrebooster(AdForPrebooster e) => _rewardBoosterButton?.BoosterClicked();
+
+    protected override void OnDisable()
+    {
+        EventsController.Unsubscribe<WindowHideEvent>(OnWindowHide);
+        EventsController.Unsubscribe<AdForPrebooster>(OnAdForPrebooster);
+    }
+
+    protected override void OnApplicationQuit() => BoostersNode.DeactivateAllBoosters(true);
+
+    private void OnCloseButtonPressed()
+    {
+        if (GameSessionController.Instance is not { IsEventLevel: true } || UIManager.Instance?.IsWindowsOpened(WindowsEnum.SpecialEventsWindow) == true)
+            return;
+        UIManager.Show<SpecialEventsWindow>(init: w =>
+        {
+            w.uniqEventId = LevelKit.EventId();
+            w.Show();
+        });
+    }
+}

@@ -1,0 +1,56 @@
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Core.Startup;
+using Innkeep.Game.Data.Config;
+using Innkeep.Game.Data.Profile;
+using Innkeep.Game.UI;
+using Innkeep.Tests.Session;
+using Xunit;
+
+namespace Innkeep.Tests.UI.Level;
+
+/// <summary>Autoplay through the level windows of a player past the first levels.</summary>
+public sealed class AutoPlayLevelWindowsTests
+{
+    [Fact]
+    public void Autoplay_gives_up_retries_and_presses_Play_in_the_level_start_window()
+    {
+        using var scene = new SessionScene("Serve").Open();
+        LevelConfigManager.Main.SpecialCasesLocks.Add(new LevelConfig.SpecialLocks { Name = "PlayWindow", UnlockAfter = 3 });
+        ProgressNode.TotalLevelsPassed = 3;
+        UIManager.Instance?.ForceHideAll();
+        new SceneObject("AutoPlay").AddComponent<AutoPlay>();
+        scene.Play();
+        scene.Seconds(2.6);
+        scene.Seconds(1.0);
+        scene.Seconds(6.0);
+
+        Assert.Equal(1, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
+        Assert.Equal(1, scene.Host.Log.Count("Pressed RestartLevelWindow Retry"));
+        Assert.Equal(1, scene.Host.Log.Count("Pressed LevelStartWindow Play"));
+        Assert.Equal(2, scene.Records.Count(r => r == "started"));
+        // The pause window is the player's to close: autoplay never presses it.
+        GameUIController.Instance!.OnPauseClicked();
+        scene.Seconds(1.0);
+        Assert.NotNull(scene.Window<GamePauseWindow>());
+    }
+
+    [Fact]
+    public void Autoplay_lets_the_success_window_count_up_then_presses_Next_once()
+    {
+        using var scene = new SessionScene("Score", "Score").Open();
+        UIManager.Instance?.ForceHideAll();
+        new SceneObject("AutoPlay").AddComponent<AutoPlay>();
+        var chain = 0;
+        Innkeep.Game.Events.EventsController.Subscribe<Innkeep.Game.Events.SceneFlow.AfterSceneLoadedEvent>(this, _ => chain++);
+        scene.Play();
+        scene.Seconds(2.6);
+        Assert.NotNull(scene.Window<LevelSuccessWindow>());
+        scene.Seconds(1.0);
+        Assert.Equal(0, scene.Host.Log.Count("Pressed LevelSuccessWindow Next"));
+
+        scene.Seconds(3.5);
+        Assert.Equal(1, scene.Host.Log.Count("Pressed LevelSuccessWindow Next"));
+        Assert.Null(scene.Window<LevelSuccessWindow>());
+        Assert.Equal(1, chain);
+    }
+}

@@ -1,0 +1,70 @@
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Data.Config;
+using Innkeep.Game.UI;
+using Innkeep.Game.UI.Level;
+using Innkeep.Tests.Session;
+using Xunit;
+
+namespace Innkeep.Tests.UI.Level;
+
+/// <summary>The HUD's goal bar, guests counter and clock.</summary>
+public sealed class HudTests
+{
+    [Fact]
+    public void A_bonus_batch_takes_at_most_what_is_queued_and_records_the_pay_out_silently_or_in_flight()
+    {
+        using var scene = new SessionScene("Idle").Open();
+        scene.Play();
+        var bar = GameUIController.Instance!.goalCounterBar!;
+        var coins = scene.Session.CoinsEarned;
+        bar.AddAnimationToQueue(new GoalCounterBar.AnimationStruct(bar.Transform, new RequestBonus { goldBonus = 7 }, RequestBonusType.Gold, true, false));
+        bar.AddAnimationToQueue(new GoalCounterBar.AnimationStruct(bar.Transform, new RequestBonus { goldBonus = 3 }, RequestBonusType.Gold, false, true) { applySilently = true });
+
+        bar.StartBonusesAnimation(5);
+        scene.Seconds(1.0);
+
+        Assert.Equal(0, bar.QueuedCount);
+        Assert.Equal(coins + 10, scene.Session.CoinsEarned);
+        Assert.Equal(1, scene.Host.Log.Count("Asked for 5 bonuses with 2 queued"));
+    }
+
+    [Theory]
+    [InlineData(LevelPossibleMainGoal.GetGold, "GoldBar")]
+    [InlineData(LevelPossibleMainGoal.GetStars, "StarBar")]
+    [InlineData(LevelPossibleMainGoal.GetLikes, "LikeBar")]
+    [InlineData(LevelPossibleMainGoal.CheckIn, "LikeBar")]
+    public void The_goal_bar_takes_its_goal_s_colour_and_starts_each_level_at_zero(LevelPossibleMainGoal type, string bar)
+    {
+        using var run = new SessionScene("Idle");
+        LevelConfigManager.Instance!.FindLevelInfo(Innkeep.Game.Data.Profile.ProgressNode.GameProgressStats)!.MainGoalType = type;
+        run.Open();
+        run.Play();
+        var counter = GameUIController.Instance!.goalCounterBar!;
+
+        Assert.Equal(bar, counter.barFiller!.SceneObject.Name);
+        Assert.Equal("0/" + SessionScene.Target, counter.Text);
+        Assert.Equal(new[] { bar }, new[] { counter.goldBar!, counter.likeBar!, counter.starBar! }.Where(b => b.SceneObject.ActiveSelf).Select(b => b.SceneObject.Name));
+    }
+
+    [Theory]
+    [InlineData(75f, "1:15")]
+    [InlineData(65.9f, "1:05")]
+    [InlineData(9f, "0:09")]
+    [InlineData(600f, "10:00")]
+    public void The_clock_shows_minutes_and_two_digit_seconds(float seconds, string text)
+    {
+        using var host = new HeadlessHost();
+        var timer = new SceneObject("Clock").AddComponent<LevelTimer>();
+        timer.levelTimeText = Innkeep.Engine.UI.UiBuilder.Label(timer.Transform, "Text", "0:00", 20f, Innkeep.Engine.Graphics.Color.White);
+        timer.SetTimer(seconds);
+        Assert.Equal(text, timer.Text);
+
+        // The same whole second, or a negative time, leaves the text alone.
+        timer.levelTimeText.Text = "kept";
+        timer.SetTimer(seconds + 0.05f);
+        timer.SetTimer(-1f);
+        Assert.Equal("kept", timer.Text);
+    }
+}
