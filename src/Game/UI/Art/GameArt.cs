@@ -20,5 +20,7 @@ public static class GameArt
         TooltipArt.Register();
         EffectArt.Register();
         HotelSceneArt.EnsureRegistered();
+        BubbleArt.EnsureRegistered();
+        RoomArt.EnsureRegistered();
     }
 }
