@@ -113,8 +113,10 @@ public class StartOrder : ControllableBehavior
             case Request.State.Finished:
                 changed.requestBonus = changed.GetRequestBonuses();
                 AddBonus(changed.requestBonus);
+                HideBubble();
                 break;
             case Request.State.Expired:
+                HideBubble();
                 EventsController.Fire(new GoalRequestFailed(changed));
                 if (!withoutPattern)
                     behavior?.SendEvent("expired");
@@ -149,14 +151,19 @@ public class StartOrder : ControllableBehavior
         }
     }
 
+    private void HideBubble()
+    {
+        bubbleView?.Hide();
+        bubbleView = null;
+    }
+
     /// <summary>Ends the request and gives its tree back, once, however many of the subclasses' steps ask.</summary>
     public override void OnEnd()
     {
         if (_onRequestUpdate != null)
             person?.OnRequestUpdate.RemoveListener(_onRequestUpdate);
         request?.OnEnd();
-        bubbleView?.Hide();
-        bubbleView = null;
+        HideBubble();
         if (!withoutPattern && behavior != null)
         {
             if (_angry != null)

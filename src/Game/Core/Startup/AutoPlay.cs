@@ -83,6 +83,7 @@ public sealed class AutoPlay : Component
     {
         _windows.Clear();
         Scenes.FindAll(_windows);
+        var windowUp = false;
         foreach (var window in _windows)
         {
             if (window.MainButton is { } button && button.IsInteractable() && window.StateController is { IsVisible: true })
@@ -90,7 +91,11 @@ public sealed class AutoPlay : Component
                 window.Press();
                 return true;
             }
+            windowUp |= window.SceneObject.ActiveInHierarchy;
         }
+        // A window still appearing over the menu (the level's success) is answered first, as a player would.
+        if (windowUp)
+            return true;
         var menu = MenuUIController.Instance;
         if (menu == null || !menu.IsShown)
         {

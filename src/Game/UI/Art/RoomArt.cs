@@ -10,7 +10,7 @@ namespace Innkeep.Game.UI.Art;
 /// </summary>
 public static class RoomArt
 {
-    public const string Door = "room_door";
+    public const string Door = "room_door_closed";
     public const string Dirty = "room_dirty";
     public const string Sleep = "room_sleep";
     public const string PickerFree = "room_picker_free";
