@@ -12,7 +12,8 @@ names=()
 pids=()
 
 # run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts the case in the background;
-# the colour points after "--" are checked in the screenshot.
+# the colour points after "--" are checked in the screenshot. EXPECTED_LOG_TEXT may list several texts split by
+# ";;", each of which the log must hold.
 run_case() {
     local name="$1" expect="$2"
     shift 2
@@ -35,8 +36,10 @@ run_case() {
             grep -q "xvfb-run: error" "$out/$name.stdout" || break
             sleep "$attempt"
         done
-        if [ "$ran" -eq 0 ] \
-            && grep -q "$expect" "$log" \
+        found=1
+        IFS=$'\x1f' read -r -a wanted <<<"${expect//;;/$'\x1f'}"
+        for text in "${wanted[@]}"; do grep -q "$text" "$log" || found=0; done
+        if [ "$ran" -eq 0 ] && [ "$found" -eq 1 ] \
             && dotnet "$check" "$shot" 1280 720 "${points[@]}" >>"$out/$name.stdout" 2>&1; then
             echo "passed" >"$out/$name.result"
         else
@@ -56,6 +59,12 @@ run_case splash "Scene loaded: GameStart" --frames 20
 # doorman on the stairs, the hostess at the desk and the left hand slot.
 run_case autoplay "SessionStartedEvent" --autoplay --frames 600 -- 30,30,675750 330,200,71566A 260,690,B07648 640,560,74482C 1105,290,3468B2 625,430,8C5CAA 80,640,FCF2DE
 run_case showcase "Scene loaded: EngineShowcase" --showcase
+# West Road played: mid-level with guests at both desks (a bubble over the one checking out), the hostess at the
+# desk, a guest asleep behind a closed door and the readout above 0; then a level won with its success window,
+# and, with nobody serving, level 1 lost to its second-chance window.
+run_case level-play "Pressed room;;Pressed checkOut" --seed 1 --autoplay --fast 8 --frames 250 -- 240,170,A86C40 392,200,281C1A 660,410,F6CCA4 730,450,70BA58
+run_case level-won "Final score : 200;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 400 -- 640,380,9BCF8A 560,300,3A353B
+run_case level-lost "Final score : 0;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 550 -- 640,380,9BCF8A 560,300,3A353B
 
 passed=0
 failed=0

@@ -47,6 +47,9 @@ public sealed class AutoPlay : Component
     }
 
     private readonly List<StandInWindow> _windows = new();
+    private const float WindowReadSeconds = 4f;
+    private StandInWindow? _readWindow;
+    private double _readUntil;
     private bool _playPressed;
     private bool _menuPlayPressed;
 
@@ -88,6 +91,15 @@ public sealed class AutoPlay : Component
         {
             if (window.MainButton is { } button && button.IsInteractable() && window.StateController is { IsVisible: true })
             {
+                // A level's window is read for a moment before its button is pressed, so a run's shot can show it.
+                if (!ReferenceEquals(_readWindow, window))
+                {
+                    _readWindow = window;
+                    _readUntil = Engine.Timing.Time.UnscaledTime + WindowReadSeconds;
+                }
+                if (Engine.Timing.Time.UnscaledTime < _readUntil)
+                    return true;
+                _readWindow = null;
                 window.Press();
                 return true;
             }
