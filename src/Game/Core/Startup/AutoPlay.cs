@@ -47,7 +47,7 @@ public sealed class AutoPlay : Component
     }
 
     private readonly List<StandInWindow> _windows = new();
-    private const float WindowReadSeconds = 4f;
+    public const float WindowReadSeconds = 4f;
     private StandInWindow? _readWindow;
     private double _readUntil;
     private bool _playPressed;
@@ -91,19 +91,19 @@ public sealed class AutoPlay : Component
         {
             if (window.MainButton is { } button && button.IsInteractable() && window.StateController is { IsVisible: true })
             {
-                // A level's window is read for a moment before its button is pressed, so a run's shot can show it.
-                if (!ReferenceEquals(_readWindow, window))
+                // A level's outcome is read for a moment before its button is pressed, so a run's shot can show it.
+                if (window is LevelSuccessWindow or SecondChanceWindow && !ReferenceEquals(_readWindow, window))
                 {
                     _readWindow = window;
                     _readUntil = Engine.Timing.Time.UnscaledTime + WindowReadSeconds;
                 }
-                if (Engine.Timing.Time.UnscaledTime < _readUntil)
+                if (ReferenceEquals(_readWindow, window) && Engine.Timing.Time.UnscaledTime < _readUntil)
                     return true;
                 _readWindow = null;
                 window.Press();
                 return true;
             }
-            windowUp |= window.SceneObject.ActiveInHierarchy;
+            windowUp |= window.SceneObject.ActiveInHierarchy && window.StateController?.State == WindowStateController.WindowState.Appear;
         }
         // A window still appearing over the menu (the level's success) is answered first, as a player would.
         if (windowUp)
