@@ -1,0 +1,124 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Objects;
+using Innkeep.Engine.UI;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Actors.Tasks;
+using Innkeep.Game.Data.Config;
+using Innkeep.Game.UI.Art;
+using Innkeep.Game.UI.Bubbles;
+using Innkeep.Tests.Services;
+using Innkeep.Tests.Session;
+using Xunit;
+
+namespace Innkeep.Tests.Actors;
+
+/// <summary>A started request: what its task answers, what a finished one pays, its request tree, its bubble.</summary>
+public sealed class StartOrderTests
+{
+    private sealed class PayingRequest : Request
+    {
+        public override RequestBonus GetRequestBonuses() => new() { goldBonus = 30, likeBonus = 1, starBonus = 1 };
+    }
+
+    private static StartOrder Started(Guest guest, RequestConfig config, bool returnSuccess = true)
+    {
+        var order = new StartOrder { Owner = guest.ActiveRequestBehaviour!, returnSuccess = returnSuccess };
+        order.requestConfig.Value = config;
+        order.OnStart();
+        return order;
+    }
+
+    private static Guest GuestWithTrees(int trees)
+    {
+        var obj = new SceneObject("Guest");
+        for (var i = 1; i <= trees; i++)
+        {
+            var tree = obj.AddComponent<BehaviourTree>();
+            tree.BehaviourName = "Routine " + i;
+            tree.StartWhenEnabled = false;
+        }
+        return obj.AddComponent<Guest>();
+    }
+
+    [Fact]
+    public void A_finished_request_pays_once_into_the_main_goal_and_the_session_s_counters()
+    {
+        using var scene = new SessionScene("Serve").Open();
+        scene.Play();
+        var guest = GuestQueueTests.MakeGuest("Guest");
+        var order = Started(guest, new PersonalityRequest<PayingRequest> { Name = "Paid" });
+        var goal = GoalsConfigManager.LevelMainGoal!;
+        var (score, coins, likes) = (goal.Score, scene.Session.CoinsEarned, scene.Session.LikesCollected);
+
+        var request = order.request!;
+        request.CurrentState = Request.State.Available;
+        request.CurrentState = Request.State.Finished;
+        order.OnEnd();
+
+        Assert.Equal(LevelGoalType.GetGold, goal.Type);
+        Assert.Equal(score + 30, goal.Score);
+        Assert.Equal(coins + 30, scene.Session.CoinsEarned);
+        Assert.Equal(likes + 1, scene.Session.LikesCollected);
+        Assert.Equal(30, request.requestBonus.goldBonus);
+    }
+
+    [Theory]
+    [InlineData(Request.State.Available, true, TreeStatus.Running)]
+    [InlineData(Request.State.Finished, false, TreeStatus.Success)]
+    [InlineData(Request.State.Expired, true, TreeStatus.Success)]
+    [InlineData(Request.State.Expired, false, TreeStatus.Failure)]
+    public void A_request_without_a_pattern_answers_by_its_state(Request.State state, bool returnSuccess, TreeStatus result)
+    {
+        using var host = new Innkeep.Engine.Hosting.HeadlessHost();
+        var order = Started(GuestQueueTests.MakeGuest("Guest"), new PersonalityRequest<Request> { Name = "Plain" }, returnSuccess);
+
+        order.request!.CurrentState = state;
+
+        Assert.Equal(result, order.OnUpdate());
+    }
+
+    [Fact]
+    public void A_pattern_request_gives_its_tree_back_once_however_often_it_ends()
+    {
+        using var host = new Innkeep.Engine.Hosting.HeadlessHost();
+        var guest = GuestWithTrees(2);
+        var outer = guest.GetFreeTreeForRequest();
+        var order = new StartOrder { Owner = outer! };
+        order.requestConfig.Value = new BehavioralRequestConfig<GuestBehavioralRequest> { Name = "Tea" };
+        order.OnStart();
+        Assert.Equal(2, guest.ActiveRequestTreeCount);
+
+        order.OnEnd();
+        order.OnEnd();
+
+        Assert.Equal(1, guest.ActiveRequestTreeCount);
+        Assert.Same(outer, guest.ActiveRequestBehaviour);
+    }
+
+    [Fact]
+    public void The_bubble_s_ring_shows_what_is_left_of_the_current_window_in_its_colour_and_a_padlock_while_locked()
+    {
+        using var host = new Innkeep.Engine.Hosting.HeadlessHost();
+        UiBuilder.Canvas("Hints").SceneObject.AddComponent<Innkeep.Game.UI.AssistanceController>();
+        var pool = new SceneObject("Bubbles").AddComponent<RequestBubblesPool>();
+        var bubble = pool.Take(Employee.HotelPosition.Hostess)!;
+        var request = new GuestBehavioralRequest();
+        request.Initialize(null, new Request.RequestSetup(10, 20, 30), 0, 0, null, Employee.HotelPosition.Hostess, false);
+        request.CurrentState = Request.State.Available;
+        bubble.ShowBubble(request, false);
+
+        // 30 % into the normal window.
+        request.Update(13f);
+        request.IsLocked = true;
+        bubble.Refresh();
+
+        Assert.Equal(0.7f, bubble.Fill, 3);
+        Assert.Equal(BubbleArt.PatienceColours[1], bubble.RingColour);
+        Assert.True(bubble.IsLockedLook);
+
+        bubble.Hide();
+        Assert.False(bubble.IsShown);
+        Assert.NotSame(bubble, pool.Take(Employee.HotelPosition.Doorman));
+        Assert.Same(bubble, pool.Take(Employee.HotelPosition.Hostess));
+    }
+}
