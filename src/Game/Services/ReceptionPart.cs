@@ -3,6 +3,7 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
 using Innkeep.Game.Actors;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
@@ -195,6 +196,56 @@ public class ReceptionPart : PlayableEntity
             next.request.IsLocked = false;
         if (guest.IsAlive())
             guestsQueue?.RemoveFromQueue(guest.SceneObject);
+    }
+
+    /// <summary>
+    /// The queue-swap booster: the first two guests change places. When the line holds no pair of guests with
+    /// requests to swap, it is swapped back, so nothing changes, and the log says why.
+    /// </summary>
+    public (Guest? First, Guest? Second) SwapGuestsInQueueBooster()
+    {
+        if (guestsQueue == null || !guestsQueue.SwapGuests())
+            return (null, null);
+        var first = guestsQueue.GetFirstInQueue(g => g.request is { CurrentState: Request.State.Available });
+        var second = guestsQueue.GetFirstInQueue(g => g.request != null && !ReferenceEquals(g, first));
+        if (first == null || second == null)
+        {
+            guestsQueue.SwapGuests();
+            Log.Info(this, "No pair of waiting guests to swap; the line stays as it was");
+            return (null, null);
+        }
+        first.request!.IsLocked = false;
+        second.request!.IsLocked = true;
+        first.Transform.Position = guestsQueue.GetSeat(0).Position;
+        second.Transform.Position = guestsQueue.GetSeat(1).Position;
+        foreach (var guest in new[] { first, second })
+        {
+            if (!guest.HaveFailedRequestsForStars)
+                guest.isPerfectOrders = true;
+            guest.request!.Reset();
+        }
+        if (currentGuest != null && _hostessOperating)
+        {
+            currentGuest.OnRequestUpdate.RemoveListener(_orderUpdate);
+            first.OnRequestUpdate.AddListener(_orderUpdate);
+            currentGuest = first;
+            _request = first.request as CheckInRequest;
+            moveInTo = null;
+            _castlingUsed = true;
+            if (_request == null || _request.moveOut)
+            {
+                HideAllPickers();
+                if (GameSessionController.Instance is { } session)
+                    session.OnRoomCurrentGuestChanged -= _roomChanged;
+            }
+            else if (!EnableSelection() && !_bubbleOnCd)
+            {
+                AssistanceController.Show("no-rooms", null);
+                _bubbleOnCd = true;
+                StartRoutine(BubbleCooldown());
+            }
+        }
+        return (first, second);
     }
 
     public int GetGuestsInQueue() => guestsQueue?.GetGuestsAmountInQueue() ?? 0;

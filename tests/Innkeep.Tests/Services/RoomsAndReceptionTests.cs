@@ -238,4 +238,27 @@ public sealed class RoomsAndReceptionTests : IDisposable
         Assert.Empty(_events);
         Assert.Null(checkOut.currentGuest);
     }
+
+    [Fact]
+    public void The_swap_booster_puts_the_second_guest_in_front_and_a_line_without_a_pair_stays_as_it_was()
+    {
+        var (_, checkIn, _) = Reception();
+        var first = Waiting(checkIn, "First", GuestRoomType.Colorless, checkingOut: false);
+        var second = GuestQueueTests.MakeGuest("Second");
+        checkIn.guestsQueue!.SetInQueue(second.SceneObject);
+
+        Assert.Equal((null, null), checkIn.SwapGuestsInQueueBooster());
+        Assert.Same(first.SceneObject, checkIn.guestsQueue.Current);
+        Assert.Equal(0, checkIn.guestsQueue.GetPosition(first));
+
+        second.request = CheckIn(second, GuestRoomType.Blue);
+        second.request.CurrentState = Request.State.Available;
+        var (front, behind) = checkIn.SwapGuestsInQueueBooster();
+
+        Assert.Same(second, front);
+        Assert.Same(first, behind);
+        Assert.Same(second.SceneObject, checkIn.guestsQueue.Current);
+        Assert.False(second.request.IsLocked);
+        Assert.True(first.request!.IsLocked);
+    }
 }
