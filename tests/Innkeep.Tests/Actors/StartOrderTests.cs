@@ -121,4 +121,51 @@ public sealed class StartOrderTests
         Assert.NotSame(bubble, pool.Take(Employee.HotelPosition.Doorman));
         Assert.Same(bubble, pool.Take(Employee.HotelPosition.Hostess));
     }
+
+    [Fact]
+    public void A_request_taken_from_the_guest_s_own_list_runs_and_gives_its_tree_back_once()
+    {
+        using var host = new Innkeep.Engine.Hosting.HeadlessHost();
+        var guest = GuestWithTrees(2);
+        var outer = guest.GetFreeTreeForRequest()!;
+        var counts = new List<int>();
+        Innkeep.Game.Events.EventsController.Subscribe<Innkeep.Game.Events.Guests.ActiveRequestCountChangedEvent>(this, e => counts.Add(e.activeRequestsChangedValue));
+        var tea = new BehavioralRequestConfig<GuestBehavioralRequest> { Name = "Tea" };
+        var cake = new BehavioralRequestConfig<GuestBehavioralRequest> { Name = "Cake" };
+        var order = new TakeAndStartRequest { Owner = outer, isFromQueue = false };
+        order.localRequests.Value = new List<RequestConfig?> { tea, cake };
+        order.requestsCounter.Value = 2;
+
+        order.OnStart();
+        Assert.Same(cake, order.request!.asset);
+        Assert.Equal(2, guest.ActiveRequestTreeCount);
+        order.OnEnd();
+
+        Assert.Equal(1, guest.ActiveRequestTreeCount);
+        Assert.Same(outer, guest.ActiveRequestBehaviour);
+        Assert.Equal(new[] { 1, -1 }, counts);
+    }
+
+    [Fact]
+    public void A_pool_offers_each_config_its_count_of_times_then_warns_and_fails()
+    {
+        using var host = new Innkeep.Engine.Hosting.HeadlessHost();
+        var queue = new SceneObject("Queue").AddComponent<Innkeep.Game.Session.Requests.RequestsQueue>();
+        var tree = new SceneObject("Director").AddComponent<BehaviourTree>();
+        var offer = new AddRandomColorOrderToQueue { Owner = tree, instantAction = true };
+        offer.RandomPool.Add(new AddRandomColorOrderToQueue.ColorOrder { RequestConfig = new RequestConfig { Name = "Blue" }, Count = 1 });
+        offer.RandomPool.Add(new AddRandomColorOrderToQueue.ColorOrder { RequestConfig = new RequestConfig { Name = "Red" }, Count = 1 });
+        offer.OnAwake();
+        var results = new List<TreeStatus>();
+        for (var run = 0; run < 3; run++)
+        {
+            offer.OnStart();
+            results.Add(offer.OnUpdate());
+            offer.OnEnd();
+        }
+
+        Assert.Equal(new[] { TreeStatus.Success, TreeStatus.Success, TreeStatus.Failure }, results);
+        Assert.Equal(new[] { "Blue", "Red" }, queue.currentOrdersInQueue.Select(o => o.RequestId).OrderBy(n => n));
+        Assert.Equal(1, host.Log.Entries.Count(e => e.Level == Innkeep.Engine.Logging.LogLevel.Warning));
+    }
 }

@@ -71,6 +71,15 @@ public static class ActorTasks
             .Shared("requestConfig", (StartOrder t) => ref t.requestConfig)
             .Bool("returnSuccess", (t, v) => t.returnSuccess = v)
             .Bool("overrideRequestsOperator", (t, v) => t.overrideRequestsOperator = v);
+        registry.Register("TakeAndStartRequest", () => new TakeAndStartRequest()).Inherit(registry.Get("StartOrder")!)
+            .Shared("orderQueue", (TakeAndStartRequest t) => ref t.orderQueue)
+            .Bool("isFromQueue", (t, v) => t.isFromQueue = v)
+            .Shared("requestsCounter", (TakeAndStartRequest t) => ref t.requestsCounter)
+            .Shared("localRequests", (TakeAndStartRequest t) => ref t.localRequests);
+        registry.Register("AddRandomColorOrderToQueue", () => new AddRandomColorOrderToQueue())
+            .Bool("isUnlimitedSpawn", (t, v) => t.isUnlimitedSpawn = v)
+            .Shared("orderQueue", (AddRandomColorOrderToQueue t) => ref t.orderQueue)
+            .Bool("instantAction", (t, v) => t.instantAction = v);
         registry.Register("GuestArrived", () => new GuestArrived());
         registry.Register("GuestServed", () => new GuestServed());
         registry.Register("SetRequestState", () => new SetRequestState())
