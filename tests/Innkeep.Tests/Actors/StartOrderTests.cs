@@ -168,4 +168,27 @@ public sealed class StartOrderTests
         Assert.Equal(new[] { "Blue", "Red" }, queue.currentOrdersInQueue.Select(o => o.RequestId).OrderBy(n => n));
         Assert.Equal(1, host.Log.Entries.Count(e => e.Level == Innkeep.Engine.Logging.LogLevel.Warning));
     }
+
+    private sealed class EndingRequest : Request
+    {
+        public int Ends { get; private set; }
+
+        public override void OnEnd() => Ends++;
+    }
+
+    [Fact]
+    public void A_redirected_order_ends_the_request_it_had_before_following_the_new_one()
+    {
+        using var host = new Innkeep.Engine.Hosting.HeadlessHost();
+        var order = Started(GuestQueueTests.MakeGuest("Guest"), new PersonalityRequest<EndingRequest> { Name = "Old" });
+        var old = (EndingRequest)order.request!;
+        var newer = new EndingRequest();
+
+        order.Redirect(newer);
+
+        Assert.Equal(1, old.Ends);
+        Assert.Same(newer, order.request);
+        Assert.False(order.behaviorComplete);
+        Assert.Equal(0, newer.Ends);
+    }
 }

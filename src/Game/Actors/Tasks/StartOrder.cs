@@ -37,18 +37,53 @@ public class StartOrder : ControllableBehavior
         person = SceneObject.GetComponent<Personality>();
         if (person == null)
             return;
-        ClaimTree();
+        var running = ClaimTree();
+        var active = running ? ActiveOrderOf(person) : null;
         var created = requestConfig.Value?.CreateRequest(person);
-        if (created != null)
-            SetRequest(created);
+        if (created == null)
+            return;
+        SetRequest(created);
+        active?.Redirect(created);
     }
 
-    protected void ClaimTree()
+    /// <summary>Claims a request tree; true when it is already running (which it should not be).</summary>
+    protected bool ClaimTree()
     {
         behavior = person!.GetFreeTreeForRequest();
         _treeClaimed = behavior != null;
-        if (behavior is { IsRunning: true })
-            Log.Warning(this, SceneObject.Name + " : Routine action called on already running routine behavior tree. Don't do this!");
+        if (behavior is not { IsRunning: true })
+            return false;
+        Log.Warning(this, SceneObject.Name + " : Routine action called on already running routine behavior tree. Don't do this!");
+        return true;
+    }
+
+    private StartOrder? ActiveOrderOf(Personality who)
+    {
+        var tasks = who.LogicBehavior?.GetActiveTasks();
+        if (tasks != null)
+        {
+            foreach (var task in tasks)
+            {
+                if (task is StartOrder order && !ReferenceEquals(order, this))
+                    return order;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The task follows a newer request from now on. The request it had is ended first, so it neither keeps its
+    /// bubble nor stays listened to.
+    /// </summary>
+    public void Redirect(Request newRequest)
+    {
+        if (request != null && !ReferenceEquals(request, newRequest))
+        {
+            request.OnEnd();
+            HideBubble();
+        }
+        request = newRequest;
+        behaviorComplete = false;
     }
 
     /// <summary>Takes the request on: its pattern goes into the claimed tree, and the task follows its states.</summary>
