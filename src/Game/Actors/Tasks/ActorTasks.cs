@@ -89,7 +89,11 @@ public static class ActorTasks
         registry.Register("LeaveGuestQueue", () => new LeaveGuestQueue())
             .Shared("station", (LeaveGuestQueue t) => ref t.station);
         registry.Register("WalkToQueueSeat", () => new WalkToQueueSeat()).Inherit(registry.Get("WalkAction")!)
-            .Shared("station", (WalkToQueueSeat t) => ref t.station);
+            .Shared("station", (WalkToQueueSeat t) => ref t.station)
+            .Shared("seat", (WalkToQueueSeat t) => ref t.seat);
+        registry.Register("WaitQueueSeatChange", () => new WaitQueueSeatChange())
+            .Shared("station", (WaitQueueSeatChange t) => ref t.station)
+            .Shared("seat", (WaitQueueSeatChange t) => ref t.seat);
         registry.RegisterOperation("Guest.EnterRoom", call =>
         {
             if (call.TargetObject.GetComponent<Guest>() is not { } guest)

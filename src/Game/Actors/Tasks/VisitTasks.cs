@@ -71,16 +71,29 @@ public sealed class LeaveGuestQueue : TreeTask
     }
 }
 
-/// <summary>Walks the guest to its seat in a station's line, as it is when the walk starts.</summary>
+/// <summary>Walks the guest to its seat in a station's line, as it is when the walk starts, and keeps the seat.</summary>
 public sealed class WalkToQueueSeat : WalkAction
 {
     public SharedSceneObject station = new();
-    private readonly SharedTransform _seat = new();
+    public SharedTransform seat = new();
 
     public override void OnStart()
     {
-        _seat.Value = EnterGuestQueue.QueueOf(station)?.GetSeat(SceneObject);
-        target = _seat;
+        seat.Value = EnterGuestQueue.QueueOf(station)?.GetSeat(SceneObject);
+        target = seat;
         base.OnStart();
+    }
+}
+
+/// <summary>Runs until the guest's seat in a station's line is no longer the one it walked to.</summary>
+public sealed class WaitQueueSeatChange : TreeTask
+{
+    public SharedSceneObject station = new();
+    public SharedTransform seat = new();
+
+    public override TreeStatus OnUpdate()
+    {
+        var now = EnterGuestQueue.QueueOf(station)?.GetSeat(SceneObject);
+        return ReferenceEquals(now, seat.Value) ? TreeStatus.Running : TreeStatus.Success;
     }
 }

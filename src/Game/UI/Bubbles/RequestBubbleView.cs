@@ -17,6 +17,9 @@ public sealed class RequestBubbleView : Component
 {
     public const float BlinkSeconds = 0.25f;
 
+    /// <summary>The ring empties in steps this fine.</summary>
+    public const float FillSteps = 100f;
+
     [NotCopied] public Image? cloud;
     [NotCopied] public Image? ring;
     [NotCopied] public Image? icon;
@@ -113,10 +116,15 @@ public sealed class RequestBubbleView : Component
             return;
         var speed = request.CurrentSpeed;
         var window = speed is Request.Speed.Perfect or Request.Speed.Normal or Request.Speed.Bad ? (int)speed : 0;
-        ring.FillAmount = Math.Clamp(1f - request.BubbleExpirePercent(), 0f, 1f);
-        var colour = BubbleArt.PatienceColours[window];
+        // Only a visible change is written, so a waiting bubble redraws nothing.
+        var fill = MathF.Round(Math.Clamp(1f - request.BubbleExpirePercent(), 0f, 1f) * FillSteps) / FillSteps;
+        if (ring.FillAmount != fill)
+            ring.FillAmount = fill;
         var blinkOff = request.DecayWarning && ((int)(Time.UnscaledTime / BlinkSeconds) & 1) == 1;
-        ring.Color = blinkOff ? Palette.Cream : colour;
-        lockMark?.SceneObject.SetActive(request.IsLocked);
+        var colour = blinkOff ? Palette.Cream : BubbleArt.PatienceColours[window];
+        if (ring.Color != colour)
+            ring.Color = colour;
+        if (lockMark != null && lockMark.SceneObject.ActiveSelf != request.IsLocked)
+            lockMark.SceneObject.SetActive(request.IsLocked);
     }
 }
