@@ -12,7 +12,8 @@ names=()
 pids=()
 
 # run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts the case in the background;
-# the colour points after "--" are checked in the screenshot.
+# the colour points after "--" are checked in the screenshot. EXPECTED_LOG_TEXT may list several texts split by
+# ";;", each of which the log must hold.
 run_case() {
     local name="$1" expect="$2"
     shift 2
@@ -35,8 +36,10 @@ run_case() {
             grep -q "xvfb-run: error" "$out/$name.stdout" || break
             sleep "$attempt"
         done
-        if [ "$ran" -eq 0 ] \
-            && grep -q "$expect" "$log" \
+        found=1
+        IFS=$'\x1f' read -r -a wanted <<<"${expect//;;/$'\x1f'}"
+        for text in "${wanted[@]}"; do grep -q "$text" "$log" || found=0; done
+        if [ "$ran" -eq 0 ] && [ "$found" -eq 1 ] \
             && dotnet "$check" "$shot" 1280 720 "${points[@]}" >>"$out/$name.stdout" 2>&1; then
             echo "passed" >"$out/$name.result"
         else
@@ -69,6 +72,12 @@ run_case settings-ru "Language chosen: Russian" --frames 260 --tap "$consent" --
 # The back key opens the exit question; a second press answers no and closes it.
 run_case exit-confirm "ExitConfirmWindow Shown" --frames 160 --tap "$consent" --key Escape@100 -- 470,460,E84C60 720,460,70BA58
 run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$consent" --key Escape@100 --key Escape@150 -- 470,460,3C4668
+# West Road played: mid-level with a guest at the desk under its bubble, the hostess behind it, a guest asleep
+# behind a closed door and the doorman on the stairs; then a level won with its success window,
+# and, with nobody serving, level 1 lost to its second-chance window.
+run_case level-play "Pressed room;;Pressed checkOut" --seed 1 --autoplay --fast 8 --frames 250 -- 80,150,A86C40 540,480,70BA58 598,410,F6CCA4 1135,290,F6C040
+run_case level-won "Final score : 200;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 450 -- 640,300,F8ECD5 640,92,E84C60 500,566,70BA58
+run_case level-lost "Final score : 0;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 570 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
 
 passed=0
 failed=0

@@ -93,7 +93,7 @@ internal static class LevelFiles
         }
         rooms.Add(new JObject
         {
-            ["upgradeType"] = "Reception",
+            ["upgradeType"] = "ReceptionDesk",
             ["upgradeNumberId"] = 0,
             ["levels"] = new JArray(new JObject { ["patienceBonusSeconds"] = WestRoadRooms.DeskPatienceBonusSeconds }),
         });

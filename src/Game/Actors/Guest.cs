@@ -171,6 +171,34 @@ public partial class Guest : Personality
         _isWaitingForPet = false;
     }
 
+    /// <summary>The guest goes into its room: out of sight, the room's sleep effect on.</summary>
+    public void EnterRoom()
+    {
+        guestView?.SetActive(false);
+        _guestRoom?.sleepEffect?.SetActive(true);
+    }
+
+    /// <summary>The guest comes out of its room, which it gives up (and which turns dirty).</summary>
+    public void LeaveRoom()
+    {
+        guestView?.SetActive(true);
+        _guestRoom?.sleepEffect?.SetActive(false);
+        GuestLeaved();
+    }
+
+    private static void MakeRoomDirty(GuestRoom room) => room.MakeDirty(true);
+
+    private static GuestRoomType RoomTypeOf(GuestRoom room) => room.type;
+
+    private static Transform? SleepEffectOf(GuestRoom room) => room.sleepEffect?.Transform;
+
+    /// <summary>An evicted guest is in no line any more, so no station waits on it.</summary>
+    private void StopListeningToRequests()
+    {
+        foreach (var queue in Scenes.FindAll<GuestQueue>())
+            queue.RemoveFromQueue(SceneObject);
+    }
+
     private bool HasVariable(string name) => Logic?.GetVariable(name) != null;
 
     private int IntOf(string name) => Logic?.GetVariable(name) is SharedInt value ? value.Value : 0;

@@ -9,7 +9,7 @@ public partial class GameEntitiesLinks
 {
     private static bool _told;
 
-    public List<GuestRoom> GetGuestRooms() => new();
+    public List<GuestRoom> GetGuestRooms() => Engine.Objects.Scenes.FindAll<GuestRoom>(includeInactive: true);
 
     /// <summary>The staggered application of just-bought upgrades; with no entities it ends at once.</summary>
     public IEnumerator CheckForEntitiesUpgrades()

@@ -20,6 +20,10 @@ public sealed class AutoPlayTests
         scene.Play();
         scene.Seconds(2.6);
         scene.Host.Step(5);
+        // The outcome is read for a moment first.
+        Assert.Equal(0, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
+        scene.Seconds(AutoPlay.WindowReadSeconds);
+        scene.Host.Step(5);
         // The level's start transition, with its objectives tab, runs before the level begins again.
         scene.Seconds(6);
 

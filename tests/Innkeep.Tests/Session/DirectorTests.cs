@@ -308,7 +308,13 @@ public sealed class GuestConfigTests : IDisposable
         Assert.All(singles.guestConfigsPool, k => Assert.IsType<GuestConfig>(k));
         Assert.IsType<CoupleGuestConfig>(GuestConfigBasic.Resolve((GuestsPool)assets["CouplesPool"]));
         Assert.True(((VipGuestConfig)assets["VipGuest"]).GoldMultiplier > 1);
-        Assert.All(new[] { "Colorless", "Blue", "Red", "Yellow" }, c => Assert.IsType<RequestConfig>(assets["CheckIn_" + c]));
+        Assert.All(new[] { "Colorless", "Blue", "Red", "Yellow" }, c =>
+        {
+            var checkIn = Assert.IsType<CheckInConfig>(assets["CheckIn_" + c]);
+            Assert.Equal(c, checkIn.roomType.ToString());
+            Assert.Equal(Employee.HotelPosition.Hostess, checkIn.employee);
+            Assert.NotNull(checkIn.behaviorAsset);
+        });
     }
 
     [Theory]

@@ -1,10 +1,15 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Behaviour.Loading;
+using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors.Tasks;
+using Innkeep.Game.Services;
 
 namespace Innkeep.Game.Actors;
 
 /// <summary>
-/// The guest and VIP templates. The "Logic" tree and its visit come with the guests' trees; until then a
-/// spawned guest stands where it was placed.
+/// The guest and VIP templates: the "Logic" tree of the visit (started when the guest is let in), three
+/// request trees, the "Movement" tree, the walker and the item user that item requests configure.
 /// </summary>
 public static class GuestTemplates
 {
@@ -26,10 +31,34 @@ public static class GuestTemplates
         Templates.Register(VipGuest, parent => Build(VipGuest, parent));
     }
 
+    public const string LogicTreeFile = "Trees/GuestLogic";
+    public const int RequestTrees = 3;
+
     private static SceneObject Build(string name, Transform? parent)
     {
+        ActorTasks.EnsureRegistered();
         var obj = new SceneObject(name, parent);
+        var logic = obj.AddComponent<BehaviourTree>();
+        logic.BehaviourName = TreeNames.Logic;
+        // The visit starts when the guest is let in, with its check-in and requests already given.
+        logic.StartWhenEnabled = false;
+        logic.ResetVariablesOnRestart = false;
+        logic.ExternalBehaviour = TreeLoader.LoadResource(LogicTreeFile);
+        for (var i = 1; i <= RequestTrees; i++)
+        {
+            var routine = obj.AddComponent<BehaviourTree>();
+            routine.BehaviourName = TreeNames.Routine + " " + i;
+            routine.StartWhenEnabled = false;
+        }
+        var movement = obj.AddComponent<BehaviourTree>();
+        movement.BehaviourName = TreeNames.Movement;
+        movement.StartWhenEnabled = false;
+        movement.ResetVariablesOnRestart = false;
+        movement.ExternalBehaviour = TreeLoader.LoadResource("Trees/Movement");
+        obj.AddComponent<NavAgent>();
+        obj.AddComponent<MovementController>().Speed = 3f;
         obj.AddComponent<Actors.Guest>();
+        new SceneObject("ItemUser", obj.Transform).AddComponent<ItemUserCustom>().isInteractable = false;
         return obj;
     }
 }

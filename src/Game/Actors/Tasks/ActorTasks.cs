@@ -48,6 +48,7 @@ public static class ActorTasks
             .Shared("target", (SendToOperateWith t) => ref t.target);
         registry.Register("WaitForEmployeeAction", () => new WaitForEmployeeAction())
             .Enum<Employee.HotelPosition>("EmployeeType", (t, v) => t.EmployeeType = v);
+        RegisterVisit(registry);
         registry.RegisterOperation("Employee.GetNextTask", call =>
         {
             if (call.TargetObject.GetComponent<Employee>() is not { } employee)
@@ -60,6 +61,56 @@ public static class ActorTasks
         registry.RegisterOperation("Employee.WaitingMode", call =>
         {
             call.TargetObject.GetComponent<Employee>()?.EmployeeWaitingMode(call.GetArgument(1)?.GetValue() is true);
+            return TreeStatus.Success;
+        });
+        }
+
+    private static void RegisterVisit(TaskRegistry registry)
+    {
+        registry.Register("StartOrder", () => new StartOrder())
+            .Shared("requestConfig", (StartOrder t) => ref t.requestConfig)
+            .Bool("returnSuccess", (t, v) => t.returnSuccess = v)
+            .Bool("overrideRequestsOperator", (t, v) => t.overrideRequestsOperator = v);
+        registry.Register("TakeAndStartRequest", () => new TakeAndStartRequest()).Inherit(registry.Get("StartOrder")!)
+            .Shared("orderQueue", (TakeAndStartRequest t) => ref t.orderQueue)
+            .Bool("isFromQueue", (t, v) => t.isFromQueue = v)
+            .Shared("requestsCounter", (TakeAndStartRequest t) => ref t.requestsCounter)
+            .Shared("localRequests", (TakeAndStartRequest t) => ref t.localRequests);
+        registry.Register("AddRandomColorOrderToQueue", () => new AddRandomColorOrderToQueue())
+            .Bool("isUnlimitedSpawn", (t, v) => t.isUnlimitedSpawn = v)
+            .Shared("orderQueue", (AddRandomColorOrderToQueue t) => ref t.orderQueue)
+            .Bool("instantAction", (t, v) => t.instantAction = v);
+        registry.Register("GuestArrived", () => new GuestArrived());
+        registry.Register("GuestServed", () => new GuestServed());
+        registry.Register("SetRequestState", () => new SetRequestState())
+            .Shared("state", (SetRequestState t) => ref t.state);
+        registry.Register("EnterGuestQueue", () => new EnterGuestQueue())
+            .Shared("station", (EnterGuestQueue t) => ref t.station);
+        registry.Register("LeaveGuestQueue", () => new LeaveGuestQueue())
+            .Shared("station", (LeaveGuestQueue t) => ref t.station);
+        registry.Register("WalkToQueueSeat", () => new WalkToQueueSeat()).Inherit(registry.Get("WalkAction")!)
+            .Shared("station", (WalkToQueueSeat t) => ref t.station)
+            .Shared("seat", (WalkToQueueSeat t) => ref t.seat);
+        registry.Register("WaitQueueSeatChange", () => new WaitQueueSeatChange())
+            .Shared("station", (WaitQueueSeatChange t) => ref t.station)
+            .Shared("seat", (WaitQueueSeatChange t) => ref t.seat);
+        registry.RegisterOperation("Guest.EnterRoom", call =>
+        {
+            if (call.TargetObject.GetComponent<Guest>() is not { } guest)
+                return TreeStatus.Failure;
+            guest.EnterRoom();
+            return TreeStatus.Success;
+        });
+        registry.RegisterOperation("Guest.LeaveRoom", call =>
+        {
+            if (call.TargetObject.GetComponent<Guest>() is not { } guest)
+                return TreeStatus.Failure;
+            guest.LeaveRoom();
+            return TreeStatus.Success;
+        });
+        registry.RegisterOperation("Guest.Hide", call =>
+        {
+            call.TargetObject.SetActive(false);
             return TreeStatus.Success;
         });
     }

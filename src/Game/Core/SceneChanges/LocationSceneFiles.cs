@@ -64,6 +64,13 @@ public static class LocationSceneFiles
                 .RegisterComponent<AssistanceController>("AssistanceController")
                 .RegisterComponent<PerformTimer>("PerformTimer")
                 .RegisterComponent<PlayableEntityOverTime>("PlayableEntityOverTime")
+                .RegisterComponent<GuestRoom>("GuestRoom")
+                .RegisterComponent<GuestQueue>("GuestQueue")
+                .RegisterComponent<ReceptionDeskController>("ReceptionDeskController")
+                .RegisterComponent<ReceptionPart>("ReceptionPart")
+                .RegisterComponent<ItemUserCustom>("ItemUserCustom")
+                .RegisterComponent<RoomPicker>("RoomPicker")
+                .RegisterComponent<Innkeep.Game.UI.Bubbles.RequestBubblesPool>("RequestBubblesPool")
                 .RegisterComponent<Innkeep.Engine.Animation.Animator>("Animator")
                 .RegisterComponent<Innkeep.Engine.UI.RectTransform>("RectTransform")
                 .RegisterComponent<Innkeep.Engine.UI.Canvas>("Canvas")
@@ -92,23 +99,41 @@ public static class LocationSceneFiles
     {
         var location = new LocationConfig { Name = name };
         ConfigJson.Populate(fields.ToString(), location);
+        location.HotelUpgrades ??= LocationUpgrades.Load(name);
         return location;
     }
 
+    /// <summary>Patience windows of a check-in unless its file gives its own: perfect, normal, bad seconds.</summary>
+    public static readonly Request.RequestSetup CheckInPatience = new(12f, 20f, 30f);
+
     /// <summary>
-    /// A check-in kind: a request for now, with the room colour it wants checked so a typo is caught at load.
-    /// The check-in request reads the colour when it is built.
+    /// A check-in kind served by the hostess with the desk's pattern tree; the room colour it wants is checked
+    /// so a typo is caught at load.
     /// </summary>
     private static object? ReadCheckIn(string name, JObject fields)
     {
         var colour = fields["roomType"]?.ToString();
-        if (colour == null || !Enum.TryParse<GuestRoomType>(colour, out _))
+        if (colour == null || !Enum.TryParse<GuestRoomType>(colour, out var roomType) || !Enum.IsDefined(roomType))
         {
             Log.Error(nameof(LocationSceneFiles), "The check-in " + name + " names no room type");
             return null;
         }
-        return new RequestConfig { Name = name };
+        ActorTasks.EnsureRegistered();
+        var setup = CheckInPatience;
+        if (fields["patience"] is JArray { Count: 3 } windows)
+            setup = new Request.RequestSetup((float)windows[0], (float)windows[1], (float)windows[2]);
+        return new CheckInConfig
+        {
+            Name = name,
+            roomType = roomType,
+            isStrictRequest = fields["isStrictRequest"]?.Type == JTokenType.Boolean && (bool)fields["isStrictRequest"]!,
+            employee = Employee.HotelPosition.Hostess,
+            requestSetup = setup,
+            behaviorAsset = TreeLoader.LoadResource(CheckInPatternFile),
+        };
     }
+
+    public const string CheckInPatternFile = "Trees/CheckInPattern";
 
     /// <summary>The checked files of a location, or null (logged) when it has none or they hold an error.</summary>
     public static SceneFileDefinition? Load(HotelName location)

@@ -3,7 +3,9 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.SceneChanges;
+using Innkeep.Game.Actors;
 using Innkeep.Game.Platform;
+using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 
@@ -28,8 +30,6 @@ public sealed class AutoPlay : Component
         Idle,
     }
 
-    private static bool _toldStations;
-
     /// <summary>Menus only, or menus and the hotel.</summary>
     public Mode mode = Mode.Play;
 
@@ -47,6 +47,9 @@ public sealed class AutoPlay : Component
     }
 
     private readonly List<BaseWindow> _windows = new();
+    public const float WindowReadSeconds = 4f;
+    private BaseWindow? _readWindow;
+    private double _readUntil;
     private bool _playPressed;
     private bool _menuPlayPressed;
 
@@ -83,14 +86,28 @@ public sealed class AutoPlay : Component
     {
         _windows.Clear();
         Scenes.FindAll(_windows);
+        var windowUp = false;
         foreach (var window in _windows)
         {
             if (window is IAutoPressedWindow { ReadyToPress: true, MainButton: { } button } pressed && button.IsInteractable())
             {
+                // A level's outcome is read for a moment before its button is pressed, so a run's shot can show it.
+                if (window is LevelSuccessWindow or SecondChanceWindow && !ReferenceEquals(_readWindow, window))
+                {
+                    _readWindow = window;
+                    _readUntil = Engine.Timing.Time.UnscaledTime + WindowReadSeconds;
+                }
+                if (ReferenceEquals(_readWindow, window) && Engine.Timing.Time.UnscaledTime < _readUntil)
+                    return true;
+                _readWindow = null;
                 pressed.Press();
                 return true;
             }
+            windowUp |= window.SceneObject.ActiveInHierarchy && window.StateController?.State == WindowStateController.WindowState.Appear;
         }
+        // A window still appearing over the menu (the level's success) is answered first, as a player would.
+        if (windowUp)
+            return true;
         var menu = MenuUIController.Instance;
         if (menu == null || !menu.IsShown)
         {
@@ -109,14 +126,86 @@ public sealed class AutoPlay : Component
 
     /// <summary>
     /// Serves the hotel: the desk when a guest waits, a free room, dirty rooms, each pressed at its point on
-    /// screen. The stations come with the reception and the rooms; until then there is nothing to press.
+    /// screen (whatever is hit there is what gets the press). A few presses a second, as a player would.
     /// </summary>
     private void PressStations()
     {
-        if (_toldStations || GameSessionController.Instance is not { IsPlaying: true })
+        if (GameSessionController.Instance is not { IsPlaying: true })
             return;
-        _toldStations = true;
-        Log.Info(this, "Pressing stations is not built yet: the guests are not served");
+        if (Engine.Timing.Time.UnscaledTime < _nextStationPress)
+            return;
+        _nextStationPress = Engine.Timing.Time.UnscaledTime + StationPressSeconds;
+        var camera = GameUIController.Instance?.GetMainCamera;
+        if (camera == null)
+            return;
+        _parts.Clear();
+        Scenes.FindAll(_parts);
+        _rooms.Clear();
+        Scenes.FindAll(_rooms);
+        foreach (var part in _parts)
+        {
+            if (part.IsSelectingRoom)
+            {
+                PressRoomFor(camera, part);
+                return;
+            }
+        }
+        foreach (var part in _parts)
+        {
+            var waiting = part.guestsQueue?.GetFirstInQueue(g => g.request is { CurrentState: Actors.Request.State.Available, IsLocked: false });
+            if (waiting != null && part.Desk is { } desk && !desk.SubTasks.Contains(part) && PressAt(camera, part.Transform.Position))
+                return;
+        }
+        foreach (var room in _rooms)
+        {
+            var marker = room.dirtyRoomUser;
+            if (marker != null && marker.ActiveSelf && marker.GetComponent<ItemUserCustom>() is { inProcess: false } && PressAt(camera, marker.Transform.Position))
+                return;
+        }
+    }
+
+    private const float StationPressSeconds = 0.25f;
+    private double _nextStationPress;
+    private readonly List<ReceptionPart> _parts = new();
+    private readonly List<GuestRoom> _rooms = new();
+
+    /// <summary>A free room for the guest at the desk, of the colour it wants when one is free.</summary>
+    private void PressRoomFor(Engine.Graphics.Camera camera, ReceptionPart part)
+    {
+        var wanted = (part.currentGuest?.request as Actors.CheckInRequest)?.requestingRoomType;
+        GuestRoom? pick = null;
+        foreach (var room in _rooms)
+        {
+            if (room.roomPicker is not { IsAvailable: true } || !room.roomPicker.SceneObject.ActiveInHierarchy)
+                continue;
+            if (pick == null || room.type == wanted)
+                pick = room;
+        }
+        if (pick != null)
+            PressAt(camera, pick.roomPicker!.Transform.Position);
+    }
+
+    /// <summary>Presses what a tap at this world point's place on screen would hit; true when something took it.</summary>
+    private bool PressAt(Engine.Graphics.Camera camera, System.Numerics.Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        var back = camera.ScreenToWorldPoint(new System.Numerics.Vector3(screen.X, screen.Y, 0f));
+        var hit = Engine.Input.Physics2D.OverlapPoint(new System.Numerics.Vector2(back.X, back.Y));
+        if (hit == null)
+            return false;
+        if (hit.GetComponent<RoomPicker>() is { IsAvailable: true } picker)
+        {
+            Log.Info(this, "Pressed room " + picker.SceneObject.Transform.Parent?.SceneObject.Name);
+            picker.OnMouseTapBehavior();
+            return true;
+        }
+        if (hit.GetComponent<PlayableEntity>() is { isInteractable: true } station)
+        {
+            Log.Info(this, "Pressed " + station.Name);
+            station.OnMouseTapBehavior(true);
+            return true;
+        }
+        return false;
     }
 
     private static bool Press(Button? button)

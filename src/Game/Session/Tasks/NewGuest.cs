@@ -50,11 +50,38 @@ public sealed class NewGuest : TreeTask
         _preparedToSpawn = null;
         if (guest == null)
             return TreeStatus.Failure;
+        GiveCheckIn(guest);
         guest.SetActive(true);
+        guest.GetComponent<Guest>()?.Logic?.EnableTree();
         if (result != null)
             result.Value = guest;
         return TreeStatus.Success;
     }
+
+    /// <summary>
+    /// A guest without a check-in of its own gets one of the level's check-in kinds (the check-ins its file
+    /// lists), drawn uniformly.
+    /// </summary>
+    private void GiveCheckIn(SceneObject guest)
+    {
+        var logic = guest.GetComponent<Guest>()?.Logic;
+        if (logic?.GetVariable("CheckIn") is not SharedRequestConfig { Value: null } slot)
+            return;
+        _checkIns.Clear();
+        foreach (var entry in Owner.ExternalBehaviour?.Objects ?? Array.Empty<object?>())
+        {
+            if (entry is CheckInConfig checkIn)
+                _checkIns.Add(checkIn);
+        }
+        if (_checkIns.Count == 0)
+        {
+            Log.Warning(nameof(NewGuest), "The level lists no check-in; " + guest.Name + " cannot check in");
+            return;
+        }
+        slot.Value = _checkIns[Engine.Randomness.EngineRandom.Range(0, _checkIns.Count)];
+    }
+
+    private readonly List<CheckInConfig> _checkIns = new();
 
     /// <summary>The director's advance preparation of a fixed guest: made now, let in later.</summary>
     public IEnumerator PreloadAndSpawn()

@@ -17,6 +17,7 @@ public sealed class DrawnSprite : Component
     protected override void Awake()
     {
         WestRoadArt.EnsureRegistered();
+        RoomArt.EnsureRegistered();
         StaffArt.EnsureRegistered();
         var renderer = SceneObject.AddComponent<SpriteRenderer>();
         renderer.Sprite = ArtLibrary.GetSprite(recipe);

@@ -22,5 +22,7 @@ public static class GameArt
         LevelArt.Register();
         MetaArt.Register();
         HotelSceneArt.EnsureRegistered();
+        BubbleArt.EnsureRegistered();
+        RoomArt.EnsureRegistered();
     }
 }

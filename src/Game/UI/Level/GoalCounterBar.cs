@@ -154,8 +154,8 @@ public sealed class GoalCounterBar : Component
 
     private void AnimateBonus(AnimationStruct entry, Vector2 offset)
     {
+        // The pay-out reached the goal and the session's totals when the request finished; a flight only shows it.
         var value = entry.requestBonus?.GetBonusByType(entry.requestBonusType) ?? 0;
-        Record(entry.requestBonusType, value);
         if (entry.applySilently)
             return;
         var icon = TakeIcon();
@@ -172,28 +172,6 @@ public sealed class GoalCounterBar : Component
             appear.OnComplete(() => FlyToCounter(icon.SceneObject, value));
         else
             appear.OnComplete(() => Disappear(icon.SceneObject));
-    }
-
-    /// <summary>The session's totals take what a bonus pays.</summary>
-    private static void Record(RequestBonusType type, int value)
-    {
-        if (GameSessionController.Instance is not { } session)
-            return;
-        switch (type)
-        {
-            case RequestBonusType.Gold:
-                session.CoinsEarned = value;
-                break;
-            case RequestBonusType.Likes:
-                session.LikesCollected = value;
-                break;
-            case RequestBonusType.Stars:
-                session.StarsCollected = value;
-                break;
-            case RequestBonusType.CheckedInColor:
-                session.ColorCoincidenceCollected = value;
-                break;
-        }
     }
 
     public void FlyToCounter(SceneObject bonusObject, int amount)

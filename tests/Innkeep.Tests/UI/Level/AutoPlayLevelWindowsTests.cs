@@ -21,6 +21,8 @@ public sealed class AutoPlayLevelWindowsTests
         new SceneObject("AutoPlay").AddComponent<AutoPlay>();
         scene.Play();
         scene.Seconds(2.6);
+        // The outcome is read for a moment before it is given up.
+        scene.Seconds(AutoPlay.WindowReadSeconds);
         scene.Seconds(1.0);
         scene.Seconds(6.0);
 
@@ -44,13 +46,16 @@ public sealed class AutoPlayLevelWindowsTests
         Innkeep.Game.Events.EventsController.Subscribe<Innkeep.Game.Events.SceneFlow.AfterSceneLoadedEvent>(this, _ => chain++);
         scene.Play();
         scene.Seconds(2.6);
-        Assert.NotNull(scene.Window<LevelSuccessWindow>());
+        var success = scene.Window<LevelSuccessWindow>();
+        Assert.NotNull(success);
         scene.Seconds(1.0);
         Assert.Equal(0, scene.Host.Log.Count("Pressed LevelSuccessWindow Next"));
 
-        scene.Seconds(3.5);
+        scene.Seconds(3.5 + AutoPlay.WindowReadSeconds);
         Assert.Equal(1, scene.Host.Log.Count("Pressed LevelSuccessWindow Next"));
-        Assert.Null(scene.Window<LevelSuccessWindow>());
+        // Gone after its fade (the fixture's next level may already show a success window of its own).
+        scene.Seconds(0.5);
+        Assert.False(success.IsAlive() && success.SceneObject.ActiveInHierarchy);
         Assert.Equal(1, chain);
     }
 }

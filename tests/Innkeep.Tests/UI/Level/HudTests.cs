@@ -13,7 +13,7 @@ namespace Innkeep.Tests.UI.Level;
 public sealed class HudTests
 {
     [Fact]
-    public void A_bonus_batch_takes_at_most_what_is_queued_and_records_the_pay_out_silently_or_in_flight()
+    public void A_bonus_batch_takes_at_most_what_is_queued_and_shows_the_pay_out_without_paying_it_again()
     {
         using var scene = new SessionScene("Idle").Open();
         scene.Play();
@@ -26,7 +26,8 @@ public sealed class HudTests
         scene.Seconds(1.0);
 
         Assert.Equal(0, bar.QueuedCount);
-        Assert.Equal(coins + 10, scene.Session.CoinsEarned);
+        // The request paid when it finished; the bar only shows it.
+        Assert.Equal(coins, scene.Session.CoinsEarned);
         Assert.Equal(1, scene.Host.Log.Count("Asked for 5 bonuses with 2 queued"));
     }
 

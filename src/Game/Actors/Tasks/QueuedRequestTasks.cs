@@ -1,0 +1,153 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Behaviour.Variables;
+using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.Guests;
+using Innkeep.Game.Session.Requests;
+
+namespace Innkeep.Game.Actors.Tasks;
+
+/// <summary>An offer of one request config, with the task that offered it (none when it outlives its task).</summary>
+public sealed class WaitingGuestRequest : IWaitingGuestRequest
+{
+    private readonly RequestConfig? _config;
+    private readonly Action? _onGot;
+
+    public WaitingGuestRequest(RequestConfig? config, Action? onGot)
+    {
+        _config = config;
+        _onGot = onGot;
+    }
+
+    public string RequestId => _config?.Name ?? string.Empty;
+
+    public RequestConfig? GetRequestConfig() => _config;
+
+    public void OnRequestGot() => _onGot?.Invoke();
+}
+
+/// <summary>
+/// Takes a request from a named queue (or the guest's own list at its counter) and runs it like a started
+/// order. The request tree is given back once, by the order's own end step.
+/// </summary>
+public sealed class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
+{
+    public SharedString orderQueue = new();
+    public bool isFromQueue = true;
+    public SharedInt requestsCounter = new();
+    public SharedRequestConfigList localRequests = new();
+    private static readonly List<string> NoUniques = new();
+
+    public List<string> UniqRequestsList => (person as Guest)?.uniqRequestsStorage ?? NoUniques;
+
+    private bool IsDefaultQueue => string.IsNullOrEmpty(orderQueue.Value) || orderQueue.Value == RequestsQueue.DefaultQueue;
+
+    public override void OnStart()
+    {
+        behavior = null;
+        request = null;
+        person = SceneObject.GetComponent<Personality>();
+        if (person == null)
+            return;
+        ClaimTree();
+        if (IsDefaultQueue)
+            EventsController.Fire(new ActiveRequestCountChangedEvent(1));
+        if (isFromQueue)
+        {
+            RequestsQueue.Get(orderQueue.Value)?.Add(this, UniqRequestsList);
+            return;
+        }
+        var list = localRequests.Value;
+        var n = requestsCounter.Value;
+        if (list == null || n < 1 || n > list.Count)
+        {
+            Log.Warning(this, SceneObject.Name + " has no request number " + n + " of its own");
+            return;
+        }
+        AssignRequest(new WaitingGuestRequest(list[n - 1], null));
+    }
+
+    public bool AssignRequest(IWaitingGuestRequest waiting)
+    {
+        var config = waiting.GetRequestConfig();
+        var created = config?.CreateRequest(person!);
+        if (created == null)
+            return false;
+        SetRequest(created);
+        if (created.IsUniqPerPerson && person is Guest guest)
+            guest.uniqRequestsStorage.Add(config!.Name);
+        requestConfig.Value = config;
+        waiting.OnRequestGot();
+        return true;
+    }
+
+    public override TreeStatus OnUpdate() => request == null ? TreeStatus.Running : base.OnUpdate();
+
+    public override void OnEnd()
+    {
+        if (IsDefaultQueue)
+            EventsController.Fire(new ActiveRequestCountChangedEvent(-1));
+        if (isFromQueue)
+            RequestsQueue.Get(orderQueue.Value)?.Remove(this);
+        base.OnEnd();
+    }
+}
+
+/// <summary>
+/// Offers one request drawn from a pool to a named queue; each config at most its count of times until the
+/// task wakes again. A run that finds the pool used up warns and fails instead of offering nothing forever.
+/// </summary>
+public sealed class AddRandomColorOrderToQueue : TreeTask
+{
+    public sealed class ColorOrder
+    {
+        public RequestConfig? RequestConfig;
+        public int Count;
+    }
+
+    public bool isUnlimitedSpawn;
+    public List<ColorOrder> RandomPool = new();
+    public SharedString orderQueue = new();
+    public bool instantAction;
+    public bool isAssigned;
+    private readonly List<ColorOrder> dynamicRandomPool = new();
+    private WaitingGuestRequest? _offer;
+
+    public override void OnAwake()
+    {
+        dynamicRandomPool.Clear();
+        foreach (var entry in RandomPool)
+            dynamicRandomPool.Add(new ColorOrder { RequestConfig = entry.RequestConfig, Count = entry.Count });
+    }
+
+    public override void OnStart()
+    {
+        _offer = null;
+        isAssigned = instantAction;
+        if (dynamicRandomPool.Count == 0)
+        {
+            Log.Warning(this, FriendlyName + " has offered every request of its pool");
+            return;
+        }
+        var index = Engine.Randomness.EngineRandom.Range(0, dynamicRandomPool.Count);
+        var entry = dynamicRandomPool[index];
+        if (!isUnlimitedSpawn && --entry.Count < 1)
+            dynamicRandomPool.RemoveAt(index);
+        _offer = new WaitingGuestRequest(entry.RequestConfig, instantAction ? null : () => isAssigned = true);
+        RequestsQueue.Get(orderQueue.Value)?.Add(_offer);
+        Log.Info(this, "Add " + entry.RequestConfig?.Name + " to " + orderQueue.Value);
+    }
+
+    public override TreeStatus OnUpdate()
+    {
+        if (_offer == null)
+            return TreeStatus.Failure;
+        return isAssigned ? TreeStatus.Success : TreeStatus.Running;
+    }
+
+    public override void OnEnd()
+    {
+        if (_offer != null && !instantAction)
+            RequestsQueue.Get(orderQueue.Value)?.Remove(_offer);
+    }
+}

@@ -1,0 +1,119 @@
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.LevelFlow;
+using Innkeep.Game.Session;
+
+namespace Innkeep.Game.Services;
+
+/// <summary>
+/// One hotel room: the guest it holds, whether it can take a guest, its door, its dirty marker (a station the
+/// staff clean) and its sleep effect. Nothing of it is saved.
+/// </summary>
+public class GuestRoom : Component
+{
+    public GuestRoomType type;
+    public GuestRoomCapacity roomCapacity;
+    [NotCopied] private Guest? currentGuest;
+    public PathPoint? employeePosition;
+    public Transform? employeePositionAfter;
+    public SceneObject? door;
+    public SceneObject? dirtyRoomUser;
+    public RoomPicker? roomPicker;
+    public SceneObject? sleepEffect;
+    public SceneObject? autoCleanBoostEffectTransform;
+    private bool _doorLocked;
+
+    /// <summary>The clean-guests booster's say, once it exists: whether a room may still be cleaned automatically.</summary>
+    public static Func<bool>? canAutoCleanRoom;
+
+    /// <summary>Spends one automatic cleaning.</summary>
+    public static Action? useAutoClean;
+
+    public Guest? CurrentGuest
+    {
+        get => currentGuest;
+        set
+        {
+            currentGuest = value;
+            GameSessionController.Instance?.RaiseRoomCurrentGuestChanged(this);
+            DoorOpen = value == null;
+        }
+    }
+
+    public bool DoorOpen
+    {
+        get => door == null || !door.ActiveSelf;
+        set => door?.SetActive(!value);
+    }
+
+    protected override void Awake()
+    {
+        CurrentGuest = currentGuest;
+        // The dirty marker is the room's cleaning station: a finished cleaning makes the room clean again.
+        if (dirtyRoomUser?.GetComponent<ItemUserCustom>() is { } cleaner)
+            cleaner.onItemUsed += (_, _, _) => MakeDirty(false);
+    }
+
+    protected override void Start()
+    {
+        EventsController.Subscribe<GameStartEvent>(this, OnGameStart);
+        EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnGameClear);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventsController.Unsubscribe<GameStartEvent>(OnGameStart);
+        EventsController.Unsubscribe<GameSessionController.Game_Clear>(OnGameClear);
+    }
+
+    private void OnGameStart(GameStartEvent e)
+    {
+        dirtyRoomUser?.SetActive(false);
+        sleepEffect?.SetActive(false);
+    }
+
+    private void OnGameClear(GameSessionController.Game_Clear e)
+    {
+        autoCleanBoostEffectTransform?.SetActive(false);
+        sleepEffect?.SetActive(false);
+    }
+
+    public void LockDoor(bool state)
+    {
+        _doorLocked = state;
+        DoorOpen = !state;
+        if (state)
+            dirtyRoomUser?.SetActive(false);
+    }
+
+    public bool IsDoorLocked() => _doorLocked;
+
+    public bool IsClean() => dirtyRoomUser == null || !dirtyRoomUser.ActiveSelf;
+
+    public bool IsRoomCanHoldGuest(Guest? guest)
+        => roomCapacity == GuestRoomCapacity.Couple || (guest != null && !guest.isCouple);
+
+    public bool IsRoomAvailable(Guest? guest, CheckInRequest? guestRequest)
+    {
+        var free = currentGuest == null && IsClean() && !_doorLocked && IsRoomCanHoldGuest(guest);
+        if (!free || guestRequest == null || !guestRequest.isStrictRequest)
+            return free;
+        return guestRequest.requestingRoomType == type;
+    }
+
+    /// <summary>
+    /// Shows or hides the dirty marker. Only a room turning dirty may be cleaned automatically instead: a
+    /// cleaning spent on a room that is being made clean anyway would be lost.
+    /// </summary>
+    public void MakeDirty(bool isDirty)
+    {
+        if (isDirty && BoostersNode.IsBoosterActive(BoosterType.CleanGuests) && canAutoCleanRoom?.Invoke() == true)
+        {
+            useAutoClean?.Invoke();
+            return;
+        }
+        dirtyRoomUser?.SetActive(isDirty);
+    }
+}
