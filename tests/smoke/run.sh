@@ -21,6 +21,14 @@ run_case() {
     while [ $# -gt 0 ] && [ "$1" != "--" ]; do game_args+=("$1"); shift; done
     [ $# -gt 0 ] && shift
     points=("$@")
+    # A case with its own --size gets a screen of that size, and its shot is checked at that size.
+    local width=1280 height=720 i
+    for i in "${!game_args[@]}"; do
+        if [ "${game_args[$i]}" = "--size" ]; then
+            width="${game_args[$((i + 1))]%x*}"
+            height="${game_args[$((i + 1))]#*x}"
+        fi
+    done
     names+=("$name")
     (
         data="$(mktemp -d)"
@@ -29,7 +37,7 @@ run_case() {
         rm -f "$shot" "$log" "$out/$name.result"
         ran=1
         for attempt in 1 2 3; do
-            xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --log "$log" \
+            xvfb-run -a -s "-screen 0 ${width}x${height}x24" dotnet "$game" --data-dir "$data" --log "$log" \
                 --frames 120 --fixed-step --screenshot "$shot" "${game_args[@]}" >"$out/$name.stdout" 2>&1
             ran=$?
             # Two displays started at once may pick the same number; only that start is tried again.
@@ -40,7 +48,7 @@ run_case() {
         IFS=$'\x1f' read -r -a wanted <<<"${expect//;;/$'\x1f'}"
         for text in "${wanted[@]}"; do grep -q "$text" "$log" || found=0; done
         if [ "$ran" -eq 0 ] && [ "$found" -eq 1 ] \
-            && dotnet "$check" "$shot" 1280 720 "${points[@]}" >>"$out/$name.stdout" 2>&1; then
+            && dotnet "$check" "$shot" "$width" "$height" "${points[@]}" >>"$out/$name.stdout" 2>&1; then
             echo "passed" >"$out/$name.result"
         else
             echo "FAILED (see $out/$name.stdout and $log)" >"$out/$name.result"
@@ -75,7 +83,9 @@ run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$con
 # West Road played: mid-level with a guest at the desk under its bubble, the hostess behind it, a guest asleep
 # behind a closed door and the doorman on the stairs; then a level won with its success window,
 # and, with nobody serving, level 1 lost to its second-chance window.
-run_case level-play "Pressed room;;Pressed checkOut" --seed 1 --autoplay --fast 8 --frames 250 -- 80,150,A86C40 540,480,70BA58 598,410,F6CCA4 1135,290,F6C040
+run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 250 -- 80,150,A86C40 540,480,70BA58 598,410,F6CCA4 1135,290,F6C040
+# The same hotel on a 4:3 screen, framed for that band.
+run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 250 --size 960x720
 run_case level-won "Final score : 200;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 450 -- 640,300,F8ECD5 640,92,E84C60 500,566,70BA58
 run_case level-lost "Final score : 0;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 570 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
 
