@@ -69,6 +69,13 @@ run_case settings-ru "Language chosen: Russian" --frames 260 --tap "$consent" --
 # The back key opens the exit question; a second press answers no and closes it.
 run_case exit-confirm "ExitConfirmWindow Shown" --frames 160 --tap "$consent" --key Escape@100 -- 470,460,E84C60 720,460,70BA58
 run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$consent" --key Escape@100 --key Escape@150 -- 470,460,3C4668
+# Back on the location screen after a level quit from its pause window: the gold and gems pills with their
+# "+", the settings gear, the upgrades, map and decorations column and the play panel.
+quit_level=(--tap "$consent" --tap 640,640@100 --key Escape@600 --tap 640,440@660 --tap 640,450@720)
+run_case location "LevelQuitWindow Hidden" --frames 900 "${quit_level[@]}" -- 432,48,C4841E 580,40,70BA58 692,40,3BAAA1 1240,45,90BDEB 77,222,70BA58 77,485,D09160 560,640,70BA58
+# The back key on the location screen asks to leave the game; a second press closes the question.
+run_case location-exit-confirm "ExitConfirmWindow Shown" --frames 900 "${quit_level[@]}" --key Escape@820 -- 470,460,E84C60 720,460,70BA58
+run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "${quit_level[@]}" --key Escape@820 --key Escape@870 -- 470,460,CE9660 77,222,70BA58
 
 passed=0
 failed=0
