@@ -147,6 +147,31 @@ public sealed class BetweenLevelsChainTests
     }
 
     [Theory]
+    [InlineData("Settings", typeof(SettingsWindow))]
+    [InlineData("Upgrades", typeof(UpgradesWindow))]
+    [InlineData("Map", typeof(LocationsMapWindow))]
+    [InlineData("Gold", typeof(ShopWindow))]
+    [InlineData("Gems", typeof(ShopWindow))]
+    public void The_screen_buttons_open_their_windows(string button, Type window)
+    {
+        using var chain = new Chain("nothing due").Return();
+        var menu = MenuUIController.Instance!;
+        var pressed = button switch
+        {
+            "Settings" => menu.SettingsButton,
+            "Upgrades" => menu.UpgradesButton,
+            "Map" => menu.MapButton,
+            "Gold" => menu.goldUIController!.GetComponent<Innkeep.Engine.UI.Button>(),
+            _ => menu.gemsUIController!.GetComponent<Innkeep.Engine.UI.Button>(),
+        };
+
+        pressed!.OnClick.Invoke();
+        chain.Scene.Host.Step(2);
+
+        Assert.IsType(window, UIManager.Instance!.Stack.Single().WindowReference);
+    }
+
+    [Theory]
     [InlineData(2.2f, 1.3f)]
     [InlineData(2.19f, 1.2f)]
     [InlineData(1.9f, 1.2f)]
