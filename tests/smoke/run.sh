@@ -88,6 +88,13 @@ run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay -
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 250 --size 960x720
 run_case level-won "Final score : 200;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 450 -- 640,300,F8ECD5 640,92,E84C60 500,566,70BA58
 run_case level-lost "Final score : 0;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 570 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
+# Back on the location screen after a level quit from its pause window: the gold and gems pills with their
+# "+", the settings gear, the upgrades, map and decorations column and the play panel.
+quit_level=(--tap "$consent" --tap 640,640@100 --key Escape@600 --tap 640,440@660 --tap 640,450@720)
+run_case location "LevelQuitWindow Hidden" --frames 900 "${quit_level[@]}" -- 432,48,C4841E 580,40,70BA58 692,40,3BAAA1 1240,45,90BDEB 77,222,70BA58 77,485,D09160 560,640,70BA58
+# The back key on the location screen asks to leave the game; a second press closes the question.
+run_case location-exit-confirm "ExitConfirmWindow Shown" --frames 900 "${quit_level[@]}" --key Escape@820 -- 470,460,E84C60 720,460,70BA58
+run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "${quit_level[@]}" --key Escape@820 --key Escape@870 -- 470,460,CE9660 77,222,70BA58
 
 passed=0
 failed=0

@@ -31,5 +31,9 @@ public static class GameWindows
         WindowTemplate.Of<PendingWindow>(),
         WindowTemplate.Of<CrossPromoWindow>(),
         WindowTemplate.Of<EnterNameWindow>(),
+        WindowTemplate.Of<SpecialOfferWindowOneTime>(),
+        WindowTemplate.Of<UpgradeDeliveryWindow>(),
+        WindowTemplate.Of<LocationsMapWindow>(),
+        WindowTemplate.Of<FreeGemsWindow>(),
     };
 }

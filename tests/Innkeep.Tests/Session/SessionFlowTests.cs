@@ -244,12 +244,16 @@ public sealed class SessionFlowTests
         using var scene = new SessionScene("Score").Open();
         scene.Play();
         scene.Seconds(GameSessionControllerWait);
+        // The window comes with the return to the location screen.
+        Assert.Null(scene.Window<LocationOpenWindow>());
+        scene.Window<LevelSuccessWindow>()!.Hide();
+        scene.Seconds(2);
 
         Assert.NotNull(scene.Window<LocationOpenWindow>());
         Assert.True(ProgressNode.IsTutorialEventCompleted("WestRoadOpen"));
         scene.Window<LocationOpenWindow>()!.Hide();
         scene.Host.Step();
-        EventsController.Fire(new Innkeep.Game.Session.GameSessionController.Game_Clear(false));
+        EventsController.Fire(new Innkeep.Game.Events.SceneFlow.AfterSceneLoadedEvent(0));
         Assert.Null(scene.Window<LocationOpenWindow>());
     }
 

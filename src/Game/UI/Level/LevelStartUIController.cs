@@ -82,7 +82,8 @@ public sealed class LevelStartUIController : Component
     {
         AnimatorTrigger = _isLevelJustCompleted ? "update" : "idle";
         _isLevelJustCompleted = false;
-        if (GameSessionController.Instance is { IsEventLevel: true })
+        // A hidden play panel (the level is being played) has nothing to shine.
+        if (GameSessionController.Instance is { IsEventLevel: true } || !IsActiveAndEnabled)
             return;
         StartRoutine(Shine());
     }

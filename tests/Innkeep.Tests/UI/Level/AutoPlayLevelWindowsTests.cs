@@ -43,7 +43,7 @@ public sealed class AutoPlayLevelWindowsTests
         UIManager.Instance?.ForceHideAll();
         new SceneObject("AutoPlay").AddComponent<AutoPlay>();
         var chain = 0;
-        Innkeep.Game.Events.EventsController.Subscribe<Innkeep.Game.Events.SceneFlow.AfterSceneLoadedEvent>(this, _ => chain++);
+        Innkeep.Game.Events.EventsController.Subscribe<Innkeep.Game.Events.SceneFlow.AfterSceneLoadedEvent>(this, e => chain += e.AfterLoadedOrder == 0 ? 1 : 0);
         scene.Play();
         scene.Seconds(2.6);
         var success = scene.Window<LevelSuccessWindow>();

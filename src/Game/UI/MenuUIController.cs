@@ -1,0 +1,292 @@
+using System.Collections;
+using System.Numerics;
+using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Objects;
+using Innkeep.Engine.Routines;
+using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.Singletons;
+using Innkeep.Game.Core.Startup;
+using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.Device;
+using Innkeep.Game.Events.LevelFlow;
+using Innkeep.Game.Events.SceneFlow;
+using Innkeep.Game.Events.Tutorial;
+using Innkeep.Game.Session;
+using Innkeep.Game.UI.Level;
+using Innkeep.Game.UI.Location;
+using Innkeep.Game.UI.Widgets;
+
+namespace Innkeep.Game.UI;
+
+/// <summary>
+/// The location screen: the menu layer over the hotel from which levels start and the meta windows open, shown
+/// while no level runs. Each time it is entered it runs the between-levels chain. The back key with nothing
+/// open asks whether to leave the game.
+/// </summary>
+public sealed partial class MenuUIController : Singleton<MenuUIController>
+{
+    private SceneObject? _layer;
+    private BetweenLevelsChain? _chain;
+    private RoutineHandle? _deliveryCheck;
+    private bool _toldDecorations;
+
+    public SceneObject? InterfaceBlocker;
+    public LevelStartUIController? levelStartButton;
+    public ChapterRewardsUI? giftsBarUI;
+    public GoldUIController? goldUIController;
+    public GemsUIController? gemsUIController;
+    public FreeGemsButtonUI? freeGemsButtonUI;
+    public readonly List<Transform> _ipadScaleCollection = new();
+    public RectTransform? _leftButtonsGroup;
+
+    /// <summary>The current level has a between-levels tutorial that is still to run.</summary>
+    public bool tutorBetweenLvl;
+
+    private bool _tutorBetweenInProgress;
+
+    public Button? PlayButton { get; private set; }
+
+    public Button? SettingsButton { get; private set; }
+
+    public Button? UpgradesButton { get; private set; }
+
+    public Button? MapButton { get; private set; }
+
+    public Button? DecorationsButton { get; private set; }
+
+    /// <summary>The screen is on show.</summary>
+    public bool IsShown => _layer is { ActiveSelf: true };
+
+    /// <summary>The screen is showing and takes presses; the chain asks it before opening a window over it.</summary>
+    public bool IsEnabled => IsShown;
+
+    public BetweenLevelsChain Chain => _chain ??= new BetweenLevelsChain(this);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var parts = LocationScreenView.Build(Transform);
+        _layer = parts.Layer;
+        InterfaceBlocker = parts.InterfaceBlocker;
+        PlayButton = parts.Play;
+        SettingsButton = parts.Settings;
+        UpgradesButton = parts.Upgrades;
+        MapButton = parts.Map;
+        DecorationsButton = parts.Decorations;
+        goldUIController = parts.Gold;
+        gemsUIController = parts.Gems;
+        freeGemsButtonUI = parts.FreeGems;
+        _leftButtonsGroup = parts.LeftColumn;
+        _ipadScaleCollection.Add(parts.LeftColumn.Transform);
+        _ipadScaleCollection.Add(parts.FreeGems.Transform.Parent!);
+        // The play button is the level start panel: its tap decides between the level start window and the level.
+        levelStartButton = PlayButton.SceneObject.AddComponent<LevelStartUIController>();
+        giftsBarUI = new SceneObject("ChapterBar", Transform).AddComponent<ChapterRewardsUI>();
+        giftsBarUI.SceneObject.SetActive(false);
+        SettingsButton.OnClick.AddListener(OnSettingsClicked);
+        UpgradesButton.OnClick.AddListener(OnUpgradesButtonClicked);
+        MapButton.OnClick.AddListener(OnMapButtonClicked);
+        DecorationsButton.OnClick.AddListener(OnDecorationButtonClicked);
+        freeGemsButtonUI._button?.GetComponent<Button>()?.OnClick.AddListener(OnFreeGemsButtonClicked);
+        goldUIController.GetComponent<Button>()?.OnClick.AddListener(OnShopClicked);
+        gemsUIController.GetComponent<Button>()?.OnClick.AddListener(OnShopClicked);
+    }
+
+    protected override void Start()
+    {
+        BlockInterface(false);
+        levelStartButton?.Init(true);
+        giftsBarUI?.Init(true);
+        Resize();
+        EventsController.Fire(new AfterSceneLoadedEvent(0));
+        SafeAreaFix();
+        EventsController.Subscribe<EscapeButtonClicked>(this, OnEscapeClicked);
+    }
+
+    protected override void OnEnable()
+    {
+        EventsController.Subscribe<GameStartEvent>(this, OnGameStart);
+        EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnClear);
+        EventsController.Subscribe<AfterSceneLoadedEvent>(this, AfterSceneShown);
+        EventsController.Subscribe<TutorCompleteEvent>(this, TutorialCompleted);
+    }
+
+    protected override void OnDisable()
+    {
+        EventsController.Unsubscribe<GameStartEvent>(OnGameStart);
+        EventsController.Unsubscribe<GameSessionController.Game_Clear>(OnClear);
+        EventsController.Unsubscribe<AfterSceneLoadedEvent>(AfterSceneShown);
+        EventsController.Unsubscribe<TutorCompleteEvent>(TutorialCompleted);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventsController.Unsubscribe<EscapeButtonClicked>(OnEscapeClicked);
+        base.OnDestroy();
+    }
+
+    /// <summary>Starts the loaded level, as the level-start window will.</summary>
+    public void Play()
+    {
+        Log.Info(this, "Play: PreGameStartEvent, GameStartEvent, UpdateEntities");
+        EventsController.Fire(new PreGameStartEvent());
+        EventsController.Fire(new GameStartEvent(GameSessionController.Instance?.IsEventLevel ?? false));
+        EventsController.Fire(new UpdateEntities());
+    }
+
+    /// <summary>The uniform scale of the side columns for a screen of this width to height.</summary>
+    public static float AspectScale(float aspect) => aspect switch
+    {
+        >= 2.2f => 1.3f,
+        >= 1.9f => 1.2f,
+        >= 1.7f => 1.1f,
+        >= 1.5f => 1.0f,
+        _ => 0.9f,
+    };
+
+    private void Resize()
+    {
+        var camera = GameUIController.Instance?.GetMainCamera;
+        var scale = AspectScale(camera != null ? camera.WidthToHeight : Screen.WidthToHeight);
+        foreach (var item in _ipadScaleCollection)
+            item.LocalScale = new Vector3(scale, scale, scale);
+    }
+
+    // The left column keeps clear of a notch on the left edge.
+    private void SafeAreaFix()
+    {
+        if (_leftButtonsGroup != null)
+            _leftButtonsGroup.AnchoredPosition += new Vector2(Screen.SafeArea.X, 0f);
+    }
+
+    public void OnSettingsClicked() => UIManager.Show<SettingsWindow>();
+
+    public void OnUpgradesButtonClicked() => UIManager.Show<UpgradesWindow>();
+
+    public void OnMapButtonClicked() => UIManager.Show<LocationsMapWindow>();
+
+    public void OnFreeGemsButtonClicked() => UIManager.Show<FreeGemsWindow>();
+
+    public void OnShopClicked() => UIManager.Show<ShopWindow>();
+
+    public void OnDecorationButtonClicked()
+    {
+        if (_toldDecorations)
+            return;
+        _toldDecorations = true;
+        Log.Info(this, "The decoration screen is not built yet");
+    }
+
+    /// <summary>An offer after a level: the one-time offer's window, else the timed offer's.</summary>
+    public void AfterLevelOfferShow(string id, bool isOneTime)
+    {
+        if (isOneTime)
+        {
+            UIManager.Show<SpecialOfferWindowOneTime>(init: window =>
+            {
+                window.offerId = id;
+                window.Show();
+                PurchasesNode.OneTimeOfferToShow = null;
+            });
+            return;
+        }
+        UIManager.Show<SpecialOfferWindow>(init: window =>
+        {
+            window.offerId = id;
+            window.Show();
+            PurchasesNode.NewTimerOfferToShow = null;
+        });
+    }
+
+    public void OpenEventWindowWithDelay() => StartRoutine(DelayedEventsWindow());
+
+    private IEnumerator DelayedEventsWindow()
+    {
+        yield return new WaitSeconds(0.25f);
+        if (UIManager.Instance?.IsWindowsOpened(WindowsEnum.RetryLevelWindow) == true)
+            yield break;
+        var eventId = SpecialEventsNode.Data.currentActiveEventId;
+        UIManager.Show<SpecialEventsWindow>(init: window =>
+        {
+            window.uniqEventId = string.IsNullOrEmpty(eventId) ? SpecialEventsNode.Data.lastActiveEventId ?? string.Empty : eventId;
+            window.Show();
+        });
+    }
+
+    public void BlockInterface(bool blocked) => InterfaceBlocker?.SetActive(blocked);
+
+    public void SetTutorialState(bool state) => _tutorBetweenInProgress = state;
+
+    public bool IsTutorInProgress() => tutorBetweenLvl && _tutorBetweenInProgress;
+
+    /// <summary>Opens the delivery window when one is ready; false when something blocks it (a level, a window).</summary>
+    public bool CheckForUpgradeDelivery()
+    {
+        var session = GameSessionController.Instance;
+        if (session is { IsEventLevel: true } or { IsLevelStarted: true } || (UIManager.Instance?.HowManyActiveWindows() ?? 0) > 0)
+            return false;
+        if (UpgradesNode.HaveAnyReadyDelivery(ProgressNode.CurrentSelectedLocation))
+            UIManager.Show<UpgradeDeliveryWindow>();
+        return true;
+    }
+
+    /// <summary>Looks for a ready delivery after a second; after a tutorial, keeps looking until nothing blocks it.</summary>
+    public void DelayedUpgradeDeliveryCheck(bool afterTutor)
+    {
+        if (_deliveryCheck is { IsRunning: true })
+            return;
+        _deliveryCheck = StartRoutine(DeliveryCheck(afterTutor));
+    }
+
+    private IEnumerator DeliveryCheck(bool afterTutor)
+    {
+        yield return new WaitRealSeconds(1f);
+        var done = CheckForUpgradeDelivery();
+        while (afterTutor && !done)
+        {
+            yield return new WaitSeconds(1f);
+            done = CheckForUpgradeDelivery();
+            yield return null;
+        }
+        _deliveryCheck = null;
+    }
+
+    private void AfterSceneShown(AfterSceneLoadedEvent e)
+    {
+        if (e.AfterLoadedOrder != 0)
+        {
+            Chain.OnStep(e);
+            return;
+        }
+        Log.Info(this, "Chain step 0: the location screen is entered");
+        Chain.Begin();
+        giftsBarUI?.TakeStepZero();
+    }
+
+    private void TutorialCompleted(TutorCompleteEvent e)
+    {
+        if (IsEnabled)
+            EventsController.Fire(new AfterSceneLoadedEvent(3, true));
+    }
+
+    private void OnEscapeClicked(EscapeButtonClicked e)
+    {
+        if (!IsShown || GameSessionController.Instance is { IsPlaying: true } || ChapterRewardsNode.IsRewardTime)
+            return;
+        if (UIManager.Instance?.IsAnyWindowOpened() == true)
+            return;
+        UIManager.Show<ExitConfirmWindow>();
+    }
+
+    private void OnGameStart(GameStartEvent e) => Show(false);
+
+    private void OnClear(GameSessionController.Game_Clear e) => Show(true);
+
+    private void Show(bool visible)
+    {
+        if (_layer != null)
+            SplashPainter.Show(_layer, visible);
+    }
+}
