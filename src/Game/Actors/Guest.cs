@@ -19,7 +19,7 @@ public partial class Guest : Personality
 
     private GuestRoom? _guestRoom;
 
-    /// <summary>The visible body spawned from the config's view (not set for couples).</summary>
+    /// <summary>The visible body spawned from the config's view; a couple's holds both partners.</summary>
     public SceneObject? guestView;
 
     /// <summary>A resident of the level; the session never removes one.</summary>
@@ -30,7 +30,7 @@ public partial class Guest : Personality
 
     public bool isVip;
 
-    /// <summary>Emotes also go to the partner's body.</summary>
+    /// <summary>The body shows both partners.</summary>
     public bool isCouple;
 
     /// <summary>Where a received item is held.</summary>

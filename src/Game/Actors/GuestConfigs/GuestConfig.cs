@@ -19,6 +19,9 @@ public class GuestConfig : GuestConfigBasic
     /// <summary>The drawn picture of this guest kind's body.</summary>
     public string guestView = string.Empty;
 
+    /// <summary>Drawn skins of this body (other coats and hair); each guest wears the next, all before repeats.</summary>
+    public List<string> skins = new();
+
     /// <summary>Walking speed, for the movement controller.</summary>
     public float guestSpeed = 3f;
 
@@ -44,7 +47,7 @@ public class GuestConfig : GuestConfigBasic
             Log.Error(this, "The guest template " + TemplateName + " has no guest on it");
             return obj;
         }
-        var view = BuildView(obj.Transform);
+        var view = BuildView(obj.Transform, NextLook());
         if (view == null)
             return obj;
         Dress(guest, view);
@@ -54,15 +57,28 @@ public class GuestConfig : GuestConfigBasic
     }
 
     /// <summary>The body, made as a template so its picture is set before it wakes.</summary>
-    protected SceneObject? BuildView(Transform parent)
+    protected SceneObject? BuildView(Transform parent, string recipe)
     {
-        var template = "GuestView/" + guestView;
+        var template = "GuestView/" + recipe;
         if (!Templates.Exists(template))
-        {
-            var recipe = guestView;
             Templates.Register(template, p => View(p, recipe));
-        }
         return Templates.Instantiate(template, parent);
+    }
+
+    [JsonIgnore] private List<string>? _skinRotation;
+
+    /// <summary>The picture the next guest wears: the next of its skins, or the body itself without skins.</summary>
+    public string NextLook()
+    {
+        if (skins.Count == 0)
+            return guestView;
+        if (_skinRotation == null)
+        {
+            // The rotation never shows its first entry, so every listed skin goes after a placeholder.
+            _skinRotation = new List<string>(skins.Count + 1) { "default" };
+            _skinRotation.AddRange(skins);
+        }
+        return NextSkin(guestView, _skinRotation) ?? guestView;
     }
 
     /// <summary>The picture, the point bubbles show over and the hand that holds items.</summary>
