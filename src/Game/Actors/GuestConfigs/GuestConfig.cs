@@ -81,7 +81,7 @@ public class GuestConfig : GuestConfigBasic
         return NextSkin(guestView, _skinRotation) ?? guestView;
     }
 
-    /// <summary>The picture, the point bubbles show over and the hand that holds items.</summary>
+    /// <summary>The picture, the point bubbles show over, the emote face and the hand that holds items.</summary>
     private static SceneObject View(Transform? parent, string recipe)
     {
         var view = new SceneObject("View", parent);
@@ -91,6 +91,9 @@ public class GuestConfig : GuestConfigBasic
         BakeAhead(recipe);
         sprite.sortingOrder = 6;
         new SceneObject("BubblePin", view.Transform).Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        var emote = new SceneObject("Emote", view.Transform);
+        emote.Transform.LocalPosition = new Vector3(0.45f, 1.0f, 0f);
+        emote.AddComponent<EmoteBubble>();
         new SceneObject("itemPosition", view.Transform).Transform.LocalPosition = new Vector3(0.4f, 0.1f, 0f);
         return view;
     }
