@@ -80,13 +80,13 @@ run_case settings-ru "Language chosen: Russian" --frames 260 --tap "$consent" --
 # The back key opens the exit question; a second press answers no and closes it.
 run_case exit-confirm "ExitConfirmWindow Shown" --frames 160 --tap "$consent" --key Escape@100 -- 470,460,E84C60 720,460,70BA58
 run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$consent" --key Escape@100 --key Escape@150 -- 470,460,3C4668
-# West Road played: mid-level with a guest at the desk under its bubble, the hostess behind it, a guest asleep
-# behind a closed door and the doorman on the stairs; then a level won with its success window,
-# and, with nobody serving, level 1 lost to its second-chance window.
-run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 250 -- 80,150,A86C40 540,480,70BA58 598,410,F6CCA4 1135,290,F6C040
+# West Road played: mid-level with a guest in line in its skin's coat, the hostess at the desk, a guest asleep
+# behind a closed door, a dirty room under its marker and the doorman on the stairs; then a level won with its
+# success window, and, with nobody serving, level 1 lost to its second-chance window.
+run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 250 -- 240,150,A86C40 272,640,3468B2 536,410,F6CCA4 60,200,968876 1135,290,F6C040
 # The same hotel on a 4:3 screen, framed for that band.
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 250 --size 960x720
-run_case level-won "Final score : 200;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 450 -- 640,300,F8ECD5 640,92,E84C60 500,566,70BA58
+run_case level-won "Final score : 200;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 450 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
 run_case level-lost "Final score : 0;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 570 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
 # Back on the location screen after a level quit from its pause window: the gold and gems pills with their
 # "+", the settings gear, the upgrades, map and decorations column and the play panel.

@@ -19,7 +19,7 @@ public partial class Guest : Personality
 
     private GuestRoom? _guestRoom;
 
-    /// <summary>The visible body spawned from the config's view (not set for couples).</summary>
+    /// <summary>The visible body spawned from the config's view; a couple's holds both partners.</summary>
     public SceneObject? guestView;
 
     /// <summary>A resident of the level; the session never removes one.</summary>
@@ -30,7 +30,7 @@ public partial class Guest : Personality
 
     public bool isVip;
 
-    /// <summary>Emotes also go to the partner's body.</summary>
+    /// <summary>The body shows both partners.</summary>
     public bool isCouple;
 
     /// <summary>Where a received item is held.</summary>
@@ -54,6 +54,9 @@ public partial class Guest : Personality
     private bool _isWaitRoom;
     private bool _isWaitingForPet;
     private GuestRoomType _lastRoomTypeStore;
+    [NotCopied] private Action<Request>? _emoteOnRequest;
+    [NotCopied] private Request? _emotedRequest;
+    private Request.State _emotedState;
 
     public bool IsGone => _isGoneFromHotel;
 
@@ -147,9 +150,34 @@ public partial class Guest : Personality
     protected override void Awake()
     {
         base.Awake();
+        _emoteOnRequest ??= EmoteOnRequest;
+        OnRequestUpdate.AddListener(_emoteOnRequest);
         if (obtainedItemPosition == null)
             obtainedItemPosition = SceneObject.Transform.Find("itemPosition");
         OnGuestAwake();
+    }
+
+    /// <summary>The body shows its emote's face as well as playing it.</summary>
+    public override void PlayEmote(string name)
+    {
+        base.PlayEmote(name);
+        if (Enum.TryParse<Emotion>(name, out var emotion))
+            EmoteFace?.Show(emotion);
+    }
+
+    public EmoteBubble? EmoteFace => guestView?.GetComponentInChildren<EmoteBubble>(includeInactive: true);
+
+    // Served (paid) makes the guest happy, running out of patience angry; once per request and state.
+    private void EmoteOnRequest(Request changed)
+    {
+        var state = changed.CurrentState;
+        if (ReferenceEquals(changed, _emotedRequest) && state == _emotedState)
+            return;
+        if (state != Request.State.Finished && state != Request.State.Expired)
+            return;
+        _emotedRequest = changed;
+        _emotedState = state;
+        PlayEmote(state == Request.State.Finished ? Emotion.Happy : Emotion.Angry);
     }
 
     /// <summary>Follows the "Logic" tree: a new visit starts clean, the tree's end sends the guest away.</summary>

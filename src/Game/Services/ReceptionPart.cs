@@ -7,6 +7,7 @@ using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
+using Innkeep.Game.Progression;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 
@@ -28,8 +29,11 @@ public class ReceptionPart : PlayableEntity
     public GuestQueue? guestsQueue;
     public GuestQueue? queueDependency;
 
-    /// <summary>The desk's patience bonus at its upgrade level; none without an upgrade link.</summary>
-    public float? PatienceBonusSeconds;
+    /// <summary>The desk's patience bonus at its upgrade level; none without an upgrade link or level record.</summary>
+    public float? PatienceBonusSeconds => DeskUpgrade?.serviceUpgradeLevel?.patienceBonusSeconds;
+
+    private ServiceUpgradeController? DeskUpgrade
+        => _deskController != null ? _deskController.GetComponent<ServiceUpgradeController>() : GetComponentInParent<ServiceUpgradeController>();
 
     [NotCopied] public GuestRoom? moveInTo;
     public bool moveOut;

@@ -175,6 +175,31 @@ public sealed class RoomsAndReceptionTests : IDisposable
         Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Yellow at level 0", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true, 4f)]
+    [InlineData(false, 0f)]
+    public void A_check_in_gets_the_desk_upgrades_patience_bonus_on_every_window(bool upgradeLink, float bonus)
+    {
+        PricesAsset();
+        var deskUpgrade = new HotelServiceUpgrade { upgradeType = HotelUpgradeType.ReceptionDesk, upgradeNumberId = 0 };
+        deskUpgrade.upgradeLevels.Add(new HotelServiceUpgrade.ServiceUpgradeLevel { patienceBonusSeconds = 4f });
+        Game.Data.Config.LocationConfig.Instance!.HotelUpgrades!.setOfUpgradesForHotel.Add(deskUpgrade);
+        var (desk, checkIn, _) = Reception();
+        if (upgradeLink)
+        {
+            var link = desk.SceneObject.AddComponent<ServiceUpgradeController>();
+            link.upgradeType = HotelUpgradeType.ReceptionDesk;
+        }
+        var request = CheckIn(GuestQueueTests.MakeGuest("Guest"), GuestRoomType.Colorless);
+        request.desk = checkIn;
+
+        request.CalculatePatienceBonus();
+
+        Assert.Equal(bonus, request.patienceBonus);
+        Assert.Equal(10f + bonus, request.GetTimeWithAllBonusesAplied(Request.Speed.Perfect));
+        Assert.Equal(30f + bonus, request.GetTimeWithAllBonusesAplied(Request.Speed.Bad));
+    }
+
     private (ReceptionDeskController Desk, ReceptionPart CheckIn, ReceptionPart CheckOut) Reception()
     {
         var desk = new SceneObject("Desk").AddComponent<ReceptionDeskController>();

@@ -241,6 +241,51 @@ public sealed class GuestConfigTests : IDisposable
     }
 
     [Fact]
+    public void Guests_wear_each_drawn_skin_once_before_repeats_and_a_couple_hides_as_one_body()
+    {
+        EngineRandom.Seed(5);
+        var config = new GuestConfig { Name = "Skinned", guestView = "guest_body", skins = { "guest_body", "guest_body_sky_long" } };
+
+        string Look(GuestConfig kind)
+        {
+            var guest = kind.SpawnGuest(System.Numerics.Vector3.Zero)!.GetComponent<Guest>()!;
+            return guest.guestView!.GetComponent<Innkeep.Game.UI.Art.DrawnSprite>()!.recipe;
+        }
+
+        var looks = Enumerable.Range(0, 4).Select(_ => Look(config)).ToList();
+        Assert.Equal(new[] { "guest_body", "guest_body_sky_long" }, looks.Take(2).Order());
+        Assert.Equal(new[] { "guest_body", "guest_body_sky_long" }, looks.Skip(2).Order());
+        Assert.Equal("guest_body", Look(new GuestConfig { Name = "Plain", guestView = "guest_body" }));
+
+        var couple = new CoupleGuestConfig { Name = "Pair", guestView = "guest_couple_red" }.SpawnGuest(System.Numerics.Vector3.Zero)!.GetComponent<Guest>()!;
+        Assert.True(couple.isCouple);
+        couple.EnterRoom();
+        Assert.False(couple.guestView!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Request.State.Finished, Innkeep.Game.UI.Art.StaffArt.EmoteHappy)]
+    [InlineData(Request.State.Expired, Innkeep.Game.UI.Art.StaffArt.EmoteAngry)]
+    public void A_guest_shows_its_face_a_moment_when_served_or_out_of_patience(Request.State end, string face)
+    {
+        var guest = new GuestConfig { Name = "Plain", guestView = "guest_body" }.SpawnGuest(System.Numerics.Vector3.Zero)!.GetComponent<Guest>()!;
+        _host.Step();
+        var request = new GuestBehavioralRequest();
+        request.Initialize(guest, new Request.RequestSetup(10, 20, 30), 0, 0, null, Employee.HotelPosition.Doorman, false);
+        request.CurrentState = Request.State.InProgress;
+        Assert.False(guest.EmoteFace!.IsShowing);
+
+        request.CurrentState = end;
+        Assert.Equal(face, guest.EmoteFace.Shown?.Name);
+
+        _host.AdvanceRealTime(EmoteBubble.ShowSeconds + 0.1);
+        Assert.False(guest.EmoteFace.IsShowing);
+        // A lock change on the same finished request is no second emote.
+        request.IsLocked = true;
+        Assert.False(guest.EmoteFace.IsShowing);
+    }
+
+    [Fact]
     public void A_guest_arriving_twice_is_checked_in_once_and_announced_once()
     {
         var fired = 0;

@@ -2,12 +2,12 @@ using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Actors;
 
-/// <summary>A couple: one guest whose emotes also reach the partner's body.</summary>
+/// <summary>A couple: one guest drawn as a pair in one picture, so the pair walks, emotes and goes to bed together.</summary>
 public sealed class CoupleGuestConfig : GuestConfig
 {
     protected override void Dress(Guest guest, SceneObject view)
     {
+        base.Dress(guest, view);
         guest.isCouple = true;
-        guest.obtainedItemPosition = view.Transform.Find("itemPosition");
     }
 }

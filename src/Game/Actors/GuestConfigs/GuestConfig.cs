@@ -19,6 +19,9 @@ public class GuestConfig : GuestConfigBasic
     /// <summary>The drawn picture of this guest kind's body.</summary>
     public string guestView = string.Empty;
 
+    /// <summary>Drawn skins of this body (other coats and hair); each guest wears the next, all before repeats.</summary>
+    public List<string> skins = new();
+
     /// <summary>Walking speed, for the movement controller.</summary>
     public float guestSpeed = 3f;
 
@@ -44,7 +47,7 @@ public class GuestConfig : GuestConfigBasic
             Log.Error(this, "The guest template " + TemplateName + " has no guest on it");
             return obj;
         }
-        var view = BuildView(obj.Transform);
+        var view = BuildView(obj.Transform, NextLook());
         if (view == null)
             return obj;
         Dress(guest, view);
@@ -54,18 +57,31 @@ public class GuestConfig : GuestConfigBasic
     }
 
     /// <summary>The body, made as a template so its picture is set before it wakes.</summary>
-    protected SceneObject? BuildView(Transform parent)
+    protected SceneObject? BuildView(Transform parent, string recipe)
     {
-        var template = "GuestView/" + guestView;
+        var template = "GuestView/" + recipe;
         if (!Templates.Exists(template))
-        {
-            var recipe = guestView;
             Templates.Register(template, p => View(p, recipe));
-        }
         return Templates.Instantiate(template, parent);
     }
 
-    /// <summary>The picture, the point bubbles show over and the hand that holds items.</summary>
+    [JsonIgnore] private List<string>? _skinRotation;
+
+    /// <summary>The picture the next guest wears: the next of its skins, or the body itself without skins.</summary>
+    public string NextLook()
+    {
+        if (skins.Count == 0)
+            return guestView;
+        if (_skinRotation == null)
+        {
+            // The rotation never shows its first entry, so every listed skin goes after a placeholder.
+            _skinRotation = new List<string>(skins.Count + 1) { "default" };
+            _skinRotation.AddRange(skins);
+        }
+        return NextSkin(guestView, _skinRotation) ?? guestView;
+    }
+
+    /// <summary>The picture, the point bubbles show over, the emote face and the hand that holds items.</summary>
     private static SceneObject View(Transform? parent, string recipe)
     {
         var view = new SceneObject("View", parent);
@@ -75,6 +91,9 @@ public class GuestConfig : GuestConfigBasic
         BakeAhead(recipe);
         sprite.sortingOrder = 6;
         new SceneObject("BubblePin", view.Transform).Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        var emote = new SceneObject("Emote", view.Transform);
+        emote.Transform.LocalPosition = new Vector3(0.45f, 1.0f, 0f);
+        emote.AddComponent<EmoteBubble>();
         new SceneObject("itemPosition", view.Transform).Transform.LocalPosition = new Vector3(0.4f, 0.1f, 0f);
         return view;
     }

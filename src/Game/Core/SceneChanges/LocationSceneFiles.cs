@@ -68,6 +68,7 @@ public static class LocationSceneFiles
                 .RegisterComponent<GuestQueue>("GuestQueue")
                 .RegisterComponent<ReceptionDeskController>("ReceptionDeskController")
                 .RegisterComponent<ReceptionPart>("ReceptionPart")
+                .RegisterComponent<Innkeep.Game.Progression.ServiceUpgradeController>("ServiceUpgradeController")
                 .RegisterComponent<ItemUserCustom>("ItemUserCustom")
                 .RegisterComponent<RoomPicker>("RoomPicker")
                 .RegisterComponent<Innkeep.Game.UI.Bubbles.RequestBubblesPool>("RequestBubblesPool")
