@@ -49,22 +49,7 @@ public sealed class GameInitMenu : MonoStartController<GameInitMenu>
         ProgressNode.ChangeLocation(location, true, null);
     }
 
-    private static void FixLevelEnd()
-    {
-        var ended = ProgressNode.IsLevelsEnded();
-        if (ended)
-        {
-            ProgressNode.TryPushLevel();
-            ended = ProgressNode.IsLevelsEnded();
-        }
-        if (!ended && ProgressNode.IsLevelsEndedInChapter())
-        {
-            ProgressNode.TryPushLevel();
-            ended = ProgressNode.IsLevelsEnded();
-        }
-        if (ended)
-            ProgressNode.SetLastLevelStats(ProgressNode.CurrentSelectedLocation);
-    }
+    private static void FixLevelEnd() => ProgressNode.MovePastEndedLevels();
 
     internal static void MigrateOldLevelCounter()
     {

@@ -144,20 +144,8 @@ public sealed class LevelStartUIController : Component
     /// <summary>What a tap on the play button starts, decided now.</summary>
     public static void StartGameSession()
     {
-        var ended = ProgressNode.IsLevelsEnded();
-        if (ended)
+        if (ProgressNode.MovePastEndedLevels())
         {
-            ProgressNode.TryPushLevel();
-            ended = ProgressNode.IsLevelsEnded();
-        }
-        if (!ended && ProgressNode.IsLevelsEndedInChapter())
-        {
-            ProgressNode.TryPushLevel();
-            ended = ProgressNode.IsLevelsEnded();
-        }
-        if (ended)
-        {
-            ProgressNode.SetLastLevelStats(ProgressNode.CurrentSelectedLocation);
             if (LevelConfigManager.Instance?.IsContentEnded() == true)
                 UIManager.Show<CrossPromoWindow>();
             else

@@ -177,6 +177,28 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
 
     public static void LoseLevel() => Save();
 
+    /// <summary>
+    /// Moves past a finished location or chapter where a next one exists; true when the levels are still
+    /// ended, and then the last level's stats are set.
+    /// </summary>
+    public static bool MovePastEndedLevels()
+    {
+        var ended = IsLevelsEnded();
+        if (ended)
+        {
+            TryPushLevel();
+            ended = IsLevelsEnded();
+        }
+        if (!ended && IsLevelsEndedInChapter())
+        {
+            TryPushLevel();
+            ended = IsLevelsEnded();
+        }
+        if (ended)
+            SetLastLevelStats(CurrentSelectedLocation);
+        return ended;
+    }
+
     public static bool IsLevelsEnded()
     {
         var last = Levels?.GetLastLevel(CurrentSelectedLocation);
