@@ -38,6 +38,21 @@ internal static class LevelKit
 
     public static Label? CaptionOf(Button button) => button.GetComponentInChildren<Label>();
 
+    /// <summary>Every main goal's icon stacked at one place (the level's own shows) and the three side goals in a row.</summary>
+    public static (GoalImageSwitcher[] Main, GoalImageSwitcher[] Side) GoalRows(Transform parent, Vector2 main, Vector2 firstSide, bool withLabels)
+    {
+        var mainGoals = new GoalImageSwitcher[MainGoalTypes.Length];
+        for (var i = 0; i < MainGoalTypes.Length; i++)
+            mainGoals[i] = Switcher(parent, "Main" + MainGoalTypes[i], MainGoalTypes[i], main, 110f, withLabels);
+        var sideGoals = new GoalImageSwitcher[SideGoalTypes.Length];
+        for (var i = 0; i < SideGoalTypes.Length; i++)
+            sideGoals[i] = Switcher(parent, "Side" + i, SideGoalTypes[i], firstSide + new Vector2(i * 84f, 0f), 72f, withLabels: false);
+        return (mainGoals, sideGoals);
+    }
+
+    private static readonly LevelGoalType[] MainGoalTypes = { LevelGoalType.GetGold, LevelGoalType.GetLikes, LevelGoalType.GetStars, LevelGoalType.CheckIn, LevelGoalType.CheckInColor, LevelGoalType.Served };
+    private static readonly LevelGoalType[] SideGoalTypes = { LevelGoalType.NoMiss, LevelGoalType.NoTrash, LevelGoalType.NoLose };
+
     /// <summary>A goal icon with its completed and failed looks and, when asked, its "score/target" labels.</summary>
     public static GoalImageSwitcher Switcher(Transform parent, string name, LevelGoalType type, Vector2 position, float size, bool withLabels)
     {

@@ -24,8 +24,6 @@ namespace Innkeep.Game.UI;
 /// </summary>
 public sealed class LevelStartWindow : LevelWindow
 {
-    private static readonly LevelGoalType[] MainTypes = { LevelGoalType.GetGold, LevelGoalType.GetLikes, LevelGoalType.GetStars, LevelGoalType.CheckIn, LevelGoalType.CheckInColor, LevelGoalType.Served };
-
     public GoalImageSwitcher[] _levelMainGoals = Array.Empty<GoalImageSwitcher>();
     public GoalImageSwitcher[] _levelAdditionalGoals = Array.Empty<GoalImageSwitcher>();
     private Label? _title;
@@ -66,13 +64,7 @@ public sealed class LevelStartWindow : LevelWindow
         _title = look.Title;
         _header = look.Title.Transform.Parent?.SceneObject.GetComponent<Image>();
         LevelKit.Text(panel, "GoalsCaption", Localizer.Get("PlayWindowTab/Goals"), new Vector2(0f, 170f), new Vector2(500f, 40f), 28f, Palette.InkSoft);
-        _levelMainGoals = new GoalImageSwitcher[MainTypes.Length];
-        for (var i = 0; i < MainTypes.Length; i++)
-            _levelMainGoals[i] = LevelKit.Switcher(panel, "Main" + MainTypes[i], MainTypes[i], new Vector2(-150f, 80f), 110f, withLabels: false);
-        LevelGoalType[] sides = { LevelGoalType.NoMiss, LevelGoalType.NoTrash, LevelGoalType.NoLose };
-        _levelAdditionalGoals = new GoalImageSwitcher[3];
-        for (var i = 0; i < 3; i++)
-            _levelAdditionalGoals[i] = LevelKit.Switcher(panel, "Side" + i, sides[i], new Vector2(10f + i * 84f, 88f), 72f, withLabels: false);
+        (_levelMainGoals, _levelAdditionalGoals) = LevelKit.GoalRows(panel, new Vector2(-150f, 80f), new Vector2(10f, 88f), withLabels: false);
         LevelKit.Text(panel, "BoostersCaption", Localizer.Get("PlayWindowTab/Boosters"), new Vector2(0f, -20f), new Vector2(500f, 36f), 26f, Palette.InkSoft);
         _boostersLayout = UiBuilder.Element(panel, "Boosters").Place(LevelKit.Centre, new Vector2(0f, -95f), new Vector2(520f, 120f));
         var row = _boostersLayout.SceneObject.AddComponent<HorizontalLayoutGroup>();

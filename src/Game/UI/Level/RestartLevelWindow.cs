@@ -18,8 +18,6 @@ namespace Innkeep.Game.UI;
 /// </summary>
 public sealed class RestartLevelWindow : LevelWindow
 {
-    private static readonly LevelGoalType[] MainTypes = { LevelGoalType.GetGold, LevelGoalType.GetLikes, LevelGoalType.GetStars, LevelGoalType.CheckIn, LevelGoalType.CheckInColor, LevelGoalType.Served };
-
     public GoalImageSwitcher[] _goalsScore = Array.Empty<GoalImageSwitcher>();
     public GoalImageSwitcher[] _additionalGoals = Array.Empty<GoalImageSwitcher>();
     public Image? _attentionIndicator;
@@ -41,13 +39,7 @@ public sealed class RestartLevelWindow : LevelWindow
         closeButton?.OnClick.AddListener(OnCloseButtonPressed);
         var panel = look.Panel.Transform;
         LevelKit.Text(panel, "Question", Localizer.Get("RetryWindowTab/Body"), new Vector2(0f, 150f), new Vector2(540f, 44f), 28f);
-        _goalsScore = new GoalImageSwitcher[MainTypes.Length];
-        for (var i = 0; i < MainTypes.Length; i++)
-            _goalsScore[i] = LevelKit.Switcher(panel, "Main" + MainTypes[i], MainTypes[i], new Vector2(-150f, 40f), 110f, withLabels: true);
-        LevelGoalType[] sides = { LevelGoalType.NoMiss, LevelGoalType.NoTrash, LevelGoalType.NoLose };
-        _additionalGoals = new GoalImageSwitcher[3];
-        for (var i = 0; i < 3; i++)
-            _additionalGoals[i] = LevelKit.Switcher(panel, "Side" + i, sides[i], new Vector2(20f + i * 84f, 40f), 72f, withLabels: false);
+        (_goalsScore, _additionalGoals) = LevelKit.GoalRows(panel, new Vector2(-150f, 40f), new Vector2(20f, 40f), withLabels: true);
         MainButton = LevelKit.Button(panel, "Retry", Localizer.Get("RetryWindowTab/Retry"), "button_green", new Vector2(-130f, -150f), new Vector2(230f, 84f));
         MainButton.OnClick.AddListener(RestartLevel);
         var improve = LevelKit.Button(panel, "Improve", Localizer.Get("RetryWindowTab/Improve"), "button_yellow", new Vector2(130f, -150f), new Vector2(230f, 84f));
