@@ -102,6 +102,8 @@ internal static class LevelTree
             }
             level.BetweenLevelTutorBehavior = n switch
             {
+                1 => "Between_002",
+                2 => "Between_003",
                 3 => "Between_Upgrades",
                 6 => "Between_Decorations",
                 8 => "Between_Map",

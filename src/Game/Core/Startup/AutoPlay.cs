@@ -8,6 +8,7 @@ using Innkeep.Game.Platform;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
+using Innkeep.Game.UI.Tutorial;
 
 namespace Innkeep.Game.Core.Startup;
 
@@ -65,9 +66,11 @@ public sealed class AutoPlay : Component
                 Log.Info(this, "Pressed consent Accept");
             return;
         }
+        if (PressTutorialStep())
+            return;
         if (PressLevelButtons())
             return;
-        if (mode == Mode.Play)
+        if (mode == Mode.Play && !TutorialHoldsStations())
             PressStations();
         var splash = GameStart.Instance;
         if (_playPressed || splash == null)
@@ -116,7 +119,7 @@ public sealed class AutoPlay : Component
         }
         // While the loader is still up it starts the game's very first level itself; a press of Play then
         // would start that level a second time.
-        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || Scenes.FindFirstActive<LoaderWindow>() != null)
+        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || Scenes.FindFirstActive<LoaderWindow>() != null || MenuHeldBack(menu))
             return false;
         _menuPlayPressed = true;
         Log.Info(this, "Pressed menu Play");
@@ -207,6 +210,64 @@ public sealed class AutoPlay : Component
         }
         return false;
     }
+
+    #region Tutorial steps
+
+    /// <summary>A tutorial step is read a moment, as a player would, before its finger or its continue is pressed.</summary>
+    public const float TutorialReadSeconds = 1f;
+
+    private double _tutorialReadUntil = -1;
+
+    /// <summary>Presses the step on show: its first finger, else its continue area; true while a step is up.</summary>
+    private bool PressTutorialStep()
+    {
+        if (!TutorialWindow.IsActive || TutorialWindow.Instance is not { } window)
+        {
+            _tutorialReadUntil = -1;
+            return false;
+        }
+        if (!window.reactToTap)
+            return true;
+        if (_tutorialReadUntil < 0)
+            _tutorialReadUntil = Engine.Timing.Time.UnscaledTime + TutorialReadSeconds;
+        if (Engine.Timing.Time.UnscaledTime < _tutorialReadUntil)
+            return true;
+        foreach (var tap in window.Taps)
+        {
+            if (tap.TapButton is { } finger && finger.IsInteractable() && tap.Target != null)
+            {
+                _tutorialReadUntil = -1;
+                Log.Info(this, "Pressed tutorial target " + tap.Target.Name);
+                finger.OnClick.Invoke();
+                return true;
+            }
+        }
+        if (window.IsContinueShown && Press(window.tapToContinueButton))
+        {
+            _tutorialReadUntil = -1;
+            Log.Info(this, "Pressed tutorial continue");
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A player cannot reach Play behind an open window or while the level's display still fades out, and waits
+    /// for the between-levels tutorial and the chain it holds to finish.
+    /// </summary>
+    private bool MenuHeldBack(MenuUIController menu)
+    {
+        foreach (var window in _windows)
+        {
+            if (window.IsAlive() && window.SceneObject.ActiveInHierarchy)
+                return true;
+        }
+        return (GameUIController.Instance?.HudAlpha ?? 0f) > 0f || menu.IsTutorInProgress() || menu.Chain.ResumeAt == 3;
+    }
+
+    // The tutorial part of a level serves its guests through its steps; a press of our own would race them.
+    private static bool TutorialHoldsStations() => GameSessionController.Instance is { IsTutorActive: true };
+
+    #endregion
 
     private static bool Press(Button? button)
     {
