@@ -16,8 +16,9 @@ namespace Innkeep.Game.Core.Startup;
 /// For automated runs: presses what a first-time player must press (the consent, then Play) as soon as each
 /// button is on screen and can be pressed, and logs every press. In a location it presses each open level
 /// window's one button (level start Play, success Next, second chance Give up, restart Retry), and the menu's Play once each time the menu comes back. A press runs the button's own
-/// click, so a button the screen does not show is never pressed. "--autoplay=idle" stops there: it never
-/// serves a guest, so its levels are lost.
+/// click, so a button the screen does not show is never pressed. Each tutorial step's finger or continue is
+/// pressed after a moment's reading. "--autoplay=idle" stops there: it serves no guest beyond what the
+/// tutorial's steps ask, so its levels are lost.
 /// </summary>
 public sealed class AutoPlay : Component
 {

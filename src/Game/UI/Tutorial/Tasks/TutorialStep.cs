@@ -45,9 +45,11 @@ public sealed class TutorialStep : TreeTask
 
     public bool IsCompleted => _completed;
 
+    private static bool GiftDue => ChapterRewardsNode.IsRewardTime && ChapterRewardsUI.HandsOutGifts;
+
     public override void OnStart()
     {
-        if (ChapterRewardsNode.IsRewardTime)
+        if (GiftDue)
         {
             _tutorWaitingReward = true;
             return;
@@ -60,7 +62,7 @@ public sealed class TutorialStep : TreeTask
     {
         if (_tutorWaitingReward)
         {
-            if (!ChapterRewardsNode.IsRewardTime)
+            if (!GiftDue)
             {
                 _tutorWaitingReward = false;
                 StartStep();
