@@ -13,12 +13,21 @@ pids=()
 
 # run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts the case in the background;
 # the colour points after "--" are checked in the screenshot. EXPECTED_LOG_TEXT may list several texts split by
-# ";;", each of which the log must hold.
+# ";;", each of which the log must hold. "--save FILE" among the arguments is the case's, not the game's: the
+# data folder starts with that prepared save from tests/smoke/fixtures.
 run_case() {
     local name="$1" expect="$2"
     shift 2
-    local game_args=() points=()
-    while [ $# -gt 0 ] && [ "$1" != "--" ]; do game_args+=("$1"); shift; done
+    local game_args=() points=() save=""
+    while [ $# -gt 0 ] && [ "$1" != "--" ]; do
+        if [ "$1" = "--save" ]; then
+            save="$2"
+            shift 2
+            continue
+        fi
+        game_args+=("$1")
+        shift
+    done
     [ $# -gt 0 ] && shift
     points=("$@")
     # A case with its own --size gets a screen of that size, and its shot is checked at that size.
@@ -32,6 +41,10 @@ run_case() {
     names+=("$name")
     (
         data="$(mktemp -d)"
+        if [ -n "$save" ]; then
+            mkdir -p "$data/saves"
+            cp "$root/tests/smoke/fixtures/$save" "$data/saves/game.json"
+        fi
         log="$out/$name.log"
         shot="$out/$name.png"
         rm -f "$shot" "$log" "$out/$name.result"
@@ -95,6 +108,12 @@ run_case location "LevelQuitWindow Hidden" --frames 900 "${quit_level[@]}" -- 43
 # The back key on the location screen asks to leave the game; a second press closes the question.
 run_case location-exit-confirm "ExitConfirmWindow Shown" --frames 900 "${quit_level[@]}" --key Escape@820 -- 470,460,E84C60 720,460,70BA58
 run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "${quit_level[@]}" --key Escape@820 --key Escape@870 -- 470,460,CE9660 77,222,70BA58
+
+# The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
+# finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose
+# daily login is due: back on the location screen the chain has opened the daily login window.
+run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
+run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 600 -- 600,400,70BA58 420,330,362E39 560,640,426542
 
 passed=0
 failed=0

@@ -74,12 +74,6 @@ internal static class TutorialFiles
             Mark("Tutorial/Between_Play", 1, "PlayButton", 320, 140)),
         "Between_003" => Between(name,
             Mark("Tutorial/Between_Gold", 0, "GoldCounter", 260, 90)),
-        "Between_Upgrades" => Between(name,
-            Mark("Tutorial/Between_Upgrades", 0, "UpgradesButton", 170, 170)),
-        "Between_Decorations" => Between(name,
-            Mark("Tutorial/Between_Decorations", 0, "DecorationsButton", 170, 170)),
-        "Between_Map" => Between(name,
-            Mark("Tutorial/Between_Map", 0, "MapButton", 170, 170)),
         _ => null,
     };
 

@@ -95,8 +95,9 @@ public sealed class AutoPlay : Component
         {
             if (window is IAutoPressedWindow { ReadyToPress: true, MainButton: { } button } pressed && button.IsInteractable())
             {
-                // A level's outcome is read for a moment before its button is pressed, so a run's shot can show it.
-                if (window is LevelSuccessWindow or SecondChanceWindow && !ReferenceEquals(_readWindow, window))
+                // A level's outcome (and the daily reward) is read for a moment before its button is pressed, so a
+                // run's shot can show it.
+                if (window is LevelSuccessWindow or SecondChanceWindow or DailyLoginWindow && !ReferenceEquals(_readWindow, window))
                 {
                     _readWindow = window;
                     _readUntil = Engine.Timing.Time.UnscaledTime + WindowReadSeconds;
@@ -215,7 +216,7 @@ public sealed class AutoPlay : Component
     #region Tutorial steps
 
     /// <summary>A tutorial step is read a moment, as a player would, before its finger or its continue is pressed.</summary>
-    public const float TutorialReadSeconds = 1f;
+    public const float TutorialReadSeconds = 2f;
 
     private double _tutorialReadUntil = -1;
 

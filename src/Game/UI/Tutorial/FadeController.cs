@@ -68,12 +68,19 @@ public sealed class FadeController : Component
         SetMaskCameraActive(false);
     }
 
+    /// <summary>A new size of the screen (or the first real one) gives new hole sizes and a new texture.</summary>
+    public void ResizeIfNeeded()
+    {
+        Canvas.RebuildAll();
+        var size = _canvasRectTransform?.Size ?? _canvasSize;
+        if (size != _canvasSize && size.X > 0f && size.Y > 0f)
+            Resize();
+    }
+
     /// <summary>The holes' sizes follow the screen; the texture is half its size, which the softness hides.</summary>
     public void Resize()
     {
-        _canvasSize = _canvasRectTransform?.Size ?? new Vector2(1280f, 720f);
-        if (_canvasSize.X <= 0f || _canvasSize.Y <= 0f)
-            _canvasSize = new Vector2(1280f, 720f);
+        _canvasSize = _canvasRectTransform?.Size ?? Vector2.Zero;
         TutorMaskObject.InitialSize = _canvasSize * 2.2f;
         TutorMaskObject.StorySize = _canvasSize * 1.3f;
         var texture = new RenderTexture((int)_canvasSize.X / 2, (int)_canvasSize.Y / 2);

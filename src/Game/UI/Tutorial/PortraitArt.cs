@@ -27,6 +27,22 @@ public static class PortraitArt
     private static readonly Color Blond = new(232, 196, 100);
     private static readonly Color Tan = new(214, 160, 120);
 
+    public const string Hole = "tutor_hole";
+
+    /// <summary>A fader hole: clear in its middle, fading out towards its rim.</summary>
+    public static string HoleName()
+    {
+        if (!ArtLibrary.Has(Hole))
+        {
+            ArtLibrary.Register(Hole, 128, 128, (g, b) =>
+            {
+                ArtPen.SoftDisc(g, b.Center.X, b.Center.Y, b.Width * 0.5f, Color.White, 18);
+                g.FillCircle(b.Center.X, b.Center.Y, b.Width * 0.3f, Color.White);
+            });
+        }
+        return Hole;
+    }
+
     /// <summary>The picture's name for a speaker and reaction; drawn the first time it is asked for.</summary>
     public static string Name(TutorialWindow.Portrait portrait, TutorialWindow.CharacterEmotion emotion)
     {

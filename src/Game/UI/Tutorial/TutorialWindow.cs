@@ -163,6 +163,7 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
         }
         SceneObject.SetActive(true);
         fadeLayerObject?.SetActive(true);
+        fadeController?.ResizeIfNeeded();
         if (tapToContinueButton != null)
             tapToContinueButton.Interactable = false;
 
@@ -193,6 +194,12 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
             characterImageTransform.AnchoredPosition = new Vector2(x, characterImageTransform.AnchoredPosition.Y);
         }
         speechBubble?.SetTextScale(flipPortrait ? -1f : 1f);
+        // The bubble was filled while the window was off; it takes its size now that it is laid out.
+        if (speechBubble != null && speechBubble.SceneObject.ActiveInHierarchy)
+        {
+            Canvas.RebuildAll();
+            speechBubble.RefreshLayout();
+        }
         reactToTap = true;
         // Without a fade-in of its own the step would never hear that its buttons may be used.
         if (tookOverFadeOut)
@@ -305,6 +312,8 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
             var follow = target.GetComponent<PlayableEntity>()?.targetMark
                 ?? target.GetComponent<Personality>()?.graphicTag
                 ?? target.Transform;
+            if (finger.GetComponent<RectTransform>() is { } own)
+                own.AnchoredPosition = Vector2.Zero;
             if (tag != null)
             {
                 tag.Enabled = true;
@@ -336,11 +345,18 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
         var own = finger.GetComponent<RectTransform>();
         if (own == null)
             return;
+        // The target may have been placed this frame; its corners are read after the layout has run.
+        Canvas.RebuildAll();
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) * 0.5f;
-        // The rectangle takes in a move of its transform, so the world place holds through the next layout.
-        own.Transform.Position = new Vector3(centre.X, centre.Y, own.Transform.Position.Z);
+        own.AnchorMin = new Vector2(0.5f, 0.5f);
+        own.AnchorMax = new Vector2(0.5f, 0.5f);
+        var parent = finger.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        if (parent == null)
+            return;
+        var local = parent.Transform.InverseTransformPoint(centre);
+        own.AnchoredPosition = new Vector2(local.X, local.Y) - parent.Rect.Center;
     }
 
     /// <summary>A finger passes its tap on: the step relays it to the target once, then ends.</summary>

@@ -71,7 +71,7 @@ public static class TutorialWindowView
         window.characterImage = portrait;
 
         var bubble = SpeechBubble.Create(canvas.Transform);
-        bubble._defaultBubblePosition = new Vector3(-300f, -70f, 0f);
+        bubble._defaultBubblePosition = new Vector3(-330f, 40f, 0f);
         bubble.SetBubblePosition(0f);
         window.speechBubble = bubble;
 
@@ -112,7 +112,7 @@ public static class TutorialWindowView
 
     public static TutorMaskObject NewMask(TutorialWindow window)
     {
-        var image = UiBuilder.Image(window.masksParent!.Transform, "Mask", "soft_circle");
+        var image = UiBuilder.Image(window.masksParent!.Transform, "Mask", PortraitArt.HoleName());
         image.RectTransform.Place(Centre, Vector2.Zero, TutorMaskObject.InitialSize, Centre);
         image.RaycastTarget = false;
         image.SceneObject.Layer = MaskLayer;

@@ -20,6 +20,7 @@ namespace Innkeep.Game.UI.Tutorial.Tasks;
 public sealed class TutorialStep : TreeTask
 {
     public static readonly Vector2 DefaultCircleSize = new(400f, 400f);
+    public const string DefaultNameTerm = "TutorTab/DefaultName";
 
     public List<string> targets = new();
     public bool IsInteractiveTargets = true;
@@ -151,7 +152,9 @@ public sealed class TutorialStep : TreeTask
     {
         if (string.IsNullOrEmpty(text))
             return string.Empty;
-        var name = "<color=orange>" + SafeText.EscapeRichText(SettingsNode.Data.UserName) + "</color>";
+        // A player who gave no name is still spoken to.
+        var player = string.IsNullOrEmpty(SettingsNode.Data.UserName) ? Localizer.Get(DefaultNameTerm) : SettingsNode.Data.UserName;
+        var name = "<color=orange>" + SafeText.EscapeRichText(player) + "</color>";
         return SafeText.Format(this, Localizer.Get(text), name);
     }
 
