@@ -73,6 +73,9 @@ public static class TutorialWindowView
         var bubble = SpeechBubble.Create(canvas.Transform);
         bubble._defaultBubblePosition = new Vector3(-330f, 40f, 0f);
         bubble.SetBubblePosition(0f);
+        // A tap on the bubble is a tap on the screen: it goes through to the continue area.
+        foreach (var graphic in bubble.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+            graphic.RaycastTarget = false;
         window.speechBubble = bubble;
 
         var skip = UiBuilder.Button(canvas.Transform, "Skip", string.Empty, "button_blue", 26f);
