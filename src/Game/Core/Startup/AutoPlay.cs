@@ -55,7 +55,13 @@ public sealed class AutoPlay : Component
     private bool _playPressed;
     private bool _menuPlayPressed;
 
-    protected override void Awake() => Scenes.KeepAcrossLoads(SceneObject);
+    protected override void Awake()
+    {
+        Scenes.KeepAcrossLoads(SceneObject);
+        Events.EventsController.Subscribe<Events.SceneFlow.AfterSceneLoadedEvent>(this, OnSceneShown);
+    }
+
+    protected override void OnDestroy() => Events.EventsController.Unsubscribe<Events.SceneFlow.AfterSceneLoadedEvent>(OnSceneShown);
 
     protected override void Update()
     {
@@ -67,6 +73,7 @@ public sealed class AutoPlay : Component
                 Log.Info(this, "Pressed consent Accept");
             return;
         }
+        NoteLevelPlay();
         if (PressTutorialStep())
             return;
         if (PressLevelButtons())
@@ -253,7 +260,7 @@ public sealed class AutoPlay : Component
     }
 
     /// <summary>
-    /// A player cannot reach Play behind an open window or while the level's display still fades out, and waits
+    /// A player cannot reach Play behind an open window or before the level has handed back to the screen, and waits
     /// for the between-levels tutorial and the chain it holds to finish.
     /// </summary>
     private bool MenuHeldBack(MenuUIController menu)
@@ -263,7 +270,25 @@ public sealed class AutoPlay : Component
             if (window.IsAlive() && window.SceneObject.ActiveInHierarchy)
                 return true;
         }
-        return (GameUIController.Instance?.HudAlpha ?? 0f) > 0f || menu.IsTutorInProgress() || menu.Chain.ResumeAt == 3;
+        return ReturnPending() || menu.IsTutorInProgress() || menu.Chain.ResumeAt == 3;
+    }
+
+    private bool _returnPending;
+
+    // From a level's play until the location screen is entered again (chain step 0), Play would start the next
+    // level under the return and before the screen's checks.
+    private bool ReturnPending() => _returnPending;
+
+    private void NoteLevelPlay()
+    {
+        if (GameSessionController.Instance is { IsPlaying: true })
+            _returnPending = true;
+    }
+
+    private void OnSceneShown(Events.SceneFlow.AfterSceneLoadedEvent e)
+    {
+        if (e.AfterLoadedOrder == 0)
+            _returnPending = false;
     }
 
     // The tutorial part of a level serves its guests through its steps; a press of our own would race them.
