@@ -243,7 +243,7 @@ public sealed class AutoPlay : Component
             return true;
         foreach (var tap in window.Taps)
         {
-            if (tap.TapButton is { } finger && finger.IsInteractable() && tap.Target != null)
+            if (tap.TapButton is { } finger && finger.IsInteractable() && finger.SceneObject.ActiveInHierarchy && tap.Target != null)
             {
                 _tutorialReadUntil = -1;
                 Log.Info(this, "Pressed tutorial target " + tap.Target.Name);

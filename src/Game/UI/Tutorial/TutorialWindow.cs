@@ -372,6 +372,11 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
         reactToTap = false;
         Relay(target);
         Unpause();
+    }
+
+    // However a step ends, its fingers let go of their targets, so no later press reaches an old one.
+    private void RemoveFingers()
+    {
         foreach (var tap in _taps)
         {
             tap.TutorFingerRemoved();
@@ -433,6 +438,7 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
             tapToContinueButton.Interactable = false;
         StopRecording();
         reactToTap = false;
+        RemoveFingers();
         _fadeIn?.Kill();
         _fadeIn = null;
         _unpauseSequence?.Kill();
