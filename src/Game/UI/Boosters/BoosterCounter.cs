@@ -13,7 +13,8 @@ public sealed class BoosterCounter : Component
     public Label? amountText;
     public SceneObject? activationImage;
     public SceneObject? plusImage;
-    private int _shown = int.MinValue;
+    private int _shownValue = int.MinValue;
+    private bool _shownActive;
 
     public string Text => amountText?.Text ?? string.Empty;
 
@@ -41,10 +42,10 @@ public sealed class BoosterCounter : Component
         if (amountText != null)
         {
             // The text changes only with the count, so an idle badge makes no new strings.
-            var key = activated ? -1 - Math.Max(0, value) : value;
-            if (key != _shown)
+            if (value != _shownValue || activated != _shownActive)
             {
-                _shown = key;
+                _shownValue = value;
+                _shownActive = activated;
                 amountText.Text = TextOf(value, activated);
             }
             amountText.SceneObject.SetActive(!activated);

@@ -181,7 +181,9 @@ public sealed class GoalCounterBar : Component
     {
         var from = bonusObject.Transform.Position with { Z = 0f };
         var to = goalIcon?.Transform.Position ?? Transform.Position;
-        var side = EngineRandom.Value <= 0.5f ? EngineRandom.Range(-2f, -1f) : EngineRandom.Range(1f, 2f);
+        // The bend is only looks: it draws from the cosmetic stream, so a pickup's show never shifts the play.
+        var looks = EngineRandom.Cosmetic;
+        var side = looks.Value <= 0.5f ? looks.Range(-2f, -1f) : looks.Range(1f, 2f);
         var curve = Helper.CreateCurve(from, to, 0.5f, side * BendUnit);
         var diagonal = MathF.Sqrt(Screen.Width * (float)Screen.Width + Screen.Height * (float)Screen.Height);
         var time = diagonal <= 0f ? toCounterAnimationTime : Vector3.Distance(from, to) * toCounterAnimationTime / diagonal;
