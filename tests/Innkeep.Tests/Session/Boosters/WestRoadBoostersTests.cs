@@ -1,0 +1,52 @@
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Services;
+using Innkeep.Game.Session.Boosters;
+using Innkeep.Tests.Actors;
+using Xunit;
+
+namespace Innkeep.Tests.Session.Boosters;
+
+/// <summary>West Road's scene carries the boosters: the wand over its rooms' cleaning, castling at the check-in, the doorman's boots.</summary>
+public sealed class WestRoadBoostersTests
+{
+    [Fact]
+    public void The_wand_finds_only_the_dirty_rooms_and_cleans_them_while_the_doorman_is_sent()
+    {
+        using var scene = new WestRoadStaffScene();
+        var rooms = Scenes.FindAll<GuestRoom>();
+        Assert.Equal(6, rooms.Count);
+        var wand = MagicServiceBoosterController.Instance!;
+        Assert.Equal(0, wand.TargetCount());
+
+        rooms[0].MakeDirty(true);
+        rooms[3].MakeDirty(true);
+        scene.Press(rooms[0].dirtyRoomUser!.GetComponent<PlayableEntity>()!);
+        Assert.Equal(2, wand.TargetCount());
+
+        wand.StartBooster();
+        scene.Seconds(1.5);
+
+        Assert.True(rooms[0].IsClean() && rooms[3].IsClean());
+        Assert.True(wand.CanPlay);
+        // The sparkles went back to their pool once shown.
+        Assert.All(wand.Pool!.listOfObjects!, fx => Assert.False(fx!.ActiveSelf));
+        scene.UntilIdle();
+        Assert.False(scene.Doorman.HaveAnyTask);
+    }
+
+    [Fact]
+    public void Castling_watches_the_check_in_line_and_the_doorman_carries_his_boots()
+    {
+        using var scene = new WestRoadStaffScene();
+
+        Assert.Equal(ReceptionPart.CheckInName, CastlingBooster.Instance!.receptionCheckIn!.Name);
+        Assert.NotNull(CandyBooster.Instance);
+        Assert.NotNull(CleanGuestsBooster.Instance);
+        var boots = scene.Doorman.GetComponentInChildren<DoormanBoosterController>()!;
+        Assert.Same(scene.Doorman.GetComponent<MovementController>(), boots._movementController);
+        Assert.False(boots.IsOn);
+        Assert.False(BoostersNode.IsBoosterActive(BoosterType.SuperDododo));
+    }
+}
