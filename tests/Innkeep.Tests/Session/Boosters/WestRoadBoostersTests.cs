@@ -1,6 +1,8 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session.Boosters;
 using Innkeep.Tests.Actors;
@@ -47,6 +49,16 @@ public sealed class WestRoadBoostersTests
         var boots = scene.Doorman.GetComponentInChildren<DoormanBoosterController>()!;
         Assert.Same(scene.Doorman.GetComponent<MovementController>(), boots._movementController);
         Assert.False(boots.IsOn);
-        Assert.False(BoostersNode.IsBoosterActive(BoosterType.SuperDododo));
+        var own = scene.Doorman.GetComponent<MovementController>()!.Speed;
+
+        // With the doorman's own level start and end around the boots, he still gets his own speed back.
+        BoostersNode.AddBooster(BoosterType.SuperDododo, 1);
+        BoostersNode.ActivateBooster(BoosterType.SuperDododo);
+        EventsController.Fire(new GameStartEvent());
+        Assert.Equal(16f, scene.Doorman.GetComponent<MovementController>()!.Speed);
+        EventsController.Fire(new GameFinishedEvent(true));
+        BoostersNode.DeactivateAllBoosters(false);
+        EventsController.Fire(new GameStartEvent());
+        Assert.Equal(own, scene.Doorman.GetComponent<MovementController>()!.Speed);
     }
 }
