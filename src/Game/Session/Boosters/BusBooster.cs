@@ -71,7 +71,6 @@ public sealed class BusBooster : Singleton<BusBooster>
     public bool StartBooster()
     {
         _guestToLoadCounter = 0;
-        var marked = 0;
         _guests.Clear();
         Scenes.FindAll(_guests);
         foreach (var guest in _guests)
@@ -87,7 +86,6 @@ public sealed class BusBooster : Singleton<BusBooster>
             if (guest.isVip)
                 continue;
             tree.SetValue(IsBusBoosted, true);
-            marked++;
             _guestToLoadCounter++;
         }
         if (_guestToLoadCounter <= 0)
@@ -107,7 +105,7 @@ public sealed class BusBooster : Singleton<BusBooster>
             EventsController.Subscribe<GameGiveup>(this, OnGiveUp);
             EventsController.Subscribe<GameForceQuitEvent>(this, OnForceQuit);
         }
-        Log.Info(this, "Guests going to the bus: " + marked);
+        Log.Info(this, "Guests going to the bus: " + _guestToLoadCounter);
         return true;
     }
 
