@@ -88,6 +88,10 @@ public static class LocationSceneFiles
                 .RegisterAsset("VipGuestConfig", (name, fields) => GuestAssets.Kind<VipGuestConfig>(name, fields))
                 .RegisterAsset("GuestsPool", GuestAssets.Pool)
                 .RegisterAsset("CheckInConfig", ReadCheckIn)
+                .RegisterAsset("ItemRequestConfig", RequestAssets.Item)
+                .RegisterAsset("ItemRequestVariantConfig", RequestAssets.Variant)
+                .RegisterAsset("ItemDispenseRequestConfig", RequestAssets.Dispense)
+                .RegisterAsset("SelfGoItemRequestConfig", RequestAssets.SelfGo)
                 .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
             return registry;
         }
