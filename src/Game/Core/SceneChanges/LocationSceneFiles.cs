@@ -84,7 +84,9 @@ public static class LocationSceneFiles
                 .RegisterComponent<ExpirableItemGenerator>("ExpirableItemGenerator")
                 .RegisterComponent<CustomPlayableEntityOverTime>("CustomPlayableEntityOverTime")
                 .RegisterComponent<ExpirableAutoItemGenerator>("ExpirableAutoItemGenerator")
-                .RegisterValue<ItemSpecifier>(token => token.Type == JTokenType.String ? new ItemSpecifier((string)token!) : null)
+                .RegisterComponent<ItemStorage>("ItemStorage")
+                .RegisterComponent<QueueableItemStorage>("QueueableItemStorage")
+                .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
                 .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
@@ -93,6 +95,10 @@ public static class LocationSceneFiles
                 .RegisterAsset("VipGuestConfig", (name, fields) => GuestAssets.Kind<VipGuestConfig>(name, fields))
                 .RegisterAsset("GuestsPool", GuestAssets.Pool)
                 .RegisterAsset("CheckInConfig", ReadCheckIn)
+                .RegisterAsset("ItemRequestConfig", RequestAssets.Item)
+                .RegisterAsset("ItemRequestVariantConfig", RequestAssets.Variant)
+                .RegisterAsset("ItemDispenseRequestConfig", RequestAssets.Dispense)
+                .RegisterAsset("SelfGoItemRequestConfig", RequestAssets.SelfGo)
                 .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
             return registry;
         }
