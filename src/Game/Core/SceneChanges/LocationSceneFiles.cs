@@ -84,6 +84,7 @@ public static class LocationSceneFiles
                 .RegisterComponent<ExpirableItemGenerator>("ExpirableItemGenerator")
                 .RegisterComponent<CustomPlayableEntityOverTime>("CustomPlayableEntityOverTime")
                 .RegisterComponent<ExpirableAutoItemGenerator>("ExpirableAutoItemGenerator")
+                .RegisterComponent<IngredientAutoItemGenerator>("IngredientAutoItemGenerator")
                 .RegisterComponent<ItemStorage>("ItemStorage")
                 .RegisterComponent<QueueableItemStorage>("QueueableItemStorage")
                 .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
