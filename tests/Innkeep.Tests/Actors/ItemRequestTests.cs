@@ -27,6 +27,16 @@ public sealed class ItemRequestTests : IDisposable
             upgradeType = HotelUpgradeType.DrinkItem,
             upgradeLevels = { new HotelItemUpgrade.ItemUpgradeLevel { goldValue = 12, itemAsIngredientBonus = 5 } },
         });
+        upgrades.setOfUpgradesForHotel.Add(new HotelGeneratorUpgrade
+        {
+            upgradeType = HotelUpgradeType.DrinkItem,
+            upgradeLevels = { new HotelGeneratorUpgrade.GeneratorUpgradeLevel { linkedItemGold = 20, itemAsIngredientBonus = 7 } },
+        });
+        upgrades.setOfUpgradesForHotel.Add(new HotelItemUpgrade
+        {
+            upgradeType = HotelUpgradeType.FoodItem,
+            upgradeLevels = { new HotelItemUpgrade.ItemUpgradeLevel { goldValue = 30 } },
+        });
         upgrades.setOfUpgradesForHotel.Add(new HotelServiceUpgrade
         {
             upgradeType = HotelUpgradeType.RelaxZone,
@@ -124,9 +134,8 @@ public sealed class ItemRequestTests : IDisposable
             controller = new SceneObject("coffee link").AddComponent<ItemUpgradeController>();
             controller.upgradeType = HotelUpgradeType.DrinkItem;
             controller.IsItemLinkedToGenerator = worth is Worth.GeneratorValue or Worth.IngredientOfGenerator;
-            controller.generatorUpgradeInfo = new HotelGeneratorUpgrade.GeneratorUpgradeLevel { linkedItemGold = 20, itemAsIngredientBonus = 7 };
             if (worth is Worth.Ingredient or Worth.IngredientOfGenerator)
-                controller.itemWhoseIngredientIAmInfo = new HotelItemUpgrade.ItemUpgradeLevel { goldValue = 30 };
+                controller.itemWhoseIngredientIAmRefData.itemUpgrade = HotelUpgradeType.FoodItem;
         }
         _run.Host.Step();
         var request = Started(guest, new ItemRequestConfig { Name = "Coffee_Request", itemSpecifier = "Coffee" });
