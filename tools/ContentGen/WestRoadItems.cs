@@ -15,11 +15,11 @@ internal static class WestRoadItems
         new("Juice_Request", 1),
         new("CoffeeOrJuice_Request", 1),
         new("Soup_Request", 2),
-        new("Towels_Request", 2),
+        new("Towel_Request", 2),
         new("Pastry_Request", 2),
         new("LaundryBag_Dispense", 2),
         new("Cocktail_Request", 3),
-        new("GrilledFood_Request", 3),
+        new("Skewer_Request", 3),
         new("Luggage_Request", 3),
     };
 

@@ -21,10 +21,10 @@ public sealed class ItemRequestConfigTests : IDisposable
     [InlineData("Snack_Request", "Snack")]
     [InlineData("Juice_Request", "Juice")]
     [InlineData("Soup_Request", "Soup")]
-    [InlineData("Towels_Request", "Towels")]
+    [InlineData("Towel_Request", "Towel")]
     [InlineData("Pastry_Request", "Pastry")]
     [InlineData("Cocktail_Request", "Cocktail")]
-    [InlineData("GrilledFood_Request", "GrilledFood")]
+    [InlineData("Skewer_Request", "Skewer")]
     [InlineData("Luggage_Request", "Luggage")]
     public void West_Road_has_an_item_request_per_item_kind_with_its_pattern(string name, string kind)
     {
