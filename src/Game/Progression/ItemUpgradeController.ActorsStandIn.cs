@@ -7,10 +7,4 @@ public partial class ItemUpgradeController : BaseUpgradeController
         => Definition is HotelItemUpgrade upgrade && Level >= 0 && Level < upgrade.upgradeLevels.Count ? upgrade.upgradeLevels[Level] : null;
 
     public bool IsItemLinkedToGenerator;
-
-    /// <summary>The level record of the generator the item is linked to; none without one.</summary>
-    public HotelGeneratorUpgrade.GeneratorUpgradeLevel? generatorUpgradeInfo;
-
-    /// <summary>The level record of the item this one is an ingredient of; none when it is no ingredient.</summary>
-    public HotelItemUpgrade.ItemUpgradeLevel? itemWhoseIngredientIAmInfo;
 }
