@@ -6,9 +6,6 @@ public partial class HotelUpgradeBase
     public HotelUpgradeType upgradeType;
     public int upgradeNumberId;
 
-    /// <summary>The location level (1-based) from which the upgrade's station is open.</summary>
-    public int unlockLevel;
-
     public virtual int GetMaxLevel() => 0;
 
     public virtual int GetGoldPrice(int level) => 0;
