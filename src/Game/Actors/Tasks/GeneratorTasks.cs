@@ -77,3 +77,31 @@ public sealed class SetFoodExpired : TreeTask
         return TreeStatus.Success;
     }
 }
+
+/// <summary>Starts or stops an automatic generator.</summary>
+public sealed class StartAutoGenerator : TreeTask
+{
+    public SharedSceneObject targetProducer = new();
+    public bool productionState;
+
+    public override TreeStatus OnUpdate()
+    {
+        targetProducer?.Value?.GetComponent<AutoItemGenerator>()?.StartProducing(productionState);
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>Sends the kitchen's cook on the given errand (the kitchen stands at the path point "FoodGenerator").</summary>
+public sealed class SetRequestToCook : TreeTask
+{
+    public const string KitchenPoint = "FoodGenerator";
+
+    public SelfGoItemRequestConfig? cookRequests;
+
+    public override TreeStatus OnUpdate()
+    {
+        if (cookRequests != null && PathPoint.FindPoint(KitchenPoint)?.GetComponent<AutoItemCookGenerator>() is { } kitchen)
+            kitchen.SetCookRequests(cookRequests);
+        return TreeStatus.Success;
+    }
+}
