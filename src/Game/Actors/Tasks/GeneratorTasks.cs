@@ -105,3 +105,24 @@ public sealed class SetRequestToCook : TreeTask
         return TreeStatus.Success;
     }
 }
+
+/// <summary>
+/// The producer at a path point makes one item at once: an automatic generator first, else a production,
+/// else an expirable automatic generator, so a point carrying several produces on one only.
+/// </summary>
+public sealed class ProduceItem : TreeTask
+{
+    public string GeneratorId = string.Empty;
+
+    public override TreeStatus OnUpdate()
+    {
+        var point = PathPoint.FindPoint(GeneratorId);
+        if (point == null)
+            return TreeStatus.Success;
+        if (point.GetComponent<AutoItemGenerator>() is { } automatic)
+            automatic.InstantProduceOneItem();
+        else if (point.GetComponent<ExpirableAutoItemGenerator>() is { } expirable)
+            expirable.InstantProduceOneItem();
+        return TreeStatus.Success;
+    }
+}
