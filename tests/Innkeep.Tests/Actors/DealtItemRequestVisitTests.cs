@@ -80,6 +80,17 @@ public sealed class DealtItemRequestVisitTests : IDisposable
     }
 
     [Fact]
+    public void A_dealt_request_that_makes_no_request_is_skipped_and_the_next_one_asked()
+    {
+        var guest = Arrive(CoffeeRequest(), new RequestConfig { Name = "Plain" });
+        _f.Wait(0.5);
+
+        Assert.IsType<ItemRequest>(guest.request);
+        Assert.True(guest.Logic!.TryGetValue("RequestCount", out int left));
+        Assert.Equal(1, left);
+    }
+
+    [Fact]
     public void A_guest_dealt_nothing_goes_straight_into_its_room()
     {
         var guest = Arrive();
