@@ -91,6 +91,8 @@ public static class LocationSceneFiles
                 .RegisterComponent<AutoItemCookGenerator>("AutoItemCookGenerator")
                 .RegisterComponent<AutoItemFuelGenerator>("AutoItemFuelGenerator")
                 .RegisterComponent<Cook>("Cook")
+                .RegisterComponent<ItemProduction>("ItemProduction")
+                .RegisterComponent<ItemProductionResource>("ItemProductionResource")
                 .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
