@@ -7,7 +7,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Innkeep.Game.Actors.Tasks;
 
-/// <summary>The tree tasks that adjust requests and give gifts, and the item user's operation of item requests' trees.</summary>
+/// <summary>The tree tasks that adjust requests, give gifts and drive generators, and the item user's operation of item requests' trees.</summary>
 public static class RequestSettingTaskTypes
 {
     public static void Register(TaskRegistry registry)
@@ -33,6 +33,22 @@ public static class RequestSettingTaskTypes
             .List("BoostersInfo", (t, v) => t.BoostersInfo = v, ReadGiveBoost);
         registry.Register("CheckBoosterGive", () => new CheckBoosterGive())
             .List("BoostersInfo", (t, v) => t.BoostersInfo = v, ReadCheckBoost);
+        registry.Register("GiveItem", () => new GiveItem())
+            .Shared("generator", (GiveItem t) => ref t.generator);
+        registry.Register("GiveZedazaItem", () => new GiveZedazaItem())
+            .String("ItemFrom", (t, v) => t.ItemFrom = v)
+            .Int("amount", (t, v) => t.amount = v);
+        registry.Register("SetFoodExpired", () => new SetFoodExpired())
+            .String("foodName", (t, v) => t.foodName = v);
+        registry.Register("StartAutoGenerator", () => new StartAutoGenerator())
+            .Shared("targetProducer", (StartAutoGenerator t) => ref t.targetProducer)
+            .Bool("productionState", (t, v) => t.productionState = v);
+        registry.Register("SetRequestToCook", () => new SetRequestToCook())
+            .Object<SelfGoItemRequestConfig>("cookRequests", (t, v) => t.cookRequests = v);
+        registry.Register("ProduceItem", () => new ProduceItem())
+            .String("GeneratorId", (t, v) => t.GeneratorId = v);
+        registry.Register("ResourceEmpty", () => new ResourceEmpty())
+            .String("GeneratorId", (t, v) => t.GeneratorId = v);
         registry.Register("CountDownRequest", () => new CountDownRequest())
             .Shared("requestsCounter", (CountDownRequest t) => ref t.requestsCounter);
         // A tree that lets a guest take a second kind (coffee or juice) adds it to the guest's item user.
