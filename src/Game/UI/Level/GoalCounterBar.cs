@@ -210,7 +210,7 @@ public sealed class GoalCounterBar : Component
         icon.SetActive(false);
     }
 
-    public void Disappear(SceneObject bonusObject) => Tweens.DelayedCall(bonusDisappearTime, () => bonusObject.SetActive(false));
+    public void Disappear(SceneObject bonusObject) => Tweens.DelayedCall(bonusDisappearTime, () => bonusObject.SetActive(false)).Play();
 
     public Sequence GetFade()
     {

@@ -474,11 +474,12 @@ public sealed class LevelSuccessWindow : LevelWindow
                 Pile("Active");
                 _videoOrDoubling = true;
                 SmoothValueChange(Total, 2 * Total, 1.5f);
+                // The game's tweens wait for Play.
                 Tweens.DelayedCall(1.5f, () =>
                 {
                     Pile("Idle");
                     _videoOrDoubling = false;
-                }).SetTarget(this);
+                }).SetTarget(this).Play();
             }
             Showed = true;
         });

@@ -120,6 +120,8 @@ public sealed class LevelWindowsTests
     public void The_double_reward_pays_only_a_watched_video(string codes, int paid, string shown, bool buttonStays)
     {
         using var scene = Scene();
+        // As the game sets them: a tween waits for Play.
+        Innkeep.Engine.Tweens.TweenSettings.Configure(autoPlay: false, realTime: true);
         var sdk = new ScriptedSdk { Ready = true };
         KestrolaPlatform.Install(sdk);
         new SceneObject(nameof(KestrolaAdsController)).AddComponent<KestrolaAdsController>();
