@@ -87,6 +87,18 @@ public sealed class GoalCounterBar : Component
 
     public float AimedFill => _barFillAmount;
 
+    /// <summary>Bonus icons on screen now, appearing, flying or about to fade.</summary>
+    public int IconsShown
+    {
+        get
+        {
+            var shown = 0;
+            foreach (var icon in _pool)
+                shown += icon.SceneObject.ActiveSelf ? 1 : 0;
+            return shown;
+        }
+    }
+
     protected override void Start()
     {
         if (barFiller != null)
@@ -172,6 +184,8 @@ public sealed class GoalCounterBar : Component
             appear.OnComplete(() => FlyToCounter(icon.SceneObject, value));
         else
             appear.OnComplete(() => Disappear(icon.SceneObject));
+        // The game's tweens wait for Play; without it the icon would sit small where it appeared.
+        appear.Play();
     }
 
     public void FlyToCounter(SceneObject bonusObject, int amount)
