@@ -112,8 +112,8 @@ run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "$
 # The level screens from prepared saves: the level start window from the play panel (its window opens from the
 # fourth level on), the no-levels window past West Road's last level, a won level past the double-reward level
 # after its count-up, the double reward's video countdown and the doubled total counting up after it, a lost
-# level's second chance, and the restart window after giving up. With --fast a --tap counts game frames (eight
-# to a drawn frame here).
+# level's second chance, and the restart window after giving up. Under --fast the window's input counts a --tap
+# in game frames, eight to a drawn frame here.
 run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,285,C4841E 462,478,F6C040 640,590,70BA58 77,222,426542
 run_case no-levels "NoLevelsWindow Shown" --save after-west-road.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,170,ED7383 640,475,70BA58 640,320,F8ECD5 77,222,426542
 won_level_9=(--save after-level-8.json --seed 1 --autoplay --fast 8)
