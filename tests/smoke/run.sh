@@ -14,9 +14,12 @@ pids=()
 # run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts the case in the background;
 # the colour points after "--" are checked in the screenshot. EXPECTED_LOG_TEXT may list several texts split by
 # ";;", each of which the log must hold. "--save FILE" among the arguments is the case's, not the game's: the
-# data folder starts with that prepared save from tests/smoke/fixtures.
+# data folder starts with that prepared save from tests/smoke/fixtures. SMOKE_ONLY="a b" runs just those cases.
 run_case() {
     local name="$1" expect="$2"
+    if [ -n "${SMOKE_ONLY:-}" ] && [[ " $SMOKE_ONLY " != *" $name "* ]]; then
+        return
+    fi
     shift 2
     local game_args=() points=() save=""
     while [ $# -gt 0 ] && [ "$1" != "--" ]; do
@@ -109,6 +112,20 @@ run_case location "LevelQuitWindow Hidden" --frames 900 "${quit_level[@]}" -- 43
 # The back key on the location screen asks to leave the game; a second press closes the question.
 run_case location-exit-confirm "ExitConfirmWindow Shown" --frames 900 "${quit_level[@]}" --key Escape@820 -- 470,460,E84C60 720,460,70BA58
 run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "${quit_level[@]}" --key Escape@820 --key Escape@870 -- 470,460,CE9660 77,222,70BA58
+
+# The level screens from prepared saves: the level start window from the play panel (its window opens from the
+# fourth level on), the no-levels window past West Road's last level, a won level past the double-reward level
+# after its count-up, the double reward's video countdown and the doubled total counting up after it, a lost
+# level's second chance, and the restart window after giving up. Under --fast the window's input counts a --tap
+# in game frames, eight to a drawn frame here.
+run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,285,C4841E 462,478,F6C040 640,590,70BA58 77,222,426542
+run_case no-levels "NoLevelsWindow Shown" --save after-west-road.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,170,ED7383 640,475,70BA58 640,320,F8ECD5 77,222,426542
+won_level_9=(--save after-level-8.json --seed 1 --autoplay --fast 8)
+run_case level-success "Final score : 320;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 535 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
+run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 541 --tap 780,566@526 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
+run_case video-doubled "Double reward received: the total 320 counts up to 640" "${won_level_9[@]}" --frames 571 --tap 780,566@526 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
+run_case second-chance "Final score : 0;;SecondChanceWindow Shown" --save after-level-3.json --seed 1 --autoplay=idle --fast 8 --frames 630 -- 640,80,ED7383 500,460,9BCF8A 640,590,E84C60 726,172,3BAAA1 580,370,A86C40
+run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@60 --tap 640,632@150 --tap 640,590@200 --tap 640,590@840 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
 
 # The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
 # finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose

@@ -1,6 +1,5 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.UI;
-using Innkeep.Game.UI.Tutorial;
 
 namespace Innkeep.Game.Actors.Tasks;
 

@@ -36,6 +36,7 @@ public static class LocationSceneFiles
             if (_registered)
                 return registry;
             _registered = true;
+            Innkeep.Game.Session.Boosters.BoosterSceneTypes.Register(registry);
             registry.RegisterComponent<Camera>("Camera")
                 .RegisterComponent<FixedViewCamera>("FixedViewCamera")
                 .RegisterComponent<Innkeep.Game.UI.Framing.CameraZoomController>("CameraZoomController")
@@ -49,7 +50,7 @@ public static class LocationSceneFiles
                 .RegisterComponent<GameUIController>("GameUIController")
                 .RegisterComponent<MenuUIController>("MenuUIController")
                 .RegisterComponent<Innkeep.Game.UI.Tutorial.TutorialWindow>("TutorialWindow")
-                .RegisterComponent<Innkeep.Game.UI.Tutorial.TutorialObjectCollectionScene>("TutorialObjectCollectionScene")
+                .RegisterComponent<Innkeep.Game.UI.TutorialObjectCollectionScene>("TutorialObjectCollectionScene")
                 .RegisterComponent<Innkeep.Game.UI.Tutorial.TutorialObjectCollectionUI>("TutorialObjectCollectionUI")
                 .RegisterComponent<DrawnSprite>("DrawnSprite")
                 .RegisterComponent<WalkableArea>("WalkableArea")
@@ -79,6 +80,24 @@ public static class LocationSceneFiles
                 .RegisterComponent<Innkeep.Engine.UI.RectTransform>("RectTransform")
                 .RegisterComponent<Innkeep.Engine.UI.Canvas>("Canvas")
                 .RegisterComponent<Innkeep.Game.Actors.Animation.CharacterAnimator>("CharacterAnimator")
+                .RegisterComponent<Innkeep.Game.Progression.GeneratorUpgradeController>("GeneratorUpgradeController")
+                .RegisterComponent<ItemGenerator>("ItemGenerator")
+                .RegisterComponent<ItemFuelGenerator>("ItemFuelGenerator")
+                .RegisterComponent<ItemFuelGenerator.FuelVisualInfo>("FuelVisualInfo")
+                .RegisterComponent<IngredientItemGenerator>("IngredientItemGenerator")
+                .RegisterComponent<ExpirableItemGenerator>("ExpirableItemGenerator")
+                .RegisterComponent<CustomPlayableEntityOverTime>("CustomPlayableEntityOverTime")
+                .RegisterComponent<ExpirableAutoItemGenerator>("ExpirableAutoItemGenerator")
+                .RegisterComponent<IngredientAutoItemGenerator>("IngredientAutoItemGenerator")
+                .RegisterComponent<ItemStorage>("ItemStorage")
+                .RegisterComponent<QueueableItemStorage>("QueueableItemStorage")
+                .RegisterComponent<AutoItemGenerator>("AutoItemGenerator")
+                .RegisterComponent<AutoItemCookGenerator>("AutoItemCookGenerator")
+                .RegisterComponent<AutoItemFuelGenerator>("AutoItemFuelGenerator")
+                .RegisterComponent<Cook>("Cook")
+                .RegisterComponent<ItemProduction>("ItemProduction")
+                .RegisterComponent<ItemProductionResource>("ItemProductionResource")
+                .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
                 .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
@@ -87,6 +106,10 @@ public static class LocationSceneFiles
                 .RegisterAsset("VipGuestConfig", (name, fields) => GuestAssets.Kind<VipGuestConfig>(name, fields))
                 .RegisterAsset("GuestsPool", GuestAssets.Pool)
                 .RegisterAsset("CheckInConfig", ReadCheckIn)
+                .RegisterAsset("ItemRequestConfig", RequestAssets.Item)
+                .RegisterAsset("ItemRequestVariantConfig", RequestAssets.Variant)
+                .RegisterAsset("ItemDispenseRequestConfig", RequestAssets.Dispense)
+                .RegisterAsset("SelfGoItemRequestConfig", RequestAssets.SelfGo)
                 .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
             return registry;
         }

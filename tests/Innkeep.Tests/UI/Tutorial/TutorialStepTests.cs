@@ -5,6 +5,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.LiveOps;
+using Innkeep.Game.UI;
 using Innkeep.Game.UI.Tutorial;
 using Innkeep.Game.UI.Tutorial.Tasks;
 using Innkeep.Tests.UI.Meta;
