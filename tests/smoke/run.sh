@@ -131,7 +131,7 @@ run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-
 # finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose
 # daily login is due: back on the location screen the chain has opened the daily login window.
 run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
-run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 600 -- 600,400,70BA58 420,330,362E39 560,640,426542
+run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 600 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
 passed=0
 failed=0
