@@ -400,6 +400,8 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
             button.OnClick.Invoke();
         else if (target.GetComponent<BoosterButton>() is { } booster)
             booster.BoosterClicked();
+        else if (target.GetComponent<Boosters.BoosterGameplayButton>() is { } inLevel)
+            inLevel.ButtonClicked();
         else
             Log.Warning(nameof(TutorialWindow), "The tutorial target " + target.Name + " takes no tap");
     }

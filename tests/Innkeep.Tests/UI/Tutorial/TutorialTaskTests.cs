@@ -67,4 +67,19 @@ public sealed class TutorialTaskTests : IDisposable
         Assert.Equal(TutorialStep.DefaultCircleSize, step.circleSize);
         step.OnEnd();
     }
+
+    [Theory]
+    [InlineData("GameBoost_Candies", true)]
+    [InlineData("GameBoost_MagicService", false)]
+    [InlineData("PlayBoost_Rainbow", false)]
+    public void The_level_screen_s_collection_finds_a_booster_button_by_its_tree_name(string name, bool found)
+    {
+        var row = new SceneObject("Boosters").Transform;
+        var candies = Innkeep.Game.UI.Boosters.BoosterGameplayButton.Build(row, "BoosterCandies");
+        candies.boosterType = BoosterType.Candies;
+        var collection = new SceneObject("Objects").AddComponent<Innkeep.Game.UI.Tutorial.TutorialObjectCollectionUI>();
+        collection.boostersParent = row;
+
+        Assert.Equal(found ? candies.SceneObject : null, collection.GetBoosterButtonByType(name));
+    }
 }
