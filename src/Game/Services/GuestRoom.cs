@@ -23,6 +23,8 @@ public class GuestRoom : Component
     public RoomPicker? roomPicker;
     public SceneObject? sleepEffect;
     public SceneObject? autoCleanBoostEffectTransform;
+    public UI.PerformTimer? extraPerformTimer;
+    public SceneObject? pandaCleaningEffect;
     private bool _doorLocked;
 
     /// <summary>The clean-guests booster's say, once it exists: whether a room may still be cleaned automatically.</summary>
@@ -89,6 +91,15 @@ public class GuestRoom : Component
     }
 
     public bool IsDoorLocked() => _doorLocked;
+
+    /// <summary>While a pet cleans the room, the staff cannot be sent to its dirty marker.</summary>
+    public void LockRoomCleanByPet(bool state)
+    {
+        if (dirtyRoomUser == null)
+            return;
+        foreach (var station in dirtyRoomUser.GetComponents<PlayableEntity>())
+            station.isInteractable = !state;
+    }
 
     public bool IsClean() => dirtyRoomUser == null || !dirtyRoomUser.ActiveSelf;
 

@@ -24,5 +24,6 @@ public static class GameArt
         HotelSceneArt.EnsureRegistered();
         BubbleArt.EnsureRegistered();
         RoomArt.EnsureRegistered();
+        PetArt.EnsureRegistered();
     }
 }

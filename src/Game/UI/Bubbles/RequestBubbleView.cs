@@ -24,6 +24,7 @@ public sealed class RequestBubbleView : Component
     [NotCopied] public Image? ring;
     [NotCopied] public Image? icon;
     [NotCopied] public Image? lockMark;
+    [NotCopied] public Image? frozenMark;
     [NotCopied] private Request? _request;
     [NotCopied] private RequestBubblesPool? _pool;
     private bool _isLookingRight;
@@ -38,6 +39,9 @@ public sealed class RequestBubbleView : Component
     public Color RingColour => ring?.Color ?? Color.White;
 
     public bool IsLockedLook => lockMark != null && lockMark.SceneObject.ActiveSelf;
+
+    /// <summary>The frost over a request whose patience a pet holds still.</summary>
+    public bool IsFrozenLook => frozenMark != null && frozenMark.SceneObject.ActiveSelf;
 
     public bool IsLookingRight => _isLookingRight;
 
@@ -61,6 +65,11 @@ public sealed class RequestBubbleView : Component
         view.lockMark = UiBuilder.Image(back.Transform, "Lock", BubbleArt.Lock);
         view.lockMark.RaycastTarget = false;
         view.lockMark.RectTransform.Place(new Vector2(0.8f, 0.85f), Vector2.Zero, new Vector2(26f, 26f));
+        PetArt.EnsureRegistered();
+        view.frozenMark = UiBuilder.Image(back.Transform, "Frost", PetArt.FrozenBubble);
+        view.frozenMark.RaycastTarget = false;
+        view.frozenMark.RectTransform.Fill(0f, 0f, 0f, 0f);
+        view.frozenMark.SceneObject.SetActive(false);
         back.SceneObject.AddComponent<GraphicTag>();
         back.SceneObject.SetActive(false);
         return view;
@@ -126,5 +135,7 @@ public sealed class RequestBubbleView : Component
             ring.Color = colour;
         if (lockMark != null && lockMark.SceneObject.ActiveSelf != request.IsLocked)
             lockMark.SceneObject.SetActive(request.IsLocked);
+        if (frozenMark != null && frozenMark.SceneObject.ActiveSelf != request.specialFreezeApplied)
+            frozenMark.SceneObject.SetActive(request.specialFreezeApplied);
     }
 }
