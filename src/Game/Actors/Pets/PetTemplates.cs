@@ -56,7 +56,8 @@ public static class PetTemplates
         view.AddComponent<Engine.Animation.Animator>();
         view.AddComponent<CharacterAnimator>().graph = AnimatorGraph;
         var dial = new SceneObject("Cooldown", obj.Transform);
-        dial.Transform.LocalPosition = new Vector3(0f, BodySize.Y + 0.35f, 0f);
+        // The dial hangs its own height above this point.
+        dial.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         dial.SetActive(false);
         var timer = dial.AddComponent<PerformTimer>();
         timer.backRecipe = PetArt.TimerBack;
