@@ -17,12 +17,10 @@ public sealed class EntityLinksTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>An upgrade link that records what the links ask of it and when.</summary>
+    /// <summary>An upgrade link that records the views the links ask of it.</summary>
     private sealed class RecordingLink : ServiceUpgradeController
     {
         public EntityLinksTests? Test;
-
-        public override void ApplyUpgradeArt() => Test?.Record(Name + " art");
 
         public override void ApplyVisualUpgrades() => Test?.Record(Name + " views");
     }
@@ -52,6 +50,8 @@ public sealed class EntityLinksTests : IDisposable
         public BaseUpgradeController? UpgradeLink => Link;
 
         public void ApplyUpgrades() => Test?.Record(Name + " apply");
+
+        public void ApplyUpgradeArt() => Test?.Record(Name + " art");
     }
 
     private sealed class Runner : Component
@@ -140,7 +140,7 @@ public sealed class EntityLinksTests : IDisposable
         Near(1.9, applies[2]);
         Near(2.6, applies[3]);
         Near(3.1 + 1.0, took);
-        Assert.Equal(new[] { "Bar 1 apply", "Bar 1 art", "Bar 2 apply", "Bar 2 art", "Bar 3 apply", "Bar 3 art", "Spa apply", "Spa art" }, _calls);
+        Assert.Equal(new[] { "Bar 1 apply", "Bar 2 apply", "Bar 3 apply", "Spa apply" }, _calls);
     }
 
     [Fact]
@@ -165,7 +165,7 @@ public sealed class EntityLinksTests : IDisposable
         Assert.Equal(new[]
         {
             "Switch apply", "Switch art", "Timed apply", "Timed art", "Generator apply", "Generator art", "Auto apply", "Auto art",
-            "Bar apply", "Bar art", "Cleaner apply", "Production apply", "Production art", "Resource apply",
+            "Bar apply", "Cleaner apply", "Production apply", "Production art", "Resource apply",
             "Fuel apply", "Fuel art", "Cook apply", "Cook art", "Taxi apply", "Taxi art", "Room A views",
         }, _calls);
     }
@@ -198,7 +198,7 @@ public sealed class EntityLinksTests : IDisposable
         new GameEntitiesLinks().InstantlyApplyUpgrades();
         Assert.Equal(new[]
         {
-            "Generator apply", "Generator art", "Auto apply", "Auto art", "Vending apply", "Vending art", "Bar apply", "Bar art",
+            "Generator apply", "Generator art", "Auto apply", "Auto art", "Vending apply", "Bar apply",
             "Cleaner apply", "Fuel apply", "Fuel art", "Cook apply", "Cook art", "Production apply", "Production art",
             "Timed apply", "Timed art", "Resource apply", "Desk views", "Photo apply", "Photo art", "Taxi apply", "Taxi art", "Room A views",
         }, _calls);

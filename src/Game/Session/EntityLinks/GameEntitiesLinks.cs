@@ -222,7 +222,7 @@ public sealed class GameEntitiesLinks
             return;
         entity.ApplyUpgrades();
         if (HasUpgradeArt(entity.UpgradeKind))
-            entity.UpgradeLink?.ApplyUpgradeArt();
+            entity.ApplyUpgradeArt();
     }
 
     // Item users and production resources have no level art of their own.

@@ -15,8 +15,10 @@ public interface IUpgradableEntity
 
     /// <summary>
     /// Re-reads the station from its upgrade level: the generator, service, item-user or resource step of its
-    /// kind (the art switch of a generator upgrader shows its locked or unlocked art). The links show the
-    /// level's art afterwards themselves.
+    /// kind (the art switch of a generator upgrader shows its locked or unlocked art).
     /// </summary>
     void ApplyUpgrades();
+
+    /// <summary>Shows the art of the current level through the station's upgrade link; item users and production resources have none.</summary>
+    void ApplyUpgradeArt();
 }
