@@ -56,6 +56,8 @@ public sealed partial class GameUIController
         var boosters = UiBuilder.Element(root, "Boosters").Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(600f, 90f), new Vector2(0.5f, 0f));
         _boostersLayout = boosters.SceneObject.AddComponent<HorizontalLayoutGroup>();
         _boostersLayout.ChildAlignment = TextAnchor.LowerCenter;
+        _boostersLayout.Spacing = 16f;
+        boosters.SceneObject.AddComponent<Boosters.GameplayBoostersLayout>();
 
         var blocker = UiBuilder.Image(root, "Blocker", null, Color.Transparent);
         blocker.RectTransform.Fill();

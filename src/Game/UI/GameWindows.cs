@@ -21,6 +21,7 @@ public static class GameWindows
         WindowTemplate.Of<LevelQuitWindow>(s => s.WithPause = true),
         WindowTemplate.Of<NoLevelsWindow>(),
         WindowTemplate.Of<ExtraGameWindow>(),
+        WindowTemplate.Of<Boosters.GameplayBoosterWindow>(s => s.WithPause = true),
         WindowTemplate.Of<UpgradesWindow>(),
         WindowTemplate.Of<ShopWindow>(),
         WindowTemplate.Of<SpecialEventsWindow>(),

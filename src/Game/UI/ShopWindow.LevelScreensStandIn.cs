@@ -4,4 +4,7 @@ namespace Innkeep.Game.UI;
 public sealed partial class ShopWindow : BaseWindow
 {
     public override WindowsEnum Type => WindowsEnum.ShopWindow;
+
+    /// <summary>Opened from inside a level (a booster short of gems), where closing goes back to the level.</summary>
+    public bool calledInsideGame;
 }

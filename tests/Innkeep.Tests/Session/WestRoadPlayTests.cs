@@ -31,6 +31,9 @@ public sealed class WestRoadPlayTests
         Assert.Equal(levels, Count(host, "LevelSuccessWindow Shown"));
         Assert.Equal(0, Count(host, "SecondChanceWindow Shown"));
         Assert.True(Count(host, "Pressed room") >= 4 && Count(host, "Pressed checkOut") >= 4 && Count(host, "Pressed Dirty") >= 4);
+        // A held booster is pressed only when it would act, so every press is a use, and each use is in the log.
+        Assert.True(Count(host, "Used booster Wand") >= 1);
+        Assert.Equal(Count(host, "Pressed booster"), Count(host, "Used booster"));
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
     }
 

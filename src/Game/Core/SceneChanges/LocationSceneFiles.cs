@@ -36,6 +36,7 @@ public static class LocationSceneFiles
             if (_registered)
                 return registry;
             _registered = true;
+            Innkeep.Game.Session.Boosters.BoosterSceneTypes.Register(registry);
             registry.RegisterComponent<Camera>("Camera")
                 .RegisterComponent<FixedViewCamera>("FixedViewCamera")
                 .RegisterComponent<Innkeep.Game.UI.Framing.CameraZoomController>("CameraZoomController")

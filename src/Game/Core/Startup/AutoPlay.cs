@@ -68,7 +68,10 @@ public sealed class AutoPlay : Component
         if (PressLevelButtons())
             return;
         if (mode == Mode.Play)
+        {
             PressStations();
+            UseHeldBoosters();
+        }
         var splash = GameStart.Instance;
         if (_playPressed || splash == null)
             return;
@@ -215,4 +218,36 @@ public sealed class AutoPlay : Component
         button.OnClick.Invoke();
         return true;
     }
+
+    private const float BoosterCheckSeconds = 1f;
+    private double _nextBoosterCheck;
+    private readonly List<UI.Boosters.BoosterGameplayButton> _boosterButtons = new();
+
+    /// <summary>
+    /// Uses a held in-level booster from its button on the HUD when it would act: the wand while two or more
+    /// stations wait to be served, candies while three or more are waiting.
+    /// </summary>
+    private void UseHeldBoosters()
+    {
+        if (GameSessionController.Instance is not { IsPlaying: true } || Engine.Timing.Time.UnscaledTime < _nextBoosterCheck)
+            return;
+        _nextBoosterCheck = Engine.Timing.Time.UnscaledTime + BoosterCheckSeconds;
+        _boosterButtons.Clear();
+        Scenes.FindAll(_boosterButtons);
+        foreach (var button in _boosterButtons)
+        {
+            if (Data.Profile.BoostersNode.GetBoosterCount(button.boosterType) <= 0 || !WouldAct(button.boosterType))
+                continue;
+            Log.Info(this, "Pressed booster " + button.boosterType);
+            button.UseCertainBooster();
+            return;
+        }
+    }
+
+    private static bool WouldAct(Data.Profile.BoosterType type) => type switch
+    {
+        Data.Profile.BoosterType.Wand => Session.Boosters.MagicServiceBoosterController.Instance is { CanPlay: true } wand && wand.TargetCount() >= 2,
+        Data.Profile.BoosterType.Candies => Session.Boosters.CandyBooster.Instance is { } candies && candies.WaitingCount() >= 3,
+        _ => false,
+    };
 }

@@ -20,6 +20,7 @@ public static class GameArt
         TooltipArt.Register();
         EffectArt.Register();
         LevelArt.Register();
+        BoosterArt.Register();
         MetaArt.Register();
         HotelSceneArt.EnsureRegistered();
         BubbleArt.EnsureRegistered();

@@ -1,6 +1,7 @@
-using System.Globalization;
 using System.Numerics;
+using Innkeep.Engine.Animation;
 using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Localization;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Data.Config;
@@ -8,28 +9,47 @@ using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Balances;
 using Innkeep.Game.UI.Art;
+using Innkeep.Game.UI.Boosters;
 
 namespace Innkeep.Game.UI.Level;
 
 /// <summary>
-/// A pre-level booster on the level start window: its icon with the count held, a lock until its level, or
-/// its price when none are held. A tap switches it on (one leaves the stock) or off (it comes back).
+/// A pre-level booster on the level start window: its icon with the count held, or a lock until its level. A
+/// tap switches it on (one leaves the stock) or off (it comes back); with none held it opens the buy window.
 /// </summary>
 public sealed class BoosterButton : Component
 {
+    public const string ActivateTrigger = "Activate";
+    public const string FailActivateTrigger = "FailActivate";
+
     public BoosterType boosterType;
+    public bool isOpened;
+    public bool blockDeactivation;
+    public Animator? animator;
+    public BoosterCounter? counter;
+    public Label? extraText;
+    public SceneObject? stateOpen;
+    public SceneObject? stateClosed;
+    public Image? boosterImage;
+    private Sprite? _deactiveSprite;
+    private Sprite? _activeSprite;
     private Button? _button;
-    private Image? _icon;
-    private Label? _count;
-    private SceneObject? _lock;
-    private SceneObject? _price;
-    private Label? _priceText;
-    private SceneObject? _activeMark;
+    private Label? _lockedText;
+    private Image? _effectIcon;
     private bool _subscribed;
 
-    public bool IsLocked => _lock is { ActiveSelf: true };
+    /// <summary>The activation effect of each type, indexed by its value; an entry may be none.</summary>
+    public SceneObject?[] _activeEffectsCollection = Array.Empty<SceneObject?>();
 
-    public string CountText => _count is { SceneObject.ActiveSelf: true } ? _count.Text : string.Empty;
+    public bool IsLocked => !isOpened;
+
+    public string CountText => counter is { TextShown: true } ? counter.Text : string.Empty;
+
+    /// <summary>The locked look's tooltip: the level it opens at, or "coming soon" when that is far off.</summary>
+    public string LockedText => _lockedText?.Text ?? string.Empty;
+
+    /// <summary>The last trigger the button's look played.</summary>
+    public string LastTrigger { get; private set; } = string.Empty;
 
     public static BoosterButton Build(Transform parent, string name)
     {
@@ -39,76 +59,148 @@ public sealed class BoosterButton : Component
         booster._button = face.SceneObject.AddComponent<Button>();
         booster._button.TargetGraphic = face;
         booster._button.OnClick.AddListener(booster.BoosterClicked);
-        booster._activeMark = LevelKit.Icon(face.Transform, "Active", "ring", Vector2.Zero, new Vector2(118f, 118f)).SceneObject;
-        booster._icon = LevelKit.Icon(face.Transform, "Icon", null, new Vector2(0f, 4f), new Vector2(86f, 86f));
-        var badge = LevelKit.Icon(face.Transform, "Badge", "circle", new Vector2(40f, -40f), new Vector2(40f, 40f));
-        badge.Color = Palette.Heart;
-        booster._count = LevelKit.Text(badge.Transform, "Count", "0", Vector2.Zero, new Vector2(40f, 36f), 24f, Palette.Cream);
-        booster._lock = LevelKit.Icon(face.Transform, "Lock", "icon_lock", Vector2.Zero, new Vector2(60f, 60f)).SceneObject;
-        var price = LevelKit.Icon(face.Transform, "Price", "icon_gem", new Vector2(-24f, -46f), new Vector2(30f, 30f));
-        booster._priceText = LevelKit.Text(price.Transform, "Amount", "0", new Vector2(40f, 0f), new Vector2(60f, 30f), 22f, Palette.Ink);
-        booster._price = price.SceneObject;
+        var open = UiBuilder.Element(face.Transform, "Open");
+        open.Fill();
+        booster.stateOpen = open.SceneObject;
+        booster.boosterImage = LevelKit.Icon(open.Transform, "Icon", null, new Vector2(0f, 4f), new Vector2(86f, 86f));
+        var effect = LevelKit.Icon(open.Transform, "Active", "booster_glow", Vector2.Zero, new Vector2(118f, 118f)).SceneObject;
+        booster._effectIcon = LevelKit.Icon(effect.Transform, "Icon", null, new Vector2(0f, 4f), new Vector2(86f, 86f));
+        effect.SetActive(false);
+        booster.counter = BoosterCounter.Build(open.Transform, new Vector2(40f, -40f));
+        booster.extraText = LevelKit.Text(open.Transform, "Extra", Localizer.Get("BoosterButtonTab/Extra"), new Vector2(0f, -66f), new Vector2(120f, 26f), 20f, Palette.InkSoft);
+        var closed = UiBuilder.Element(face.Transform, "Closed");
+        closed.Fill();
+        booster.stateClosed = closed.SceneObject;
+        LevelKit.Icon(closed.Transform, "Lock", "icon_lock", Vector2.Zero, new Vector2(60f, 60f));
+        booster._lockedText = LevelKit.Text(closed.Transform, "Tooltip", string.Empty, new Vector2(0f, -66f), new Vector2(160f, 26f), 18f, Palette.InkSoft);
+        booster._activeEffectsCollection = EffectsFor(effect);
         return booster;
+    }
+
+    // Every type shows the same glow, with its lit icon, while switched on.
+    private static SceneObject?[] EffectsFor(SceneObject ring)
+    {
+        var effects = new SceneObject?[(int)BoosterType.Castling + 1];
+        for (var i = 0; i < effects.Length; i++)
+            effects[i] = ring;
+        return effects;
     }
 
     /// <summary>Shows the icon, lock and count, and follows the count from now on.</summary>
     public void Init()
     {
+        if (boosterType == BoosterType.None)
+            return;
+        _deactiveSprite = SpriteOf("iconDeactive");
+        _activeSprite = SpriteOf("iconActive");
+        if (_effectIcon != null)
+            _effectIcon.Sprite = _activeSprite;
+        isOpened = BoostersNode.IsBoosterAvailable(boosterType);
+        stateOpen?.SetActive(isOpened);
+        stateClosed?.SetActive(!isOpened);
+        if (_lockedText != null && !isOpened)
+            _lockedText.Text = LockedTooltip(boosterType);
+        if (_button != null)
+            _button.Interactable = isOpened;
+        var count = BoostersNode.GetBoosterCount(boosterType);
+        SetCounter(count);
+        extraText?.SceneObject.SetActive(count <= 0 && !BoostersNode.IsBoosterActive(boosterType));
+        AnimateLook(!BoostersNode.IsBoosterActive(boosterType));
         if (!_subscribed)
         {
             _subscribed = true;
-            EventsController.Subscribe<BoosterAmountChangedEvent>(this, OnAmountChanged);
+            EventsController.Subscribe<BoosterAmountChangedEvent>(this, UpdateBoosterCounter);
         }
-        Refresh();
     }
 
-    protected override void OnDestroy()
+    private Sprite? SpriteOf(string kind) => BoostersNode.GetSprite(boosterType, kind) is { } name ? Sprite.Get(name) : null;
+
+    /// <summary>The level of this location at which the booster opens; "coming soon" when it lies past a thousand.</summary>
+    public static string LockedTooltip(BoosterType type)
     {
-        if (_subscribed)
-            EventsController.Unsubscribe<BoosterAmountChangedEvent>(OnAmountChanged);
+        var info = BoosterConfigManager.Instance?.Get(type);
+        var level = (info?.MinimumLevel ?? 0) + ProgressNode.GameProgressStats.LocationTotalLevel - ProgressNode.TotalLevelsPassed;
+        if (level > 1000)
+            return Localizer.Get("BoosterButtonTab/ComingSoon");
+        return LevelKit.Format(Localizer.Get("BoosterButtonTab/Locked"), level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private void OnAmountChanged(BoosterAmountChangedEvent e) => Refresh();
+    protected override void OnDisable() => Unsubscribe();
 
-    private void Refresh()
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
     {
-        var available = BoostersNode.IsBoosterAvailable(boosterType);
+        if (!_subscribed)
+            return;
+        _subscribed = false;
+        EventsController.Unsubscribe<BoosterAmountChangedEvent>(UpdateBoosterCounter);
+    }
+
+    private void UpdateBoosterCounter(BoosterAmountChangedEvent e)
+    {
+        if (e.boosterType == boosterType)
+            SetCounter(e.Count);
+    }
+
+    public void SetCounter(int count)
+    {
         var active = BoostersNode.IsBoosterActive(boosterType);
-        var count = BoostersNode.GetBoosterCount(boosterType);
-        if (_icon != null)
-        {
-            var sprite = BoostersNode.GetSprite(boosterType, available ? "iconActive" : "iconDeactive");
-            _icon.Sprite = sprite == null ? null : Sprite.Get(sprite);
-        }
-        _lock?.SetActive(!available);
-        _activeMark?.SetActive(active);
-        if (_count != null)
-        {
-            _count.Text = count.ToString(CultureInfo.InvariantCulture);
-            _count.Transform.Parent!.SceneObject.SetActive(available && count > 0);
-        }
-        _price?.SetActive(available && count <= 0 && !active);
-        if (_priceText != null)
-            _priceText.Text = (BoosterConfigManager.Instance?.Get(boosterType)?.Price ?? 0).ToString(CultureInfo.InvariantCulture);
-        if (_button != null)
-            _button.Interactable = available;
+        if (count == 0 && active)
+            extraText?.SceneObject.SetActive(false);
+        counter?.SetValue(count, active);
     }
 
     public void BoosterClicked()
     {
-        if (BoostersNode.IsBoosterActive(boosterType))
+        if (!isOpened)
+            return;
+        var active = BoostersNode.IsBoosterActive(boosterType);
+        if (!active && BoostersNode.GetBoosterCount(boosterType) <= 0)
         {
-            BoostersNode.DeactivateBooster(boosterType);
+            Trigger(FailActivateTrigger);
+            var type = boosterType;
+            UIManager.Show<ExtraGameWindow>(init: w => w.Show(type));
         }
-        else if (BoostersNode.GetBoosterCount(boosterType) > 0)
+        else if (!active)
         {
             BoostersNode.ActivateBooster(boosterType);
+            AnimateButton(false);
+        }
+        else if (!blockDeactivation)
+        {
+            BoostersNode.DeactivateBooster(boosterType);
+            AnimateButton(true);
         }
         else
         {
-            var type = boosterType;
-            UIManager.Show<ExtraGameWindow>(init: w => w.Show(type.ToString()));
+            AnimateButton(false);
         }
-        Refresh();
+        SetCounter(BoostersNode.GetBoosterCount(boosterType));
+    }
+
+    /// <summary>The switched-on look (or, with <paramref name="reverse"/>, the switched-off one) with its trigger.</summary>
+    public void AnimateButton(bool reverse)
+    {
+        AnimateLook(reverse);
+        Trigger(reverse ? FailActivateTrigger : ActivateTrigger);
+    }
+
+    private void AnimateLook(bool reverse)
+    {
+        var index = (int)boosterType;
+        var effect = index >= 0 && index < _activeEffectsCollection.Length ? _activeEffectsCollection[index] : null;
+        if (boosterImage != null)
+        {
+            boosterImage.Sprite = reverse ? _deactiveSprite : _activeSprite;
+            boosterImage.Enabled = reverse || effect == null;
+        }
+        effect?.SetActive(!reverse);
+    }
+
+    private void Trigger(string name)
+    {
+        LastTrigger = name;
+        animator?.SetTrigger(name);
     }
 }

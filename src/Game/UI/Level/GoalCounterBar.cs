@@ -17,6 +17,7 @@ using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
+using Innkeep.Game.Session.Pickups;
 
 namespace Innkeep.Game.UI.Level;
 
@@ -76,7 +77,7 @@ public sealed class GoalCounterBar : Component
     public Color starBarColorDefault = Art.Palette.Sky;
     public Color starBarColorShine = Art.Palette.Sky.Shade(0.5f);
 
-    private readonly List<Image> _pool = new();
+    private readonly List<BonusPickup> _pool = new();
     private readonly List<AnimationStruct> _batch = new();
     private readonly StringBuilder _text = new(16);
 
@@ -93,7 +94,7 @@ public sealed class GoalCounterBar : Component
             barFiller.FillAmount = 0f;
         goalCompleteMark?.SetActive(false);
         for (var i = _pool.Count; i < PoolSize; i++)
-            _pool.Add(NewIcon());
+            _pool.Add(BonusPickup.Build(Transform));
         EventsController.Subscribe<GameStartEvent>(this, OnGameStart);
     }
 
@@ -152,33 +153,37 @@ public sealed class GoalCounterBar : Component
         };
     }
 
-    private void AnimateBonus(AnimationStruct entry, Vector2 offset)
+    /// <summary>
+    /// Shows one queued reward: a pickup placed over its station that pops up and then flies into the bar or
+    /// fades. A silent reward is only set up; the pay-out reached the goal and the totals when the request finished.
+    /// </summary>
+    public void AnimateBonus(AnimationStruct entry, Vector2 offset)
     {
-        // The pay-out reached the goal and the session's totals when the request finished; a flight only shows it.
-        var value = entry.requestBonus?.GetBonusByType(entry.requestBonusType) ?? 0;
+        var pickup = TakePickup();
         if (entry.applySilently)
+        {
+            pickup.Init(entry.requestBonus, entry.requestBonusType);
             return;
-        var icon = TakeIcon();
-        icon.Sprite = Sprite.Get(IconOf(entry.requestBonusType));
-        icon.Transform.SetParent(barFiller?.Transform ?? Transform, false);
-        icon.Transform.LocalScale = Vector3.One;
+        }
+        pickup.SceneObject.SetActive(true);
+        pickup.Transform.SetParent(barFiller?.Transform ?? Transform, false);
+        pickup.Transform.LocalScale = Vector3.One;
         if (entry.startPoint != null)
-            icon.Transform.Position = entry.startPoint.Position;
-        icon.Transform.LocalPosition += new Vector3(offset, 0f);
-        icon.SceneObject.SetActive(true);
-        var appear = icon.Transform.ScaleTo(1f, 0.25f);
-        icon.Transform.LocalScale = new Vector3(0.3f);
-        if (entry.flyToCounter)
-            appear.OnComplete(() => FlyToCounter(icon.SceneObject, value));
-        else
-            appear.OnComplete(() => Disappear(icon.SceneObject));
+            pickup.Transform.Position = entry.startPoint.Position;
+        pickup.Transform.LocalPosition += new Vector3(offset, 0f);
+        pickup.Init(entry.requestBonus, entry.requestBonusType);
+        pickup.rainbowEffect?.SetActive(entry.requestBonusType == RequestBonusType.CheckedInColor && BoostersNode.IsBoosterActive(BoosterType.Rainbow));
+        pickup.FlyToHud = entry.flyToCounter;
+        pickup.StartAppear();
     }
 
     public void FlyToCounter(SceneObject bonusObject, int amount)
     {
         var from = bonusObject.Transform.Position with { Z = 0f };
         var to = goalIcon?.Transform.Position ?? Transform.Position;
-        var side = EngineRandom.Value <= 0.5f ? EngineRandom.Range(-2f, -1f) : EngineRandom.Range(1f, 2f);
+        // The bend is only looks: it draws from the cosmetic stream, so a pickup's show never shifts the play.
+        var looks = EngineRandom.Cosmetic;
+        var side = looks.Value <= 0.5f ? looks.Range(-2f, -1f) : looks.Range(1f, 2f);
         var curve = Helper.CreateCurve(from, to, 0.5f, side * BendUnit);
         var diagonal = MathF.Sqrt(Screen.Width * (float)Screen.Width + Screen.Height * (float)Screen.Height);
         var time = diagonal <= 0f ? toCounterAnimationTime : Vector3.Distance(from, to) * toCounterAnimationTime / diagonal;
@@ -271,32 +276,18 @@ public sealed class GoalCounterBar : Component
         currentGoalText.Text = _text.ToString();
     }
 
-    private static string IconOf(RequestBonusType type) => type switch
-    {
-        RequestBonusType.Gold => "icon_gold",
-        RequestBonusType.Likes => "heart",
-        RequestBonusType.Stars => "star",
-        _ => "goals/CheckIn",
-    };
+    /// <summary>The pickups the bar has made so far; a free one is switched off.</summary>
+    public IReadOnlyList<BonusPickup> Pickups => _pool;
 
-    private Image TakeIcon()
+    private BonusPickup TakePickup()
     {
-        foreach (var icon in _pool)
+        foreach (var pickup in _pool)
         {
-            if (!icon.SceneObject.ActiveSelf)
-                return icon;
+            if (!pickup.SceneObject.ActiveSelf)
+                return pickup;
         }
-        var made = NewIcon();
+        var made = BonusPickup.Build(Transform);
         _pool.Add(made);
         return made;
-    }
-
-    private Image NewIcon()
-    {
-        var icon = UiBuilder.Image(Transform, "Bonus", "icon_gold");
-        icon.RaycastTarget = false;
-        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
-        icon.SceneObject.SetActive(false);
-        return icon;
     }
 }
