@@ -18,13 +18,16 @@ public class GuestRoom : Component
     [NotCopied] private Guest? currentGuest;
     public PathPoint? employeePosition;
     public Transform? employeePositionAfter;
+
+    /// <summary>The progress dial and the effect a cleaning pet shows here.</summary>
+    public UI.PerformTimer? extraPerformTimer;
+    public SceneObject? pandaCleaningEffect;
+
     public SceneObject? door;
     public SceneObject? dirtyRoomUser;
     public RoomPicker? roomPicker;
     public SceneObject? sleepEffect;
     public SceneObject? autoCleanBoostEffectTransform;
-    public UI.PerformTimer? extraPerformTimer;
-    public SceneObject? pandaCleaningEffect;
     private bool _doorLocked;
 
     /// <summary>The clean-guests booster's say, once it exists: whether a room may still be cleaned automatically.</summary>

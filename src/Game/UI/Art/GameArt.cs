@@ -14,6 +14,7 @@ public static class GameArt
             return;
         _registered = true;
         CurrencyArt.Register();
+        PetArt.EnsureRegistered();
         CharacterArt.Register();
         FurnitureArt.Register();
         InterfaceArt.Register();
@@ -25,6 +26,5 @@ public static class GameArt
         HotelSceneArt.EnsureRegistered();
         BubbleArt.EnsureRegistered();
         RoomArt.EnsureRegistered();
-        PetArt.EnsureRegistered();
     }
 }
