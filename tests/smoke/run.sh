@@ -83,7 +83,8 @@ run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$con
 # West Road played: mid-level with a guest in line in its skin's coat, the hostess at the desk, a guest asleep
 # behind a closed door, a dirty room under its marker and the doorman on the stairs; then a level won with its
 # success window, and, with nobody serving, level 1 lost to its second-chance window.
-run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 250 -- 240,150,A86C40 272,640,3468B2 536,410,F6CCA4 60,200,968876 1135,290,F6C040
+# The level begins after the staged reveal of bought upgrades, a second even with nothing bought.
+run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 258 -- 240,150,A86C40 272,640,3468B2 536,410,F6CCA4 60,200,968876 1135,290,F6C040
 # The same hotel on a 4:3 screen, framed for that band.
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 250 --size 960x720
 run_case level-won "Final score : 200;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 450 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
