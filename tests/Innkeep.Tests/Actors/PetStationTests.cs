@@ -65,6 +65,17 @@ public sealed class PetStationTests : IDisposable
     }
 
     [Fact]
+    public void An_event_level_sends_the_pet_away_and_brings_none()
+    {
+        var pet = Before(PetType.Cat);
+        var session = new SceneObject("Session").AddComponent<Innkeep.Game.Session.GameSessionController>();
+        session.IsEventLevel = true;
+        Assert.Null(Before(PetType.Cat));
+        Assert.False(pet.IsAlive());
+        Assert.False(_basket.ActiveSelf);
+    }
+
+    [Fact]
     public void The_menu_look_hides_the_corner_and_the_pet_and_the_level_look_shows_them()
     {
         var pet = Before(PetType.Cat)!;

@@ -131,6 +131,17 @@ public sealed class PetTests : IDisposable
     }
 
     [Fact]
+    public void With_no_first_cooldown_the_pet_is_ready_as_the_level_starts()
+    {
+        var config = Config(quota: 2);
+        config.PetsConfigList[0].petUpgradeLevels[0].petStartCooldown = 0f;
+        PetsConfigManager.SetMain(config);
+        var cat = Pet<Cat>(PetTemplates.Cat);
+        Assert.True(cat.HaveActiveSpell);
+        Assert.False(cat.coolDownTimer!.IsUsing);
+    }
+
+    [Fact]
     public void Repeated_cooldowns_take_the_rest_depth_from_home_and_never_drift_towards_the_camera()
     {
         var cat = Pet<Cat>(PetTemplates.Cat);
