@@ -7,8 +7,8 @@ using Newtonsoft.Json.Linq;
 namespace Innkeep.Game.Core.SceneChanges;
 
 /// <summary>
-/// A location's upgrade file (Upgrades.json beside its scene): the room and desk services with their levels,
-/// which the check-in prices and the desk's patience bonus come from.
+/// A location's upgrade file (Upgrades.json beside its scene): the services, generators and items with their
+/// levels and the level each unlocks at; check-in prices, the desk's patience bonus and the stations' times come from it.
 /// </summary>
 public static class LocationUpgrades
 {
@@ -42,11 +42,44 @@ public static class LocationUpgrades
                 Log.Error(nameof(LocationUpgrades), source + ": an upgrade without a known type is skipped");
                 continue;
             }
-            var service = new HotelServiceUpgrade { upgradeType = type, upgradeNumberId = (int?)upgrade["upgradeNumberId"] ?? 0 };
-            foreach (var level in upgrade["levels"] as JArray ?? new JArray())
-                service.upgradeLevels.Add(level.ToObject<HotelServiceUpgrade.ServiceUpgradeLevel>() ?? new HotelServiceUpgrade.ServiceUpgradeLevel());
-            asset.setOfUpgradesForHotel.Add(service);
+            var definition = ReadDefinition(upgrade);
+            if (definition == null)
+            {
+                Log.Error(nameof(LocationUpgrades), source + ": the upgrade " + type + " names no known kind and is skipped");
+                continue;
+            }
+            definition.upgradeType = type;
+            definition.upgradeNumberId = (int?)upgrade["upgradeNumberId"] ?? 0;
+            definition.unlockLevel = (int?)upgrade["unlockLevel"] ?? 0;
+            asset.setOfUpgradesForHotel.Add(definition);
         }
         return asset;
+    }
+
+    // An entry without a kind is a service, as the first files were written.
+    private static HotelUpgradeBase? ReadDefinition(JObject upgrade)
+    {
+        var levels = upgrade["levels"] as JArray ?? new JArray();
+        var kind = UpgradeEntity.Service;
+        if (upgrade["upgradeEntity"] is { } named && (!Enum.TryParse(named.ToString(), out kind) || !Enum.IsDefined(kind)))
+            return null;
+        switch (kind)
+        {
+            case UpgradeEntity.Generator:
+                var generator = new HotelGeneratorUpgrade { upgradeEntity = kind };
+                foreach (var level in levels)
+                    generator.upgradeLevels.Add(level.ToObject<HotelGeneratorUpgrade.GeneratorUpgradeLevel>() ?? new HotelGeneratorUpgrade.GeneratorUpgradeLevel());
+                return generator;
+            case UpgradeEntity.Item:
+                var item = new HotelItemUpgrade { upgradeEntity = kind };
+                foreach (var level in levels)
+                    item.upgradeLevels.Add(level.ToObject<HotelItemUpgrade.ItemUpgradeLevel>() ?? new HotelItemUpgrade.ItemUpgradeLevel());
+                return item;
+            default:
+                var service = new HotelServiceUpgrade { upgradeEntity = UpgradeEntity.Service };
+                foreach (var level in levels)
+                    service.upgradeLevels.Add(level.ToObject<HotelServiceUpgrade.ServiceUpgradeLevel>() ?? new HotelServiceUpgrade.ServiceUpgradeLevel());
+                return service;
+        }
     }
 }
