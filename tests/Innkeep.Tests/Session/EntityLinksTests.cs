@@ -205,6 +205,19 @@ public sealed class EntityLinksTests : IDisposable
     }
 
     [Fact]
+    public void A_real_generator_is_reached_through_its_link_and_shows_its_open_art()
+    {
+        var obj = new SceneObject("Coffee");
+        var generator = obj.AddComponent<ItemGenerator>();
+        generator.upgradeController = obj.AddComponent<GeneratorUpgradeController>();
+        generator.unlocked = new SceneObject("Open", obj.Transform);
+        generator.unlocked.SetActive(false);
+        Assert.Equal(UpgradableEntityKind.ItemGenerator, ((IUpgradableEntity)generator).UpgradeKind);
+        new GameEntitiesLinks().InstantlyApplyUpgrades();
+        Assert.True(generator.unlocked.ActiveSelf);
+    }
+
+    [Fact]
     public void The_guest_rooms_are_searched_again_while_none_were_found()
     {
         var links = new GameEntitiesLinks();
