@@ -28,11 +28,6 @@ public sealed class PetTests : IDisposable
     private readonly List<bool> _uses = new();
     private Transform _home = null!;
 
-    /// <summary>Named as the item requests' configuration is, which is what the cat looks for.</summary>
-    private sealed class ItemRequestConfig : RequestConfig
-    {
-    }
-
     public PetTests()
     {
         PetsConfigManager.SetMain(Config(quota: 2));
@@ -216,6 +211,13 @@ public sealed class PetTests : IDisposable
         Assert.False(guest.request.specialFreezeApplied);
         Assert.Equal(new[] { true, false }, _uses);
     }
+
+    [Theory]
+    [InlineData(typeof(ItemRequestConfig), true)]
+    [InlineData(typeof(ItemRequestVariantConfig), true)]
+    [InlineData(typeof(CheckInConfig), false)]
+    public void Only_a_request_for_items_is_worth_the_cat_s_while(Type kind, bool worth)
+        => Assert.Equal(worth, PetTargets.IsItemRequest(new Request { asset = (RequestConfig)Activator.CreateInstance(kind)! }));
 
     [Fact]
     public void A_guest_who_wants_no_item_is_given_up_and_the_cat_keeps_looking()

@@ -12,13 +12,12 @@ public static class PetTargets
 
     public const string PlaceName = "PetPlace";
 
-    // The item requests and item users come with the items; they are told by kind name so pets act on them
-    // whichever way those kinds are built.
-    private static readonly string[] ItemRequestKinds = { "ItemRequestConfig", "ItemRequestVariantConfig" };
+    // The rooms' item-user station comes with its own kind; it is told by name so the panda works its
+    // station as soon as a room's dirty marker carries one, and cleans by itself until then.
     private static readonly string[] ItemUserKinds = { "ItemUser" };
 
     /// <summary>The request was made by an item request's configuration.</summary>
-    public static bool IsItemRequest(Request request) => IsOfKind(request.asset, ItemRequestKinds);
+    public static bool IsItemRequest(Request request) => request.asset is ItemRequestConfig or ItemRequestVariantConfig;
 
     /// <summary>The station is an item user, which a pet operates for its own cleaning time.</summary>
     public static bool IsItemUser(PlayableEntity? station) => IsOfKind(station, ItemUserKinds);
