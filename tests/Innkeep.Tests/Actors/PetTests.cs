@@ -251,7 +251,11 @@ public sealed class PetTests : IDisposable
         guest.LeaveRoom();
         Assert.False(room.IsClean());
         Until(() => panda.IsBaseCleaningSimulationRunning, 2);
+        // The room has no dial or effect of its own, so the panda shows both.
+        Assert.True(panda.cleaningEffect!.ActiveSelf);
+        Assert.True(panda.coolDownTimer!.IsUsing);
         Until(() => room.IsClean(), CleanTime + 0.2);
+        Assert.False(panda.cleaningEffect.ActiveSelf);
         Until(() => cleaning.isInteractable, 1);
         Until(() => panda.Transform.Position.X == _home.Position.X, 5);
         Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error);

@@ -66,6 +66,17 @@ public static class PetTemplates
         pet.petType = type;
         pet.petArt = view;
         pet.coolDownTimer = timer;
+        if (pet is Actors.RedPanda panda)
+        {
+            var sparkles = new SceneObject("Sparkles", obj.Transform);
+            sparkles.Transform.LocalPosition = new Vector3(0f, BodySize.Y * 0.6f, 0f);
+            var look = sparkles.AddComponent<DrawnSprite>();
+            look.recipe = PetArt.CleaningSparkle;
+            look.size = new Vector2(0.7f, 0.7f);
+            look.sortingOrder = 8;
+            sparkles.SetActive(false);
+            panda.cleaningEffect = sparkles;
+        }
         obj.SetActive(true);
         return obj;
     }

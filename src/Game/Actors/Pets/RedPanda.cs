@@ -18,6 +18,9 @@ public class RedPanda : Pet
     /// <summary>Set on the template to keep the panda from looking for rooms.</summary>
     public bool TestLockTargetSearching;
 
+    /// <summary>The panda's own sparkle, for a room that has no cleaning effect of its own.</summary>
+    public SceneObject? cleaningEffect;
+
     [NotCopied] private readonly WaitSeconds _leaveCheck = new(SearchSeconds);
     [NotCopied] private Transform? _transformNearTarget;
     [NotCopied] private GuestRoom? _currentTargetRoom;
@@ -135,7 +138,9 @@ public class RedPanda : Pet
     {
         var room = _currentTargetRoom;
         var time = _petCleanTime;
-        var timer = room.IsAlive() ? room.extraPerformTimer : null;
+        // A room without a dial or effect of its own shows the cleaning on the panda.
+        var timer = room.IsAlive() && room.extraPerformTimer != null ? room.extraPerformTimer : coolDownTimer;
+        var effect = room.IsAlive() && room.pandaCleaningEffect != null ? room.pandaCleaningEffect : cleaningEffect;
         if (time > 0f && timer != null)
         {
             timer.SceneObject.SetActive(true);
@@ -143,7 +148,7 @@ public class RedPanda : Pet
         }
         animator?.ResetTrigger(TreeNames.OperatingOff);
         animator?.SetTrigger(PetTreeNames.Operating);
-        room?.pandaCleaningEffect?.SetActive(true);
+        effect?.SetActive(true);
         var left = time;
         while (left > 0f)
         {
@@ -152,11 +157,9 @@ public class RedPanda : Pet
             timer?.SetTimerFill((time - left) / time);
         }
         animator?.SetTrigger(TreeNames.OperatingOff);
+        effect?.SetActive(false);
         if (room.IsAlive())
-        {
-            room.pandaCleaningEffect?.SetActive(false);
             room.MakeDirty(false);
-        }
         timer?.SceneObject.SetActive(false);
         _baseCleaningSimulationRoutine = null;
     }
