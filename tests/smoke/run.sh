@@ -13,12 +13,21 @@ pids=()
 
 # run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts the case in the background;
 # the colour points after "--" are checked in the screenshot. EXPECTED_LOG_TEXT may list several texts split by
-# ";;", each of which the log must hold.
+# ";;", each of which the log must hold. "--save FILE" among the arguments is the case's, not the game's: the
+# data folder starts with that prepared save from tests/smoke/fixtures.
 run_case() {
     local name="$1" expect="$2"
     shift 2
-    local game_args=() points=()
-    while [ $# -gt 0 ] && [ "$1" != "--" ]; do game_args+=("$1"); shift; done
+    local game_args=() points=() save=""
+    while [ $# -gt 0 ] && [ "$1" != "--" ]; do
+        if [ "$1" = "--save" ]; then
+            save="$2"
+            shift 2
+            continue
+        fi
+        game_args+=("$1")
+        shift
+    done
     [ $# -gt 0 ] && shift
     points=("$@")
     # A case with its own --size gets a screen of that size, and its shot is checked at that size.
@@ -32,6 +41,10 @@ run_case() {
     names+=("$name")
     (
         data="$(mktemp -d)"
+        if [ -n "$save" ]; then
+            mkdir -p "$data/saves"
+            cp "$root/tests/smoke/fixtures/$save" "$data/saves/game.json"
+        fi
         log="$out/$name.log"
         shot="$out/$name.png"
         rm -f "$shot" "$log" "$out/$name.result"
@@ -84,7 +97,7 @@ run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$con
 # behind a closed door, a dirty room under its marker and the doorman on the stairs; then a level won with its
 # success window, and, with nobody serving, level 1 lost to its second-chance window.
 # The level begins after the staged reveal of bought upgrades, a second even with nothing bought.
-run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 258 -- 240,150,A86C40 272,640,3468B2 536,410,F6CCA4 60,200,968876 1135,290,F6C040
+run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 258 -- 240,150,A86C40 250,640,3468B2 536,410,F6CCA4 60,200,968876 1135,290,F6C040
 # The same hotel on a 4:3 screen, framed for that band.
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 250 --size 960x720
 run_case level-won "Final score : 200;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 450 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
@@ -96,6 +109,20 @@ run_case location "LevelQuitWindow Hidden" --frames 900 "${quit_level[@]}" -- 43
 # The back key on the location screen asks to leave the game; a second press closes the question.
 run_case location-exit-confirm "ExitConfirmWindow Shown" --frames 900 "${quit_level[@]}" --key Escape@820 -- 470,460,E84C60 720,460,70BA58
 run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "${quit_level[@]}" --key Escape@820 --key Escape@870 -- 470,460,CE9660 77,222,70BA58
+
+# The level screens from prepared saves: the level start window from the play panel (its window opens from the
+# fourth level on), the no-levels window past West Road's last level, a won level past the double-reward level
+# after its count-up, the double reward's video countdown and the doubled total counting up after it, a lost
+# level's second chance, and the restart window after giving up. Under --fast the window's input counts a --tap
+# in game frames, eight to a drawn frame here.
+run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,285,C4841E 462,478,F6C040 640,590,70BA58 77,222,426542
+run_case no-levels "NoLevelsWindow Shown" --save after-west-road.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,170,ED7383 640,475,70BA58 640,320,F8ECD5 77,222,426542
+won_level_9=(--save after-level-8.json --seed 1 --autoplay --fast 8)
+run_case level-success "Final score : 320;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 550 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
+run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 571 --tap 780,566@4448 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
+run_case video-doubled "Double reward received: the total 320 counts up to 640" "${won_level_9[@]}" --frames 601 --tap 780,566@4448 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
+run_case second-chance "Final score : 0;;SecondChanceWindow Shown" --save after-level-3.json --seed 1 --autoplay=idle --fast 8 --frames 630 -- 640,80,ED7383 500,460,9BCF8A 640,590,E84C60 726,172,3BAAA1 580,370,A86C40
+run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@480 --tap 640,632@1200 --tap 640,590@1600 --tap 640,590@6720 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
 
 passed=0
 failed=0

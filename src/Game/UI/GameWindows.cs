@@ -36,5 +36,6 @@ public static class GameWindows
         WindowTemplate.Of<UpgradeDeliveryWindow>(),
         WindowTemplate.Of<LocationsMapWindow>(),
         WindowTemplate.Of<FreeGemsWindow>(),
+        WindowTemplate.Of<AdLoadingWindow>(),
     };
 }

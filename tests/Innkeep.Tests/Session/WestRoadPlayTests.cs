@@ -2,11 +2,13 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Game.Core;
 using Innkeep.Game.Core.Startup;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.LevelFlow;
 using Xunit;
 
 namespace Innkeep.Tests.Session;
 
-/// <summary>West Road played headless on a fresh data folder: autoplay serving guests wins, idle autoplay loses.</summary>
+/// <summary>West Road played headless on a fresh data folder or a prepared save: autoplay serving guests wins, idle autoplay loses.</summary>
 public sealed class WestRoadPlayTests
 {
     private static HeadlessHost Run(string autoplay, Func<HeadlessHost, bool> until, int maxFrames)
@@ -35,6 +37,50 @@ public sealed class WestRoadPlayTests
         Assert.True(Count(host, "Used booster Wand") >= 1);
         Assert.Equal(Count(host, "Pressed booster"), Count(host, "Used booster"));
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+    }
+
+    /// <summary>A save the smoke run also starts from, copied into a new data folder.</summary>
+    private static string FolderWithSave(string fixture)
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Innkeep.sln")))
+            folder = folder.Parent;
+        Assert.NotNull(folder);
+        var data = Path.Combine(Path.GetTempPath(), "innkeep-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(data, "saves"));
+        File.Copy(Path.Combine(folder!.FullName, "tests", "smoke", "fixtures", fixture), Path.Combine(data, "saves", "game.json"));
+        return data;
+    }
+
+    [Fact]
+    public void Autoplay_from_a_save_after_level_one_starts_level_two_from_the_play_button_and_wins_it()
+    {
+        var data = FolderWithSave("after-level-1.json");
+        try
+        {
+            using var host = new HeadlessHost(data);
+            GameApp.Install(LaunchOptions.Parse(new[] { AutoPlay.Flag, "--seed", "1" }));
+            var fired = new List<string>();
+            EventsController.Subscribe<PreGameStartEvent>(fired, _ => fired.Add("PreGameStartEvent"));
+            EventsController.Subscribe<GameStartEvent>(fired, _ => fired.Add("GameStartEvent"));
+            EventsController.Subscribe<UpdateEntities>(fired, _ => fired.Add("UpdateEntities"));
+            for (var frame = 0; frame < 60 * 60 * 4 && Count(host, "LevelSuccessWindow Shown") + Count(host, "SecondChanceWindow Shown") == 0; frame += 60)
+                host.Step(60);
+
+            // The level start window opens from the fourth level on: the button starts the second level at once.
+            Assert.Equal(new[] { "PreGameStartEvent", "GameStartEvent", "UpdateEntities" }, fired.Take(3));
+            Assert.Equal(1, Count(host, "Pressed menu Play"));
+            Assert.Equal(1, Count(host, "Play: PreGameStartEvent, GameStartEvent, UpdateEntities"));
+            Assert.Equal(1, Count(host, "GameStartEvent: level 2"));
+            Assert.Equal(0, Count(host, "GameStartEvent: level 1"));
+            Assert.Equal(1, Count(host, "LevelSuccessWindow Shown"));
+            Assert.Equal(0, Count(host, "SecondChanceWindow Shown"));
+            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

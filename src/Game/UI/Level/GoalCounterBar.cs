@@ -88,6 +88,18 @@ public sealed class GoalCounterBar : Component
 
     public float AimedFill => _barFillAmount;
 
+    /// <summary>Bonus icons on screen now, appearing, flying or about to fade.</summary>
+    public int IconsShown
+    {
+        get
+        {
+            var shown = 0;
+            foreach (var icon in _pool)
+                shown += icon.SceneObject.ActiveSelf ? 1 : 0;
+            return shown;
+        }
+    }
+
     protected override void Start()
     {
         if (barFiller != null)
@@ -215,7 +227,7 @@ public sealed class GoalCounterBar : Component
         icon.SetActive(false);
     }
 
-    public void Disappear(SceneObject bonusObject) => Tweens.DelayedCall(bonusDisappearTime, () => bonusObject.SetActive(false));
+    public void Disappear(SceneObject bonusObject) => Tweens.DelayedCall(bonusDisappearTime, () => bonusObject.SetActive(false)).Play();
 
     public Sequence GetFade()
     {

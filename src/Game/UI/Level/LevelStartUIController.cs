@@ -48,6 +48,7 @@ public sealed class LevelStartUIController : Component
         _isLevelJustCompleted = ProgressNode.completionCheckStruct.PlayButton;
         _playButton?.OnClick.AddListener(StartGameSession);
         SetupTexts();
+        FollowWindows();
         if (!withEventsSub || _withEvents)
             return;
         _withEvents = true;
@@ -110,16 +111,30 @@ public sealed class LevelStartUIController : Component
         SetupTexts();
     }
 
-    private void OnWindowShow(WindowShowedEvent e) => AnimatorTrigger = "stop";
+    private void OnWindowShow(WindowShowedEvent e)
+    {
+        AnimatorTrigger = "stop";
+        FollowWindows();
+    }
 
     private void OnWindowHide(WindowHideEvent e)
     {
         if (UIManager.Instance?.IsAnyWindowOpened() != true)
             AnimatorTrigger = "idle";
+        FollowWindows();
+    }
+
+    // The stopped button does not answer: a window over the location screen (the success window counting up)
+    // has the player's taps until the last one is gone.
+    private void FollowWindows()
+    {
+        if (_playButton != null)
+            _playButton.Interactable = UIManager.Instance?.IsAnyWindowOpened() != true;
     }
 
     protected override void OnEnable()
     {
+        FollowWindows();
         EventsController.Subscribe<SceneLoadedEvent>(this, OnSceneLoaded);
         EventsController.Subscribe<WindowHideEvent>(this, OnWindowHide);
         EventsController.Subscribe<WindowShowedEvent>(this, OnWindowShow);

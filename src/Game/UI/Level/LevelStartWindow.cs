@@ -53,6 +53,14 @@ public sealed class LevelStartWindow : LevelWindow
 
     public bool IsEventLevel => _isEventLevel;
 
+    /// <summary>
+    /// Where the pet and passive buttons go, either side of Play; empty and hidden until those buttons exist.
+    /// An event level never shows them.
+    /// </summary>
+    public RectTransform? PetSlot { get; private set; }
+
+    public RectTransform? PassiveSlot { get; private set; }
+
     /// <summary>Marks the window as an event level's; called right after it is shown, before it sets itself up.</summary>
     public void RefreshWindowForEvent() => _isEventLevel = true;
 
@@ -73,10 +81,19 @@ public sealed class LevelStartWindow : LevelWindow
         _rewardBoosterButton = BoosterButton.Build(panel, "RewardBooster");
         _rewardBoosterButton.GetComponent<RectTransform>()!.Place(LevelKit.Centre, new Vector2(250f, 80f), new Vector2(100f, 100f));
         _rewardBoosterButton.SceneObject.SetActive(false);
+        PetSlot = Slot(panel, "PetSlot", new Vector2(-225f, -210f));
+        PassiveSlot = Slot(panel, "PassiveSlot", new Vector2(225f, -210f));
         MainButton = LevelKit.Button(panel, "Play", Localizer.Get("PlayWindowTab/Play"), "button_green", new Vector2(0f, -210f), new Vector2(280f, 96f), 36f);
         _button = MainButton.GetComponent<Image>();
         MainButton.OnClick.AddListener(StartLevel);
         return true;
+    }
+
+    private static RectTransform Slot(Transform panel, string name, Vector2 position)
+    {
+        var slot = UiBuilder.Element(panel, name).Place(LevelKit.Centre, position, new Vector2(100f, 100f));
+        slot.SceneObject.SetActive(false);
+        return slot;
     }
 
     protected override void Start() => SetUp();

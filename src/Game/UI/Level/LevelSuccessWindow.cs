@@ -6,6 +6,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Data.Config;
@@ -56,12 +57,14 @@ public sealed class LevelSuccessWindow : LevelWindow
     private Sequence? _pilePulse;
     private bool _isEventLevel;
     private bool _subscribedToWindows;
+    private bool _videoOrDoubling;
 
     public override WindowsEnum Type => WindowsEnum.LevelSuccessWindow;
 
     public override string ButtonCaption => "Next";
 
-    public override bool ReadyToPress => _showed && base.ReadyToPress;
+    // The video screen covers the window until its outcome, and a doubled total is counted before Next.
+    public override bool ReadyToPress => _showed && !_videoOrDoubling && base.ReadyToPress;
 
     public int Gold { get; private set; }
     public int Likes { get; private set; }
@@ -459,15 +462,24 @@ public sealed class LevelSuccessWindow : LevelWindow
     {
         if (KestrolaAdsController.Instance is not { IsRewardedVideoAvailable: true } ads)
             return;
+        _videoOrDoubling = true;
         ads.TryShowRewardedVideo(VideoPlacement, state =>
         {
+            _videoOrDoubling = false;
             if (state == AdState.RewardReceived)
             {
                 BalanceNode.AddCoins(Total);
+                Log.Info(this, "Double reward received: the total " + Total.ToString(CultureInfo.InvariantCulture) + " counts up to " + (2 * Total).ToString(CultureInfo.InvariantCulture));
                 _adRewardButton?.SceneObject.SetActive(false);
                 Pile("Active");
+                _videoOrDoubling = true;
                 SmoothValueChange(Total, 2 * Total, 1.5f);
-                Tweens.DelayedCall(1.5f, () => Pile("Idle")).SetTarget(this);
+                // The game's tweens wait for Play.
+                Tweens.DelayedCall(1.5f, () =>
+                {
+                    Pile("Idle");
+                    _videoOrDoubling = false;
+                }).SetTarget(this).Play();
             }
             Showed = true;
         });

@@ -32,6 +32,27 @@ public sealed class HudTests
     }
 
     [Theory]
+    [InlineData(true, 7)]
+    [InlineData(false, 0)]
+    public void A_bonus_flies_into_the_bar_or_fades_where_it_showed_under_the_game_s_tween_settings(bool flies, int filled)
+    {
+        using var scene = new SessionScene("Idle").Open();
+        scene.Play();
+        // As the game sets them at its start: a tween waits for its Play.
+        Innkeep.Engine.Tweens.TweenSettings.Configure(autoPlay: false, realTime: true);
+        var bar = GameUIController.Instance!.goalCounterBar!;
+        bar.AddAnimationToQueue(new GoalCounterBar.AnimationStruct(bar.Transform, new RequestBonus { goldBonus = 7 }, RequestBonusType.Gold, flies, false));
+
+        bar.StartBonusesAnimation(1);
+        scene.Seconds(0.1);
+        Assert.Equal(1, bar.IconsShown);
+        scene.Seconds(2.0);
+
+        Assert.Equal(filled / (float)SessionScene.Target, bar.AimedFill, 4);
+        Assert.Equal(0, bar.IconsShown);
+    }
+
+    [Theory]
     [InlineData(LevelPossibleMainGoal.GetGold, "GoldBar")]
     [InlineData(LevelPossibleMainGoal.GetStars, "StarBar")]
     [InlineData(LevelPossibleMainGoal.GetLikes, "LikeBar")]

@@ -168,6 +168,32 @@ public sealed class LevelScreenTests
         Assert.Equal(road, seen);
     }
 
+    [Fact]
+    public void The_play_button_answers_only_with_no_window_over_the_location_screen()
+    {
+        using var scene = Scene("Idle");
+        var play = MenuUIController.Instance!.PlayButton!;
+        // The fixture's profile is due a daily login: its window is over the screen at first.
+        Assert.Equal(UIManager.HasWindows, !play.IsInteractable());
+        UIManager.Instance?.ForceHideAll();
+        scene.Seconds(0.5);
+        Assert.True(play.IsInteractable());
+
+        var first = UIManager.Show<NoLevelsWindow>()!;
+        scene.Seconds(0.5);
+        var second = UIManager.Show<ExitConfirmWindow>()!;
+        scene.Seconds(0.5);
+        Assert.False(play.IsInteractable());
+        second.Hide();
+        scene.Seconds(0.5);
+        Assert.False(play.IsInteractable());
+        first.Hide();
+        scene.Seconds(0.5);
+
+        Assert.False(UIManager.HasWindows);
+        Assert.True(play.IsInteractable());
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

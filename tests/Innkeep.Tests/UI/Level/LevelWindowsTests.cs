@@ -120,6 +120,8 @@ public sealed class LevelWindowsTests
     public void The_double_reward_pays_only_a_watched_video(string codes, int paid, string shown, bool buttonStays)
     {
         using var scene = Scene();
+        // As the game sets them: a tween waits for Play.
+        Innkeep.Engine.Tweens.TweenSettings.Configure(autoPlay: false, realTime: true);
         var sdk = new ScriptedSdk { Ready = true };
         KestrolaPlatform.Install(sdk);
         new SceneObject(nameof(KestrolaAdsController)).AddComponent<KestrolaAdsController>();
@@ -130,17 +132,22 @@ public sealed class LevelWindowsTests
         var coins = BalanceNode.Data.Coins;
 
         window.OnAdButtonPressed();
+        // The video covers the window, and a doubled total is counted before Next: an automated run waits.
+        Assert.False(window.ReadyToPress);
         foreach (var code in codes.Split(' '))
         {
             sdk.Raise(int.Parse(code, System.Globalization.CultureInfo.InvariantCulture));
             scene.Host.Step();
         }
-        scene.Seconds(2.0);
+        scene.Seconds(0.5);
+        Assert.Equal(buttonStays, window.ReadyToPress);
+        scene.Seconds(1.5);
 
         Assert.Equal(coins + paid - 10, BalanceNode.Data.Coins);
         Assert.Equal(shown, window.TotalText);
         Assert.Equal(buttonStays, window.DoubleRewardShown);
         Assert.True(window.Showed);
+        Assert.True(window.ReadyToPress);
     }
 
     [Theory]
