@@ -123,6 +123,9 @@ run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frame
 run_case video-doubled "Double reward received: the total 320 counts up to 640" "${won_level_9[@]}" --frames 601 --tap 780,566@4448 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
 run_case second-chance "Final score : 0;;SecondChanceWindow Shown" --save after-level-3.json --seed 1 --autoplay=idle --fast 8 --frames 630 -- 640,80,ED7383 500,460,9BCF8A 640,590,E84C60 726,172,3BAAA1 580,370,A86C40
 run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@480 --tap 640,632@1200 --tap 640,590@1600 --tap 640,590@6720 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
+# The red panda chosen in a prepared save: it cleans the first room its guest has left, under its dial and
+# sparkle, while the room's dust is still there.
+run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 240 -- 425,205,CE5428 435,215,CE5428 440,140,96CEF0 380,200,968876
 
 passed=0
 failed=0

@@ -1,6 +1,7 @@
 using System.Collections;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
@@ -145,6 +146,7 @@ public class Cat : Pet
             if (!isAbilityInProcess)
                 break;
             var request = CurrentRequest()!;
+            Log.Info(this, "The cat holds a request of " + _currentTargetGuest!.Name + " still");
             EventsController.Fire(new PetAbilityUseEvent(true, PetType.Cat, _currentTargetGuest));
             request.ApplySpecialFreeze(true, _freezeSeconds);
             _requestsFrozenCount++;

@@ -2,6 +2,7 @@ using System.Collections;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.Timing;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 
@@ -138,6 +139,7 @@ public class RedPanda : Pet
     {
         var room = _currentTargetRoom;
         var time = _petCleanTime;
+        Log.Info(this, "The red panda cleans " + (room.IsAlive() ? room.Name : "a room"));
         // A room without a dial or effect of its own shows the cleaning on the panda.
         var timer = room.IsAlive() && room.extraPerformTimer != null ? room.extraPerformTimer : coolDownTimer;
         var effect = room.IsAlive() && room.pandaCleaningEffect != null ? room.pandaCleaningEffect : cleaningEffect;
