@@ -24,25 +24,26 @@ public static class DesktopRunner
         var (width, height) = options.Size ?? (identity.WindowWidth, identity.WindowHeight);
         DesktopWindow.Open(width, height, identity.Title);
         using var http = new SystemHttpTransport();
+        var input = new RaylibInput(options.Taps, options.Keys);
         var host = new EngineHost(new HostBackends
         {
             Clock = options.FixedStep ? new FixedStepFrameClock() : new SystemFrameClock(),
             Graphics = new RaylibGraphics(),
-            Input = new RaylibInput(options.Taps, options.Keys),
+            Input = input,
             Http = http,
             Uptime = new DeviceUptime(),
             Audio = RaylibAudio.Open(),
         }, dataPath);
         install();
 
-        var result = FrameLoop.Run(host, options, new Window());
+        var result = FrameLoop.Run(host, options, new Window(input));
         DesktopWindow.Close();
         Logger.Info("[DesktopRunner] Window closed");
         return result;
     }
 
     /// <summary>The Raylib window as the frame loop sees it; Raylib paces the frames when it presents them.</summary>
-    private sealed class Window : IHostWindow
+    private sealed class Window(RaylibInput input) : IHostWindow
     {
         public bool CloseRequested => DesktopWindow.CloseRequested;
 
@@ -50,9 +51,7 @@ public static class DesktopRunner
 
         public bool IsFocused => DesktopWindow.IsFocused;
 
-        public void BeginFrame(int frame)
-        {
-        }
+        public void BeginFrame(int frame) => input.BeginDrawnFrame(frame);
 
         public void EndFrame()
         {

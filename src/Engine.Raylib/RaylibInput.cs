@@ -12,6 +12,8 @@ public sealed class RaylibInput : IInputBackend
     private static readonly (Key Key, RlKey Raylib)[] KeyMap = BuildKeyMap();
     private readonly List<ScriptedTap> _taps;
     private readonly List<ScriptedKey> _keys;
+    // The drawn frame the loop is in: under --fast one drawn frame polls several times, and scripted presses
+    // count drawn frames as the headless run does.
     private int _frame;
 
     public RaylibInput(IEnumerable<ScriptedTap>? taps = null, IEnumerable<ScriptedKey>? keys = null)
@@ -19,6 +21,8 @@ public sealed class RaylibInput : IInputBackend
         _taps = taps?.ToList() ?? new List<ScriptedTap>();
         _keys = keys?.ToList() ?? new List<ScriptedKey>();
     }
+
+    public void BeginDrawnFrame(int frame) => _frame = frame;
 
     public void Poll(InputFrame frame)
     {
@@ -51,7 +55,6 @@ public sealed class RaylibInput : IInputBackend
             if (_keys[i].Frame == _frame)
                 frame.KeyHeld[(int)_keys[i].Key] = true;
         }
-        _frame++;
     }
 
     private static (Key, RlKey)[] BuildKeyMap()

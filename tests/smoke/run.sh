@@ -14,9 +14,12 @@ pids=()
 # run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts the case in the background;
 # the colour points after "--" are checked in the screenshot. EXPECTED_LOG_TEXT may list several texts split by
 # ";;", each of which the log must hold. "--save FILE" among the arguments is the case's, not the game's: the
-# data folder starts with that prepared save from tests/smoke/fixtures.
+# data folder starts with that prepared save from tests/smoke/fixtures. SMOKE_ONLY="a b" runs just those cases.
 run_case() {
     local name="$1" expect="$2"
+    if [ -n "${SMOKE_ONLY:-}" ] && [[ " $SMOKE_ONLY " != *" $name "* ]]; then
+        return
+    fi
     shift 2
     local game_args=() points=() save=""
     while [ $# -gt 0 ] && [ "$1" != "--" ]; do
@@ -118,11 +121,11 @@ run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "$
 run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,285,C4841E 462,478,F6C040 640,590,70BA58 77,222,426542
 run_case no-levels "NoLevelsWindow Shown" --save after-west-road.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,170,ED7383 640,475,70BA58 640,320,F8ECD5 77,222,426542
 won_level_9=(--save after-level-8.json --seed 1 --autoplay --fast 8)
-run_case level-success "Final score : 320;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 550 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
-run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 571 --tap 780,566@4448 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
-run_case video-doubled "Double reward received: the total 320 counts up to 640" "${won_level_9[@]}" --frames 601 --tap 780,566@4448 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
+run_case level-success "Final score : 320;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 535 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
+run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 549 --tap 780,566@534 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
+run_case video-doubled "Double reward received: the total 320 counts up to 640" "${won_level_9[@]}" --frames 579 --tap 780,566@534 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
 run_case second-chance "Final score : 0;;SecondChanceWindow Shown" --save after-level-3.json --seed 1 --autoplay=idle --fast 8 --frames 630 -- 640,80,ED7383 500,460,9BCF8A 640,590,E84C60 726,172,3BAAA1 580,370,A86C40
-run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@480 --tap 640,632@1200 --tap 640,590@1600 --tap 640,590@6720 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
+run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@60 --tap 640,632@150 --tap 640,590@200 --tap 640,590@840 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
 # The red panda chosen in a prepared save: it cleans the first room its guest has left, under its dial and
 # sparkle, while the room's dust is still there.
 run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 240 -- 425,205,CE5428 435,215,CE5428 440,140,96CEF0 380,200,968876
