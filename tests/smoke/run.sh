@@ -99,7 +99,7 @@ run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$con
 # West Road played: mid-level, after the tutorial's first guest, with guests in line in their skins' coats, the
 # hostess at the desk, guests asleep behind closed doors and the doorman on the stairs; then a level won with
 # its success window, and, with nobody serving past the tutorial's steps, level 1 lost to its second-chance
-# window.
+# window. The level begins after the staged reveal of bought upgrades, a second even with nothing bought.
 run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 450 -- 240,150,A86C40 712,600,3E803C 662,410,F6CCA4 60,200,A86C40 1135,290,F6C040
 # The same hotel on a 4:3 screen, framed for that band.
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 450 --size 960x720
@@ -122,10 +122,13 @@ run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames
 run_case no-levels "NoLevelsWindow Shown" --save after-west-road.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,170,ED7383 640,475,70BA58 640,320,F8ECD5 77,222,426542
 won_level_9=(--save after-level-8.json --seed 1 --autoplay --fast 8)
 run_case level-success "Final score : 320;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 535 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
-run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 541 --tap 780,566@526 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
-run_case video-doubled "Double reward received: the total 320 counts up to 640" "${won_level_9[@]}" --frames 571 --tap 780,566@526 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
+run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 549 --tap 780,566@534 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
+run_case video-doubled "Double reward received: the total 320 counts up to 640" "${won_level_9[@]}" --frames 579 --tap 780,566@534 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
 run_case second-chance "Final score : 0;;SecondChanceWindow Shown" --save after-level-3.json --seed 1 --autoplay=idle --fast 8 --frames 630 -- 640,80,ED7383 500,460,9BCF8A 640,590,E84C60 726,172,3BAAA1 580,370,A86C40
 run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@60 --tap 640,632@150 --tap 640,590@200 --tap 640,590@840 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
+# The red panda chosen in a prepared save: it cleans the first room its guest has left, under its dial and
+# sparkle, while the room's dust is still there.
+run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 240 -- 425,205,CE5428 435,215,CE5428 440,140,96CEF0 380,200,968876
 
 # The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
 # finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose

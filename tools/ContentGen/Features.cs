@@ -70,17 +70,41 @@ internal static class Features
         return config;
     }
 
-    /// <summary>The pets and their templates; their upgrade levels are authored with the pets.</summary>
+    /// <summary>
+    /// The pets and their templates. The cat holds two item requests still for 6 s each, every 20 s; the
+    /// panda cleans a vacated room in 4 s, every 25 s. Both wait 5 s into a level first. The cat comes after
+    /// 8 levels, the panda after 15; each is chosen as it comes.
+    /// </summary>
     public static PetsConfig Pets()
     {
         var config = new PetsConfig { Id = "PetsConfig" };
+        config.PetsConfigList.Add(Pet(PetType.Cat, "Pets/CatName", "Pets/CatDescription", freeze: 6f, requests: 2f, cooldown: 20f, unlockAfter: 8));
+        config.PetsConfigList.Add(Pet(PetType.RedPanda, "Pets/RedPandaName", "Pets/RedPandaDescription", freeze: 4f, requests: 0f, cooldown: 25f, unlockAfter: 15));
         foreach (var pet in new[] { PetType.Cat, PetType.RedPanda })
-        {
-            config.PetsConfigList.Add(new PetUpgradeBase { petType = pet });
             config.PetsTemplateList.Add(new PetsConfig.PetTemplate { petType = pet, template = "Pets/" + pet });
-        }
         return config;
     }
+
+    private static PetUpgradeBase Pet(PetType type, string name, string description, float freeze, float requests, float cooldown, int unlockAfter) => new()
+    {
+        Id = type.ToString(),
+        petType = type,
+        petName = name,
+        petDescription = description,
+        autoUnlockOnLevel = unlockAfter,
+        petSelectedSprite = type == PetType.Cat ? "pet_cat" : "pet_red_panda",
+        petUpgradeLevels =
+        {
+            new PetUpgradeBase.PetUpgradeLevel
+            {
+                petSpriteUI = type == PetType.Cat ? "pet_cat" : "pet_red_panda",
+                petStartCooldown = 5f,
+                petAbilityCooldown = cooldown,
+                petAbilityParameter = freeze,
+                petAbilityParameter_2 = requests,
+            },
+        },
+    };
 
     public static LocationSpriteConfig LocationSprites(LevelConfig tree)
     {

@@ -16,7 +16,7 @@ namespace Innkeep.Game.Services;
 /// What the kitchen and the fuel-fed producer share: a shelf of items that go off after the storage time,
 /// the level's numbers and art, and a visit that is either a job (told to listeners) or refused.
 /// </summary>
-public abstract class AutoGeneratorEntity : PlayableEntity
+public abstract partial class AutoGeneratorEntity : PlayableEntity
 {
     public List<UpgradeListener> upgradeListeners = new();
     public SceneObject? unlocked;

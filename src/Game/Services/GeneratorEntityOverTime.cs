@@ -8,7 +8,7 @@ using Innkeep.Game.Session;
 namespace Innkeep.Game.Services;
 
 /// <summary>A timed station bound to a generator upgrade: its locked or unlocked art, refreshed as each level starts.</summary>
-public class GeneratorEntityOverTime : PlayableEntityOverTime
+public partial class GeneratorEntityOverTime : PlayableEntityOverTime
 {
     public GeneratorUpgradeController? upgradeController;
     public SceneObject? unlocked;

@@ -18,6 +18,11 @@ public class GuestRoom : Component
     [NotCopied] private Guest? currentGuest;
     public PathPoint? employeePosition;
     public Transform? employeePositionAfter;
+
+    /// <summary>The progress dial and the effect a cleaning pet shows here.</summary>
+    public UI.PerformTimer? extraPerformTimer;
+    public SceneObject? pandaCleaningEffect;
+
     public SceneObject? door;
     public SceneObject? dirtyRoomUser;
     public RoomPicker? roomPicker;
@@ -120,6 +125,15 @@ public class GuestRoom : Component
     }
 
     public bool IsDoorLocked() => _doorLocked;
+
+    /// <summary>While a pet cleans the room, the staff cannot be sent to its dirty marker.</summary>
+    public void LockRoomCleanByPet(bool state)
+    {
+        if (dirtyRoomUser == null)
+            return;
+        foreach (var station in dirtyRoomUser.GetComponents<PlayableEntity>())
+            station.isInteractable = !state;
+    }
 
     public bool IsClean() => dirtyRoomUser == null || !dirtyRoomUser.ActiveSelf;
 

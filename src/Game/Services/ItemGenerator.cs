@@ -18,7 +18,7 @@ namespace Innkeep.Game.Services;
 /// A station staff operate for its production time to make one item and carry it away. In single-item mode it
 /// lends out its one item (and what goes with it into the worker's unique slots) and takes it back next time.
 /// </summary>
-public class ItemGenerator : PlayableEntityOverTime
+public partial class ItemGenerator : PlayableEntityOverTime
 {
     public bool singleItemMode;
     public SceneObject? unlocked;

@@ -32,7 +32,7 @@ public class ReceptionPart : PlayableEntity
     /// <summary>The desk's patience bonus at its upgrade level; none without an upgrade link or level record.</summary>
     public float? PatienceBonusSeconds => DeskUpgrade?.serviceUpgradeLevel?.patienceBonusSeconds;
 
-    private ServiceUpgradeController? DeskUpgrade
+    public ServiceUpgradeController? DeskUpgrade
         => _deskController != null ? _deskController.GetComponent<ServiceUpgradeController>() : GetComponentInParent<ServiceUpgradeController>();
 
     [NotCopied] public GuestRoom? moveInTo;

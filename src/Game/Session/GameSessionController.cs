@@ -12,6 +12,7 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Events.Tutorial;
 using Innkeep.Game.Services;
+using Innkeep.Game.Session.EntityLinks;
 using Innkeep.Game.Session.Goals;
 using Innkeep.Game.UI;
 using Newtonsoft.Json.Linq;

@@ -47,6 +47,9 @@ internal sealed class WestRoadStaffScene : IDisposable
         // The level begins once its start transition and objectives tab have run.
         for (var i = 0; i < 1200 && Innkeep.Game.Session.GameSessionController.Instance is not { IsPlaying: true }; i++)
             Host.Step();
+        // Stations take taps once the staged reveal of bought upgrades has run.
+        for (var i = 0; i < 240 && !Station.isInteractable; i++)
+            Host.Step();
     }
 
     public HeadlessHost Host => _run.Host;

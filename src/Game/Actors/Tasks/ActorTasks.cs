@@ -64,7 +64,8 @@ public static class ActorTasks
             call.TargetObject.GetComponent<Employee>()?.EmployeeWaitingMode(call.GetArgument(1)?.GetValue() is true);
             return TreeStatus.Success;
         });
-        }
+        PetTasks.EnsureRegistered();
+    }
 
     private static void RegisterVisit(TaskRegistry registry)
     {

@@ -69,6 +69,7 @@ public static class LocationSceneFiles
                 .RegisterComponent<PerformTimer>("PerformTimer")
                 .RegisterComponent<PlayableEntityOverTime>("PlayableEntityOverTime")
                 .RegisterComponent<GuestRoom>("GuestRoom")
+                .RegisterComponent<PetStationController>("PetStationController")
                 .RegisterComponent<GuestQueue>("GuestQueue")
                 .RegisterComponent<ReceptionDeskController>("ReceptionDeskController")
                 .RegisterComponent<ReceptionPart>("ReceptionPart")

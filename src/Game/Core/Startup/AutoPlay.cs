@@ -174,7 +174,7 @@ public sealed class AutoPlay : Component
         foreach (var room in _rooms)
         {
             var marker = room.dirtyRoomUser;
-            if (marker != null && marker.ActiveSelf && marker.GetComponent<ItemUserCustom>() is { inProcess: false } && PressAt(camera, marker.Transform.Position))
+            if (marker != null && marker.ActiveSelf && marker.GetComponent<ItemUserCustom>() is { inProcess: false, isInteractable: true } && PressAt(camera, marker.Transform.Position))
                 return;
         }
     }

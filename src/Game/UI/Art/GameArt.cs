@@ -14,6 +14,7 @@ public static class GameArt
             return;
         _registered = true;
         CurrencyArt.Register();
+        PetArt.EnsureRegistered();
         CharacterArt.Register();
         FurnitureArt.Register();
         InterfaceArt.Register();

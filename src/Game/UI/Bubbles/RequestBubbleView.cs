@@ -24,6 +24,7 @@ public sealed partial class RequestBubbleView : Component
     [NotCopied] public Image? ring;
     [NotCopied] public Image? icon;
     [NotCopied] public Image? lockMark;
+    [NotCopied] public Image? frozenMark;
     [NotCopied] private Request? _request;
     [NotCopied] private RequestBubblesPool? _pool;
     private bool _isLookingRight;
@@ -49,6 +50,9 @@ public sealed partial class RequestBubbleView : Component
 
     public bool IsLockedLook => lockMark != null && lockMark.SceneObject.ActiveSelf;
 
+    /// <summary>The frost over a request whose patience a pet holds still.</summary>
+    public bool IsFrozenLook => frozenMark != null && frozenMark.SceneObject.ActiveSelf;
+
     public bool IsLookingRight => _isLookingRight;
 
     /// <summary>The bubble's picture, made once when the pool makes the bubble.</summary>
@@ -71,6 +75,11 @@ public sealed partial class RequestBubbleView : Component
         view.lockMark = UiBuilder.Image(back.Transform, "Lock", BubbleArt.Lock);
         view.lockMark.RaycastTarget = false;
         view.lockMark.RectTransform.Place(new Vector2(0.8f, 0.85f), Vector2.Zero, new Vector2(26f, 26f));
+        PetArt.EnsureRegistered();
+        view.frozenMark = UiBuilder.Image(back.Transform, "Frost", PetArt.FrozenBubble);
+        view.frozenMark.RaycastTarget = false;
+        view.frozenMark.RectTransform.Fill(0f, 0f, 0f, 0f);
+        view.frozenMark.SceneObject.SetActive(false);
         back.SceneObject.AddComponent<GraphicTag>();
         back.SceneObject.AddComponent<Button>().OnClick.AddListener(view.OnBubbleButtonPressed);
         back.SceneObject.SetActive(false);
@@ -184,5 +193,7 @@ public sealed partial class RequestBubbleView : Component
             ring.Color = colour;
         if (lockMark != null && lockMark.SceneObject.ActiveSelf != request.IsLocked)
             lockMark.SceneObject.SetActive(request.IsLocked);
+        if (frozenMark != null && frozenMark.SceneObject.ActiveSelf != request.specialFreezeApplied)
+            frozenMark.SceneObject.SetActive(request.specialFreezeApplied);
     }
 }

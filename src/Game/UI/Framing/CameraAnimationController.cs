@@ -64,6 +64,8 @@ public sealed class CameraAnimationController : Component
     /// <summary>The menu look (true) or the live level look (false) of the hotel's rooms, people and pets.</summary>
     public void HideElements(bool state)
     {
+        foreach (var station in Scenes.FindAll<Actors.PetStationController>(includeInactive: true))
+            station.SetStationState(!state);
         // The rooms, people and pet stations switch their looks once their own classes can be told to.
         if (_elementsNoted)
             return;

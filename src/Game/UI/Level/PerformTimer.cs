@@ -15,6 +15,10 @@ public partial class PerformTimer : Component
     [NotCopied] private Image? _timerImageFill;
     [NotCopied] private Image? _timerImage;
 
+    /// <summary>The dial's face and fill pictures; a pet's dial has its own.</summary>
+    public string backRecipe = StaffArt.TimerBack;
+    public string fillRecipe = StaffArt.TimerFill;
+
     public float Fill { get; private set; }
 
     public bool IsUsing => SceneObject.ActiveSelf;
@@ -34,10 +38,10 @@ public partial class PerformTimer : Component
         if (layer == null)
             return;
         StaffArt.EnsureRegistered();
-        var back = UiBuilder.Image(layer, Name + " timer", StaffArt.TimerBack);
+        var back = UiBuilder.Image(layer, Name + " timer", backRecipe);
         back.RaycastTarget = false;
         back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(56f, 56f));
-        _timerImageFill = UiBuilder.Image(back.Transform, "Fill", StaffArt.TimerFill);
+        _timerImageFill = UiBuilder.Image(back.Transform, "Fill", fillRecipe);
         _timerImageFill.RaycastTarget = false;
         _timerImageFill.RectTransform.Fill(4f, 4f, 4f, 4f);
         _timerImageFill.FillMethod = FillMethod.Radial360;

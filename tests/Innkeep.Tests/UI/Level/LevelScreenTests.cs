@@ -47,7 +47,8 @@ public sealed class LevelScreenTests
         PauseManager.UnpauseBy(pause);
         scene.Seconds(3.5);
         Assert.DoesNotContain("started", scene.Records);
-        scene.Seconds(1.5);
+        // The staged reveal of bought upgrades takes its second before the level begins.
+        scene.Seconds(2.5);
         Assert.Contains("started", scene.Records);
         Assert.True(scene.Session.IsPlaying);
     }

@@ -1,0 +1,36 @@
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Logging;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Core;
+using Innkeep.Game.Core.Startup;
+using Innkeep.Game.Data.Profile;
+using Xunit;
+
+namespace Innkeep.Tests.Session;
+
+/// <summary>West Road played headless by autoplay with a pet chosen from the start: the pet joins and helps, and the levels are still won.</summary>
+public sealed class PetPlayTests
+{
+    private static int Count(HeadlessHost host, string text) => host.Log.Entries.Count(e => e.Message.Contains(text, StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(PetType.RedPanda, true)]
+    [InlineData(PetType.Cat, false)]
+    public void Autoplay_with_a_pet_wins_its_levels_and_the_pet_works_with_no_error(PetType pet, bool usesItsAbility)
+    {
+        const int levels = 5;
+        using var host = new HeadlessHost();
+        GameApp.Install(LaunchOptions.Parse(new[] { AutoPlay.Flag, "--seed", "1" }));
+        host.Step(30);
+        PetsNode.SelectPet(pet);
+        for (var frame = 0; frame < 60 * 60 * 30 && Count(host, "LevelSuccessWindow Shown") < levels && Count(host, "SecondChanceWindow Shown") == 0; frame += 60)
+            host.Step(60);
+
+        Assert.Equal(levels, Count(host, "LevelSuccessWindow Shown"));
+        Assert.Equal(1, Count(host, "Pet " + pet + " joins the level"));
+        Assert.True(Count(host, Pet.ReadyLine) >= levels - 1);
+        // West Road's guests ask for no items yet, so the cat finds no one to sit with.
+        Assert.Equal(usesItsAbility, Count(host, Pet.CooldownLine) > 0);
+        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+    }
+}
