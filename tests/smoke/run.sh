@@ -100,7 +100,7 @@ run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$con
 # hostess at the desk, guests asleep behind closed doors and the doorman on the stairs; then a level won with
 # its success window, and, with nobody serving past the tutorial's steps, level 1 lost to its second-chance
 # window. The level begins after the staged reveal of bought upgrades, a second even with nothing bought.
-run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 450 -- 240,150,A86C40 712,600,3E803C 662,410,F6CCA4 60,200,A86C40 1135,290,F6C040
+run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 458 -- 240,150,A86C40 712,600,3E803C 677,410,F6CCA4 60,200,A86C40 1135,290,F6C040
 # The same hotel on a 4:3 screen, framed for that band.
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 450 --size 960x720
 run_case level-won "Final score : 220;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 660 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
@@ -134,7 +134,7 @@ run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --
 # finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose
 # daily login is due: back on the location screen the chain has opened the daily login window.
 run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
-run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 600 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
+run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 574 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
 passed=0
 failed=0

@@ -50,6 +50,7 @@ public sealed class AutoPlay : Component
 
     private readonly List<BaseWindow> _windows = new();
     public const float WindowReadSeconds = 4f;
+    public const float DailyRewardReadSeconds = 1f;
     private BaseWindow? _readWindow;
     private double _readUntil;
     private bool _playPressed;
@@ -110,7 +111,7 @@ public sealed class AutoPlay : Component
                 if (window is LevelSuccessWindow or SecondChanceWindow or DailyLoginWindow && !ReferenceEquals(_readWindow, window))
                 {
                     _readWindow = window;
-                    _readUntil = Engine.Timing.Time.UnscaledTime + WindowReadSeconds;
+                    _readUntil = Engine.Timing.Time.UnscaledTime + (window is DailyLoginWindow ? DailyRewardReadSeconds : WindowReadSeconds);
                 }
                 if (ReferenceEquals(_readWindow, window) && Engine.Timing.Time.UnscaledTime < _readUntil)
                     return true;
