@@ -79,13 +79,13 @@ run_case() {
 run_case entry "Scene loaded: GameStart"
 # A first-time player's road: the consent and Play pressed for them, then the loader into the first location.
 run_case splash "Scene loaded: GameStart" --frames 20
-# Into the first level of West Road: its lobby (a window, the floor, the desk) under the HUD's goal bar, the
-# doorman on the stairs, the hostess at the desk and the left hand slot.
-run_case autoplay "SessionStartedEvent" --autoplay --frames 600 -- 300,45,2C344C 330,200,71566A 260,690,B07648 640,560,74482C 1105,290,3468B2 625,430,8C5CAA 80,640,FCF2DE
+# Into the first level of West Road, before its first guest reaches the desk: its lobby (a window, the floor,
+# the desk) under the HUD's goal bar, the doorman on the stairs, the hostess at the desk and the left hand slot.
+run_case autoplay "SessionStartedEvent" --seed 1 --autoplay --frames 520 -- 300,45,2C344C 330,200,71566A 260,690,B07648 640,560,74482C 1105,290,3468B2 625,430,8C5CAA 80,640,FCF2DE
 # The level's HUD after its start transition: the goal bar with its coin icon, the pause button.
-run_case level-hud "SessionStartedEvent" --autoplay --frames 600 -- 300,45,2C344C 100,57,C4841E 1226,50,61A0E2
+run_case level-hud "SessionStartedEvent" --seed 1 --autoplay --frames 520 -- 300,45,2C344C 100,57,C4841E 1226,50,61A0E2
 # The back key during the level opens the pause window over the dimmed hotel.
-run_case level-pause "GamePauseWindow Shown" --autoplay --frames 640 --key Escape@600 -- 640,330,73BB5B 640,440,E84C60 640,195,ED7383 260,690,5E463A
+run_case level-pause "GamePauseWindow Shown" --seed 1 --autoplay --frames 540 --key Escape@500 -- 640,330,73BB5B 640,440,E84C60 640,195,ED7383 260,690,5E463A
 run_case showcase "Scene loaded: EngineShowcase" --showcase
 # The start screen's windows, after the consent is accepted by a tap: the settings from the gear, the language
 # window from the settings, Russian chosen and the language window closed, so the settings show in Russian.
@@ -96,15 +96,15 @@ run_case settings-ru "Language chosen: Russian" --frames 260 --tap "$consent" --
 # The back key opens the exit question; a second press answers no and closes it.
 run_case exit-confirm "ExitConfirmWindow Shown" --frames 160 --tap "$consent" --key Escape@100 -- 470,460,E84C60 720,460,70BA58
 run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$consent" --key Escape@100 --key Escape@150 -- 470,460,3C4668
-# West Road played: mid-level with a guest in line in its skin's coat, the hostess at the desk, a guest asleep
-# behind a closed door, a dirty room under its marker and the doorman on the stairs; then a level won with its
-# success window, and, with nobody serving, level 1 lost to its second-chance window.
-# The level begins after the staged reveal of bought upgrades, a second even with nothing bought.
-run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 258 -- 240,150,A86C40 250,640,3468B2 536,410,F6CCA4 60,200,968876 1135,290,F6C040
+# West Road played: mid-level, after the tutorial's first guest, with guests in line in their skins' coats, the
+# hostess at the desk, guests asleep behind closed doors and the doorman on the stairs; then a level won with
+# its success window, and, with nobody serving past the tutorial's steps, level 1 lost to its second-chance
+# window. The level begins after the staged reveal of bought upgrades, a second even with nothing bought.
+run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 458 -- 240,150,A86C40 712,600,3E803C 677,410,F6CCA4 60,200,A86C40 1135,290,F6C040
 # The same hotel on a 4:3 screen, framed for that band.
-run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 250 --size 960x720
-run_case level-won "Final score : 200;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 450 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
-run_case level-lost "Final score : 0;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 570 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
+run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 450 --size 960x720
+run_case level-won "Final score : 220;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 660 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
+run_case level-lost "Final score : 20;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 780 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
 # Back on the location screen after a level quit from its pause window: the gold and gems pills with their
 # "+", the settings gear, the upgrades, map and decorations column and the play panel.
 quit_level=(--tap "$consent" --tap 640,640@100 --key Escape@600 --tap 640,440@660 --tap 640,450@720)
@@ -129,6 +129,12 @@ run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-
 # The red panda chosen in a prepared save: it cleans the first room its guest has left, under its dial and
 # sparkle, while the room's dust is still there.
 run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 240 -- 425,205,CE5428 435,215,CE5428 440,140,96CEF0 380,200,968876
+
+# The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
+# finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose
+# daily login is due: back on the location screen the chain has opened the daily login window.
+run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
+run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 574 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
 passed=0
 failed=0

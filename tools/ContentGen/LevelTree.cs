@@ -87,8 +87,8 @@ internal static class LevelTree
         return level;
     }
 
-    // The first three levels teach the desk, the rooms and the items; between levels the menu teaches the
-    // features as they unlock.
+    // The first three levels teach the desk, a room's colour and a dirty room; between levels the location
+    // screen teaches itself.
     private static void Tutorials(LocationPlan plan, int n, LevelConfig.LevelSettings level)
     {
         if (plan == WestRoad)
@@ -100,11 +100,12 @@ internal static class LevelTree
                 level.StorylineInfo.TutorBehaviorStory.Add(Story(StorylineBehavior.GroupType.B_family, "Tutor_001_family"));
                 level.StorylineInfo.TutorBehaviorStory.Add(Story(StorylineBehavior.GroupType.C_romantic, "Tutor_001_romantic"));
             }
+            // The upgrades, decorations and map teach themselves with their windows; the first two levels after
+            // the tutorial levels teach the location screen.
             level.BetweenLevelTutorBehavior = n switch
             {
-                3 => "Between_Upgrades",
-                6 => "Between_Decorations",
-                8 => "Between_Map",
+                1 => "Between_002",
+                2 => "Between_003",
                 _ => string.Empty,
             };
         }

@@ -46,7 +46,9 @@ foreach (var (path, text) in LevelFiles.WestRoad(tree, content))
     Directory.CreateDirectory(Path.GetDirectoryName(file)!);
     File.WriteAllText(file, text);
 }
-Console.WriteLine("wrote West Road's level files and room prices");
+foreach (var (path, text) in TutorialFiles.WestRoad(tree))
+    File.WriteAllText(Path.Combine(content, path), text);
+Console.WriteLine("wrote West Road's level files, tutorials and room prices");
 return 0;
 
 static string? FindRepositoryRoot(string start)

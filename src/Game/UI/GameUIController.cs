@@ -204,10 +204,10 @@ public sealed partial class GameUIController : Singleton<GameUIController>
             OnPauseClicked();
     }
 
-    /// <summary>A level is played, nothing blocks the HUD and no window (the pause window included) is open.</summary>
+    /// <summary>A level is played, nothing blocks the HUD, no tutorial step shows and no window (the pause window included) is open.</summary>
     private bool MayPause()
     {
-        if (GameSessionController.Instance is not { IsPlaying: true } || _interfaceBlocker is { ActiveSelf: true })
+        if (GameSessionController.Instance is not { IsPlaying: true } || _interfaceBlocker is { ActiveSelf: true } || Tutorial.TutorialWindow.IsActive)
             return false;
         var manager = UIManager.Instance;
         return manager == null || (!manager.IsAnyWindowOpened() && !manager.IsWindowsOpened(WindowsEnum.PauseWindow));

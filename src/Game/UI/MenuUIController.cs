@@ -273,7 +273,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
 
     private void OnEscapeClicked(EscapeButtonClicked e)
     {
-        if (!IsShown || GameSessionController.Instance is { IsPlaying: true } || ChapterRewardsNode.IsRewardTime)
+        if (!IsShown || GameSessionController.Instance is { IsPlaying: true } || Tutorial.TutorialWindow.IsActive || ChapterRewardsNode.IsRewardTime)
             return;
         if (UIManager.Instance?.IsAnyWindowOpened() == true)
             return;

@@ -24,8 +24,9 @@ public sealed class AutoPlayTests
         Assert.Equal(0, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
         scene.Seconds(AutoPlay.WindowReadSeconds);
         scene.Host.Step(5);
-        // The level's start transition, with its objectives tab, runs before the level begins again.
-        scene.Seconds(6);
+        // Back on the location screen its daily login window is read and closed first; then the level's start
+        // transition, with its objectives tab, runs before the level begins again.
+        scene.Seconds(6 + AutoPlay.DailyRewardReadSeconds + 1);
 
         Assert.Equal(1, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
         Assert.Equal(1, scene.Host.Log.Count("Pressed menu Play"));

@@ -18,8 +18,8 @@ namespace Innkeep.Tests.Session;
 /// </summary>
 public sealed class LevelFileLintTests : IDisposable
 {
-    // Locations whose level files are authored later; each leaves this list with its files. Tutorial files
-    // and event levels are not linted here yet: they come with the tutorials and the live operations.
+    // Locations whose level files are authored later; each leaves this list with its files. Event levels are
+    // not linted here yet: they come with the live operations.
     private static readonly HashSet<HotelName> NotYetAuthored = new() { HotelName.Island };
 
     private readonly HeadlessHost _host = new();
@@ -94,9 +94,45 @@ public sealed class LevelFileLintTests : IDisposable
             var files = LocationSceneFiles.Load(location.Name);
             var registry = Registry(files?.Assets.Values ?? Enumerable.Empty<object>(), out var names);
             foreach (var level in location.Chapters.SelectMany(c => c.Levels))
+            {
                 problems.AddRange(Problems(level, registry, names));
+                if (!string.IsNullOrEmpty(level.TutorBehavior))
+                    problems.AddRange(Problems(new LevelConfig.LevelSettings { LevelScene = level.LevelScene, LevelBehavior = level.TutorBehavior }, registry, names));
+                if (!string.IsNullOrEmpty(level.BetweenLevelTutorBehavior))
+                    problems.AddRange(Problems(new LevelConfig.LevelSettings { LevelScene = level.LevelScene, LevelBehavior = level.BetweenLevelTutorBehavior }, registry, names));
+            }
         }
         Assert.Empty(problems);
+    }
+
+    /// <summary>Every name a tutorial step points at is one the location's scene collection knows.</summary>
+    [Fact]
+    public void Every_tutorial_target_is_registered_in_the_location_s_collection()
+    {
+        var scene = JObject.Parse(ContentStore.LoadText("Locations/WestRoad/Scene.json")!);
+        var known = scene["objects"]!.SelectMany(o => o["components"] as JArray ?? new JArray())
+            .Where(c => (string?)c["type"] == "TutorialObjectCollectionScene")
+            .SelectMany(c => ((JObject)c["fields"]!["TutorialObjectPaths"]!).Properties().Select(p => p.Name))
+            .ToHashSet(StringComparer.Ordinal);
+        var location = LevelConfigManager.Main.Locations.Single(l => l.Name == HotelName.WestRoad);
+        var files = location.Chapters.SelectMany(c => c.Levels)
+            .SelectMany(l => new[] { l.TutorBehavior, l.BetweenLevelTutorBehavior })
+            .Where(n => !string.IsNullOrEmpty(n)).Distinct().ToList();
+        var unknown = new List<string>();
+        foreach (var name in files)
+        {
+            var json = LevelFile.Load(LevelFile.Folder + "WestRoad/" + name)!;
+            foreach (var step in json["level"]!.SelectTokens("$..[?(@.type == 'TutorialStep')]"))
+            {
+                foreach (var target in step["targets"] as JArray ?? new JArray())
+                {
+                    if (!known.Contains((string)target!))
+                        unknown.Add(name + ": " + target);
+                }
+            }
+        }
+        Assert.True(files.Count >= 3, "the first levels have tutorials");
+        Assert.Empty(unknown);
     }
 
     [Fact]

@@ -84,11 +84,12 @@ public sealed class WestRoadPlayTests
     }
 
     [Fact]
-    public void Idle_autoplay_loses_level_one_with_nothing_earned()
+    public void Idle_autoplay_loses_level_one_with_only_the_tutorial_guest_s_pay()
     {
         using var host = Run(AutoPlay.Flag + "=" + AutoPlay.IdleMode, h => Count(h, "SecondChanceWindow Shown") > 0 || Count(h, "LevelSuccessWindow Shown") > 0, 60 * 60 * 4);
 
-        Assert.Equal(1, Count(host, "Final score : 0"));
+        // The tutorial's steps serve its one guest (a plain room's check-in and check-out); nobody serves the rest.
+        Assert.Equal(1, Count(host, "Final score : 20"));
         Assert.Equal(1, Count(host, "SecondChanceWindow Shown"));
         Assert.Equal(0, Count(host, "Pressed room"));
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));

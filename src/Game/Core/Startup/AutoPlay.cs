@@ -8,6 +8,7 @@ using Innkeep.Game.Platform;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
+using Innkeep.Game.UI.Tutorial;
 
 namespace Innkeep.Game.Core.Startup;
 
@@ -15,8 +16,9 @@ namespace Innkeep.Game.Core.Startup;
 /// For automated runs: presses what a first-time player must press (the consent, then Play) as soon as each
 /// button is on screen and can be pressed, and logs every press. In a location it presses each open level
 /// window's one button (level start Play, success Next, second chance Give up, restart Retry), and the menu's Play once each time the menu comes back. A press runs the button's own
-/// click, so a button the screen does not show is never pressed. "--autoplay=idle" stops there: it never
-/// serves a guest, so its levels are lost.
+/// click, so a button the screen does not show is never pressed. Each tutorial step's finger or continue is
+/// pressed after a moment's reading. "--autoplay=idle" stops there: it serves no guest beyond what the
+/// tutorial's steps ask, so its levels are lost.
 /// </summary>
 public sealed class AutoPlay : Component
 {
@@ -48,12 +50,19 @@ public sealed class AutoPlay : Component
 
     private readonly List<BaseWindow> _windows = new();
     public const float WindowReadSeconds = 4f;
+    public const float DailyRewardReadSeconds = 1f;
     private BaseWindow? _readWindow;
     private double _readUntil;
     private bool _playPressed;
     private bool _menuPlayPressed;
 
-    protected override void Awake() => Scenes.KeepAcrossLoads(SceneObject);
+    protected override void Awake()
+    {
+        Scenes.KeepAcrossLoads(SceneObject);
+        Events.EventsController.Subscribe<Events.SceneFlow.AfterSceneLoadedEvent>(this, OnSceneShown);
+    }
+
+    protected override void OnDestroy() => Events.EventsController.Unsubscribe<Events.SceneFlow.AfterSceneLoadedEvent>(OnSceneShown);
 
     protected override void Update()
     {
@@ -65,9 +74,12 @@ public sealed class AutoPlay : Component
                 Log.Info(this, "Pressed consent Accept");
             return;
         }
+        NoteLevelPlay();
+        if (PressTutorialStep())
+            return;
         if (PressLevelButtons())
             return;
-        if (mode == Mode.Play)
+        if (mode == Mode.Play && !TutorialHoldsStations())
         {
             PressStations();
             UseHeldBoosters();
@@ -94,11 +106,12 @@ public sealed class AutoPlay : Component
         {
             if (window is IAutoPressedWindow { ReadyToPress: true, MainButton: { } button } pressed && button.IsInteractable())
             {
-                // A level's outcome is read for a moment before its button is pressed, so a run's shot can show it.
-                if (window is LevelSuccessWindow or SecondChanceWindow && !ReferenceEquals(_readWindow, window))
+                // A level's outcome (and the daily reward) is read for a moment before its button is pressed, so a
+                // run's shot can show it.
+                if (window is LevelSuccessWindow or SecondChanceWindow or DailyLoginWindow && !ReferenceEquals(_readWindow, window))
                 {
                     _readWindow = window;
-                    _readUntil = Engine.Timing.Time.UnscaledTime + WindowReadSeconds;
+                    _readUntil = Engine.Timing.Time.UnscaledTime + (window is DailyLoginWindow ? DailyRewardReadSeconds : WindowReadSeconds);
                 }
                 if (ReferenceEquals(_readWindow, window) && Engine.Timing.Time.UnscaledTime < _readUntil)
                     return true;
@@ -119,7 +132,7 @@ public sealed class AutoPlay : Component
         }
         // While the loader is still up it starts the game's very first level itself; a press of Play then
         // would start that level a second time.
-        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || Scenes.FindFirstActive<LoaderWindow>() != null)
+        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || Scenes.FindFirstActive<LoaderWindow>() != null || MenuHeldBack(menu))
             return false;
         _menuPlayPressed = true;
         Log.Info(this, "Pressed menu Play");
@@ -210,6 +223,82 @@ public sealed class AutoPlay : Component
         }
         return false;
     }
+
+    #region Tutorial steps
+
+    /// <summary>A tutorial step is read a moment, as a player would, before its finger or its continue is pressed.</summary>
+    public const float TutorialReadSeconds = 2f;
+
+    private double _tutorialReadUntil = -1;
+
+    /// <summary>Presses the step on show: its first finger, else its continue area; true while a step is up.</summary>
+    private bool PressTutorialStep()
+    {
+        if (!TutorialWindow.IsActive || TutorialWindow.Instance is not { } window)
+        {
+            _tutorialReadUntil = -1;
+            return false;
+        }
+        if (!window.reactToTap)
+            return true;
+        if (_tutorialReadUntil < 0)
+            _tutorialReadUntil = Engine.Timing.Time.UnscaledTime + TutorialReadSeconds;
+        if (Engine.Timing.Time.UnscaledTime < _tutorialReadUntil)
+            return true;
+        foreach (var tap in window.Taps)
+        {
+            if (tap.TapButton is { } finger && finger.IsInteractable() && finger.SceneObject.ActiveInHierarchy && tap.Target != null)
+            {
+                _tutorialReadUntil = -1;
+                Log.Info(this, "Pressed tutorial target " + tap.Target.Name);
+                finger.OnClick.Invoke();
+                return true;
+            }
+        }
+        if (window.IsContinueShown && Press(window.tapToContinueButton))
+        {
+            _tutorialReadUntil = -1;
+            Log.Info(this, "Pressed tutorial continue");
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A player cannot reach Play behind an open window or before the level has handed back to the screen, and waits
+    /// for the between-levels tutorial and the chain it holds to finish.
+    /// </summary>
+    private bool MenuHeldBack(MenuUIController menu)
+    {
+        foreach (var window in _windows)
+        {
+            if (window.IsAlive() && window.SceneObject.ActiveInHierarchy)
+                return true;
+        }
+        return ReturnPending() || menu.IsTutorInProgress() || menu.Chain.ResumeAt == 3;
+    }
+
+    private bool _returnPending;
+
+    // From a level's play until the location screen is entered again (chain step 0), Play would start the next
+    // level under the return and before the screen's checks.
+    private bool ReturnPending() => _returnPending;
+
+    private void NoteLevelPlay()
+    {
+        if (GameSessionController.Instance is { IsPlaying: true })
+            _returnPending = true;
+    }
+
+    private void OnSceneShown(Events.SceneFlow.AfterSceneLoadedEvent e)
+    {
+        if (e.AfterLoadedOrder == 0)
+            _returnPending = false;
+    }
+
+    // The tutorial part of a level serves its guests through its steps; a press of our own would race them.
+    private static bool TutorialHoldsStations() => GameSessionController.Instance is { IsTutorActive: true };
+
+    #endregion
 
     private static bool Press(Button? button)
     {

@@ -1,5 +1,6 @@
 using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Game.Actors;
+using Innkeep.Game.UI.Tutorial.Tasks;
 
 namespace Innkeep.Game.Session.Tasks;
 
@@ -16,5 +17,7 @@ public static class DirectorTasks
             .Bool("directedGuest", (t, v) => t.directedGuest = v)
             .Bool("isAlreadyInside", (t, v) => t.isAlreadyInside = v)
             .Shared("result", (NewGuest t) => ref t.result);
+        // A level's tutorial part is a director tree too.
+        TutorialTasks.Register(registry);
     }
 }

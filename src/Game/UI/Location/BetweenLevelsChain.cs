@@ -6,6 +6,7 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.SceneFlow;
 using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session;
+using Innkeep.Game.UI.Tutorial.Tasks;
 
 namespace Innkeep.Game.UI.Location;
 
@@ -23,7 +24,6 @@ public sealed class BetweenLevelsChain
     private int _ran;
     private bool _open;
     private byte? _resumeAt;
-    private bool _toldTutorial;
     private bool _toldEvents;
 
     public BetweenLevelsChain(MenuUIController screen) => _screen = screen;
@@ -123,16 +123,35 @@ public sealed class BetweenLevelsChain
         Next(2, false, "no location to open");
     }
 
+    // A tutorial still to do holds the chain; its completed event resumes it at step 3.
     private void BetweenLevelsTutorial()
     {
-        var name = LevelSettings?.BetweenLevelTutorBehavior;
-        if (!string.IsNullOrEmpty(name) && !_toldTutorial)
+        var settings = LevelSettings;
+        var tree = settings == null ? null : _screen.StartBetweenLevelsTutorial(settings);
+        if (tree == null)
         {
-            _toldTutorial = true;
-            Log.Info(nameof(BetweenLevelsChain), "The between-levels tutorial \"" + name + "\" is not built yet; the chain goes on");
+            _screen.tutorBetweenLvl = false;
+            Next(3, false, "no between-levels tutorial to run");
+            return;
         }
-        _screen.tutorBetweenLvl = false;
-        Next(3, false, "no between-levels tutorial to run");
+        var check = FirstCheck(tree);
+        _screen.tutorBetweenLvl = check == null || check.IsTutorActive();
+        if (_screen.tutorBetweenLvl)
+        {
+            Hold(2, resumeAt: 3, "the between-levels tutorial \"" + settings!.BetweenLevelTutorBehavior + "\"");
+            return;
+        }
+        Next(3, false, "the between-levels tutorial is done already");
+    }
+
+    private static TutorEventCheck? FirstCheck(Innkeep.Engine.Behaviour.BehaviourTree tree)
+    {
+        foreach (var task in tree.AllTasks)
+        {
+            if (task is TutorEventCheck check)
+                return check;
+        }
+        return null;
     }
 
     private void DailyLogin(bool afterTutor)

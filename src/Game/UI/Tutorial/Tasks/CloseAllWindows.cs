@@ -1,0 +1,9 @@
+using Innkeep.Engine.Behaviour;
+
+namespace Innkeep.Game.UI.Tutorial.Tasks;
+
+/// <summary>Closes every open window at once.</summary>
+public sealed class CloseAllWindows : TreeTask
+{
+    public override void OnStart() => UIManager.Instance?.ForceHideAll();
+}

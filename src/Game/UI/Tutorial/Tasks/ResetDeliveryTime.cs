@@ -1,0 +1,14 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Progression;
+
+namespace Innkeep.Game.UI.Tutorial.Tasks;
+
+/// <summary>Starts an upgrade's delivery afresh.</summary>
+public sealed class ResetDeliveryTime : TreeTask
+{
+    public HotelUpgradeType UpgradeType;
+    public int UpgradeNumber;
+
+    public override void OnStart() => UpgradesNode.StartUpgradeDelivery(UpgradeType, UpgradeNumber);
+}
