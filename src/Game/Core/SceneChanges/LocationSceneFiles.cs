@@ -98,6 +98,8 @@ public static class LocationSceneFiles
 
     private static object? ReadLocation(string name, JObject fields)
     {
+        // The location's item kinds name their templates, which pools copy once the level runs.
+        ItemTemplates.EnsureRegistered();
         var location = new LocationConfig { Name = name };
         ConfigJson.Populate(fields.ToString(), location);
         location.HotelUpgrades ??= LocationUpgrades.Load(name);

@@ -24,5 +24,10 @@ public static class GameArt
         HotelSceneArt.EnsureRegistered();
         BubbleArt.EnsureRegistered();
         RoomArt.EnsureRegistered();
+        WestRoadArt.EnsureRegistered();
+        StaffArt.EnsureRegistered();
+        ItemArt.EnsureRegistered();
+        StationArt.EnsureRegistered();
+        WorkerArt.EnsureRegistered();
     }
 }
