@@ -36,6 +36,9 @@ public partial class Guest : Personality
     /// <summary>Where a received item is held.</summary>
     public Transform? obtainedItemPosition;
 
+    /// <summary>The guest's own hand-over station for items; hidden until a request opens it.</summary>
+    public ItemUserCustom? itemUserEntity;
+
     /// <summary>Leaving does not count for the guests-served goal.</summary>
     public bool independentFromGoal;
 
@@ -154,6 +157,8 @@ public partial class Guest : Personality
         OnRequestUpdate.AddListener(_emoteOnRequest);
         if (obtainedItemPosition == null)
             obtainedItemPosition = SceneObject.Transform.Find("itemPosition");
+        itemUserEntity ??= GetComponentInChildren<ItemUserCustom>(includeInactive: true);
+        itemUserEntity?.SceneObject.SetActive(false);
         OnGuestAwake();
     }
 

@@ -18,6 +18,9 @@ public partial class Personality : BehaviorableEntity
     [NotCopied] private List<GameSessionSetup.GuestRequestData>? _postRequests;
     public event Action? onBubbleAttached;
     public Transform? graphicTag;
+
+    /// <summary>The bubble currently bound to the person (a station's wait bubble, a request that asks for it), or none.</summary>
+    [NotCopied] public UI.Bubbles.RequestBubbleView? attachedBubble;
     private float _sessionDefaultSpeed;
 
     /// <summary>Which of the three dealt lists.</summary>

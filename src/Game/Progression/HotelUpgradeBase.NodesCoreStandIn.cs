@@ -6,9 +6,6 @@ public partial class HotelUpgradeBase
     public HotelUpgradeType upgradeType;
     public int upgradeNumberId;
 
-    /// <summary>The location level (from 1) the upgrade opens at: unlocked once the levels passed + 1 reach it.</summary>
-    public int unlockLevel;
-
     public virtual int GetMaxLevel() => 0;
 
     public virtual int GetGoldPrice(int level) => 0;

@@ -23,6 +23,7 @@ public class GuestRoom : Component
     public RoomPicker? roomPicker;
     public SceneObject? sleepEffect;
     public SceneObject? autoCleanBoostEffectTransform;
+    public List<RoomCustomArt> roomCustomArt = new();
     private bool _doorLocked;
 
     /// <summary>The clean-guests booster's say, once it exists: whether a room may still be cleaned automatically.</summary>
@@ -48,9 +49,37 @@ public class GuestRoom : Component
         set => door?.SetActive(!value);
     }
 
+    /// <summary>A decoration a request can show in the room, by its id.</summary>
+    public sealed class RoomCustomArt
+    {
+        public string id = string.Empty;
+        public SceneObject? artReference;
+    }
+
+    /// <summary>Shows or hides the custom art with the id; false when the room has none of that id.</summary>
+    public bool ShowCustomArt(string id, bool show)
+    {
+        var found = false;
+        foreach (var art in roomCustomArt)
+        {
+            if (art == null || !string.Equals(art.id, id, StringComparison.Ordinal))
+                continue;
+            art.artReference?.SetActive(show);
+            found = true;
+        }
+        return found;
+    }
+
+    private void HideAllCustomArt()
+    {
+        foreach (var art in roomCustomArt)
+            art?.artReference?.SetActive(false);
+    }
+
     protected override void Awake()
     {
         CurrentGuest = currentGuest;
+        HideAllCustomArt();
         // The dirty marker is the room's cleaning station: a finished cleaning makes the room clean again.
         if (dirtyRoomUser?.GetComponent<ItemUserCustom>() is { } cleaner)
             cleaner.onItemUsed += (_, _, _) => MakeDirty(false);
@@ -72,12 +101,14 @@ public class GuestRoom : Component
     {
         dirtyRoomUser?.SetActive(false);
         sleepEffect?.SetActive(false);
+        HideAllCustomArt();
     }
 
     private void OnGameClear(GameSessionController.Game_Clear e)
     {
         autoCleanBoostEffectTransform?.SetActive(false);
         sleepEffect?.SetActive(false);
+        HideAllCustomArt();
     }
 
     public void LockDoor(bool state)

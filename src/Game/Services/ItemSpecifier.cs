@@ -1,5 +1,6 @@
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
@@ -32,6 +33,36 @@ public readonly struct ItemSpecifier : IEquatable<ItemSpecifier>
     public static bool operator !=(ItemSpecifier a, ItemSpecifier b) => !a.Equals(b);
 
     public override string? ToString() => Name;
+
+    /// <summary>The path of the kind's object template in the location's items map, or none.</summary>
+    public string? TemplatePath
+        => Name != null && LocationConfig.Instance is { } location && location.itemsConfigMap.TryGetValue(Name, out var data) && !string.IsNullOrEmpty(data?.itemTemplate)
+            ? data.itemTemplate
+            : null;
+
+    /// <summary>
+    /// Builds the kind's template switched off under <paramref name="parent"/>, for a pool to copy; none (logged)
+    /// when the kind has no template. A template that names no kind is given this one.
+    /// </summary>
+    public SceneObject? MakeTemplate(Transform parent)
+    {
+        var path = TemplatePath;
+        if (path == null)
+        {
+            Log.Error(nameof(ItemSpecifier), "The item kind " + (Name ?? "(none)") + " has no template in the location's items");
+            return null;
+        }
+        // Built under a switched-off holder, so the template itself never wakes and acts in the scene.
+        var holder = new SceneObject(Name + " template", parent);
+        holder.SetActive(false);
+        var template = Templates.Instantiate(path, holder.Transform);
+        if (template == null)
+            return null;
+        template.SetActive(false);
+        if (template.GetComponent<Item>() is { } item && item.specifier.Name == null)
+            item.specifier = this;
+        return template;
+    }
 
     /// <summary>The kind's picture at its current upgrade level, or none.</summary>
     public Sprite? Sprite => ToSprite(PictureName(bubble: false));

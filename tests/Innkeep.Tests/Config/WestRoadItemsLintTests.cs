@@ -73,27 +73,6 @@ public sealed class WestRoadItemsLintTests : IDisposable
         Assert.Equal(6, upgrades.OfType<Innkeep.Game.Progression.HotelServiceUpgrade>().Count());
     }
 
-    [Theory]
-    [InlineData("{ \"upgradeType\": \"DrinkGenerator\", \"levels\": [ { \"productionTime\": 3 } ] }", typeof(Innkeep.Game.Progression.HotelGeneratorUpgrade))]
-    [InlineData("{ \"upgradeType\": \"FoodItem\", \"levels\": [ { \"goldValue\": 3 } ] }", typeof(Innkeep.Game.Progression.HotelItemUpgrade))]
-    [InlineData("{ \"upgradeType\": \"Bathrobe\", \"kind\": \"Item\", \"levels\": [ ] }", typeof(Innkeep.Game.Progression.HotelItemUpgrade))]
-    [InlineData("{ \"upgradeType\": \"GuestRoom\", \"levels\": [ ] }", typeof(Innkeep.Game.Progression.HotelServiceUpgrade))]
-    [InlineData("{ \"upgradeType\": \"GuestRoom\", \"kind\": \"Pony\" }", null)]
-    public void An_upgrade_entry_is_read_as_its_kind_or_its_type_s_kind_and_an_unknown_kind_is_skipped(string entry, Type? expected)
-    {
-        var asset = LocationUpgrades.Read("test", "{ \"setOfUpgradesForHotel\": [ " + entry + " ] }")!;
-
-        if (expected == null)
-        {
-            Assert.Empty(asset.setOfUpgradesForHotel);
-            Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Pony", StringComparison.Ordinal));
-        }
-        else
-        {
-            Assert.IsType(expected, Assert.Single(asset.setOfUpgradesForHotel));
-        }
-    }
-
     [Fact]
     public void Every_drawn_part_of_the_West_Road_scene_names_a_registered_recipe()
     {

@@ -34,6 +34,9 @@ public static class GuestTemplates
     public const string LogicTreeFile = "Trees/GuestLogic";
     public const int RequestTrees = 3;
 
+    /// <summary>How long the doorman takes to hand an item to a guest.</summary>
+    public const float ItemHandOverSeconds = 0.5f;
+
     private static SceneObject Build(string name, Transform? parent)
     {
         ActorTasks.EnsureRegistered();
@@ -58,7 +61,14 @@ public static class GuestTemplates
         obj.AddComponent<NavAgent>();
         obj.AddComponent<MovementController>().Speed = 3f;
         obj.AddComponent<Actors.Guest>();
-        new SceneObject("ItemUser", obj.Transform).AddComponent<ItemUserCustom>().isInteractable = false;
+        // The item hand-over point: the doorman brings items here; it shows only while an item request waits.
+        var itemUser = new SceneObject("ItemUser", obj.Transform);
+        itemUser.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.8f, 0f);
+        itemUser.AddComponent<Engine.Input.BoxCollider2D>().Size = new System.Numerics.Vector2(1f, 1.6f);
+        var user = itemUser.AddComponent<ItemUserCustom>();
+        user.employeeOperator = Employee.HotelPosition.Doorman;
+        user.timeForOperation = ItemHandOverSeconds;
+        itemUser.SetActive(false);
         return obj;
     }
 }

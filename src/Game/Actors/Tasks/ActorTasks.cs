@@ -49,6 +49,7 @@ public static class ActorTasks
         registry.Register("WaitForEmployeeAction", () => new WaitForEmployeeAction())
             .Enum<Employee.HotelPosition>("EmployeeType", (t, v) => t.EmployeeType = v);
         RegisterVisit(registry);
+        RequestSettingTaskTypes.Register(registry);
         registry.RegisterOperation("Employee.GetNextTask", call =>
         {
             if (call.TargetObject.GetComponent<Employee>() is not { } employee)

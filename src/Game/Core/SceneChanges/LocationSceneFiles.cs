@@ -76,6 +76,10 @@ public static class LocationSceneFiles
                 .RegisterComponent<Innkeep.Engine.UI.RectTransform>("RectTransform")
                 .RegisterComponent<Innkeep.Engine.UI.Canvas>("Canvas")
                 .RegisterComponent<Innkeep.Game.Actors.Animation.CharacterAnimator>("CharacterAnimator")
+                .RegisterComponent<Innkeep.Game.Progression.GeneratorUpgradeController>("GeneratorUpgradeController")
+                .RegisterComponent<ItemStorage>("ItemStorage")
+                .RegisterComponent<QueueableItemStorage>("QueueableItemStorage")
+                .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
                 .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
@@ -84,6 +88,10 @@ public static class LocationSceneFiles
                 .RegisterAsset("VipGuestConfig", (name, fields) => GuestAssets.Kind<VipGuestConfig>(name, fields))
                 .RegisterAsset("GuestsPool", GuestAssets.Pool)
                 .RegisterAsset("CheckInConfig", ReadCheckIn)
+                .RegisterAsset("ItemRequestConfig", RequestAssets.Item)
+                .RegisterAsset("ItemRequestVariantConfig", RequestAssets.Variant)
+                .RegisterAsset("ItemDispenseRequestConfig", RequestAssets.Dispense)
+                .RegisterAsset("SelfGoItemRequestConfig", RequestAssets.SelfGo)
                 .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
             return registry;
         }

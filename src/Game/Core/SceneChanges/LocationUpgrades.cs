@@ -7,10 +7,8 @@ using Newtonsoft.Json.Linq;
 namespace Innkeep.Game.Core.SceneChanges;
 
 /// <summary>
-/// A location's upgrade file (Upgrades.json beside its scene): the room and desk services with their levels,
-/// which the check-in prices and the desk's patience bonus come from, and the generators and items of the
-/// stations with the level each unlocks at. An entry's "kind" (Service, Generator, Item) says which levels it
-/// holds; without one the upgrade type decides.
+/// A location's upgrade file (Upgrades.json beside its scene): the services, generators and items with their
+/// levels and the level each unlocks at; check-in prices, the desk's patience bonus and the stations' times come from it.
 /// </summary>
 public static class LocationUpgrades
 {
@@ -44,9 +42,12 @@ public static class LocationUpgrades
                 Log.Error(nameof(LocationUpgrades), source + ": an upgrade without a known type is skipped");
                 continue;
             }
-            var definition = Definition(source, upgrade, type);
+            var definition = ReadDefinition(upgrade);
             if (definition == null)
+            {
+                Log.Error(nameof(LocationUpgrades), source + ": the upgrade " + type + " names no known kind and is skipped");
                 continue;
+            }
             definition.upgradeType = type;
             definition.upgradeNumberId = (int?)upgrade["upgradeNumberId"] ?? 0;
             definition.unlockLevel = (int?)upgrade["unlockLevel"] ?? 0;
@@ -55,37 +56,30 @@ public static class LocationUpgrades
         return asset;
     }
 
-    private static HotelUpgradeBase? Definition(string source, JObject upgrade, HotelUpgradeType type)
+    // An entry without a kind is a service, as the first files were written.
+    private static HotelUpgradeBase? ReadDefinition(JObject upgrade)
     {
-        var kind = upgrade["kind"]?.ToString() ?? DefaultKind(type);
         var levels = upgrade["levels"] as JArray ?? new JArray();
+        var kind = UpgradeEntity.Service;
+        if (upgrade["upgradeEntity"] is { } named && (!Enum.TryParse(named.ToString(), out kind) || !Enum.IsDefined(kind)))
+            return null;
         switch (kind)
         {
-            case "Service":
-                return new HotelServiceUpgrade { upgradeLevels = Levels<HotelServiceUpgrade.ServiceUpgradeLevel>(levels) };
-            case "Generator":
-                return new HotelGeneratorUpgrade { upgradeLevels = Levels<HotelGeneratorUpgrade.GeneratorUpgradeLevel>(levels) };
-            case "Item":
-                return new HotelItemUpgrade { upgradeLevels = Levels<HotelItemUpgrade.ItemUpgradeLevel>(levels) };
+            case UpgradeEntity.Generator:
+                var generator = new HotelGeneratorUpgrade { upgradeEntity = kind };
+                foreach (var level in levels)
+                    generator.upgradeLevels.Add(level.ToObject<HotelGeneratorUpgrade.GeneratorUpgradeLevel>() ?? new HotelGeneratorUpgrade.GeneratorUpgradeLevel());
+                return generator;
+            case UpgradeEntity.Item:
+                var item = new HotelItemUpgrade { upgradeEntity = kind };
+                foreach (var level in levels)
+                    item.upgradeLevels.Add(level.ToObject<HotelItemUpgrade.ItemUpgradeLevel>() ?? new HotelItemUpgrade.ItemUpgradeLevel());
+                return item;
             default:
-                Log.Error(nameof(LocationUpgrades), source + ": the " + type + " upgrade is of the unknown kind \"" + kind + "\" and is skipped");
-                return null;
+                var service = new HotelServiceUpgrade { upgradeEntity = UpgradeEntity.Service };
+                foreach (var level in levels)
+                    service.upgradeLevels.Add(level.ToObject<HotelServiceUpgrade.ServiceUpgradeLevel>() ?? new HotelServiceUpgrade.ServiceUpgradeLevel());
+                return service;
         }
-    }
-
-    private static string DefaultKind(HotelUpgradeType type) => type switch
-    {
-        HotelUpgradeType.DrinkGenerator or HotelUpgradeType.FoodGenerator or HotelUpgradeType.FuelAutoGenerator
-            or HotelUpgradeType.DrinkIngredients or HotelUpgradeType.ProductionResource => "Generator",
-        HotelUpgradeType.DrinkItem or HotelUpgradeType.FoodItem => "Item",
-        _ => "Service",
-    };
-
-    private static List<T> Levels<T>(JArray levels) where T : new()
-    {
-        var list = new List<T>();
-        foreach (var level in levels)
-            list.Add(level.ToObject<T>() ?? new T());
-        return list;
     }
 }

@@ -13,7 +13,7 @@ namespace Innkeep.Game.UI.Bubbles;
 /// current window in that window's colour, a blink when the window is about to run out, and a padlock while
 /// the request waits its turn.
 /// </summary>
-public sealed class RequestBubbleView : Component
+public sealed partial class RequestBubbleView : Component
 {
     public const float BlinkSeconds = 0.25f;
 
@@ -27,10 +27,20 @@ public sealed class RequestBubbleView : Component
     [NotCopied] private Request? _request;
     [NotCopied] private RequestBubblesPool? _pool;
     private bool _isLookingRight;
+    [NotCopied] private bool _isCustom;
+    private bool _isInteractable = true;
+
+    /// <summary>The station a custom bubble stands for: a tap on the bubble is a tap on it.</summary>
+    [NotCopied] public Services.PlayableEntity? PlayableEntity;
 
     public Request? Request => _request;
 
-    public bool IsShown => _request != null && SceneObject.ActiveSelf;
+    public bool IsShown => (_request != null || _isCustom) && SceneObject.ActiveSelf;
+
+    /// <summary>Shown by a station without a request (a wait or an empty notice).</summary>
+    public bool IsCustom => _isCustom;
+
+    public bool IsInteractable => _isInteractable;
 
     /// <summary>The ring's fill: what is left of the current window.</summary>
     public float Fill => ring?.FillAmount ?? 0f;
@@ -62,6 +72,7 @@ public sealed class RequestBubbleView : Component
         view.lockMark.RaycastTarget = false;
         view.lockMark.RectTransform.Place(new Vector2(0.8f, 0.85f), Vector2.Zero, new Vector2(26f, 26f));
         back.SceneObject.AddComponent<GraphicTag>();
+        back.SceneObject.AddComponent<Button>().OnClick.AddListener(view.OnBubbleButtonPressed);
         back.SceneObject.SetActive(false);
         return view;
     }
@@ -99,9 +110,56 @@ public sealed class RequestBubbleView : Component
         return (person as Guest)?.guestView?.Transform.Find("BubblePin") ?? person.transformAttacher ?? person.Transform;
     }
 
+    /// <summary>A station's bubble without a request, over <paramref name="position"/>, full and unlocked.</summary>
+    public void ShowBubbleCustom(Transform? position, Sprite? image, CustomBubble customBubble)
+    {
+        _request = null;
+        _isCustom = true;
+        if (icon != null)
+            icon.Sprite = image;
+        if (ring != null)
+        {
+            ring.FillAmount = 1f;
+            ring.Color = customBubble == CustomBubble.ServiceRequest ? Palette.Sky : BubbleArt.PatienceColours[0];
+        }
+        lockMark?.SceneObject.SetActive(false);
+        SceneObject.SetActive(true);
+        if (GetComponent<GraphicTag>() is { } tag)
+        {
+            tag.positionGrabbed = position;
+            tag.AdjustUIPosition();
+        }
+    }
+
+    /// <summary>Whether the bubble takes taps.</summary>
+    public void UpdateCanvasState(bool state)
+    {
+        _isInteractable = state;
+        if (cloud != null)
+            cloud.RaycastTarget = state && _isCustom;
+    }
+
+    /// <summary>Hides a bubble and lets go of the station it stood for.</summary>
+    public void HideBubble()
+    {
+        PlayableEntity = null;
+        Hide();
+    }
+
+    /// <summary>A press on the bubble taps the station it stands for (its request's, or its own).</summary>
+    public void OnBubbleButtonPressed()
+    {
+        var target = _request != null ? _request.PlayableEntity : PlayableEntity;
+        if (target.IsAlive() && target!.SceneObject.ActiveInHierarchy)
+            target.OnMouseTapBehavior(true);
+    }
+
     public void Hide()
     {
         _request = null;
+        _isCustom = false;
+        if (cloud != null)
+            cloud.RaycastTarget = false;
         SceneObject.SetActive(false);
         _pool?.Return(this);
     }

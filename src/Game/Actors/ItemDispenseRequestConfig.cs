@@ -1,0 +1,25 @@
+using Innkeep.Game.Progression;
+using Innkeep.Game.Services;
+
+namespace Innkeep.Game.Actors;
+
+/// <summary>A guest hands an item over (a laundry bag) that staff come to collect.</summary>
+public class ItemDispenseRequestConfig : BehavioralRequestConfig<ItemDispenseRequest>
+{
+    public HotelUpgradeType requestTypeUpgradeLink;
+    public UpgradeEntity upgradeEntity;
+    public string roomCustomArtId = string.Empty;
+    public ItemSpecifier itemSpecifier;
+    public string behaviorPropertyName = string.Empty;
+
+    public override ItemDispenseRequest ICreateOrder(Personality person)
+    {
+        var request = base.ICreateOrder(person);
+        request.requestTypeUpgradeLink = requestTypeUpgradeLink;
+        request.upgradeEntity = upgradeEntity;
+        request.roomCustomArtId = roomCustomArtId;
+        request.itemToGive = itemSpecifier;
+        request.behaviorPropertyName = behaviorPropertyName;
+        return request;
+    }
+}

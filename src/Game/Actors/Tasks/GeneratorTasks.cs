@@ -1,0 +1,79 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Behaviour.Variables;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Services;
+using Innkeep.Game.UI;
+
+namespace Innkeep.Game.Actors.Tasks;
+
+/// <summary>Puts one item of a generator straight into the tree's character's hands.</summary>
+public sealed class GiveItem : TreeTask
+{
+    public SharedSceneObject generator = new();
+
+    public override TreeStatus OnUpdate()
+    {
+        var source = generator?.Value?.GetComponent<ItemGenerator>();
+        if (source == null || SceneObject.GetComponent<IHandsInventory>() is not { } hands)
+            return TreeStatus.Success;
+        if (source.InstantlyGetItem() is { } item && !hands.PickUpItem(item))
+            item.Spend();
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>
+/// Hands the doorman items of a level object's generator: at most two in one run, whatever the amount says.
+/// An item his full hands refuse goes back to its pool instead of being lost from it.
+/// </summary>
+public sealed class GiveZedazaItem : TreeTask
+{
+    public const int MostItems = 2;
+
+    public string ItemFrom = string.Empty;
+    public int amount;
+
+    public override TreeStatus OnUpdate()
+    {
+        var source = TutorialObjectCollectionScene.GetTutorialObject(ItemFrom)?.GetComponent<ItemGenerator>();
+        if (source == null || amount < 1 || Doorman() is not { } doorman)
+            return TreeStatus.Success;
+        for (var i = 0; i < Math.Min(amount, MostItems); i++)
+        {
+            if (source.InstantlyGetItem() is not { } item)
+                break;
+            if (!doorman.PickUpItem(item))
+            {
+                item.Spend();
+                break;
+            }
+        }
+        return TreeStatus.Success;
+    }
+
+    private static Employee? Doorman()
+    {
+        foreach (var employee in Scenes.FindAll<Employee>())
+        {
+            if (employee.hotelPosition == Employee.HotelPosition.Doorman)
+                return employee;
+        }
+        return null;
+    }
+}
+
+/// <summary>A level object's expirable generator stops its freshness countdown and turns stale at once.</summary>
+public sealed class SetFoodExpired : TreeTask
+{
+    public string foodName = string.Empty;
+
+    public override TreeStatus OnUpdate()
+    {
+        if (TutorialObjectCollectionScene.GetTutorialObject(foodName)?.GetComponent<ExpirableItemGenerator>() is { } food)
+        {
+            food.StopStorageLogic();
+            food.SetExpiredState();
+        }
+        return TreeStatus.Success;
+    }
+}

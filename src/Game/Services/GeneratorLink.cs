@@ -1,0 +1,43 @@
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Progression;
+using Innkeep.Game.UI;
+
+namespace Innkeep.Game.Services;
+
+/// <summary>What every generator does alike with its upgrade link: the locked art and the items it hands out.</summary>
+public static class GeneratorLink
+{
+    /// <summary>Shows the unlocked or the locked art; a generator without a link counts as unlocked.</summary>
+    public static void ShowLockArt(GeneratorUpgradeController? link, SceneObject? unlocked, SceneObject? locked)
+    {
+        var isUnlocked = link == null || link.IsUnlocked();
+        unlocked?.SetActive(isUnlocked);
+        locked?.SetActive(!isUnlocked);
+    }
+
+    /// <summary>The item's consuming time follows the generator's level, and its picture the item's.</summary>
+    public static void ApplyUpgradesToItem(GeneratorUpgradeController? link, Item? item)
+    {
+        if (item == null)
+            return;
+        if (link?.generatorLevelInfo is { } info)
+            item.consumingTime = info.itemConsumingTime;
+        item.SetItemSprite();
+    }
+
+    /// <summary>The pool's next item, with the generator's numbers when its items are linked to it.</summary>
+    public static Item? TakeItem(Core.Pools.ObjectPool? pool, GeneratorUpgradeController? link, bool isItemLinkedToGenerator)
+    {
+        var item = ItemPools.TakeFree(pool);
+        if (isItemLinkedToGenerator)
+            ApplyUpgradesToItem(link, item);
+        return item;
+    }
+
+    /// <summary>A generator with no hint of its own hints at the item it makes.</summary>
+    public static void EnsureAssistance(SceneObject station, ItemSpecifier kind)
+    {
+        if (station.GetComponent<Assistance>() == null)
+            Assistance.AddTo(station, kind.Name ?? string.Empty);
+    }
+}
