@@ -1,7 +1,5 @@
 using Innkeep.Engine.Objects;
-using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Pools;
-using Innkeep.Game.Data.Config;
 
 namespace Innkeep.Game.Services;
 
@@ -15,27 +13,10 @@ public static class ItemPools
     public static ObjectPool Create(SceneObject holder, ItemSpecifier kind, int count)
     {
         var pool = holder.AddComponent<ObjectPool>();
-        pool.objectInstance = BuildTemplate(holder.Transform, kind);
+        pool.objectInstance = kind.MakeTemplate(holder.Transform);
         if (pool.objectInstance != null)
             pool.AddToPoolAndReturn(count);
         return pool;
-    }
-
-    // The template is built under a hidden holder, so it never wakes as an item of its own.
-    private static SceneObject? BuildTemplate(Transform parent, ItemSpecifier kind)
-    {
-        var templateName = kind.Name == null ? null : LocationConfig.Instance?.itemsConfigMap.GetValueOrDefault(kind.Name)?.itemTemplate;
-        if (string.IsNullOrEmpty(templateName) || !Templates.Exists(templateName))
-        {
-            Log.Error(parent.Name, "The item kind " + (kind.Name ?? "(none)") + " has no template; nothing is made of it");
-            return null;
-        }
-        var hidden = new SceneObject(kind.Name + " template", parent);
-        hidden.SetActive(false);
-        var template = Templates.Instantiate(templateName, hidden.Transform);
-        if (template?.GetComponent<Item>() is { } item)
-            item.specifier = kind;
-        return template;
     }
 
     /// <summary>The pool's first free item, still switched off; none when the pool makes nothing.</summary>
