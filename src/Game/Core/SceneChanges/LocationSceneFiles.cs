@@ -86,6 +86,9 @@ public static class LocationSceneFiles
                 .RegisterComponent<ExpirableAutoItemGenerator>("ExpirableAutoItemGenerator")
                 .RegisterComponent<ItemStorage>("ItemStorage")
                 .RegisterComponent<QueueableItemStorage>("QueueableItemStorage")
+                .RegisterComponent<SpriteRenderer>("SpriteRenderer")
+                .RegisterValue<Sprite>(ReadSprite)
+                .RegisterValue<System.Numerics.Vector2?>(t => t is JArray { Count: 2 } v && v.All(n => n.Type is JTokenType.Integer or JTokenType.Float) ? new System.Numerics.Vector2((float)v[0], (float)v[1]) : null)
                 .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
@@ -102,6 +105,13 @@ public static class LocationSceneFiles
                 .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
             return registry;
         }
+    }
+
+    // A picture is named by its recipe; the stations' recipes are there before the first scene reads them.
+    private static object? ReadSprite(JToken token)
+    {
+        GameArt.Register();
+        return token.Type == JTokenType.String ? Innkeep.Engine.Art.ArtLibrary.GetSprite((string)token!) : null;
     }
 
     // Characters' trees are named by their file under Content/Trees.
