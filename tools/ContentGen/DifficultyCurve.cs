@@ -92,6 +92,20 @@ internal static class DifficultyCurve
         return new[] { (1.5f, 2.5f), (3f - ease, 5f - ease), (6f - ease, 9f - ease) };
     }
 
+    /// <summary>
+    /// Item requests of a level: from the second chapter on, half a request a guest at its start, growing by a
+    /// quarter a chapter and a little level by level; a guest asks for at most one in the second chapter, two in
+    /// the third and three in the fourth. The gold target stays the check-ins' own: items are the player's margin.
+    /// </summary>
+    public static (int Total, int MaxPerGuest) ItemRequests(int chapter, int levelInChapter, int chapterSize, int guests)
+    {
+        if (chapter < 1)
+            return (0, 0);
+        var perGuest = 0.5 + 0.25 * (chapter - 1) + 0.25 * levelInChapter / Math.Max(1, chapterSize - 1);
+        var most = chapter;
+        return (Math.Min(guests * most, (int)Math.Round(guests * perGuest)), most);
+    }
+
     /// <summary>The VIP of the VIP booster comes third, or last on a shorter level.</summary>
     public static int VipSpawnNumber(int guests) => Math.Min(3, guests);
 

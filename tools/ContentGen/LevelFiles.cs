@@ -7,8 +7,9 @@ using static Innkeep.ContentGen.DifficultyCurve;
 namespace Innkeep.ContentGen;
 
 /// <summary>
-/// West Road's level files: each level's director settings from the difficulty curve, and the director tree of
-/// Content/Trees with the level's spawn times. The room prices before upgrades are written beside them.
+/// West Road's level files: each level's director settings from the difficulty curve (with the item requests of
+/// the chapters whose stations are open), and the director tree of Content/Trees with the level's spawn times.
+/// The room prices before upgrades are written beside them.
 /// </summary>
 internal static class LevelFiles
 {
@@ -21,16 +22,22 @@ internal static class LevelFiles
         var files = new Dictionary<string, string>();
         var location = tree.Locations.First(l => l.Name == HotelName.WestRoad);
         var n = 0;
-        foreach (var level in location.Chapters.SelectMany(c => c.Levels))
+        for (var c = 0; c < location.Chapters.Count; c++)
         {
-            files[Path.Combine("Levels", level.LevelScene, level.LevelBehavior + ".json")] = Level(level, n, (JObject)director.DeepClone());
-            n++;
+            var levels = location.Chapters[c].Levels;
+            for (var i = 0; i < levels.Count; i++, n++)
+            {
+                var level = levels[i];
+                files[Path.Combine("Levels", level.LevelScene, level.LevelBehavior + ".json")] = Level(level, n, (JObject)director.DeepClone(), c, i, levels.Count);
+            }
         }
-        files[Path.Combine("Locations", "WestRoad", "Upgrades.json")] = Text(Upgrades());
+        var upgradesPath = Path.Combine("Locations", "WestRoad", "Upgrades.json");
+        var existing = Path.Combine(contentFolder, upgradesPath);
+        files[upgradesPath] = Text(Upgrades(File.Exists(existing) ? JObject.Parse(File.ReadAllText(existing)) : null));
         return files;
     }
 
-    private static string Level(LevelConfig.LevelSettings level, int n, JObject director)
+    private static string Level(LevelConfig.LevelSettings level, int n, JObject director, int chapter, int levelInChapter, int chapterSize)
     {
         var guests = Guests(level.MainGoalType, level.GoalTargetValue);
         var (spawnMin, spawnMax) = SpawnTimes(n);
@@ -50,6 +57,9 @@ internal static class LevelFiles
             ["vipInfo"] = new JObject { ["minRequests"] = 1, ["spawnNumber"] = VipSpawnNumber(guests) },
             ["GuestsRequestCooldowns"] = cooldowns,
         };
+        var (items, mostPerGuest) = ItemRequests(chapter, levelInChapter, chapterSize, guests);
+        if (items > 0)
+            setup["RequestsForSessionSettings"] = ItemSettings(WestRoadItems.For(chapter), items, mostPerGuest);
         var objects = new JArray(GuestKinds);
         foreach (var colour in Colours(n))
             objects.Add("CheckIn_" + colour);
@@ -60,6 +70,21 @@ internal static class LevelFiles
             ["level"] = director,
         };
         return Text(file);
+    }
+
+    /// <summary>The level's item requests shared out over its kinds in turn, the newest first, into the common pool.</summary>
+    private static JObject ItemSettings(List<string> kinds, int total, int mostPerGuest)
+    {
+        var counts = new int[kinds.Count];
+        for (var k = 0; k < total; k++)
+            counts[k % kinds.Count]++;
+        var requests = new JArray();
+        for (var k = 0; k < kinds.Count; k++)
+        {
+            if (counts[k] > 0)
+                requests.Add(new JObject { ["Request"] = kinds[k], ["Count"] = counts[k], ["MaxCountPerGuest"] = 0 });
+        }
+        return new JObject { ["RequestsForSession"] = requests, ["MinCountPerGuest"] = 0, ["MaxCountPerGuest"] = mostPerGuest };
     }
 
     private static void SetVariable(JObject tree, string name, float value)
@@ -73,7 +98,11 @@ internal static class LevelFiles
 
     private static double Round(float value) => Math.Round(value, 2);
 
-    private static JObject Upgrades()
+    /// <summary>
+    /// The rooms' and the desk's first prices; every other entry of the file as it is (the stations' upgrades
+    /// are written by hand), so a run of the generator never drops them.
+    /// </summary>
+    private static JObject Upgrades(JObject? existing)
     {
         var rooms = new JArray();
         foreach (var room in WestRoadRooms.Level0)
@@ -97,6 +126,11 @@ internal static class LevelFiles
             ["upgradeNumberId"] = 0,
             ["levels"] = new JArray(new JObject { ["patienceBonusSeconds"] = WestRoadRooms.DeskPatienceBonusSeconds }),
         });
+        foreach (var entry in existing?["setOfUpgradesForHotel"] as JArray ?? new JArray())
+        {
+            if ((string?)entry["upgradeType"] is not ("GuestRoom" or "ReceptionDesk"))
+                rooms.Add(entry.DeepClone());
+        }
         return new JObject { ["hotelName"] = "WestRoad", ["setOfUpgradesForHotel"] = rooms };
     }
 

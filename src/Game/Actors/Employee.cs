@@ -160,12 +160,9 @@ public partial class Employee : Personality, IHandsInventory
 
     public Item? FindAndSpendItem(ItemSpecifier kind, bool dontDestroy)
     {
-        var item = GetCarriedItemByType(kind);
+        var item = HandSlots.TakeOut(itemsList, kind, Transform);
         if (item == null)
             return null;
-        itemsList.Remove(item);
-        item.Transform.SetParent(Transform.Parent, worldPositionStays: true);
-        item.inProcess = false;
         UpdateItems();
         if (!dontDestroy)
             item.Spend();
@@ -182,26 +179,13 @@ public partial class Employee : Personality, IHandsInventory
 
     public Item? UseItemSilently(ItemSpecifier kind, bool dontDestroy) => FindAndSpendItem(kind, dontDestroy);
 
-    public virtual Item? GetCarriedItemByType(ItemSpecifier kind)
-    {
-        foreach (var item in itemsList)
-        {
-            if (item.specifier == kind)
-                return item;
-        }
-        return null;
-    }
+    public virtual Item? GetCarriedItemByType(ItemSpecifier kind) => HandSlots.Find(itemsList, kind);
 
     public virtual void DropItem(ItemSpecifier kind, bool ignoreIndestructible)
     {
-        for (var i = 0; i < itemsList.Count; i++)
-        {
-            if (itemsList[i].specifier == kind)
-            {
-                DropItem(i, ignoreIndestructible);
-                return;
-            }
-        }
+        var index = HandSlots.IndexOf(itemsList, kind);
+        if (index >= 0)
+            DropItem(index, ignoreIndestructible);
     }
 
     public virtual void DropItem(int index, bool ignoreIndestructible)
@@ -232,21 +216,10 @@ public partial class Employee : Personality, IHandsInventory
 
     public void UpdateItems()
     {
-        for (var i = 0; i < itemsList.Count && i < itemPositions.Count; i++)
-        {
-            var t = itemsList[i].Transform;
-            t.SetParent(itemPositions[i], worldPositionStays: false);
-            t.LocalPosition = System.Numerics.Vector3.Zero;
-            t.LocalRotation = 0f;
-        }
-        SetItemsParameter(itemsList.Count);
+        HandSlots.Hang(itemsList, itemPositions, animator);
     }
 
-    private void SetItemsParameter(int count)
-    {
-        if (animator != null && animator.HasParameter(TreeNames.ItemsParameter))
-            animator.SetInteger(TreeNames.ItemsParameter, count);
-    }
+    private void SetItemsParameter(int count) => HandSlots.SetCount(animator, count);
 
     public void ForceSwapItemsInHands()
     {

@@ -41,6 +41,9 @@ public class ItemFuelGenerator : ItemGenerator
     protected override void Awake()
     {
         base.Awake();
+        // A generator without an upgrade link shows the first level's pictures.
+        _currentVisualSet = VisualSetFor(0);
+        RefreshFuelPictures();
         EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnClearFuel);
     }
 

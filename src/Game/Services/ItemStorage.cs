@@ -83,9 +83,7 @@ public partial class ItemStorage : PlayableEntity
         generatedItems ??= new List<Item>();
         if (itemsPlacementInfo.Count == 0)
             ReadGroupsFromChildren();
-        pool = SceneObject.AddComponent<ObjectPool>();
-        pool.objectInstance = itemSpecifier.MakeTemplate(Transform);
-        pool.AddToPoolAndReturn(2);
+        pool = ItemPools.Create(SceneObject, itemSpecifier, 2);
         if (GetComponent<Assistance>() == null && itemSpecifier.Name != null)
             Assistance.AddTo(SceneObject, itemSpecifier.Name);
         EventsController.Subscribe<UpdateEntities>(this, OnUpdateEntities);

@@ -48,6 +48,17 @@ public sealed class LevelFileLintTests : IDisposable
             if (!registered.Contains(guid))
                 problems.Add(path + ": unknown reference " + guid);
         }
+        foreach (var list in new[] { "PrerequestsForSessionSettings", "RequestsForSessionSettings", "PostrequestsForSessionSettings" })
+        {
+            foreach (var kind in json["sessionSetup"]?[list]?["RequestsForSession"] as JArray ?? new JArray())
+            {
+                foreach (var named in new[] { kind["Request"] }.Concat((kind["AdditionalRequests"] as JArray ?? new JArray()).Select(a => a["Request"])))
+                {
+                    if (named?.Type == JTokenType.String && !registered.Contains((string)named!))
+                        problems.Add(path + ": unknown request " + named);
+                }
+            }
+        }
         if (LevelFile.ParseSettingsContainer(json, registry, path) is { } record)
             problems.AddRange(LevelFile.Validate(record, path));
         var objects = LevelFile.Objects(json);
@@ -97,7 +108,8 @@ public sealed class LevelFileLintTests : IDisposable
         Assert.Empty(Problems(Level("Score"), registry, names));
         Assert.Equal(new[] { "Levels/Fixture/Gone: missing" }, Problems(Level("Gone"), registry, names));
         var broken = Problems(Level("Broken"), registry, names);
-        Assert.Equal(4, broken.Count);
+        Assert.Equal(5, broken.Count);
+        Assert.Contains("Levels/Fixture/Broken: unknown request NoSuchKind", broken);
         Assert.Contains("Levels/Fixture/Broken: too many requests for the per-guest maximum; the rest will be dropped", broken);
         Assert.Contains("Levels/Fixture/Broken: unknown reference NoSuchRequest", broken);
         Assert.Contains("Levels/Fixture/Broken: unknown object NoSuchAsset", broken);

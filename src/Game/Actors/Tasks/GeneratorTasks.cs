@@ -77,3 +77,52 @@ public sealed class SetFoodExpired : TreeTask
         return TreeStatus.Success;
     }
 }
+
+/// <summary>Starts or stops an automatic generator.</summary>
+public sealed class StartAutoGenerator : TreeTask
+{
+    public SharedSceneObject targetProducer = new();
+    public bool productionState;
+
+    public override TreeStatus OnUpdate()
+    {
+        targetProducer?.Value?.GetComponent<AutoItemGenerator>()?.StartProducing(productionState);
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>Sends the kitchen's cook on the given errand (the kitchen stands at the path point "FoodGenerator").</summary>
+public sealed class SetRequestToCook : TreeTask
+{
+    public const string KitchenPoint = "FoodGenerator";
+
+    public SelfGoItemRequestConfig? cookRequests;
+
+    public override TreeStatus OnUpdate()
+    {
+        if (cookRequests != null && PathPoint.FindPoint(KitchenPoint)?.GetComponent<AutoItemCookGenerator>() is { } kitchen)
+            kitchen.SetCookRequests(cookRequests);
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>
+/// The producer at a path point makes one item at once: an automatic generator first, else a production,
+/// else an expirable automatic generator, so a point carrying several produces on one only.
+/// </summary>
+public sealed class ProduceItem : TreeTask
+{
+    public string GeneratorId = string.Empty;
+
+    public override TreeStatus OnUpdate()
+    {
+        var point = PathPoint.FindPoint(GeneratorId);
+        if (point == null)
+            return TreeStatus.Success;
+        if (point.GetComponent<AutoItemGenerator>() is { } automatic)
+            automatic.InstantProduceOneItem();
+        else if (point.GetComponent<ExpirableAutoItemGenerator>() is { } expirable)
+            expirable.InstantProduceOneItem();
+        return TreeStatus.Success;
+    }
+}

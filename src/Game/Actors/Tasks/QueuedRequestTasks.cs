@@ -64,7 +64,8 @@ public sealed class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
             Log.Warning(this, SceneObject.Name + " has no request number " + n + " of its own");
             return;
         }
-        AssignRequest(new WaitingGuestRequest(list[n - 1], null));
+        if (!AssignRequest(new WaitingGuestRequest(list[n - 1], null)))
+            Log.Warning(this, SceneObject.Name + "'s request number " + n + " (" + (list[n - 1]?.Name ?? "none") + ") makes no request; it is skipped");
     }
 
     public bool AssignRequest(IWaitingGuestRequest waiting)
@@ -81,7 +82,8 @@ public sealed class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
         return true;
     }
 
-    public override TreeStatus OnUpdate() => request == null ? TreeStatus.Running : base.OnUpdate();
+    /// <summary>Running while a queue has not given a request yet; a request of the guest's own list that never came fails, so the visit goes on.</summary>
+    public override TreeStatus OnUpdate() => request != null ? base.OnUpdate() : isFromQueue ? TreeStatus.Running : TreeStatus.Failure;
 
     public override void OnEnd()
     {

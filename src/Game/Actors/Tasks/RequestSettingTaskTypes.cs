@@ -40,6 +40,13 @@ public static class RequestSettingTaskTypes
             .Int("amount", (t, v) => t.amount = v);
         registry.Register("SetFoodExpired", () => new SetFoodExpired())
             .String("foodName", (t, v) => t.foodName = v);
+        registry.Register("StartAutoGenerator", () => new StartAutoGenerator())
+            .Shared("targetProducer", (StartAutoGenerator t) => ref t.targetProducer)
+            .Bool("productionState", (t, v) => t.productionState = v);
+        registry.Register("SetRequestToCook", () => new SetRequestToCook())
+            .Object<SelfGoItemRequestConfig>("cookRequests", (t, v) => t.cookRequests = v);
+        registry.Register("ProduceItem", () => new ProduceItem())
+            .String("GeneratorId", (t, v) => t.GeneratorId = v);
         registry.Register("CountDownRequest", () => new CountDownRequest())
             .Shared("requestsCounter", (CountDownRequest t) => ref t.requestsCounter);
         // A tree that lets a guest take a second kind (coffee or juice) adds it to the guest's item user.

@@ -185,11 +185,12 @@ public partial class GameSessionSetup : Singleton<GameSessionSetup>
         }
         var g = guestsInSession;
         var level = Name;
-        _prerequestsPool = RandomizeFixedRequests(g, _settingsDataContainer.PrerequestsForSessionSettings ?? new RequestsSessionSettings(), level);
+        var main = ItemRequestGate.Servable(RequestsForSessionSettings ?? new RequestsSessionSettings(), level);
+        _prerequestsPool = RandomizeFixedRequests(g, ItemRequestGate.Servable(_settingsDataContainer.PrerequestsForSessionSettings ?? new RequestsSessionSettings(), level), level);
         _requestsPool = _settingsDataContainer.useOldRandom
-            ? RandomizeOldFixedRequests(g, RequestsForSessionSettings ?? new RequestsSessionSettings(), _purchasedRequests)
-            : RandomizeFixedRequests(g, RequestsForSessionSettings ?? new RequestsSessionSettings(), level);
-        _postrequestsPool = RandomizeFixedRequests(g, _settingsDataContainer.PostrequestsForSessionSettings ?? new RequestsSessionSettings(), level);
+            ? RandomizeOldFixedRequests(g, main, _purchasedRequests)
+            : RandomizeFixedRequests(g, main, level);
+        _postrequestsPool = RandomizeFixedRequests(g, ItemRequestGate.Servable(_settingsDataContainer.PostrequestsForSessionSettings ?? new RequestsSessionSettings(), level), level);
 
         var tasks = new List<NewGuest>();
         Behavior?.FindTasks(tasks);

@@ -3,13 +3,14 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Actors.Tasks;
 using Innkeep.Game.Services;
+using Innkeep.Game.UI;
 using Innkeep.Tests.Services;
 using Xunit;
 
 namespace Innkeep.Tests.Actors.Tasks;
 
-/// <summary>Scripted gifts of a generator's items to the doorman, on one coffee machine and one doorman.</summary>
-public sealed class GiveZedazaItemTests : IDisposable
+/// <summary>Scripted gifts of a generator's items to the doorman, and a scripted stale oven, on one station each.</summary>
+public sealed class GeneratorGiftTaskTests : IDisposable
 {
     private readonly GeneratorFixture _f = new();
 
@@ -73,5 +74,29 @@ public sealed class GiveZedazaItemTests : IDisposable
 
         Assert.Equal(TreeStatus.Success, new GiveZedazaItem { ItemFrom = "No such machine", amount = 2 }.OnUpdate());
         Assert.Equal(0, doorman.HowManyItems());
+    }
+
+    [Fact]
+    public void A_scripted_stale_oven_stops_its_freshness_and_shows_its_stale_look()
+    {
+        _f.Level(production: 5f, storage: 30f, reload: 2f);
+        var stale = new SceneObject("Stale");
+        stale.SetActive(false);
+        var oven = _f.Station<ExpirableItemGenerator>("Oven", o =>
+        {
+            o.resultItem = "Pastry";
+            o._expiredEffect = stale;
+            o._storageTimer = new SceneObject("Oven timer").AddComponent<PerformTimer>();
+        });
+        GeneratorFixture.LevelStarts();
+        _f.Wait(2);
+
+        Assert.Equal(TreeStatus.Success, new SetFoodExpired { foodName = "Oven" }.OnUpdate());
+        Assert.True(oven.IsExpired);
+        Assert.True(stale.ActiveSelf);
+        var passed = oven.StoragePassedTime;
+        _f.Wait(5);
+        Assert.Equal(passed, oven.StoragePassedTime);
+        Assert.Equal(TreeStatus.Success, new SetFoodExpired { foodName = "No oven" }.OnUpdate());
     }
 }
