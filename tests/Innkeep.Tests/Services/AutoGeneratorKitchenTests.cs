@@ -28,15 +28,7 @@ public sealed class AutoGeneratorKitchenTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private void Seconds(double seconds) => _host.Step((int)Math.Round(seconds * 60));
-
-    private static PerformTimer[] Timers(SceneObject on, string name, int count)
-        => Enumerable.Range(0, count).Select(i =>
-        {
-            var timer = new SceneObject(name + " " + i, on.Transform).AddComponent<PerformTimer>();
-            timer.SceneObject.SetActive(false);
-            return timer;
-        }).ToArray();
+    private void Seconds(double seconds) => _host.Seconds(seconds);
 
     private T Station<T>(int size, float productionTime, float storageTime, int storageTimers, Action<T> setUp) where T : AutoGeneratorEntity, new()
     {

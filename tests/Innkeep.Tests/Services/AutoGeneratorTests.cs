@@ -21,7 +21,7 @@ public sealed class AutoGeneratorTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private void Seconds(double seconds) => _host.Step((int)Math.Round(seconds * 60));
+    private void Seconds(double seconds) => _host.Seconds(seconds);
 
     /// <summary>A snack machine of the given cycle length beside a shelf of <paramref name="size"/>.</summary>
     private AutoItemGenerator Machine(int size, float productionTime, Action<AutoItemGenerator>? setUp = null)
@@ -34,8 +34,7 @@ public sealed class AutoGeneratorTests : IDisposable
         machine.upgradeController = Link(obj, HotelUpgradeType.FoodGenerator);
         machine.targetStorage = shelf;
         machine.autoStart = true;
-        machine._performTimer = new SceneObject("Timer", obj.Transform).AddComponent<PerformTimer>();
-        machine._performTimer.SceneObject.SetActive(false);
+        machine._performTimer = Timers(obj, "Timer", 1)[0];
         setUp?.Invoke(machine);
         obj.SetActive(true);
         _host.Step();

@@ -129,4 +129,16 @@ internal static class StorageFixture
         item.specifier = kind;
         return item;
     }
+
+    /// <summary>Switched-off fill timers under a station, as its scene would give them.</summary>
+    public static PerformTimer[] Timers(SceneObject on, string name, int count)
+        => Enumerable.Range(0, count).Select(i =>
+        {
+            var timer = new SceneObject(name + " " + i, on.Transform).AddComponent<PerformTimer>();
+            timer.SceneObject.SetActive(false);
+            return timer;
+        }).ToArray();
+
+    /// <summary>Seconds of play on the fake clock, in frames.</summary>
+    public static void Seconds(this Innkeep.Engine.Hosting.HeadlessHost host, double seconds) => host.Step((int)Math.Round(seconds * 60));
 }

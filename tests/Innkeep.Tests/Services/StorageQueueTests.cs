@@ -61,7 +61,7 @@ public sealed class StorageQueueTests : IDisposable
 
     private void FillDesk() => _desk.SetToHiddenQueue(GuestQueueTests.MakeGuest("Somebody").SceneObject);
 
-    private void Seconds(double seconds) => _host.Step((int)Math.Round(seconds * 60));
+    private void Seconds(double seconds) => _host.Seconds(seconds);
 
     [Fact]
     public void With_room_at_the_desk_the_served_guest_holds_the_item_and_moves_on_two_seconds_later()

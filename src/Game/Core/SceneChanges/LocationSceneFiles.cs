@@ -91,6 +91,8 @@ public static class LocationSceneFiles
                 .RegisterComponent<AutoItemCookGenerator>("AutoItemCookGenerator")
                 .RegisterComponent<AutoItemFuelGenerator>("AutoItemFuelGenerator")
                 .RegisterComponent<Cook>("Cook")
+                .RegisterComponent<ItemProduction>("ItemProduction")
+                .RegisterComponent<ItemProductionResource>("ItemProductionResource")
                 .RegisterComponent<SpriteRenderer>("SpriteRenderer")
                 .RegisterValue<Sprite>(ReadSprite)
                 .RegisterValue<System.Numerics.Vector2?>(t => t is JArray { Count: 2 } v && v.All(n => n.Type is JTokenType.Integer or JTokenType.Float) ? new System.Numerics.Vector2((float)v[0], (float)v[1]) : null)
