@@ -1,0 +1,310 @@
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Services;
+
+namespace Innkeep.Game.Core.Startup;
+
+/// <summary>
+/// The doorman's side of an automated run, one press at a time and only while he has nothing queued, so each
+/// choice sees his hands as they are: bring a guest what it waits for, collect what a guest hands out, clean
+/// dirty rooms, fetch what is wanted from its shelf or machine (with the ingredient a machine needs first),
+/// refill the laundry basket, feed the machines their fuel, clean a stale oven, and let go of what nobody wants.
+/// </summary>
+public sealed class AutoPlayItems
+{
+    /// <summary>How long an item nobody wants may stay in a hand before it is let go.</summary>
+    public const double UselessSeconds = 12.0;
+
+    /// <summary>Patience left to the guest who waits for what is carried, above which another item is fetched first.</summary>
+    public const float SpareSeconds = 14f;
+
+    /// <summary>Dirty rooms queued behind the doorman's current task at most.</summary>
+    public const int QueuedCleanings = 2;
+
+    private readonly List<ItemUserCustom> _users = new();
+    private readonly List<ItemStorage> _storages = new();
+    private readonly List<ItemGenerator> _generators = new();
+    private readonly List<ExpirableItemGenerator> _ovens = new();
+    private readonly List<ExpirableAutoItemGenerator> _iceMakers = new();
+    private readonly List<AutoGeneratorEntity> _autoProducers = new();
+    private readonly List<ItemProductionResource> _baskets = new();
+    private readonly List<GuestRoom> _rooms = new();
+    private readonly HashSet<string> _wanted = new(StringComparer.Ordinal);
+    private readonly List<ItemUserCustom> _waiting = new();
+    private static readonly Comparison<ItemUserCustom> MostUrgentFirst = (a, b) => Remaining(a).CompareTo(Remaining(b));
+    private double _uselessSince = -1;
+
+    /// <summary>
+    /// Makes the doorman's next move; true when something was pressed. <paramref name="roomsNeeded"/>: a guest
+    /// at the desk waits for a clean room, so cleaning comes first.
+    /// </summary>
+    public bool PressNext(Action<PlayableEntity> press, double now, bool roomsNeeded)
+    {
+        var doorman = Employee.FindDoorman();
+        if (doorman == null)
+            return false;
+        // Cleaning leaves the hands as they are, so while a guest waits for a room dirty rooms queue up behind what he is doing.
+        if (doorman.HaveAnyTask)
+        {
+            if (!roomsNeeded)
+                return false;
+            Fill(_rooms);
+            return EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman) is { } tasks && tasks.TasksAmount() < QueuedCleanings && CleanRoom(press);
+        }
+        Gather();
+        if (roomsNeeded && CleanRoom(press))
+            return true;
+        // With a hand free and time to spare, a second item is fetched on the way, so one trip serves two guests.
+        if (doorman.itemsList.Count > 0 && CarriedDeliveryIn(doorman) > SpareSeconds && Fetch(doorman, press))
+            return true;
+        if (Deliver(doorman, press) || Fetch(doorman, press) || CollectHandOut(doorman, press) || CleanRoom(press) || Refill(doorman, press) || Maintain(doorman, press))
+        {
+            _uselessSince = -1;
+            return true;
+        }
+        return LetGoOfUseless(doorman, now);
+    }
+
+    private void Gather()
+    {
+        Fill(_users);
+        Fill(_storages);
+        Fill(_generators);
+        Fill(_ovens);
+        Fill(_iceMakers);
+        Fill(_autoProducers);
+        Fill(_baskets);
+        Fill(_rooms);
+        _wanted.Clear();
+        _waiting.Clear();
+        foreach (var user in _users)
+        {
+            if (!IsGuestWaiting(user) || user.dispenseMode)
+                continue;
+            _waiting.Add(user);
+            foreach (var kind in user.itemsTypeMap)
+                _wanted.Add(kind);
+        }
+        _waiting.Sort(MostUrgentFirst);
+    }
+
+    private static float Remaining(ItemUserCustom user)
+        => user.GetComponentInParent<Guest>(includeInactive: true)?.request?.GetRemainingTime() ?? float.MaxValue;
+
+    private static void Fill<T>(List<T> list) where T : class
+    {
+        list.Clear();
+        Scenes.FindAll(list);
+    }
+
+    // A guest's item user is on only while its request can be served.
+    private static bool IsGuestWaiting(ItemUserCustom user)
+        => user.SceneObject.ActiveInHierarchy && !user.inProcess && !user.IsItemFree && user.GetComponentInParent<Guest>(includeInactive: true) != null;
+
+    private bool Deliver(Employee doorman, Action<PlayableEntity> press)
+    {
+        foreach (var user in _waiting)
+        {
+            foreach (var kind in user.itemsTypeMap)
+            {
+                if (doorman.HaveAnyItem(kind))
+                    return Press(user, press);
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The least patience left among the guests waiting for what the doorman carries.</summary>
+    private float CarriedDeliveryIn(Employee doorman)
+    {
+        foreach (var user in _waiting)
+        {
+            foreach (var kind in user.itemsTypeMap)
+            {
+                if (doorman.HaveAnyItem(kind))
+                    return Remaining(user);
+            }
+        }
+        return float.MaxValue;
+    }
+
+    private bool CollectHandOut(Employee doorman, Action<PlayableEntity> press)
+    {
+        if (!doorman.CanTakeItem(1))
+            return false;
+        foreach (var user in _users)
+        {
+            if (IsGuestWaiting(user) && user.dispenseMode)
+                return Press(user, press);
+        }
+        return false;
+    }
+
+    private bool CleanRoom(Action<PlayableEntity> press)
+    {
+        foreach (var room in _rooms)
+        {
+            if (room.dirtyRoomUser is { ActiveInHierarchy: true } marker && marker.GetComponent<ItemUserCustom>() is { inProcess: false } cleaner)
+                return Press(cleaner, press);
+        }
+        return false;
+    }
+
+    /// <summary>What the most hurried guest waits for, unless it is already in hand; one guest at a time.</summary>
+    private bool Fetch(Employee doorman, Action<PlayableEntity> press)
+    {
+        if (!doorman.CanTakeItem(1))
+            return false;
+        foreach (var user in _waiting)
+        {
+            var carried = false;
+            foreach (var kind in user.itemsTypeMap)
+                carried |= doorman.HaveAnyItem(kind);
+            if (carried)
+                continue;
+            foreach (var kind in user.itemsTypeMap)
+            {
+                if (FetchFromSource(doorman, kind, press, allowIngredient: true))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Presses where an item of the kind comes from; a machine that needs an ingredient first gets the ingredient fetched.</summary>
+    private bool FetchFromSource(Employee doorman, ItemSpecifier kind, Action<PlayableEntity> press, bool allowIngredient)
+    {
+        foreach (var storage in _storages)
+        {
+            if (storage is QueueableItemStorage || storage.itemSpecifier != kind || storage.Count <= 0 || !storage.SceneObject.ActiveInHierarchy)
+                continue;
+            return Press(ProducerServing(storage) ?? storage, press);
+        }
+        foreach (var generator in _generators)
+        {
+            if (generator is IngredientAutoItemGenerator || generator.result != kind || !IsOpen(generator.upgradeController, generator.SceneObject))
+                continue;
+            if (generator.singleItemMode && generator.IsItemTaken)
+                continue;
+            if (generator is IngredientItemGenerator fed && !doorman.HaveAnyItem(fed.ingredientItemSpecifier))
+            {
+                if (allowIngredient && FetchFromSource(doorman, fed.ingredientItemSpecifier, press, allowIngredient: false))
+                    return true;
+                continue;
+            }
+            if (generator is ItemFuelGenerator mixer && mixer.FuelCount <= 0)
+            {
+                if (FeedFuelMaker(mixer, press))
+                    return true;
+                continue;
+            }
+            return Press(generator, press);
+        }
+        foreach (var oven in _ovens)
+        {
+            if (oven.resultItem == kind && IsOpen(oven.upgradeController, oven.SceneObject))
+                return Press(oven, press);
+        }
+        return false;
+    }
+
+    // The kitchen hands out what waits on its pass itself, so its dishes keep their freshness count.
+    private PlayableEntity? ProducerServing(ItemStorage storage)
+    {
+        foreach (var producer in _autoProducers)
+        {
+            if (ReferenceEquals(producer.targetStorage, storage) && producer is AutoItemCookGenerator)
+                return producer;
+        }
+        return null;
+    }
+
+    private bool FeedFuelMaker(ItemFuelGenerator mixer, Action<PlayableEntity> press)
+    {
+        foreach (var maker in _iceMakers)
+        {
+            if (ReferenceEquals(maker._dependentGenerator, mixer) && maker.IsItemReady && IsOpen(maker.upgradeController, maker.SceneObject))
+                return Press(maker, press);
+        }
+        return false;
+    }
+
+    private bool Refill(Employee doorman, Action<PlayableEntity> press)
+    {
+        foreach (var basket in _baskets)
+        {
+            if (basket.SceneObject.ActiveInHierarchy && basket.ResourceAmount < basket.ResourceCapacity && doorman.HaveAnyItem(basket.itemSpecifier))
+                return Press(basket, press);
+        }
+        foreach (var generator in _generators)
+        {
+            if (generator is IngredientItemGenerator fed && doorman.HaveAnyItem(fed.ingredientItemSpecifier) && IsOpen(generator.upgradeController, generator.SceneObject)
+                && (generator is IngredientAutoItemGenerator || _wanted.Contains(generator.result.Name ?? string.Empty)))
+                return Press(generator, press);
+        }
+        foreach (var producer in _autoProducers)
+        {
+            if (producer is AutoItemFuelGenerator grill && doorman.HaveAnyItem(grill.fuelItemSpecifier) && grill.targetStorage is { IsFull: false }
+                && IsOpen(grill.upgradeController, grill.SceneObject))
+                return Press(grill, press);
+            if (producer is AutoItemCookGenerator { IsWaitingForIngredient: true } kitchen && doorman.HaveAnyItem(kitchen.waitForItem))
+                return Press(kitchen, press);
+        }
+        return false;
+    }
+
+    /// <summary>Keeps the machines going: a stale oven cleaned, ice moved to the mixer, charcoal for an idle grill.</summary>
+    private bool Maintain(Employee doorman, Action<PlayableEntity> press)
+    {
+        foreach (var oven in _ovens)
+        {
+            if (oven.IsExpired && IsOpen(oven.upgradeController, oven.SceneObject))
+                return Press(oven, press);
+        }
+        foreach (var maker in _iceMakers)
+        {
+            if (maker.IsItemReady && !maker.IsStorageFull && IsOpen(maker.upgradeController, maker.SceneObject))
+                return Press(maker, press);
+        }
+        if (!doorman.CanTakeItem(1))
+            return false;
+        foreach (var producer in _autoProducers)
+        {
+            if (producer is AutoItemFuelGenerator grill && grill.RunningCycles == 0 && grill.targetStorage is { Count: 0 }
+                && IsOpen(grill.upgradeController, grill.SceneObject) && !doorman.HaveAnyItem(grill.fuelItemSpecifier)
+                && FetchFromSource(doorman, grill.fuelItemSpecifier, press, allowIngredient: false))
+                return true;
+        }
+        return false;
+    }
+
+    private bool LetGoOfUseless(Employee doorman, double now)
+    {
+        if (doorman.CanTakeItem(1) || doorman.itemsList.Count == 0)
+        {
+            _uselessSince = -1;
+            return false;
+        }
+        if (_uselessSince < 0)
+            _uselessSince = now;
+        if (now - _uselessSince < UselessSeconds)
+            return false;
+        _uselessSince = -1;
+        var item = doorman.itemsList[0];
+        Log.Info(nameof(AutoPlay), "Dropped " + item.specifier.Name);
+        doorman.DropItem(0, false);
+        return true;
+    }
+
+    private static bool IsOpen(Progression.GeneratorUpgradeController? link, SceneObject station)
+        => station.ActiveInHierarchy && (link == null || link.IsUnlocked());
+
+    private static bool Press(PlayableEntity station, Action<PlayableEntity> press)
+    {
+        if (!station.isInteractable || station.IsTapOnCooldown)
+            return false;
+        press(station);
+        return true;
+    }
+}
