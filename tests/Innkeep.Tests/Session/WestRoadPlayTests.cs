@@ -9,9 +9,9 @@ namespace Innkeep.Tests.Session;
 /// <summary>West Road played headless on a fresh data folder: autoplay serving guests wins, idle autoplay loses.</summary>
 public sealed class WestRoadPlayTests
 {
-    private static HeadlessHost Run(string autoplay, Func<HeadlessHost, bool> until, int maxFrames)
+    private static HeadlessHost Run(string autoplay, Func<HeadlessHost, bool> until, int maxFrames, string? dataPath = null)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(dataPath);
         GameApp.Install(LaunchOptions.Parse(new[] { autoplay, "--seed", "1" }));
         for (var frame = 0; frame < maxFrames && !until(host); frame += 60)
             host.Step(60);
@@ -32,6 +32,39 @@ public sealed class WestRoadPlayTests
         Assert.Equal(0, Count(host, "SecondChanceWindow Shown"));
         Assert.True(Count(host, "Pressed room") >= 4 && Count(host, "Pressed checkOut") >= 4 && Count(host, "Pressed Dirty") >= 4);
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+    }
+
+    /// <summary>A data folder holding the smoke run's prepared save of a chapter's first level.</summary>
+    private static string FromSave(string fixture)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "tests", "smoke", "fixtures")))
+            dir = dir.Parent;
+        Assert.NotNull(dir);
+        var data = Path.Combine(Path.GetTempPath(), "westroad-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(data, "saves"));
+        File.Copy(Path.Combine(dir!.FullName, "tests", "smoke", "fixtures", fixture + ".json"), Path.Combine(data, "saves", "game.json"));
+        return data;
+    }
+
+    [Fact]
+    public void Idle_autoplay_from_the_first_level_of_chapter_3_loses_it_with_its_stations_open()
+    {
+        var data = FromSave("chapter-3");
+        try
+        {
+            using var host = Run(AutoPlay.Flag + "=" + AutoPlay.IdleMode, h => Count(h, "SecondChanceWindow Shown") > 0 || Count(h, "LevelSuccessWindow Shown") > 0, 60 * 60 * 6, data);
+
+            Assert.Equal(1, Count(host, "GameStartEvent: level 19"));
+            Assert.Equal(1, Count(host, "SecondChanceWindow Shown"));
+            Assert.Equal(0, Count(host, "LevelSuccessWindow Shown"));
+            Assert.Equal(0, Count(host, "Pressed room") + Count(host, "Pressed ItemUser"));
+            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

@@ -44,27 +44,64 @@ public sealed class AutoPlayItems
         var doorman = Employee.FindDoorman();
         if (doorman == null)
             return false;
+        PrunePending();
+        var tasks = EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman);
         // Cleaning leaves the hands as they are, so while a guest waits for a room dirty rooms queue up behind what he is doing.
-        if (doorman.HaveAnyTask)
+        if (tasks != null && tasks.TasksAmount() > 0)
         {
-            if (!roomsNeeded)
+            // Only behind another cleaning: an item on its way to a guest is not kept waiting.
+            if (!roomsNeeded || tasks.ActiveTask is not ItemUserCustom { IsItemFree: true } || tasks.TasksAmount() >= QueuedCleanings)
                 return false;
             Fill(_rooms);
-            return EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman) is { } tasks && tasks.TasksAmount() < QueuedCleanings && CleanRoom(press);
+            return CleanRoom(press);
         }
         Gather();
+        _doorman = doorman;
         if (roomsNeeded && CleanRoom(press))
             return true;
         // With a hand free and time to spare, a second item is fetched on the way, so one trip serves two guests.
-        if (doorman.itemsList.Count > 0 && CarriedDeliveryIn(doorman) > SpareSeconds && Fetch(doorman, press))
+        if (HeldCount > 0 && CarriedDeliveryIn(doorman) > SpareSeconds && Fetch(doorman, press))
             return true;
         if (Deliver(doorman, press) || Fetch(doorman, press) || CollectHandOut(doorman, press) || CleanRoom(press) || Refill(doorman, press) || Maintain(doorman, press))
         {
             _uselessSince = -1;
             return true;
         }
-        return LetGoOfUseless(doorman, now);
+        return !doorman.HaveAnyTask && LetGoOfUseless(doorman, now);
     }
+
+    // The doorman's next moves are queued one behind the other, so what his queued visits will put in his hands counts as held.
+    private readonly List<PlayableEntity> _pending = new();
+    private readonly List<string> _incoming = new();
+    private Employee? _doorman;
+
+    private void PrunePending()
+    {
+        _pending.RemoveAll(station => !station.IsAlive() || !station.inProcess);
+        _incoming.Clear();
+        foreach (var station in _pending)
+        {
+            if (Gives(station) is { Name: { } kind })
+                _incoming.Add(kind);
+        }
+    }
+
+    /// <summary>The kind a visit to the station puts in the doorman's hand, if it gives one.</summary>
+    private ItemSpecifier? Gives(PlayableEntity station) => station switch
+    {
+        ItemUserCustom => null,
+        ItemGenerator generator and not IngredientAutoItemGenerator => generator.result,
+        ExpirableItemGenerator { IsExpired: false } oven => oven.resultItem,
+        AutoItemCookGenerator kitchen => kitchen.targetStorage?.itemSpecifier,
+        ItemStorage storage and not QueueableItemStorage => storage.itemSpecifier,
+        _ => null,
+    };
+
+    private bool Has(ItemSpecifier kind) => (_doorman?.HaveAnyItem(kind) ?? false) || (kind.Name != null && _incoming.Contains(kind.Name));
+
+    private int HeldCount => (_doorman?.itemsList.Count ?? 0) + _incoming.Count;
+
+    private bool HasFreeHand => _doorman != null && _doorman.itemPositions.Count > HeldCount;
 
     private void Gather()
     {
@@ -108,7 +145,7 @@ public sealed class AutoPlayItems
         {
             foreach (var kind in user.itemsTypeMap)
             {
-                if (doorman.HaveAnyItem(kind))
+                if (Has(kind))
                     return Press(user, press);
             }
         }
@@ -122,7 +159,7 @@ public sealed class AutoPlayItems
         {
             foreach (var kind in user.itemsTypeMap)
             {
-                if (doorman.HaveAnyItem(kind))
+                if (Has(kind))
                     return Remaining(user);
             }
         }
@@ -131,7 +168,7 @@ public sealed class AutoPlayItems
 
     private bool CollectHandOut(Employee doorman, Action<PlayableEntity> press)
     {
-        if (!doorman.CanTakeItem(1))
+        if (!HasFreeHand)
             return false;
         foreach (var user in _users)
         {
@@ -154,13 +191,13 @@ public sealed class AutoPlayItems
     /// <summary>What the most hurried guest waits for, unless it is already in hand; one guest at a time.</summary>
     private bool Fetch(Employee doorman, Action<PlayableEntity> press)
     {
-        if (!doorman.CanTakeItem(1))
+        if (!HasFreeHand)
             return false;
         foreach (var user in _waiting)
         {
             var carried = false;
             foreach (var kind in user.itemsTypeMap)
-                carried |= doorman.HaveAnyItem(kind);
+                carried |= Has(kind);
             if (carried)
                 continue;
             foreach (var kind in user.itemsTypeMap)
@@ -187,7 +224,7 @@ public sealed class AutoPlayItems
                 continue;
             if (generator.singleItemMode && generator.IsItemTaken)
                 continue;
-            if (generator is IngredientItemGenerator fed && !doorman.HaveAnyItem(fed.ingredientItemSpecifier))
+            if (generator is IngredientItemGenerator fed && !Has(fed.ingredientItemSpecifier))
             {
                 if (allowIngredient && FetchFromSource(doorman, fed.ingredientItemSpecifier, press, allowIngredient: false))
                     return true;
@@ -234,21 +271,21 @@ public sealed class AutoPlayItems
     {
         foreach (var basket in _baskets)
         {
-            if (basket.SceneObject.ActiveInHierarchy && basket.ResourceAmount < basket.ResourceCapacity && doorman.HaveAnyItem(basket.itemSpecifier))
+            if (basket.SceneObject.ActiveInHierarchy && basket.ResourceAmount < basket.ResourceCapacity && Has(basket.itemSpecifier))
                 return Press(basket, press);
         }
         foreach (var generator in _generators)
         {
-            if (generator is IngredientItemGenerator fed && doorman.HaveAnyItem(fed.ingredientItemSpecifier) && IsOpen(generator.upgradeController, generator.SceneObject)
+            if (generator is IngredientItemGenerator fed && Has(fed.ingredientItemSpecifier) && IsOpen(generator.upgradeController, generator.SceneObject)
                 && (generator is IngredientAutoItemGenerator || _wanted.Contains(generator.result.Name ?? string.Empty)))
                 return Press(generator, press);
         }
         foreach (var producer in _autoProducers)
         {
-            if (producer is AutoItemFuelGenerator grill && doorman.HaveAnyItem(grill.fuelItemSpecifier) && grill.targetStorage is { IsFull: false }
+            if (producer is AutoItemFuelGenerator grill && Has(grill.fuelItemSpecifier) && grill.targetStorage is { IsFull: false }
                 && IsOpen(grill.upgradeController, grill.SceneObject))
                 return Press(grill, press);
-            if (producer is AutoItemCookGenerator { IsWaitingForIngredient: true } kitchen && doorman.HaveAnyItem(kitchen.waitForItem))
+            if (producer is AutoItemCookGenerator { IsWaitingForIngredient: true } kitchen && Has(kitchen.waitForItem))
                 return Press(kitchen, press);
         }
         return false;
@@ -267,12 +304,12 @@ public sealed class AutoPlayItems
             if (maker.IsItemReady && !maker.IsStorageFull && IsOpen(maker.upgradeController, maker.SceneObject))
                 return Press(maker, press);
         }
-        if (!doorman.CanTakeItem(1))
+        if (!HasFreeHand)
             return false;
         foreach (var producer in _autoProducers)
         {
             if (producer is AutoItemFuelGenerator grill && grill.RunningCycles == 0 && grill.targetStorage is { Count: 0 }
-                && IsOpen(grill.upgradeController, grill.SceneObject) && !doorman.HaveAnyItem(grill.fuelItemSpecifier)
+                && IsOpen(grill.upgradeController, grill.SceneObject) && !Has(grill.fuelItemSpecifier)
                 && FetchFromSource(doorman, grill.fuelItemSpecifier, press, allowIngredient: false))
                 return true;
         }
@@ -300,11 +337,14 @@ public sealed class AutoPlayItems
     private static bool IsOpen(Progression.GeneratorUpgradeController? link, SceneObject station)
         => station.ActiveInHierarchy && (link == null || link.IsUnlocked());
 
-    private static bool Press(PlayableEntity station, Action<PlayableEntity> press)
+    private bool Press(PlayableEntity station, Action<PlayableEntity> press)
     {
-        if (!station.isInteractable || station.IsTapOnCooldown)
+        // A station already waiting in his queue would only be queued twice.
+        if (!station.isInteractable || station.IsTapOnCooldown || station.inProcess)
             return false;
         press(station);
+        if (station.inProcess)
+            _pending.Add(station);
         return true;
     }
 }
