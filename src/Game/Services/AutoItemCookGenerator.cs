@@ -1,17 +1,11 @@
 using System.Collections;
-using Innkeep.Engine.Animation;
-using Innkeep.Engine.Behaviour;
-using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Randomness;
 using Innkeep.Engine.Routines;
-using Innkeep.Engine.Timing;
-using Innkeep.Engine.UI;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
-using Innkeep.Game.Progression;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 

@@ -1,14 +1,7 @@
 using System.Collections;
-using Innkeep.Engine.Animation;
-using Innkeep.Engine.Behaviour;
-using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
-using Innkeep.Engine.Timing;
-using Innkeep.Engine.UI;
 using Innkeep.Game.Actors;
-using Innkeep.Game.Events;
-using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
@@ -26,8 +19,13 @@ public class AutoItemFuelGenerator : AutoGeneratorEntity
 
     public ItemSpecifier fuelItemSpecifier;
 
-    [NotCopied] private readonly List<RoutineHandle> _generatingLogic = new();
-    [NotCopied] private readonly List<PerformTimer?> _cycleTimers = new();
+    [NotCopied] private List<RoutineHandle>? _cycles;
+    [NotCopied] private List<PerformTimer?>? _timersOfCycles;
+
+    // Running work belongs to the original alone; a copy makes its own lists when it first needs them.
+    private List<RoutineHandle> _generatingLogic => _cycles ??= new List<RoutineHandle>();
+
+    private List<PerformTimer?> _cycleTimers => _timersOfCycles ??= new List<PerformTimer?>();
 
     public int RunningCycles => _generatingLogic.Count;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Innkeep.Engine.Animation;
-using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.UI;

@@ -45,8 +45,11 @@ public partial class ItemStorage : PlayableEntity
     public UiEvent onStorageEmpty { get; } = new();
 
     [NotCopied] public ObjectPool? pool;
-    [NotCopied] private readonly List<SceneObject> _storedObjects = new();
-    [NotCopied] private readonly HashSet<string> _saidShort = new();
+    [NotCopied] private List<SceneObject>? _storedObjects;
+    [NotCopied] private HashSet<string>? _saidShort;
+
+    // A copy of a shelf starts with none of these, so they are made when first used.
+    private List<SceneObject> StoredObjects => _storedObjects ??= new List<SceneObject>();
 
     public int Count
     {
@@ -164,7 +167,7 @@ public partial class ItemStorage : PlayableEntity
 
     protected void SayOnce(string key, string message)
     {
-        if (_saidShort.Add(key))
+        if ((_saidShort ??= new HashSet<string>()).Add(key))
             Log.Error(this, Name + " " + message);
     }
 
@@ -201,7 +204,7 @@ public partial class ItemStorage : PlayableEntity
     {
         if (pool == null)
             return null;
-        var obj = activateObjectAfterGeneration ? pool.GetFromPool() : pool.GetFromPool(_storedObjects);
+        var obj = activateObjectAfterGeneration ? pool.GetFromPool() : pool.GetFromPool(StoredObjects);
         var item = obj?.GetComponent<Item>();
         if (obj != null && item == null)
             Log.Error(this, Name + " got " + obj.Name + " from its pool, which is no item");
@@ -213,7 +216,7 @@ public partial class ItemStorage : PlayableEntity
         if (activateObjectAfterGeneration)
             item.SceneObject.SetActive(true);
         generatedItems.Add(item);
-        _storedObjects.Add(item.SceneObject);
+        StoredObjects.Add(item.SceneObject);
     }
 
     private void ShiftPicture(Item item)
@@ -248,7 +251,7 @@ public partial class ItemStorage : PlayableEntity
         var item = generatedItems[^1];
         item.SceneObject.SetActive(true);
         generatedItems.RemoveAt(generatedItems.Count - 1);
-        _storedObjects.Remove(item.SceneObject);
+        StoredObjects.Remove(item.SceneObject);
         onItemTook.Invoke();
         if (generatedItems.Count == 0)
             onStorageEmpty.Invoke();
@@ -267,7 +270,7 @@ public partial class ItemStorage : PlayableEntity
         if (itemsPlacementInfo.Count > 0 && CurrentGroup() is { } group)
             StopEffects(group);
         generatedItems.Clear();
-        _storedObjects.Clear();
+        StoredObjects.Clear();
     }
 
     private static void StopEffects(StoragePositions group)

@@ -49,7 +49,7 @@ public class QueueableItemStorage : ItemStorage
     [NotCopied] private RoutineHandle? _delayedQueueRelease;
     [NotCopied] private RequestToTarget? _request;
     [NotCopied] private BehaviourTree? _waitingTree;
-    [NotCopied] private readonly WaitSeconds _itemSpentDelay = new(ReleaseDelaySeconds);
+    private readonly WaitSeconds _itemSpentDelay = new(ReleaseDelaySeconds);
     private readonly Action _onHardQueueReady;
     private readonly Action _checkArt;
     private bool _subscribed;

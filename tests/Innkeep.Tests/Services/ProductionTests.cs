@@ -253,4 +253,23 @@ public sealed class ProductionTests : IDisposable
         Assert.Same(line.productionResource!._fillerObjects[1], line.productionResource.CurrentFiller);
         Assert.Equal(1, Logged("has 2 fillers but its level is 2"));
     }
+
+    [Fact]
+    public void The_worker_works_through_each_cycle_and_idles_between_them()
+    {
+        var line = Line(shelf: 1);
+        var worker = new SceneObject("Worker").AddComponent<Innkeep.Engine.Animation.SkeletonAnimation>();
+        worker.SkeletonData = new Innkeep.Engine.Animation.SkeletonData { Name = "LaundryWorker" }
+            .Animation(line._workerIdle, 1f)
+            .Animation(line._workerOperating, 1f);
+        line.workerAnimator = worker;
+        string Playing() => worker.AnimationState.GetCurrent(0)!.AnimationName;
+
+        Play();
+        Seconds(0.5);
+        Assert.Equal(line._workerOperating, Playing());
+        Seconds(1);
+        Assert.Equal(line._workerIdle, Playing());
+        Assert.True(worker.AnimationState.GetCurrent(0)!.Loop);
+    }
 }

@@ -166,4 +166,42 @@ public sealed class StorageQueueTests : IDisposable
         Assert.False(_bar.IsWaitingForNextQueue);
         Assert.Equal(0, _line.GetGuestsAmountInQueue());
     }
+
+    [Fact]
+    public void The_bars_art_shows_one_piece_per_stored_item_and_moves_to_the_levels_place()
+    {
+        var art = Enumerable.Range(0, 3).Select(i => new SceneObject("Glass " + i, _bar.Transform)).ToList();
+        _bar.countDependentArt = art;
+        var parent = new SceneObject("Art").Transform;
+        _bar.dependentArtParent = parent;
+        var place = new SceneObject("Place");
+        place.Transform.Position = new System.Numerics.Vector3(4f, 2f, 0f);
+        _bar.dependentArtPositions = new List<Transform> { place.Transform };
+
+        _bar.Count++;
+        _bar.Count++;
+        Innkeep.Game.Events.EventsController.Fire(new Innkeep.Game.Events.LevelFlow.UpdateEntities());
+
+        Assert.Equal(new[] { true, true, false }, art.Select(a => a.ActiveSelf));
+        Assert.Equal(place.Transform.Position, parent.Position);
+        _bar.ClearGeneratedItems();
+        _bar.CheckCountDependentArt();
+        Assert.All(art, a => Assert.False(a.ActiveSelf));
+    }
+
+    [Fact]
+    public void An_endless_bar_shows_each_new_item_with_its_first_effect_and_hands_out_the_newest()
+    {
+        Generator(HotelUpgradeType.DrinkItem, 0, Level(3));
+        var bar = Shelf<QueueableItemStorage>(HotelUpgradeType.DrinkItem, Snack, new[] { 3 }, s => s.IsEndlessStorage = true);
+        var effect = bar.itemsPlacementInfo[0].itemEffect[0]!;
+
+        bar.Count++;
+        bar.Count++;
+
+        Assert.True(effect.IsPlaying);
+        Assert.Same(bar.generatedItems[1], bar.GetItemFromStorage());
+        Assert.Equal(1, bar.Count);
+        Assert.True(effect.IsPlaying);
+    }
 }

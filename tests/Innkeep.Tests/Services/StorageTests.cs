@@ -207,4 +207,23 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(new ItemSpecifier(Snack), shelf.itemSpecifier);
         Assert.Equal(2, shelf.storageSize);
     }
+
+    [Fact]
+    public void A_copied_shelf_starts_empty_and_fills_on_its_own()
+    {
+        Generator(HotelUpgradeType.FoodGenerator, 0, Level(3));
+        var shelf = Shelf<ItemStorage>(HotelUpgradeType.FoodGenerator, Snack, new[] { 3 }, s => s.activateObjectAfterGeneration = false);
+        shelf.Count++;
+        _host.Step();
+
+        var copy = SceneObject.Instantiate(shelf.SceneObject).GetComponent<ItemStorage>()!;
+        _host.Step();
+        copy.Count++;
+        copy.Count++;
+
+        Assert.Equal(2, copy.Count);
+        Assert.Equal(1, shelf.Count);
+        Assert.NotSame(copy.generatedItems[0], copy.generatedItems[1]);
+        Assert.DoesNotContain(shelf.generatedItems[0], copy.generatedItems);
+    }
 }
