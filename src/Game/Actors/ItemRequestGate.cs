@@ -87,11 +87,16 @@ public static class ItemRequestGate
         return false;
     }
 
-    /// <summary>A station of the scene other than a guest's own takes the kind in, so a handed-over item has somewhere to go.</summary>
+    /// <summary>A production's resource or a station of the scene other than a guest's own takes the kind in, so a handed-over item has somewhere to go.</summary>
     public static bool TakesIn(ItemSpecifier kind)
     {
         if (kind.Name == null)
             return false;
+        foreach (var resource in Scenes.FindAll<ItemProductionResource>(includeInactive: true))
+        {
+            if (resource.itemSpecifier == kind)
+                return true;
+        }
         foreach (var user in Scenes.FindAll<ItemUserCustom>(includeInactive: true))
         {
             if (user.GetComponentInParent<Guest>(includeInactive: true) == null && user.itemsTypeMap.Contains(kind.Name))

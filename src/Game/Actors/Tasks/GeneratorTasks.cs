@@ -121,8 +121,22 @@ public sealed class ProduceItem : TreeTask
             return TreeStatus.Success;
         if (point.GetComponent<AutoItemGenerator>() is { } automatic)
             automatic.InstantProduceOneItem();
+        else if (point.GetComponent<ItemProduction>() is { } production)
+            production.InstantProduceOneItem();
         else if (point.GetComponent<ExpirableAutoItemGenerator>() is { } expirable)
             expirable.InstantProduceOneItem();
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>The production at a path point runs out of its resource at once.</summary>
+public sealed class ResourceEmpty : TreeTask
+{
+    public string GeneratorId = string.Empty;
+
+    public override TreeStatus OnUpdate()
+    {
+        PathPoint.FindPoint(GeneratorId)?.GetComponent<ItemProduction>()?.EmptyResource();
         return TreeStatus.Success;
     }
 }

@@ -47,6 +47,8 @@ public static class RequestSettingTaskTypes
             .Object<SelfGoItemRequestConfig>("cookRequests", (t, v) => t.cookRequests = v);
         registry.Register("ProduceItem", () => new ProduceItem())
             .String("GeneratorId", (t, v) => t.GeneratorId = v);
+        registry.Register("ResourceEmpty", () => new ResourceEmpty())
+            .String("GeneratorId", (t, v) => t.GeneratorId = v);
         registry.Register("CountDownRequest", () => new CountDownRequest())
             .Shared("requestsCounter", (CountDownRequest t) => ref t.requestsCounter);
         // A tree that lets a guest take a second kind (coffee or juice) adds it to the guest's item user.

@@ -53,6 +53,64 @@ public sealed class GeneratorTaskTests : IDisposable
         Assert.Equal(TreeStatus.Success, new ProduceItem { GeneratorId = "NoSuchPoint" }.OnUpdate());
     }
 
+    /// <summary>A laundry line on the machine's own object, with its own shelf and a basket of three units.</summary>
+    private ItemProduction LineOn(SceneObject obj)
+    {
+        Generator(HotelUpgradeType.HotelService, 0, Level(3, 1f));
+        Generator(HotelUpgradeType.ProductionResource, 0, Level(3));
+        var basketObject = new SceneObject("Basket");
+        basketObject.SetActive(false);
+        var basket = basketObject.AddComponent<ItemProductionResource>();
+        basket.upgradeEntity = UpgradeEntity.Generator;
+        basket.upgradeController = Link(basketObject, HotelUpgradeType.ProductionResource);
+        basket.itemSpecifier = "LaundryBag";
+        basketObject.SetActive(true);
+        obj.SetActive(false);
+        var line = obj.AddComponent<ItemProduction>();
+        line.upgradeController = Link(obj, HotelUpgradeType.HotelService);
+        line.productionResource = basket;
+        line.targetStorage = Shelf<ItemStorage>(HotelUpgradeType.HotelService, Snack, new[] { 3 });
+        obj.SetActive(true);
+        _host.Step();
+        return line;
+    }
+
+    [Fact]
+    public void A_point_with_an_automatic_generator_and_a_production_produces_on_the_automatic_one_only()
+    {
+        var machine = Machine(autoStart: false);
+        var line = LineOn(machine.SceneObject);
+        GeneratorFixtureStart();
+        var basketBefore = line.productionResource!.ResourceAmount;
+
+        new ProduceItem { GeneratorId = "SnackMachine" }.OnUpdate();
+        Seconds(0.1);
+
+        Assert.Equal(1, machine.targetStorage!.Count);
+        Assert.Equal(basketBefore, line.productionResource.ResourceAmount);
+    }
+
+    [Fact]
+    public void A_scripted_empty_basket_runs_the_production_out_of_its_resource()
+    {
+        var obj = new SceneObject("Laundry");
+        obj.AddComponent<PathPoint>().pointName = "Laundry";
+        var line = LineOn(obj);
+        PathPoint.CleanPointsCache();
+        GeneratorFixtureStart();
+        Assert.True(line.productionResource!.ResourceAmount > 0);
+
+        Assert.Equal(TreeStatus.Success, new ResourceEmpty { GeneratorId = "Laundry" }.OnUpdate());
+        Assert.Equal(0, line.productionResource.ResourceAmount);
+    }
+
+    private void GeneratorFixtureStart()
+    {
+        EventsController.Fire(new UpdateEntities());
+        EventsController.Fire(new SessionStartedEvent());
+        _host.Step();
+    }
+
     [Fact]
     public void A_scripted_start_and_stop_switch_an_idle_machine_on_and_off()
     {
