@@ -139,10 +139,10 @@ public sealed class AutoPlay : Component
         var camera = GameUIController.Instance?.GetMainCamera;
         if (camera == null)
             return;
-        _roomsNeeded = false;
+        _waitingForRoom = null;
         PressDesk(camera);
         // The doorman works apart from the hostess, so his move is made whatever the desk needed.
-        _items.PressNext(_pressStation ??= PressStation, Engine.Timing.Time.UnscaledTime, _roomsNeeded);
+        _items.PressNext(_pressStation ??= PressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
     }
 
     /// <summary>The hostess's side: a free room for the guest at the desk, else the desk when a guest waits there.</summary>
@@ -166,7 +166,7 @@ public sealed class AutoPlay : Component
             // A check-in waits until a room can take the guest; pressing sooner only blocks the desk.
             if (waiting != null && waiting.request is Actors.CheckInRequest checkIn && !AnyRoomFor(waiting, checkIn))
             {
-                _roomsNeeded = true;
+                _waitingForRoom ??= waiting;
                 continue;
             }
             if (waiting != null && part.Desk is { } desk && !desk.SubTasks.Contains(part) && PressAt(camera, part.Transform.Position))
@@ -185,7 +185,7 @@ public sealed class AutoPlay : Component
     }
 
     private readonly AutoPlayItems _items = new();
-    private bool _roomsNeeded;
+    private Guest? _waitingForRoom;
     private Action<PlayableEntity>? _pressStation;
 
     // The doorman's stations may sit under what lies on them (a shelf under its items), so they are pressed themselves.

@@ -36,11 +36,13 @@ public sealed class AutoPlayItems
     private double _uselessSince = -1;
 
     /// <summary>
-    /// Makes the doorman's next move; true when something was pressed. <paramref name="roomsNeeded"/>: a guest
-    /// at the desk waits for a clean room, so cleaning comes first.
+    /// Makes the doorman's next move; true when something was pressed. <paramref name="waitingForRoom"/>: a guest
+    /// at the desk waits for a clean room, so cleaning one it fits comes first.
     /// </summary>
-    public bool PressNext(Action<PlayableEntity> press, double now, bool roomsNeeded)
+    public bool PressNext(Action<PlayableEntity> press, double now, Guest? waitingForRoom)
     {
+        var roomsNeeded = waitingForRoom != null;
+        _waitingForRoom = waitingForRoom;
         var doorman = Employee.FindDoorman();
         if (doorman == null)
             return false;
@@ -89,6 +91,7 @@ public sealed class AutoPlayItems
     /// <summary>The kind a visit to the station puts in the doorman's hand, if it gives one.</summary>
     private ItemSpecifier? Gives(PlayableEntity station) => station switch
     {
+        ItemUserCustom { dispenseMode: true } handOut => (handOut.GetComponentInParent<Guest>(includeInactive: true)?.request as ItemDispenseRequest)?.itemToGive,
         ItemUserCustom => null,
         ItemGenerator generator and not IngredientAutoItemGenerator => generator.result,
         ExpirableItemGenerator { IsExpired: false } oven => oven.resultItem,
@@ -117,9 +120,11 @@ public sealed class AutoPlayItems
         _waiting.Clear();
         foreach (var user in _users)
         {
-            if (!IsGuestWaiting(user) || user.dispenseMode)
+            if (!IsGuestWaiting(user))
                 continue;
             _waiting.Add(user);
+            if (user.dispenseMode)
+                continue;
             foreach (var kind in user.itemsTypeMap)
                 _wanted.Add(kind);
         }
@@ -137,12 +142,14 @@ public sealed class AutoPlayItems
 
     // A guest's item user is on only while its request can be served.
     private static bool IsGuestWaiting(ItemUserCustom user)
-        => user.SceneObject.ActiveInHierarchy && !user.inProcess && !user.IsItemFree && user.GetComponentInParent<Guest>(includeInactive: true) != null;
+        => user.SceneObject.ActiveInHierarchy && !user.inProcess && (user.dispenseMode || !user.IsItemFree) && user.GetComponentInParent<Guest>(includeInactive: true) != null;
 
     private bool Deliver(Employee doorman, Action<PlayableEntity> press)
     {
         foreach (var user in _waiting)
         {
+            if (user.dispenseMode)
+                continue;
             foreach (var kind in user.itemsTypeMap)
             {
                 if (Has(kind))
@@ -157,6 +164,8 @@ public sealed class AutoPlayItems
     {
         foreach (var user in _waiting)
         {
+            if (user.dispenseMode)
+                continue;
             foreach (var kind in user.itemsTypeMap)
             {
                 if (Has(kind))
@@ -178,12 +187,20 @@ public sealed class AutoPlayItems
         return false;
     }
 
+    private Guest? _waitingForRoom;
+
     private bool CleanRoom(Action<PlayableEntity> press)
     {
-        foreach (var room in _rooms)
+        // A room the waiting guest fits first: a couple needs a room for two.
+        for (var pass = 0; pass < 2; pass++)
         {
-            if (room.dirtyRoomUser is { ActiveInHierarchy: true } marker && marker.GetComponent<ItemUserCustom>() is { inProcess: false } cleaner)
-                return Press(cleaner, press);
+            foreach (var room in _rooms)
+            {
+                if (pass == 0 && (_waitingForRoom == null || !room.IsRoomCanHoldGuest(_waitingForRoom)))
+                    continue;
+                if (room.dirtyRoomUser is { ActiveInHierarchy: true } marker && marker.GetComponent<ItemUserCustom>() is { inProcess: false } cleaner)
+                    return Press(cleaner, press);
+            }
         }
         return false;
     }
@@ -195,6 +212,13 @@ public sealed class AutoPlayItems
             return false;
         foreach (var user in _waiting)
         {
+            // A guest handing something out is served by going there with a free hand.
+            if (user.dispenseMode)
+            {
+                if (Press(user, press))
+                    return true;
+                continue;
+            }
             var carried = false;
             foreach (var kind in user.itemsTypeMap)
                 carried |= Has(kind);
