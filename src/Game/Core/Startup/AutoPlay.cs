@@ -163,11 +163,13 @@ public sealed class AutoPlay : Component
         foreach (var part in _parts)
         {
             var waiting = part.guestsQueue?.GetFirstInQueue(g => g.request is { CurrentState: Actors.Request.State.Available, IsLocked: false });
-            // A check-in waits until a room can take the guest; pressing sooner only blocks the desk.
-            if (waiting != null && waiting.request is Actors.CheckInRequest checkIn && !AnyRoomFor(waiting, checkIn))
+            // Guests at the desk need rooms, so the doorman cleans first; a check-in waits until a room can take
+            // its guest, as pressing sooner only blocks the desk.
+            if (waiting != null && waiting.request is Actors.CheckInRequest checkIn)
             {
                 _waitingForRoom ??= waiting;
-                continue;
+                if (!AnyRoomFor(waiting, checkIn))
+                    continue;
             }
             if (waiting != null && part.Desk is { } desk && !desk.SubTasks.Contains(part) && PressAt(camera, part.Transform.Position))
                 return;
