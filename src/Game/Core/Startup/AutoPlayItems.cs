@@ -64,7 +64,8 @@ public sealed class AutoPlayItems
         // With a hand free and time to spare, a second item is fetched on the way, so one trip serves two guests.
         if (HeldCount > 0 && CarriedDeliveryIn(doorman) > SpareSeconds && Fetch(doorman, press))
             return true;
-        if (Deliver(doorman, press) || Fetch(doorman, press) || CollectHandOut(doorman, press) || CleanRoom(press) || Refill(doorman, press) || Maintain(doorman, press))
+        if (Deliver(doorman, press) || Fetch(doorman, press) || CollectHandOut(doorman, press) || CleanRoom(press) || Refill(doorman, press) || Maintain(doorman, press)
+            || Prefetch(doorman, press))
         {
             _uselessSince = -1;
             return true;
@@ -129,6 +130,7 @@ public sealed class AutoPlayItems
                 _wanted.Add(kind);
         }
         _waiting.Sort(MostUrgentFirst);
+        CountAsked();
     }
 
     private static float Remaining(ItemUserCustom user)
@@ -338,6 +340,45 @@ public sealed class AutoPlayItems
                 return true;
         }
         return false;
+    }
+
+    private readonly Dictionary<string, int> _asked = new(StringComparer.Ordinal);
+    private readonly HashSet<ItemUserCustom> _counted = new();
+
+    /// <summary>
+    /// With nothing else to do and both hands empty, the doorman takes from a shelf what guests asked for most,
+    /// so the next such request is served straight from his hand. What goes cold is never taken ahead.
+    /// </summary>
+    private bool Prefetch(Employee doorman, Action<PlayableEntity> press)
+    {
+        if (HeldCount > 0 || doorman.HaveAnyTask)
+            return false;
+        ItemStorage? best = null;
+        var bestAsked = 0;
+        foreach (var storage in _storages)
+        {
+            if (storage is QueueableItemStorage || storage.Count <= 0 || !storage.SceneObject.ActiveInHierarchy || storage.itemSpecifier.Name is not { } kind
+                || storage.generatedItems.Count > 0 && storage.generatedItems[^1].decayTime > 0f)
+                continue;
+            var asked = _asked.GetValueOrDefault(kind);
+            if (asked > bestAsked)
+            {
+                best = storage;
+                bestAsked = asked;
+            }
+        }
+        return best != null && Press(ProducerServing(best) ?? best, press);
+    }
+
+    private void CountAsked()
+    {
+        foreach (var user in _waiting)
+        {
+            if (user.dispenseMode || !_counted.Add(user))
+                continue;
+            foreach (var kind in user.itemsTypeMap)
+                _asked[kind] = _asked.GetValueOrDefault(kind) + 1;
+        }
     }
 
     private bool LetGoOfUseless(Employee doorman, double now)
