@@ -59,6 +59,9 @@ public sealed class AutoPlayItems
         }
         Gather();
         _doorman = doorman;
+        // A guest about to give up on what he carries comes before the rooms.
+        if (HeldCount > 0 && CarriedDeliveryIn(doorman) <= SpareSeconds && Deliver(doorman, press))
+            return true;
         if (roomsNeeded && CleanRoom(press))
             return true;
         // With a hand free and time to spare, a second item is fetched on the way, so one trip serves two guests.
