@@ -13,15 +13,23 @@ pids=()
 
 # run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts the case in the background;
 # the colour points after "--" are checked in the screenshot. EXPECTED_LOG_TEXT may list several texts split by
-# ";;", each of which the log must hold. "--fixture NAME" among the game arguments starts the game from the
-# prepared save tests/smoke/fixtures/NAME.json instead of a fresh data folder.
+# ";;", each of which the log must hold. "--save FILE" among the arguments is the case's, not the game's: the
+# data folder starts with that prepared save from tests/smoke/fixtures. SMOKE_ONLY="a b" runs just those cases.
 run_case() {
     local name="$1" expect="$2"
+    if [ -n "${SMOKE_ONLY:-}" ] && [[ " $SMOKE_ONLY " != *" $name "* ]]; then
+        return
+    fi
     shift 2
-    local game_args=() points=() fixture=""
+    local game_args=() points=() save=""
     while [ $# -gt 0 ] && [ "$1" != "--" ]; do
-        if [ "$1" = "--fixture" ]; then fixture="$2"; shift 2; continue; fi
-        game_args+=("$1"); shift
+        if [ "$1" = "--save" ]; then
+            save="$2"
+            shift 2
+            continue
+        fi
+        game_args+=("$1")
+        shift
     done
     [ $# -gt 0 ] && shift
     points=("$@")
@@ -36,9 +44,9 @@ run_case() {
     names+=("$name")
     (
         data="$(mktemp -d)"
-        if [ -n "$fixture" ]; then
+        if [ -n "$save" ]; then
             mkdir -p "$data/saves"
-            cp "$root/tests/smoke/fixtures/$fixture.json" "$data/saves/game.json"
+            cp "$root/tests/smoke/fixtures/$save" "$data/saves/game.json"
         fi
         log="$out/$name.log"
         shot="$out/$name.png"
@@ -99,9 +107,9 @@ run_case level-lost "Final score : 0;;SecondChanceWindow Shown" --seed 1 --autop
 # The first level of chapters 2, 3 and 4 from prepared saves: chapter 2's coffee machine, juice press, snack machine
 # and snack shelf open with the later stations under their dust sheets; chapter 3's kitchen and laundry worker at
 # work beside the towel shelf; chapter 4's ice maker, welcome-drink bar, grill upstairs and luggage trolley.
-run_case items-2 "GameStartEvent: level 9" --fixture chapter-2 --autoplay --fast 8 --frames 900 -- 40,440,687080 103,460,F89628 210,400,D46A67 60,300,74482C 352,440,BCB2A2
-run_case items-3 "GameStartEvent: level 19" --fixture chapter-3 --autoplay --fast 8 --frames 900 -- 972,445,B0B8C4 1000,300,548CA0 170,300,74482C 352,440,BCB2A2
-run_case items-4 "GameStartEvent: level 29" --fixture chapter-4 --autoplay --fast 8 --frames 900 -- 352,440,C8E8FA 1200,640,E84C60 990,140,545055 1040,690,8C5CAA
+run_case items-2 "GameStartEvent: level 9" --save chapter-2.json --autoplay --fast 8 --frames 450 -- 40,440,687080 103,460,F89628 210,400,D46A67 60,300,74482C 352,440,BCB2A2
+run_case items-3 "GameStartEvent: level 19" --save chapter-3.json --autoplay --fast 8 --frames 620 -- 972,445,B0B8C4 1000,300,548CA0 170,300,74482C 352,440,BCB2A2
+run_case items-4 "GameStartEvent: level 29" --save chapter-4.json --autoplay --fast 8 --frames 620 -- 352,440,C8E8FA 1200,640,E84C60 990,140,545055 1040,690,8C5CAA
 # Back on the location screen after a level quit from its pause window: the gold and gems pills with their
 # "+", the settings gear, the upgrades, map and decorations column and the play panel.
 quit_level=(--tap "$consent" --tap 640,640@100 --key Escape@600 --tap 640,440@660 --tap 640,450@720)

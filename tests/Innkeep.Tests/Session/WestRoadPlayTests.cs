@@ -34,23 +34,23 @@ public sealed class WestRoadPlayTests
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
     }
 
-    /// <summary>A data folder holding the smoke run's prepared save of a chapter's first level.</summary>
-    private static string FromSave(string fixture)
+    /// <summary>A save the smoke run also starts from, copied into a new data folder.</summary>
+    private static string FolderWithSave(string fixture)
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "tests", "smoke", "fixtures")))
-            dir = dir.Parent;
-        Assert.NotNull(dir);
-        var data = Path.Combine(Path.GetTempPath(), "westroad-save-" + Guid.NewGuid().ToString("N"));
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Innkeep.sln")))
+            folder = folder.Parent;
+        Assert.NotNull(folder);
+        var data = Path.Combine(Path.GetTempPath(), "innkeep-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(data, "saves"));
-        File.Copy(Path.Combine(dir!.FullName, "tests", "smoke", "fixtures", fixture + ".json"), Path.Combine(data, "saves", "game.json"));
+        File.Copy(Path.Combine(folder!.FullName, "tests", "smoke", "fixtures", fixture), Path.Combine(data, "saves", "game.json"));
         return data;
     }
 
     [Fact]
     public void Idle_autoplay_from_the_first_level_of_chapter_3_loses_it_with_its_stations_open()
     {
-        var data = FromSave("chapter-3");
+        var data = FolderWithSave("chapter-3.json");
         try
         {
             using var host = Run(AutoPlay.Flag + "=" + AutoPlay.IdleMode, h => Count(h, "SecondChanceWindow Shown") > 0 || Count(h, "LevelSuccessWindow Shown") > 0, 60 * 60 * 6, data);
