@@ -95,7 +95,8 @@ public class AutoItemCookGenerator : AutoGeneratorEntity
     /// <summary>Asks for a dish: none while the pass is full or an ingredient is awaited; a roll may first send for one.</summary>
     public virtual void StartProducing(bool state)
     {
-        if (!state || targetStorage == null || targetStorage.Count >= targetStorage.storageSize || IsWaitingForIngredient)
+        // A kitchen still under its dust sheet cooks nothing and sends nobody.
+        if (!state || targetStorage == null || targetStorage.Count >= targetStorage.storageSize || IsWaitingForIngredient || upgradeController is { } link && !link.IsUnlocked())
             return;
         if (EngineRandom.Range(0, 100) < chanceNeedFuel && !hasResource)
         {

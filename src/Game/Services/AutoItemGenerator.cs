@@ -90,7 +90,8 @@ public partial class AutoItemGenerator : Component
     {
         if (_generatingLogic != null)
             _performTimer?.SceneObject.SetActive(true);
-        if (_generatingLogic != null || targetStorage == null || targetStorage.Count >= targetStorage.storageSize)
+        // A machine still under its dust sheet makes nothing.
+        if (_generatingLogic != null || targetStorage == null || targetStorage.Count >= targetStorage.storageSize || upgradeController is { } link && !link.IsUnlocked())
             return;
         generatorRunning = state;
         if (!state)

@@ -83,7 +83,8 @@ public class ExpirableAutoItemGenerator : GeneratorEntityOverTime
 
     private void OnSessionStarted(SessionStartedEvent e)
     {
-        if (SceneObject.ActiveInHierarchy)
+        // A station still under its dust sheet makes nothing.
+        if (SceneObject.ActiveInHierarchy && (upgradeController == null || upgradeController.IsUnlocked()))
             StartProducing(true);
     }
 

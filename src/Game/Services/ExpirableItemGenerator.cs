@@ -85,7 +85,8 @@ public class ExpirableItemGenerator : GeneratorEntityOverTime
 
     private void OnSessionStarted(SessionStartedEvent e)
     {
-        if (!SceneObject.ActiveInHierarchy)
+        // A station still under its dust sheet does not go stale.
+        if (!SceneObject.ActiveInHierarchy || upgradeController is { } link && !link.IsUnlocked())
             return;
         CleanExpiredState(true);
         StartStorageTimer(true);

@@ -31,6 +31,7 @@ public class Item : PlayableEntity
     [NotCopied] private RoutineHandle? _decayLogic;
     [NotCopied] private Action? OnDecayed;
     private float _passedTime;
+    private bool _decayPending;
 
     /// <summary>Seconds of the decay countdown so far.</summary>
     public float PassedTime => _passedTime;
@@ -79,7 +80,10 @@ public class Item : PlayableEntity
             StopRoutine(_decayLogic);
         if (fromZero)
             _passedTime = 0f;
-        _decayLogic = StartRoutine(Decay());
+        // Picked up while the carrier's hands are hidden (as they are while operating): it starts once shown.
+        _decayPending = !IsActiveAndEnabled;
+        if (!_decayPending)
+            _decayLogic = StartRoutine(Decay());
     }
 
     private IEnumerator Decay()
@@ -111,7 +115,7 @@ public class Item : PlayableEntity
     // A carried item hidden and shown again carries on its countdown.
     protected override void OnEnable()
     {
-        if (_passedTime > 0f && decayTime > 0f && _decayLogic == null)
+        if ((_passedTime > 0f || _decayPending) && decayTime > 0f && _decayLogic == null)
             StartDecay(fromZero: false);
     }
 
@@ -144,6 +148,7 @@ public class Item : PlayableEntity
         _decayLogic = null;
         HideTimer();
         _passedTime = 0f;
+        _decayPending = false;
         OnDecayed = null;
         if (GetComponent<ObjectPool.IPooled>() is { } pooled)
             pooled.ReturnToPool();

@@ -89,7 +89,8 @@ public partial class ItemProduction : PlayableEntity
     /// <summary>Asks for a cycle; the shelf's and the resource's amount events ask too.</summary>
     public virtual void StartProducing()
     {
-        if (targetStorage == null || productionResource == null || targetStorage.Count >= targetStorage.storageSize)
+        // A line still under its dust sheet makes nothing.
+        if (targetStorage == null || productionResource == null || targetStorage.Count >= targetStorage.storageSize || upgradeController is { } link && !link.IsUnlocked())
             return;
         if (productionResource.ResourceAmount <= 0)
         {

@@ -4,6 +4,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Progression;
+using Innkeep.Game.Data.Config;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
@@ -47,6 +48,20 @@ public sealed class AutoGeneratorTests : IDisposable
         clip.PlayAutomatically = false;
         clip.AddClip("Work", length, "", wrap);
         return clip;
+    }
+
+    [Theory]
+    [InlineData(9, 0)]
+    [InlineData(1, 2)]
+    public void A_machine_under_its_dust_sheet_fills_nothing_until_its_upgrade_opens(int unlockLevel, int filled)
+    {
+        // The first level is played with no level passed: an upgrade opening at level 9 is still locked there.
+        var machine = Machine(size: 2, productionTime: 1f, m => LocationConfig.Instance!.HotelUpgrades!.GetUpgradeConfigByType(HotelUpgradeType.FoodGenerator, 0)!.unlockLevel = unlockLevel);
+
+        EventsController.Fire(new SessionStartedEvent());
+        Seconds(4);
+
+        Assert.Equal(filled, machine.targetStorage!.Count);
     }
 
     [Fact]

@@ -11,9 +11,9 @@ namespace Innkeep.Tests.Session;
 /// <summary>West Road played headless on a fresh data folder or a prepared save: autoplay serving guests wins, idle autoplay loses.</summary>
 public sealed class WestRoadPlayTests
 {
-    private static HeadlessHost Run(string autoplay, Func<HeadlessHost, bool> until, int maxFrames)
+    private static HeadlessHost Run(string autoplay, Func<HeadlessHost, bool> until, int maxFrames, string? dataPath = null)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(dataPath);
         GameApp.Install(LaunchOptions.Parse(new[] { autoplay, "--seed", "1" }));
         for (var frame = 0; frame < maxFrames && !until(host); frame += 60)
             host.Step(60);
@@ -50,6 +50,26 @@ public sealed class WestRoadPlayTests
         Directory.CreateDirectory(Path.Combine(data, "saves"));
         File.Copy(Path.Combine(folder!.FullName, "tests", "smoke", "fixtures", fixture), Path.Combine(data, "saves", "game.json"));
         return data;
+    }
+
+    [Fact]
+    public void Idle_autoplay_from_the_first_level_of_chapter_3_loses_it_with_its_stations_open()
+    {
+        var data = FolderWithSave("chapter-3.json");
+        try
+        {
+            using var host = Run(AutoPlay.Flag + "=" + AutoPlay.IdleMode, h => Count(h, "SecondChanceWindow Shown") > 0 || Count(h, "LevelSuccessWindow Shown") > 0, 60 * 60 * 6, data);
+
+            Assert.Equal(1, Count(host, "GameStartEvent: level 19"));
+            Assert.Equal(1, Count(host, "SecondChanceWindow Shown"));
+            Assert.Equal(0, Count(host, "LevelSuccessWindow Shown"));
+            Assert.Equal(0, Count(host, "Pressed room") + Count(host, "Pressed ItemUser"));
+            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

@@ -57,6 +57,16 @@ public static class ActorTasks
             employee.GetNextTask();
             return employee.CurrentTask != null ? TreeStatus.Success : TreeStatus.Failure;
         });
+        // The cook's own tree: whether his kitchen sent him for something, and telling it he is back.
+        registry.RegisterOperation("Cook.HasRequest", call =>
+            call.TargetObject.GetComponent<Cook>() is { HasItemRequest: true } ? TreeStatus.Success : TreeStatus.Failure);
+        registry.RegisterOperation("Cook.ResetRequest", call =>
+        {
+            if (call.TargetObject.GetComponent<Cook>() is not { } cook)
+                return TreeStatus.Failure;
+            cook.ResetRequest();
+            return TreeStatus.Success;
+        });
         registry.RegisterOperation("Employee.HaveAnyTask", call =>
             call.TargetObject.GetComponent<Employee>() is { HaveAnyTask: true } ? TreeStatus.Success : TreeStatus.Failure);
         registry.RegisterOperation("Employee.WaitingMode", call =>

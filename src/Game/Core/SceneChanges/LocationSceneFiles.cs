@@ -98,6 +98,9 @@ public static class LocationSceneFiles
                 .RegisterComponent<Cook>("Cook")
                 .RegisterComponent<ItemProduction>("ItemProduction")
                 .RegisterComponent<ItemProductionResource>("ItemProductionResource")
+                .RegisterComponent<SpriteRenderer>("SpriteRenderer")
+                .RegisterValue<Sprite>(ReadSprite)
+                .RegisterValue<System.Numerics.Vector2?>(t => t is JArray { Count: 2 } v && v.All(n => n.Type is JTokenType.Integer or JTokenType.Float) ? new System.Numerics.Vector2((float)v[0], (float)v[1]) : null)
                 .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
@@ -116,6 +119,13 @@ public static class LocationSceneFiles
         }
     }
 
+    // A picture is named by its recipe; the stations' recipes are there before the first scene reads them.
+    private static object? ReadSprite(JToken token)
+    {
+        GameArt.Register();
+        return token.Type == JTokenType.String ? Innkeep.Engine.Art.ArtLibrary.GetSprite((string)token!) : null;
+    }
+
     // Characters' trees are named by their file under Content/Trees.
     private static object? ReadTree(JToken token)
     {
@@ -125,6 +135,8 @@ public static class LocationSceneFiles
 
     private static object? ReadLocation(string name, JObject fields)
     {
+        // The location's item kinds name their templates, which pools copy once the level runs.
+        ItemTemplates.EnsureRegistered();
         var location = new LocationConfig { Name = name };
         ConfigJson.Populate(fields.ToString(), location);
         location.HotelUpgrades ??= LocationUpgrades.Load(name);

@@ -15,7 +15,7 @@ namespace Innkeep.Game.Core.Startup;
 /// <summary>
 /// For automated runs: presses what a first-time player must press (the consent, then Play) as soon as each
 /// button is on screen and can be pressed, and logs every press. In a location it presses each open level
-/// window's one button (level start Play, success Next, second chance Give up, restart Retry), and the menu's Play once each time the menu comes back. A press runs the button's own
+/// window's one button (level start Play, success Next, second chance Give up, restart Retry), and the menu's Play once each time the menu comes back; in a level it serves the guests and keeps the stations going. A press runs the button's own
 /// click, so a button the screen does not show is never pressed. Each tutorial step's finger or continue is
 /// pressed after a moment's reading. "--autoplay=idle" stops there: it serves no guest beyond what the
 /// tutorial's steps ask, so its levels are lost.
@@ -141,8 +141,9 @@ public sealed class AutoPlay : Component
     }
 
     /// <summary>
-    /// Serves the hotel: the desk when a guest waits, a free room, dirty rooms, each pressed at its point on
-    /// screen (whatever is hit there is what gets the press). A few presses a second, as a player would.
+    /// Serves the hotel: a free room and the desk when a guest waits, each pressed at its point on screen
+    /// (whatever is hit there is what gets the press), then the doorman's next move: items brought and fetched,
+    /// rooms cleaned, machines kept going. A few presses a second, as a player would.
     /// </summary>
     private void PressStations()
     {
@@ -154,6 +155,15 @@ public sealed class AutoPlay : Component
         var camera = GameUIController.Instance?.GetMainCamera;
         if (camera == null)
             return;
+        _waitingForRoom = null;
+        PressDesk(camera);
+        // The doorman works apart from the hostess, so his move is made whatever the desk needed.
+        _items.PressNext(_pressStation ??= PressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
+    }
+
+    /// <summary>The hostess's side: a free room for the guest at the desk, else the desk when a guest waits there.</summary>
+    private void PressDesk(Engine.Graphics.Camera camera)
+    {
         _parts.Clear();
         Scenes.FindAll(_parts);
         _rooms.Clear();
@@ -169,15 +179,38 @@ public sealed class AutoPlay : Component
         foreach (var part in _parts)
         {
             var waiting = part.guestsQueue?.GetFirstInQueue(g => g.request is { CurrentState: Actors.Request.State.Available, IsLocked: false });
+            // Guests at the desk need rooms, so the doorman cleans first; a check-in waits until a room can take
+            // its guest, as pressing sooner only blocks the desk.
+            if (waiting != null && waiting.request is Actors.CheckInRequest checkIn)
+            {
+                _waitingForRoom ??= waiting;
+                if (!AnyRoomFor(waiting, checkIn))
+                    continue;
+            }
             if (waiting != null && part.Desk is { } desk && !desk.SubTasks.Contains(part) && PressAt(camera, part.Transform.Position))
                 return;
         }
+    }
+
+    private bool AnyRoomFor(Guest guest, Actors.CheckInRequest request)
+    {
         foreach (var room in _rooms)
         {
-            var marker = room.dirtyRoomUser;
-            if (marker != null && marker.ActiveSelf && marker.GetComponent<ItemUserCustom>() is { inProcess: false, isInteractable: true } && PressAt(camera, marker.Transform.Position))
-                return;
+            if (room.IsRoomAvailable(guest, request))
+                return true;
         }
+        return false;
+    }
+
+    private readonly AutoPlayItems _items = new();
+    private Guest? _waitingForRoom;
+    private Action<PlayableEntity>? _pressStation;
+
+    // The doorman's stations may sit under what lies on them (a shelf under its items), so they are pressed themselves.
+    private void PressStation(PlayableEntity station)
+    {
+        Log.Info(this, "Pressed " + station.Name);
+        station.OnMouseTapBehavior(true);
     }
 
     private const float StationPressSeconds = 0.25f;

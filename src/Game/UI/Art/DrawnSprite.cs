@@ -19,6 +19,9 @@ public sealed class DrawnSprite : Component
         WestRoadArt.EnsureRegistered();
         RoomArt.EnsureRegistered();
         StaffArt.EnsureRegistered();
+        ItemArt.EnsureRegistered();
+        StationArt.EnsureRegistered();
+        WorkerArt.EnsureRegistered();
         var renderer = SceneObject.AddComponent<SpriteRenderer>();
         renderer.Sprite = ArtLibrary.GetSprite(recipe);
         renderer.Size = size;

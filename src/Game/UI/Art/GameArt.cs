@@ -26,5 +26,10 @@ public static class GameArt
         HotelSceneArt.EnsureRegistered();
         BubbleArt.EnsureRegistered();
         RoomArt.EnsureRegistered();
+        WestRoadArt.EnsureRegistered();
+        StaffArt.EnsureRegistered();
+        ItemArt.EnsureRegistered();
+        StationArt.EnsureRegistered();
+        WorkerArt.EnsureRegistered();
     }
 }

@@ -35,7 +35,7 @@ public static class StaffArt
         ArtLibrary.Register(CarriedDrink, 48, 64, DrawDrink);
     }
 
-    private static void DrawPerson(IGraphicsBackend g, Rect b, Color coat, Color trim, bool cap)
+    internal static void DrawPerson(IGraphicsBackend g, Rect b, Color coat, Color trim, bool cap)
     {
         float w = b.Width, h = b.Height;
         g.FillRoundedRect(b.X + w * 0.3f, b.Y + h * 0.82f, w * 0.16f, h * 0.18f, w * 0.04f, Palette.Ink);

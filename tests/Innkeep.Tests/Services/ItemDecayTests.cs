@@ -1,0 +1,38 @@
+using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Logging;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Services;
+using Xunit;
+
+namespace Innkeep.Tests.Services;
+
+/// <summary>A decaying item picked up while the carrier's hands are hidden.</summary>
+public sealed class ItemDecayTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void An_item_taken_into_hidden_hands_starts_its_countdown_once_the_hands_show_and_says_no_error()
+    {
+        // The hands are hidden while the carrier operates, which is when a machine hands its item over.
+        var hand = new SceneObject("LeftHand");
+        hand.SetActive(false);
+        var coffee = new SceneObject("Coffee", hand.Transform).AddComponent<Item>();
+        coffee.decayTime = 2f;
+        _host.Step();
+        var decayed = 0;
+
+        coffee.SetItemDecay(() => decayed++);
+        _host.Step(300);
+        Assert.Equal(0, decayed);
+        Assert.False(coffee.IsDecaying);
+
+        hand.SetActive(true);
+        Assert.True(coffee.IsDecaying);
+        _host.Step(60 * 2 + 5);
+        Assert.Equal(1, decayed);
+        Assert.Empty(_host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+    }
+}
