@@ -125,7 +125,7 @@ public sealed partial class GameUIController
             var entry = row.SceneObject.AddComponent<TabObjective>();
             var icon = LevelKit.Icon(row.Transform, "Icon", null, new Vector2(40f, 0f), new Vector2(64f, 64f), Left);
             entry._icon = icon.SceneObject.AddComponent<GoalImage>();
-            entry._desc = LevelKit.Text(row.Transform, "Text", string.Empty, new Vector2(290f, 0f), new Vector2(400f, 60f), 26f, Palette.Ink, Left);
+            entry._desc = LevelKit.Text(row.Transform, "Text", string.Empty, new Vector2(120f, 0f), new Vector2(370f, 60f), 26f, Palette.Ink, Left);
             entry._desc.Alignment = TextAnchor.MiddleLeft;
             entry._desc.Wrap = true;
             icon.SceneObject.AddComponent<FlyToTarget>();

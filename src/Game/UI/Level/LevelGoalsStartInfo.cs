@@ -106,19 +106,21 @@ public sealed class LevelGoalsStartInfo : Component
         if (_girl != null)
             sequence.Append(LevelKit.MoveAnchored(_girl, _hard ? _girlHardFinalPos : _girlNormalFinalPos, _girAppear));
         sequence.AppendInterval(_objMoveWait + _girAppear);
-        for (var i = 0; i < _tabObjectives.Length; i++)
+        // The flights start from where the icons stand once the tab has arrived, so they are made then.
+        sequence.AppendCallback(() =>
         {
-            var target = i == 0 ? _mainObjective : i - 1 < _sideObjectives.Length ? _sideObjectives[i - 1] : null;
-            if (target == null)
-                continue;
-            var entry = _tabObjectives[i];
-            entry.Fly.SetTarget(target.Transform);
-            var flight = entry.Fly.Fly(_objMove, entry.initPosition);
-            if (i == 0)
-                sequence.Append(flight);
-            else
-                sequence.Join(flight);
-        }
+            for (var i = 0; i < _tabObjectives.Length; i++)
+            {
+                var target = i == 0 ? _mainObjective : i - 1 < _sideObjectives.Length ? _sideObjectives[i - 1] : null;
+                if (target == null || !_tabObjectives[i].SceneObject.ActiveSelf)
+                    continue;
+                var entry = _tabObjectives[i];
+                entry.SetInitPosition();
+                entry.Fly.SetTarget(target.Transform);
+                entry.Fly.Fly(_objMove, entry.initPosition).Play();
+            }
+        });
+        sequence.AppendInterval(_objMove);
         sequence.AppendCallback(() =>
         {
             foreach (var icon in HudIcons())
@@ -176,12 +178,17 @@ public sealed class FlyToTarget : Component
 
     protected override void Awake() => _iconStartPos = Transform.LocalPosition;
 
+
     public void SetTarget(Transform target) => _target = target;
 
+    // A laid-out icon goes back to the place its anchors give it; its local position before layout is not that.
     public void ResetAnimation()
     {
-        Transform.LocalPosition = _iconStartPos;
         SceneObject.SetActive(true);
+        if (GetComponent<RectTransform>() is { } rect)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+        else
+            Transform.LocalPosition = _iconStartPos;
     }
 
     public Sequence Fly(float flyTime, Vector3 initPosition)
