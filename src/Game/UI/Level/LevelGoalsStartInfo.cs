@@ -174,25 +174,21 @@ public sealed class TabObjective : Component
 public sealed class FlyToTarget : Component
 {
     private Transform? _target;
-    private Vector3 _iconStartPos;
-
-    protected override void Awake() => _iconStartPos = Transform.LocalPosition;
-
+    // Where the icon stood on the shown tab, laid out by its anchors (its local position at wake is not that yet).
+    private Vector3? _laidOutPosition;
 
     public void SetTarget(Transform target) => _target = target;
 
-    // A laid-out icon goes back to the place its anchors give it; its local position before layout is not that.
     public void ResetAnimation()
     {
+        if (_laidOutPosition is { } position)
+            Transform.LocalPosition = position;
         SceneObject.SetActive(true);
-        if (GetComponent<RectTransform>() is { } rect)
-            LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
-        else
-            Transform.LocalPosition = _iconStartPos;
     }
 
     public Sequence Fly(float flyTime, Vector3 initPosition)
     {
+        _laidOutPosition ??= Transform.LocalPosition;
         var to = _target?.Position ?? initPosition;
         var curve = Helper.CreateCurve(initPosition, to, 0.5f, LevelGoalsStartInfo.RandomBend());
         var sequence = Tweens.Sequence();

@@ -31,6 +31,23 @@ public sealed class HudTests
         Assert.Equal(1, scene.Host.Log.Count("Asked for 5 bonuses with 2 queued"));
     }
 
+    [Fact]
+    public void The_objectives_tab_places_each_goal_icon_by_its_anchors_left_of_its_description()
+    {
+        using var scene = new SessionScene("Idle").Open();
+        scene.Play();
+        var entry = GameUIController.Instance!.Objectives!._tabObjectives[0];
+        // As at the next level's start, after this one's goals flew into the bar.
+        entry.ResetAnimation();
+        // Within the 500-wide row (placed from its middle): the icon at the left, its description right of
+        // it and ending inside the row. The tab is scaled to nothing until it shows, so local places count.
+        var icon = entry._icon!.Transform.LocalPosition.X;
+        var text = entry._desc!.Transform.LocalPosition.X;
+        Assert.InRange(icon, -250f, -150f);
+        Assert.True(text >= icon + 64f, $"the description starts at {text}, the icon at {icon}");
+        Assert.True(text + 370f <= 250f, $"the description ends at {text + 370f}");
+    }
+
     [Theory]
     [InlineData(true, 7)]
     [InlineData(false, 0)]
