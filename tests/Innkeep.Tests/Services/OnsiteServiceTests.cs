@@ -1,5 +1,6 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Input;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Data.Config;
@@ -261,5 +262,36 @@ public sealed class OnsiteServiceTests : IDisposable
         Assert.False(bath.IsBathmanRequestsInProgress);
         Assert.True(bath.isInteractable);
         Assert.Equal(new System.Numerics.Vector3(4f, 2f, 0f), monkey.Transform.Position);
+    }
+
+    [Fact]
+    public void The_cloth_service_dresses_the_served_guest_with_one_item_of_each_reward_kind()
+    {
+        foreach (var (kind, slot) in new[] { ("Flower", ClothPoint.ClothPointType.EarLeft), ("Towel", ClothPoint.ClothPointType.Backpack) })
+        {
+            var path = "Test/Cloth/" + kind;
+            Templates.Register(path, parent =>
+            {
+                var obj = new SceneObject(kind, parent);
+                obj.AddComponent<ClothItem>().slotType = slot;
+                obj.AddComponent<BoxCollider2D>();
+                return obj;
+            });
+            LocationConfig.Instance!.itemsConfigMap[kind] = new LocationConfig.ItemTypeData { itemTemplate = path };
+        }
+        var hut = Station<ClothOnsiteService>(2, s => s.rewardsCloth = new ItemSpecifier[] { "Flower", "Towel" });
+        var guest = Waiting(hut.queue!, "A");
+        var ear = new SceneObject("Ear", guest.Transform).AddComponent<ClothPoint>();
+        var back = new SceneObject("Back", guest.Transform).AddComponent<ClothPoint>();
+        back.slotType = ClothPoint.ClothPointType.Backpack;
+        guest.CollectClothPoints(guest.SceneObject);
+
+        Assert.True(Job(hut, TreeStatus.Success));
+
+        Assert.Equal("Flower", ear.attachedItem!.GetComponent<ClothItem>()!.specifier.Name);
+        Assert.Equal("Towel", back.attachedItem!.GetComponent<ClothItem>()!.specifier.Name);
+        Assert.True(ear.attachedItem.ActiveSelf);
+        Assert.False(ear.attachedItem.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.Equal(new[] { "A:complete" }, _events);
     }
 }
