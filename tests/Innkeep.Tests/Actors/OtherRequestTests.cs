@@ -218,4 +218,26 @@ public sealed class OtherRequestTests : IDisposable
         Assert.Equal(4f, request.patienceBonus);
         Assert.Equal(30, request.goldBonus);
     }
+
+    [Fact]
+    public void A_dispensing_special_request_holds_the_handed_item_and_spends_it_when_it_ends()
+    {
+        var guest = MakeGuest();
+        var request = Started(guest, new SpecialRequestConfig { Name = "Special_1", isDispensingItem = true });
+        var user = guest.itemUserEntity!;
+        var gum = new SceneObject("gum").AddComponent<Item>();
+        gum.SceneObject.SetActive(false);
+
+        user.InvokeItemUsed("Gum", gum, null);
+        Assert.Same(guest.obtainedItemPosition, gum.Transform.Parent);
+        Assert.True(gum.SceneObject.ActiveSelf);
+        Assert.Empty(_events);
+
+        request.OnEnd();
+        _run.Host.Step();
+        Assert.False(gum.SceneObject.IsAlive());
+        var later = new SceneObject("later").AddComponent<Item>();
+        user.InvokeItemUsed("Gum", later, null);
+        Assert.Null(request._dispensedItem);
+    }
 }

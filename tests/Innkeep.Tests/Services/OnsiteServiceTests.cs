@@ -294,4 +294,26 @@ public sealed class OnsiteServiceTests : IDisposable
         Assert.False(ear.attachedItem.GetComponent<BoxCollider2D>()!.Enabled);
         Assert.Equal(new[] { "A:complete" }, _events);
     }
+
+    [Theory]
+    [InlineData(3, 5, true)]
+    [InlineData(4, 5, false)]
+    public void The_photo_stand_opens_at_its_own_level_and_always_lets_the_served_guest_go(int completedLevels, int unlockLevel, bool isLocked)
+    {
+        ProgressNode.GameProgressStats.LocationTotalLevel = completedLevels;
+        var stand = Station<ZarevivoPhotoService>(2, s =>
+        {
+            s._unlockLevel = unlockLevel;
+            s.unlocked = new SceneObject("Open", s.Transform);
+            s.locked = new SceneObject("Closed", s.Transform);
+        });
+        Assert.Equal((isLocked, !isLocked), (stand.IsLocked, stand.unlocked!.ActiveSelf));
+        var a = Waiting(stand.queue!, "A");
+
+        Assert.True(Job(stand, TreeStatus.Success));
+
+        Assert.Equal(new[] { "A:complete" }, _events);
+        Assert.Equal(-1, stand.queue!.GetPosition(a));
+        Assert.Null(stand.occupant);
+    }
 }
