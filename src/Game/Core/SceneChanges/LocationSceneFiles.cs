@@ -98,6 +98,7 @@ public static class LocationSceneFiles
                 .RegisterComponent<Cook>("Cook")
                 .RegisterComponent<ItemProduction>("ItemProduction")
                 .RegisterComponent<ItemProductionResource>("ItemProductionResource")
+                .RegisterComponent<BubbleGumMachine>("BubbleGumMachine")
                 .RegisterComponent<OnsiteService>("OnsiteService")
                 .RegisterComponent<ClothOnsiteService>("ClothOnsiteService")
                 .RegisterComponent<TheatreOnsiteService>("TheatreOnsiteService")
