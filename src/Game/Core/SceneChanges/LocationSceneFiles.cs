@@ -98,6 +98,7 @@ public static class LocationSceneFiles
                 .RegisterComponent<Cook>("Cook")
                 .RegisterComponent<ItemProduction>("ItemProduction")
                 .RegisterComponent<ItemProductionResource>("ItemProductionResource")
+                .RegisterComponent<AvailabilityTrigger>("AvailabilityTrigger")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.Car>("Car")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.BusController>("BusController")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.Helicopter>("Helicopter")
