@@ -48,6 +48,9 @@ public partial class Guest : Personality
     /// <summary>A request paid below perfect or expired; a patience refresh no longer restores the perfect flag.</summary>
     public bool HaveFailedRequestsForStars;
 
+    /// <summary>The body's cloth points by slot; a later point of a slot replaces an earlier one.</summary>
+    [NotCopied] public Dictionary<ClothPoint.ClothPointType, ClothPoint> clothList = new();
+
     /// <summary>Names of the unique-per-person requests this guest already had.</summary>
     public List<string> uniqRequestsStorage = new();
 
@@ -149,6 +152,30 @@ public partial class Guest : Personality
     }
 
     public void SetWaitingForPet(bool state) => _isWaitingForPet = state;
+
+    /// <summary>The body's cloth points, inactive ones included, entered by slot.</summary>
+    public void CollectClothPoints(SceneObject view)
+    {
+        clothList = new Dictionary<ClothPoint.ClothPointType, ClothPoint>();
+        foreach (var point in view.GetComponentsInChildren<ClothPoint>(includeInactive: true))
+            clothList[point.slotType] = point;
+    }
+
+    /// <summary>
+    /// The guest puts a worn item on at the point of its slot; the item is in use from then on and no longer
+    /// tappable. A body without that slot leaves the item where it is (logged).
+    /// </summary>
+    public bool PickUpCloth(Item item)
+    {
+        if (item is ClothItem cloth && clothList.TryGetValue(cloth.slotType, out var point) && point.IsAlive())
+            point.AttachItem(item.SceneObject);
+        else
+            Core.Logging.Log.Warning(this, Name + " has no cloth point for " + item.Name);
+        item.inProcess = true;
+        if (item.GetComponent<Engine.Input.Collider2D>() is { } collider)
+            collider.Enabled = false;
+        return true;
+    }
 
     protected override void Awake()
     {

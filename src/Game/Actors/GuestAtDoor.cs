@@ -80,6 +80,15 @@ public sealed class GuestAtDoor
     public static void FaceEmployee(Personality person, Transform employee)
         => person.Transform.LocalScale = employee.Position.X > person.Transform.Position.X ? Vector3.One : new Vector3(-1f, 1f, 1f);
 
+    /// <summary>The guest holds a received item up in its hand.</summary>
+    public static void Hold(Item item, Transform hand)
+    {
+        item.Transform.SetParent(hand, worldPositionStays: false);
+        item.Transform.LocalPosition = Vector3.Zero;
+        item.Transform.LocalRotation = 0f;
+        item.SceneObject.SetActive(true);
+    }
+
     private static Transform? ViewOf(Personality character)
         => character.GetView() ?? (character as Guest)?.guestView?.Transform;
 }

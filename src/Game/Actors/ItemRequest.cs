@@ -87,10 +87,7 @@ public class ItemRequest : GuestBehavioralRequest
             GuestAtDoor.FaceEmployee(person, employeePosition);
         item = receivedItem;
         CalculateGoldBonus();
-        receivedItem.Transform.SetParent(guest.obtainedItemPosition, worldPositionStays: false);
-        receivedItem.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        receivedItem.Transform.LocalRotation = 0f;
-        receivedItem.SceneObject.SetActive(true);
+        GuestAtDoor.Hold(receivedItem, guest.obtainedItemPosition);
     }
 
     /// <summary>

@@ -53,6 +53,15 @@ public static class RequestAssets
         return config;
     }
 
+    /// <summary>
+    /// A request kind that wants no item: the escort, target, activation, ghost, special and taxi requests. Its
+    /// pattern tree is named by the file ("behaviorAsset"); without one it has none.
+    /// </summary>
+    public static object? Other<TConfig, TRequest>(string name, JObject fields)
+        where TConfig : BehavioralRequestConfig<TRequest>, new()
+        where TRequest : BehavioralRequest, new()
+        => Populate<TConfig, TRequest>(name, fields, null);
+
     private static readonly string[] OwnKeys = { "itemSpecifier", "behaviorAsset", "patience", "requestIcon", "requestSetup" };
 
     /// <summary>A config without an item kind is refused at load, so a level never deals a request no station can serve.</summary>
@@ -66,6 +75,13 @@ public static class RequestAssets
             Log.Error(nameof(RequestAssets), "The item request " + name + " names no item kind");
             return null;
         }
+        return Populate<TConfig, TRequest>(name, fields, defaultPattern);
+    }
+
+    private static TConfig? Populate<TConfig, TRequest>(string name, JObject fields, string? defaultPattern)
+        where TConfig : BehavioralRequestConfig<TRequest>, new()
+        where TRequest : BehavioralRequest, new()
+    {
         ActorTasks.EnsureRegistered();
         var config = new TConfig { Name = name };
         var rest = (JObject)fields.DeepClone();
@@ -77,14 +93,15 @@ public static class RequestAssets
         }
         catch (JsonException e)
         {
-            Log.Error(nameof(RequestAssets), "The item request " + name + " cannot be read: " + e.Message);
+            Log.Error(nameof(RequestAssets), "The request " + name + " cannot be read: " + e.Message);
             return null;
         }
         config.requestSetup = ItemPatience;
         if (fields["patience"] is JArray { Count: 3 } windows)
             config.requestSetup = new Request.RequestSetup((float)windows[0], (float)windows[1], (float)windows[2]);
         var pattern = fields["behaviorAsset"]?.Type == JTokenType.String ? (string)fields["behaviorAsset"]! : defaultPattern;
-        config.behaviorAsset = TreeLoader.LoadResource(pattern);
+        if (pattern != null)
+            config.behaviorAsset = TreeLoader.LoadResource(pattern);
         return config;
     }
 }

@@ -1,6 +1,7 @@
 namespace Innkeep.Game.Services;
 
 /// <summary>An item that is worn in a unique slot instead of carried in a hand.</summary>
-public partial class ClothItem : Item
+public class ClothItem : Item
 {
+    public ClothPoint.ClothPointType slotType;
 }

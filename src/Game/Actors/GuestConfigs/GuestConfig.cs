@@ -118,6 +118,7 @@ public class GuestConfig : GuestConfigBasic
     {
         guest.guestView = view;
         guest.obtainedItemPosition = view.Transform.Find("itemPosition");
+        guest.CollectClothPoints(view);
         if (view.GetComponentInChildren<SkeletonAnimation>(includeInactive: true) is { } skeleton)
             RotateSkin(skeleton);
     }

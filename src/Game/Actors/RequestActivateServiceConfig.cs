@@ -1,0 +1,16 @@
+namespace Innkeep.Game.Actors;
+
+/// <summary>A guest has a station used for it, for a fixed gold reward.</summary>
+public class RequestActivateServiceConfig : BehavioralRequestConfig<RequestActivateService>
+{
+    public int goldReward;
+    public string playableEntityPathpointName = string.Empty;
+
+    public override RequestActivateService ICreateOrder(Personality person)
+    {
+        var request = base.ICreateOrder(person);
+        request.GoldBonus = goldReward;
+        request.PlayableEntityPathpointName = playableEntityPathpointName;
+        return request;
+    }
+}

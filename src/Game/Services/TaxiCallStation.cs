@@ -1,0 +1,57 @@
+using Innkeep.Engine.Animation;
+using Innkeep.Engine.Art;
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Graphics;
+using Innkeep.Engine.UI;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Session.EntityLinks;
+
+namespace Innkeep.Game.Services;
+
+/// <summary>
+/// The taxi terminal: staff call a car for the first waiting leaver, whose request tree hears "TaxiCalled".
+/// The guest stays in the line until its car comes; the terminal is never tap-blocked by its upgrade.
+/// </summary>
+public class TaxiCallStation : OnsiteService
+{
+    public const string TaxiCalled = "TaxiCalled";
+    public const string CallAnimation = "Taxomat_{0}";
+
+    public SpriteRenderer? terminalSprite;
+    public SkeletonAnimation? _animator;
+    public UiEvent onTaxiCalled { get; } = new();
+
+    public override UpgradableEntityKind UpgradeKind => UpgradableEntityKind.TaxiCallStation;
+
+    public override bool OnStartLogic(Employee servant)
+    {
+        if (ChooseGuest() is not { } guest)
+            return false;
+        Occupy(guest, servant, turnWorker: false);
+        var level = (upgradeController?.Level ?? 0) + 1;
+        _animator?.AnimationState.SetAnimation(0, string.Format(System.Globalization.CultureInfo.InvariantCulture, CallAnimation, level), false);
+        return true;
+    }
+
+    public override void OnEndLogic(TreeStatus status)
+    {
+        if (!EndJob(status))
+            return;
+        occupant!.GetComponent<Guest>()?.ActiveRequestBehaviour?.SendEvent(TaxiCalled);
+        onTaxiCalled.Invoke();
+        if (autoRelease)
+            occupant = null;
+    }
+
+    public override void ApplyUpgradesToService()
+    {
+        var level = upgradeController?.serviceUpgradeLevel;
+        if (level != null)
+            timeForOperation = level.serviceOperationTime;
+        if (terminalSprite != null && !string.IsNullOrEmpty(level?.serviceSprite))
+            terminalSprite.Sprite = ArtLibrary.GetSprite(level.serviceSprite);
+        var open = IsUnlocked(upgradeController);
+        unlocked?.SetActive(open);
+        locked?.SetActive(!open);
+    }
+}
