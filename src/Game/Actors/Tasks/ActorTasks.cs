@@ -66,6 +66,7 @@ public static class ActorTasks
             return TreeStatus.Success;
         });
         PetTasks.EnsureRegistered();
+        Vehicles.VehicleTasks.EnsureRegistered();
     }
 
     private static void RegisterVisit(TaskRegistry registry)
