@@ -17,6 +17,20 @@ public sealed class ObjectActivation : TreeTask
     }
 }
 
+/// <summary>Lights or puts out the named torches; a lit torch takes no taps. Names without a torch are passed over.</summary>
+public sealed class ChangeTorchState : TreeTask
+{
+    public List<string> torchNames = new();
+    public bool IsOn;
+
+    public override TreeStatus OnUpdate()
+    {
+        foreach (var name in torchNames)
+            TutorialObjectCollectionScene.GetTutorialObject(name)?.GetComponent<AvailabilityTrigger>()?.SetTriggerState(IsOn);
+        return TreeStatus.Success;
+    }
+}
+
 /// <summary>Locks or unlocks the doors of the named guest rooms.</summary>
 public sealed class LockDoor : TreeTask
 {

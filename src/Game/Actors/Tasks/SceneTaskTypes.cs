@@ -34,6 +34,9 @@ public static class SceneTaskTypes
         registry.Register("ObjectActivation", () => new ObjectActivation())
             .String("Object", (t, v) => t.Object = v)
             .Bool("IsActive", (t, v) => t.IsActive = v);
+        registry.Register("ChangeTorchState", () => new ChangeTorchState())
+            .List("torchNames", (t, v) => t.torchNames = v, FieldReaders.ReadString)
+            .Bool("IsOn", (t, v) => t.IsOn = v);
         registry.Register("LockDoor", () => new LockDoor())
             .List("guestRoomNames", (t, v) => t.guestRoomNames = v, FieldReaders.ReadString)
             .Bool("IsLocked", (t, v) => t.IsLocked = v);

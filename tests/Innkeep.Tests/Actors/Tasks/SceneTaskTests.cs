@@ -314,4 +314,34 @@ public sealed class SceneTaskTests : IDisposable
         Assert.Null(actor.attachedBubble);
         Assert.False(second.SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Torches_named_by_a_tree_are_lit_or_put_out_and_names_without_a_torch_are_passed_over(bool on)
+    {
+        var torch = new SceneObject("Torch A").AddComponent<Innkeep.Game.Services.AvailabilityTrigger>();
+        torch.currentAvailableArt = new SceneObject("Lit", torch.Transform);
+        torch.currentDisabledArt = new SceneObject("Out", torch.Transform);
+        new SceneObject("Palm");
+        torch.SetTriggerState(!on);
+
+        var task = new ChangeTorchState { torchNames = new List<string> { "Palm", "Missing", "Torch A" }, IsOn = on };
+
+        Assert.Equal(TreeStatus.Success, task.OnUpdate());
+        Assert.Equal(on, torch.GetTriggerState());
+        Assert.Equal(on, torch.IsForcedBlocked);
+        Assert.Equal(on, torch.currentAvailableArt.ActiveSelf);
+        Assert.Equal(!on, torch.currentDisabledArt.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tree_switches_a_named_object_of_the_level_and_a_missing_name_changes_nothing()
+    {
+        var sign = new SceneObject("Sign");
+        var off = new ObjectActivation { Object = "Sign", IsActive = false };
+        Assert.Equal(TreeStatus.Success, off.OnUpdate());
+        Assert.False(sign.ActiveSelf);
+        Assert.Equal(TreeStatus.Success, new ObjectActivation { Object = "Nothing", IsActive = false }.OnUpdate());
+    }
 }
