@@ -17,11 +17,21 @@ public sealed class Pattern : ControllableBehavior
     public string behaviorAssetName = "";
 
     private BehaviorableEntity? _claimedFrom;
+    private bool _assetRead;
 
     public override void OnStart()
     {
         behavior = null;
         _claimedFrom = null;
+        if (!_assetRead && behaviorAsset == null && behaviorAssetName.Length > 0)
+            behaviorAsset = TreeLoader.LoadResource(behaviorAssetName);
+        _assetRead = true;
+        // Without a pattern the borrowed tree would stand idle and the task would wait on it for ever.
+        if (behaviorAsset == null)
+        {
+            Log.Warning(Describe(), "has no pattern to run on " + SceneObject.Name);
+            return;
+        }
         if (SceneObject.GetComponent<BehaviorableEntity>() is not { } entity)
         {
             Log.Warning(Describe(), SceneObject.Name + " has no request trees to run a pattern on");
@@ -38,8 +48,6 @@ public sealed class Pattern : ControllableBehavior
             return;
         if (behavior.IsRunning)
             Log.Warning(Describe(), SceneObject.Name + " : Routine action called on already running routine behavior tree. Don't do this!");
-        if (behaviorAsset == null && behaviorAssetName.Length > 0)
-            behaviorAsset = TreeLoader.LoadResource(behaviorAssetName);
         behavior.ExternalBehaviour = behaviorAsset;
         if (behavior.GetVariable(TreeNames.Self) != null)
             behavior.SetValue(TreeNames.Self, SceneObject);

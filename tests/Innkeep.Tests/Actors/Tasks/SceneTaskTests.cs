@@ -222,6 +222,17 @@ public sealed class SceneTaskTests : IDisposable
         Assert.Same(routine, actor.ActiveRequestBehaviour);
     }
 
+    [Fact]
+    public void A_pattern_without_an_asset_fails_and_borrows_no_tree()
+    {
+        var (actor, _) = Character();
+        var logic = Tree(actor.SceneObject, """{ "type": "Pattern", "behaviorAsset": null }""");
+        _host.Step(2);
+
+        Assert.Equal(TreeStatus.Failure, logic.ExecutionStatus);
+        Assert.Equal(0, actor.ActiveRequestTreeCount);
+    }
+
     // ---- speech bubbles ----
 
     private SpeechTooltipController Speech()
