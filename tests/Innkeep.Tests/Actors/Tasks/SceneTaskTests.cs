@@ -284,6 +284,26 @@ public sealed class SceneTaskTests : IDisposable
     }
 
     [Fact]
+    public void A_directed_bubble_speaks_over_the_named_character_from_its_request_tree_and_comes_home_after()
+    {
+        Speech();
+        var (ann, routine) = Character();
+        ann.SceneObject.Name = "Ann";
+        ann.transformAttacher = new SceneObject("Pin", ann.Transform).Transform;
+        Assert.Same(routine, ann.GetFreeTreeForRequest());
+        var director = Tree(new SceneObject("Director"), """{ "type": "DirectedCharacterBubble", "characterName": "Ann", "text": "hi", "time": 1 }""");
+        _host.Step();
+        var task = (DirectedCharacterBubble)Root(director);
+
+        Assert.Same(routine, task.Owner);
+        Assert.True(task.bubble!.SceneObject.ActiveSelf);
+        _host.Seconds(1.5);
+
+        Assert.Equal(TreeStatus.Success, director.ExecutionStatus);
+        Assert.Same(director, task.Owner);
+    }
+
+    [Fact]
     public void Hiding_the_bubble_pictures_fails_once_the_characters_request_has_ended()
     {
         var (actor, _) = Character();
