@@ -15,7 +15,7 @@ namespace Innkeep.Engine.Hosting;
 
 /// <summary>
 /// Owns the frame loop. One frame, in order: time, input, finished web requests, pending scene loads,
-/// starts, updates, routines, tweens, late updates, end-of-frame routines, destroys, audio, drawing.
+/// starts, updates, routines, tweens, trigger contacts, late updates, end-of-frame routines, destroys, audio, drawing.
 /// Creating a host starts the engine afresh (one host at a time).
 /// </summary>
 public sealed class EngineHost
@@ -95,6 +95,7 @@ public sealed class EngineHost
             World.RunUpdates();
             RoutineScheduler.Resume(endOfFrame: false);
             TweenRunner.Update();
+            Input.Physics2D.StepTriggers();
             World.RunLateUpdates();
             RoutineScheduler.Resume(endOfFrame: true);
             World.FlushDestroys();

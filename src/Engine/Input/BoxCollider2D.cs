@@ -10,6 +10,15 @@ public sealed class BoxCollider2D : Collider2D
     protected override bool ContainsLocal(Vector2 local)
         => MathF.Abs(local.X) <= Size.X * 0.5f && MathF.Abs(local.Y) <= Size.Y * 0.5f;
 
+    internal override void WorldCorners(List<Vector2> corners)
+    {
+        var half = Size * 0.5f;
+        corners.Add(ToWorld(new Vector2(-half.X, -half.Y)));
+        corners.Add(ToWorld(new Vector2(half.X, -half.Y)));
+        corners.Add(ToWorld(new Vector2(half.X, half.Y)));
+        corners.Add(ToWorld(new Vector2(-half.X, half.Y)));
+    }
+
     /// <summary>A uniformly random world point inside the box (where a walker may stand, say).</summary>
     public Vector2 RandomPoint()
     {

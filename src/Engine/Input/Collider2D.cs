@@ -6,7 +6,8 @@ namespace Innkeep.Engine.Input;
 
 /// <summary>
 /// A 2D shape in the world that taps and point tests hit. Shapes follow their object's position, rotation
-/// and scale; <see cref="Offset"/> moves the shape in the object's own space.
+/// and scale; <see cref="Offset"/> moves the shape in the object's own space. A trigger also hears, once per
+/// contact, when another collider comes to overlap it.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -15,6 +16,32 @@ public abstract class Collider2D : Component
     internal int EnableOrder;
 
     public Vector2 Offset { get; set; }
+
+    /// <summary>Told of contacts through <see cref="TriggerEntered"/>; taps and point tests still reach it.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Raised on a trigger in the frame another collider starts to overlap it, with that collider.</summary>
+    public event Action<Collider2D>? TriggerEntered;
+
+    internal void RaiseTriggerEntered(Collider2D other) => TriggerEntered?.Invoke(other);
+
+    /// <summary>The shape's corners in the world, in order; a circle gives none and answers <see cref="WorldCircle"/>.</summary>
+    internal abstract void WorldCorners(List<Vector2> corners);
+
+    /// <summary>The centre and radius of a circle in the world; false for a shape with corners.</summary>
+    internal virtual bool WorldCircle(out Vector2 centre, out float radius)
+    {
+        centre = default;
+        radius = 0f;
+        return false;
+    }
+
+    /// <summary>The world point of a point in the shape's own space, the offset added.</summary>
+    protected Vector2 ToWorld(Vector2 local)
+    {
+        var world = Transform.TransformPoint(new Vector3(local + Offset, 0f));
+        return new Vector2(world.X, world.Y);
+    }
 
     /// <summary>True when the world point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 world)

@@ -7,6 +7,13 @@ public sealed class PolygonCollider2D : Collider2D
 {
     public Vector2[] Points { get; set; } = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
 
+    internal override void WorldCorners(List<Vector2> corners)
+    {
+        var points = Points;
+        for (var i = 0; i < points.Length; i++)
+            corners.Add(ToWorld(points[i]));
+    }
+
     protected override bool ContainsLocal(Vector2 p)
     {
         var points = Points;

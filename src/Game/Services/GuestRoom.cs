@@ -29,6 +29,9 @@ public class GuestRoom : Component
     public SceneObject? sleepEffect;
     public SceneObject? autoCleanBoostEffectTransform;
     public List<RoomCustomArt> roomCustomArt = new();
+
+    /// <summary>Triggers (torches) that must be lit for the room to take guests; a cleaning here may put them out.</summary>
+    public List<AvailabilityTrigger?> roomAvailabilityTriggers = new();
     private bool _doorLocked;
 
     /// <summary>The clean-guests booster's say, once it exists: whether a room may still be cleaned automatically.</summary>
@@ -87,7 +90,7 @@ public class GuestRoom : Component
         HideAllCustomArt();
         // The dirty marker is the room's cleaning station: a finished cleaning makes the room clean again.
         if (dirtyRoomUser?.GetComponent<ItemUserCustom>() is { } cleaner)
-            cleaner.onItemUsed += (_, _, _) => MakeDirty(false);
+            cleaner.onItemUsed += (_, _, _) => OnCleaned();
     }
 
     protected override void Start()
@@ -126,6 +129,25 @@ public class GuestRoom : Component
 
     public bool IsDoorLocked() => _doorLocked;
 
+    // The room's triggers hear its cleaning together, so the level's list advances once for it.
+    private void OnCleaned()
+    {
+        MakeDirty(false);
+        if (roomAvailabilityTriggers.Count > 0)
+            AvailabilityTrigger.CompleteCleaning(roomAvailabilityTriggers);
+    }
+
+    /// <summary>Every unlocked trigger is lit; triggers still locked do not count.</summary>
+    public bool IsAllTriggersActive()
+    {
+        foreach (var trigger in roomAvailabilityTriggers)
+        {
+            if (trigger != null && trigger.IsUnlocked && !trigger.GetTriggerState())
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>While a pet cleans the room, the staff cannot be sent to its dirty marker.</summary>
     public void LockRoomCleanByPet(bool state)
     {
@@ -142,7 +164,7 @@ public class GuestRoom : Component
 
     public bool IsRoomAvailable(Guest? guest, CheckInRequest? guestRequest)
     {
-        var free = currentGuest == null && IsClean() && !_doorLocked && IsRoomCanHoldGuest(guest);
+        var free = currentGuest == null && IsClean() && !_doorLocked && IsRoomCanHoldGuest(guest) && IsAllTriggersActive();
         if (!free || guestRequest == null || !guestRequest.isStrictRequest)
             return free;
         return guestRequest.requestingRoomType == type;

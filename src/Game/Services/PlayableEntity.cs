@@ -62,6 +62,8 @@ public partial class PlayableEntity : Component
 
     public void SetForcedBlock(bool isBlocked) => _forcedTapBlock = isBlocked;
 
+    public bool IsForcedBlocked => _forcedTapBlock;
+
     protected override void Update()
     {
         // The cooldown counts real time, so a slowed or paused game does not stretch it.

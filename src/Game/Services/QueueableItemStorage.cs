@@ -22,9 +22,9 @@ namespace Innkeep.Game.Services;
 public class QueueableItemStorage : ItemStorage
 {
     public const string RequestCompleted = "RequestCompleted";
-    public const string WaitIcon = "bubbleGumWait";
+    public const string WaitIcon = QueueHandOff.WaitIcon;
     public const float ReleaseDelaySeconds = 2f;
-    public const float WaitBubbleDelaySeconds = 1f;
+    public const float WaitBubbleDelaySeconds = QueueHandOff.WaitBubbleDelaySeconds;
 
     public GuestQueue? guestsQueue;
 
@@ -44,25 +44,21 @@ public class QueueableItemStorage : ItemStorage
 
     [NotCopied] private Guest? _currentGuest;
     [NotCopied] private Guest? _occupant;
-    private bool _queueDependencyBlock;
-    [NotCopied] private RoutineHandle? _waitBubbleShow;
-    [NotCopied] private RoutineHandle? _delayedQueueRelease;
     [NotCopied] private RequestToTarget? _request;
-    [NotCopied] private BehaviourTree? _waitingTree;
     private readonly WaitSeconds _itemSpentDelay = new(ReleaseDelaySeconds);
-    private readonly Action _onHardQueueReady;
+    private readonly QueueHandOff _handOff;
     private readonly Action _checkArt;
     private bool _subscribed;
 
     public QueueableItemStorage()
     {
-        _onHardQueueReady = OnHardQueueReady;
+        _handOff = new QueueHandOff(this, "Человек идет к ресепшену", Released);
         _checkArt = CheckCountDependentArt;
     }
 
     public Guest? Occupant => _occupant;
 
-    public bool IsWaitingForNextQueue => _queueDependencyBlock;
+    public bool IsWaitingForNextQueue => _handOff.IsBlocked;
 
     public bool HaveFreeSlotsInQueue => guestsQueue != null && guestsQueue.IsQueueHaveFreeSlots();
 
@@ -99,16 +95,10 @@ public class QueueableItemStorage : ItemStorage
     {
         guestsQueue?.Clear();
         CheckCountDependentArt();
-        StopRoutine(_delayedQueueRelease);
-        StopRoutine(_waitBubbleShow);
-        _waitingTree?.UnregisterEvent(GuestQueue.HardQueueReady, _onHardQueueReady);
-        _waitingTree = null;
-        _queueDependencyBlock = false;
+        _handOff.Clear();
         _currentGuest = null;
         _occupant = null;
         _request = null;
-        _delayedQueueRelease = null;
-        _waitBubbleShow = null;
     }
 
     public override void OnUpdateEntities(UpdateEntities e)
@@ -164,18 +154,16 @@ public class QueueableItemStorage : ItemStorage
             return false;
         if (_occupant != null)
             return false;
-        _currentGuest = guestsQueue?.GetFirstInQueue(IsWaitingGuest);
+        _currentGuest = guestsQueue?.GetFirstInQueue(QueueHandOff.IsWaiting);
         _request = _currentGuest?.request as RequestToTarget;
         if (_request is { IsLocked: true })
             return false;
-        if (_queueDependencyBlock)
+        if (_handOff.IsBlocked)
             return false;
         // With nobody waiting the worker still goes through the motions; the end then hands nothing over.
         _occupant = _currentGuest;
         return true;
     }
-
-    private static bool IsWaitingGuest(Guest guest) => guest.request is { CurrentState: Request.State.Available };
 
     public override void OnEnd(Employee employee, TreeStatus status)
     {
@@ -210,73 +198,8 @@ public class QueueableItemStorage : ItemStorage
         if (occupant == null)
             return;
         occupant.ActiveRequestBehaviour?.SendEvent(RequestCompleted);
-        if (queueDependency == null || queueDependency.IsQueueHaveFreeSlots())
-        {
-            StopRoutine(_delayedQueueRelease);
-            _delayedQueueRelease = StartRoutine(ReleaseLater(occupant));
-            return;
-        }
-        Log.Info(this, "Очередь у ресепшена заполнена!");
-        _waitingTree = occupant.ActiveRequestBehaviour;
-        _waitingTree?.RegisterEvent(GuestQueue.HardQueueReady, _onHardQueueReady);
-        _queueDependencyBlock = true;
-        StopRoutine(_waitBubbleShow);
-        _waitBubbleShow = StartRoutine(ShowWaitBubble(occupant));
+        _handOff.HandOn(occupant, guestsQueue, queueDependency, ReleaseDelaySeconds);
     }
 
-    private IEnumerator ReleaseLater(Guest occupant)
-    {
-        yield return new WaitSeconds(ReleaseDelaySeconds);
-        _queueDependencyBlock = false;
-        Release(occupant);
-        _delayedQueueRelease = null;
-        _occupant = null;
-        Log.Info(this, "Человек идет к ресепшену");
-    }
-
-    private IEnumerator ShowWaitBubble(Guest occupant)
-    {
-        yield return new WaitSeconds(WaitBubbleDelaySeconds);
-        Log.Info(this, "Show wait bubble");
-        _waitBubbleShow = null;
-        var bubble = RequestBubblesPool.Instance?.Take(Employee.HotelPosition.Hostess);
-        if (bubble == null)
-            yield break;
-        bubble.ShowBubbleCustom(occupant.transformAttacher ?? occupant.Transform, WaitSprite(), RequestBubbleView.CustomBubble.None);
-        occupant.attachedBubble = bubble;
-    }
-
-    private static Engine.Graphics.Sprite? WaitSprite()
-        => LocationConfig.Instance is { } location && location.assistIconsMap.TryGetValue(WaitIcon, out var name) && !string.IsNullOrEmpty(name)
-            ? ArtLibrary.GetSprite(name)
-            : null;
-
-    private void OnHardQueueReady()
-    {
-        _waitingTree?.UnregisterEvent(GuestQueue.HardQueueReady, _onHardQueueReady);
-        _waitingTree = null;
-        StopRoutine(_waitBubbleShow);
-        _waitBubbleShow = null;
-        var occupant = _occupant;
-        if (occupant?.attachedBubble is { } bubble)
-        {
-            bubble.HideBubble();
-            occupant.attachedBubble = null;
-        }
-        _queueDependencyBlock = false;
-        if (occupant != null)
-            Release(occupant);
-        _occupant = null;
-    }
-
-    /// <summary>The next waiting guest's request unlocks, and the served guest leaves this line.</summary>
-    private void Release(Guest occupant)
-    {
-        if (guestsQueue == null)
-            return;
-        var next = guestsQueue.GetFirstInQueue(g => !ReferenceEquals(g, occupant) && IsWaitingGuest(g));
-        if (next?.request != null)
-            next.request.IsLocked = false;
-        guestsQueue.RemoveFromQueue(occupant.SceneObject);
-    }
+    private void Released(Guest guest) => _occupant = null;
 }

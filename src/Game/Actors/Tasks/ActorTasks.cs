@@ -50,6 +50,7 @@ public static class ActorTasks
             .Enum<Employee.HotelPosition>("EmployeeType", (t, v) => t.EmployeeType = v);
         RegisterVisit(registry);
         RequestSettingTaskTypes.Register(registry);
+        SceneTaskTypes.Register(registry);
         registry.RegisterOperation("Employee.GetNextTask", call =>
         {
             if (call.TargetObject.GetComponent<Employee>() is not { } employee)
@@ -75,6 +76,7 @@ public static class ActorTasks
             return TreeStatus.Success;
         });
         PetTasks.EnsureRegistered();
+        Vehicles.VehicleTasks.EnsureRegistered();
     }
 
     private static void RegisterVisit(TaskRegistry registry)

@@ -140,6 +140,22 @@ public sealed partial class RequestBubbleView : Component
         }
     }
 
+    /// <summary>Shows or hides the bubble's pictures; the bubble itself stays where it is.</summary>
+    public void BubbleImagesVisibility(bool visible)
+    {
+        Show(cloud, visible);
+        Show(ring, visible);
+        Show(icon, visible);
+        Show(lockMark, visible);
+        Show(frozenMark, visible);
+    }
+
+    private static void Show(Image? image, bool visible)
+    {
+        if (image != null)
+            image.Enabled = visible;
+    }
+
     /// <summary>Whether the bubble takes taps.</summary>
     public void UpdateCanvasState(bool state)
     {

@@ -1,0 +1,13 @@
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Services;
+
+namespace Innkeep.Game.Actors.Vehicles;
+
+/// <summary>The supply truck: the player taps its generator to unload the supplies.</summary>
+public class SupplyTransport : BehaviorableEntity
+{
+    public ItemGenerator? supplyItemGenerator;
+
+    /// <summary>The truck's generator takes taps only while the truck stands at the stop.</summary>
+    public void ActivateSupplyTap(bool isActive) => supplyItemGenerator?.SetForcedBlock(!isActive);
+}
