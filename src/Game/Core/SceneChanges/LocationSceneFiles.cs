@@ -110,6 +110,7 @@ public static class LocationSceneFiles
                 .RegisterComponent<ClothItem>("ClothItem")
                 .RegisterComponent<ItemUser>("ItemUser")
                 .RegisterComponent<AvailabilityTrigger>("AvailabilityTrigger")
+                .RegisterComponent<TransportService>("TransportService")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.Car>("Car")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.BusController>("BusController")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.Helicopter>("Helicopter")
