@@ -111,6 +111,8 @@ public static class LocationSceneFiles
                 .RegisterComponent<ItemUser>("ItemUser")
                 .RegisterComponent<AvailabilityTrigger>("AvailabilityTrigger")
                 .RegisterComponent<TransportService>("TransportService")
+                .RegisterComponent<VendingMachineService>("VendingMachineService")
+                .RegisterComponent<VendingRefiller>("VendingRefiller")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.Car>("Car")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.BusController>("BusController")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.Helicopter>("Helicopter")
