@@ -264,6 +264,8 @@ public class TransportService : OnsiteService
 
     public void TransportFinished()
     {
+        // The trip ends at home: whoever was to get off there (a guest without a stop of its own) gets off now.
+        CheckGuestsToLeaveOnStop(HomeStop);
         _autoStartActive = false;
         _guestsInTransport.Clear();
         _currentTransportRoute.Clear();

@@ -181,11 +181,13 @@ public sealed class TransportServiceTests : IDisposable
     public void A_guest_whose_room_has_no_stop_or_who_has_no_room_gets_off_at_home_with_an_error(bool hasRoom)
     {
         var guest = Waiting("Lost", hasRoom ? GuestRoomType.Yellow : null);
-        _service.queue!.SetInQueue(guest.SceneObject);
         Tap();
 
         Assert.Same(_stops[GuestRoomType.Colorless], _service.GuestsInTransport[0].leavePoint);
         Assert.Equal(new[] { _stops[GuestRoomType.Colorless] }, _service.CurrentRoute);
         Assert.True(_host.Log.Contains(hasRoom ? "No stop for the room type Yellow" : "has no room", LogLevel.Error));
+
+        _service.TransportFinished();
+        Assert.False(Flag(guest, TransportService.IsTransporting));
     }
 }
