@@ -1,6 +1,5 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
-using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 
 namespace Innkeep.Game.Actors;
@@ -9,17 +8,11 @@ namespace Innkeep.Game.Actors;
 /// A guest waits at its room to be walked to a station: staff come to its item user empty-handed, and the
 /// hand-over tells the pattern to set off.
 /// </summary>
-public class EscortToTargetRequest : GuestBehavioralRequest
+public class EscortToTargetRequest : TargetedGuestRequest
 {
     public const string CompleteTask = "CompleteTask";
 
-    public HotelUpgradeType requestTypeUpgradeLink;
-    public UpgradeEntity upgradeEntity = UpgradeEntity.Service;
-    public string PlayableEntityPathpointName = string.Empty;
-    public string FullQueueIconId = string.Empty;
     public string extraPathpointName = string.Empty;
-    public ItemSpecifier itemInfo;
-    [NotCopied] public PlayableEntity? _playEntity;
     [NotCopied] private Action<ItemSpecifier, Item?, Transform?>? _onItemUsed;
     [NotCopied] private ItemUserCustom? _listened;
 
@@ -58,9 +51,6 @@ public class EscortToTargetRequest : GuestBehavioralRequest
             TargetRequestLinks.SetIfPresent(behavior, TargetRequestLinks.FullQueueIcon, FullQueueIconId);
         CalculateGoldBonus();
     }
-
-    public override void CalculateGoldBonus()
-        => goldBonus = TargetRequestLinks.UpgradePrice(requestTypeUpgradeLink, upgradeEntity, 0, false, goldBonus);
 
     public virtual void OnReadyToWalkScared(ItemSpecifier kind, Item? item, Transform? employee)
         => person?.ActiveRequestBehaviour?.SendEvent(CompleteTask);

@@ -180,16 +180,23 @@ public partial class OnsiteService : PlayableEntityOverTime
 
     public virtual void ApplyUpgradesToService()
     {
-        var level = upgradeController?.serviceUpgradeLevel;
-        if (level != null)
-            timeForOperation = level.serviceOperationTime;
-        if (serviceSprite != null && !string.IsNullOrEmpty(level?.serviceSprite))
-            serviceSprite.Sprite = ArtLibrary.GetSprite(level.serviceSprite);
-        var open = IsUnlocked(upgradeController);
-        unlocked?.SetActive(open);
-        locked?.SetActive(!open);
+        var open = ApplyLevelLook(serviceSprite);
         SetForcedBlock(!open);
         if (queueVariants != null && queue != null && upgradeController != null && queueVariants.GetUpgradeLevelPositions(upgradeController.Level) is { } seats)
             queue.queuePositions = seats;
+    }
+
+    /// <summary>The level's operation time and picture, and the open or the locked art; returns whether it is open.</summary>
+    protected bool ApplyLevelLook(SpriteRenderer? picture)
+    {
+        var level = upgradeController?.serviceUpgradeLevel;
+        if (level != null)
+            timeForOperation = level.serviceOperationTime;
+        if (picture != null && !string.IsNullOrEmpty(level?.serviceSprite))
+            picture.Sprite = ArtLibrary.GetSprite(level.serviceSprite);
+        var open = IsUnlocked(upgradeController);
+        unlocked?.SetActive(open);
+        locked?.SetActive(!open);
+        return open;
     }
 }

@@ -1,5 +1,4 @@
 using Innkeep.Engine.Animation;
-using Innkeep.Engine.Art;
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.UI;
@@ -43,15 +42,6 @@ public class TaxiCallStation : OnsiteService
             occupant = null;
     }
 
-    public override void ApplyUpgradesToService()
-    {
-        var level = upgradeController?.serviceUpgradeLevel;
-        if (level != null)
-            timeForOperation = level.serviceOperationTime;
-        if (terminalSprite != null && !string.IsNullOrEmpty(level?.serviceSprite))
-            terminalSprite.Sprite = ArtLibrary.GetSprite(level.serviceSprite);
-        var open = IsUnlocked(upgradeController);
-        unlocked?.SetActive(open);
-        locked?.SetActive(!open);
-    }
+    // The terminal shows its level but is never tap-blocked and has no seats per level.
+    public override void ApplyUpgradesToService() => ApplyLevelLook(terminalSprite);
 }
