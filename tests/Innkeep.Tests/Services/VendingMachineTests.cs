@@ -137,4 +137,17 @@ public sealed class VendingMachineTests : IDisposable
         Assert.True(_refiller.RefillAvailable);
         Assert.Equal(Employee.HotelPosition.Doorman, _machine.employeeOperator);
     }
+
+    [Fact]
+    public void Upgrades_applied_during_a_level_empty_the_machine_and_open_the_refiller()
+    {
+        Refill();
+        Assert.True(_refiller.IsForcedBlocked);
+
+        EventsController.Fire(new Innkeep.Game.Events.LevelFlow.UpdateEntities());
+
+        Assert.All(new[] { Cola, Juice }, kind => Assert.Equal(0, _machine.Storage.GetResourceAmount(kind)));
+        Assert.True(_refiller.RefillAvailable);
+        Assert.False(_refiller.IsForcedBlocked);
+    }
 }
