@@ -2,7 +2,6 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
-using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
@@ -139,8 +138,7 @@ public class AvailabilityTrigger : HotelServiceOverTime
         // The art of the level before an upgrade must not stay lit beside the new one.
         currentAvailableArt = Swap(currentAvailableArt, At(availableArts, level));
         currentDisabledArt = Swap(currentDisabledArt, At(disabledArts, level));
-        _isUnlocked = upgradeController == null
-            || (LocationConfig.Instance?.HotelUpgrades?.GetUpgradeConfigByType(upgradeController.upgradeType, upgradeController.upgradeNumber)?.IsUnlocked() ?? true);
+        _isUnlocked = OnsiteService.IsUnlocked(upgradeController);
         unlocked?.SetActive(_isUnlocked);
         locked?.SetActive(!_isUnlocked);
         UpdateArt();

@@ -195,3 +195,41 @@ public sealed class VehicleTests
         Assert.True(generator.IsForcedBlocked);
     }
 }
+
+/// <summary>The call-bus booster and its bus: the bus's tree asks whether the booster runs, and a reset bus drops its riders.</summary>
+public sealed class BusVehicleTests
+{
+    private const string BusTree = """
+        { "variables": [ { "name": "Active", "type": "Bool" } ],
+          "root": { "type": "Repeater", "repeatForever": true, "children": [ { "type": "IsBusActive", "result": { "var": "Active" } } ] } }
+        """;
+
+    [Fact]
+    public void The_bus_s_tree_sees_the_booster_running_and_a_reset_bus_drops_the_guests_seated_in_it()
+    {
+        using var host = new HeadlessHost();
+        Innkeep.Game.Actors.Tasks.ActorTasks.EnsureRegistered();
+        var busObject = new SceneObject("Bus");
+        var bus = busObject.AddComponent<BusController>();
+        bus.personPosition = new List<Transform?> { new SceneObject("Seat", busObject.Transform).Transform };
+        var tree = busObject.AddComponent<BehaviourTree>();
+        var errors = new List<string>();
+        tree.ExternalBehaviour = Innkeep.Engine.Behaviour.Loading.TreeLoader.TryLoad("bus.json", BusTree, null, Innkeep.Engine.Behaviour.Loading.TaskRegistry.Default, errors)
+            ?? throw new InvalidOperationException(string.Join("\n", errors));
+        tree.EnableTree();
+        var booster = new SceneObject("BusBooster").AddComponent<Innkeep.Game.Session.Boosters.BusBooster>();
+        booster.busCallBehavior = tree;
+        var rider = new SceneObject("Rider", bus.personPosition[0]);
+        host.Step(2);
+        Assert.True(tree.TryGetValue<bool>("Active", out var active) && !active);
+
+        booster.BusBoosterIsActive = true;
+        host.Step(2);
+        Assert.True(tree.TryGetValue<bool>("Active", out active) && active);
+
+        booster.ResetBus();
+        Assert.False(rider.ActiveSelf);
+        Assert.Null(rider.Transform.Parent);
+        Assert.True(busObject.ActiveSelf);
+    }
+}

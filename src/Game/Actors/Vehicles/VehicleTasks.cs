@@ -2,6 +2,7 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Behaviour.Tasks.Leaves;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Services;
 using Innkeep.Game.Session.Boosters;
 
 namespace Innkeep.Game.Actors.Vehicles;
@@ -41,6 +42,21 @@ public static class VehicleTasks
         Act<Transport>(registry, "Transport.ClearInfo", t => t.ClearInfo());
         Act<Transport>(registry, "Transport.PlayActive", t => t.PlayActive());
         Act<Transport>(registry, "Transport.PlayIdle", t => t.PlayIdle());
+
+        Get<TransportService>(registry, "TransportService.GetTransportStopsAmount", t => t.GetTransportStopsAmount());
+        Get<TransportService>(registry, "TransportService.GetNextStopPoint", t => t.GetNextStopPoint());
+        Act<TransportService>(registry, "TransportService.TransportFinished", t => t.TransportFinished());
+        Act<TransportService>(registry, "TransportService.ParentGuestInTransport", t => t.ParentGuestInTransport());
+        Act<TransportService>(registry, "TransportService.EmployeeEnabled", t => t.EmployeeEnabled());
+        Act<TransportService>(registry, "TransportService.StartTransport", t => t.StartTransport());
+        registry.RegisterOperation("TransportService.CheckGuestsToLeaveOnStop", call =>
+        {
+            if (Find<TransportService>(call) is not { } service)
+                return TreeStatus.Failure;
+            var stop = call.GetArgument(1)?.GetValue();
+            service.CheckGuestsToLeaveOnStop(stop as Transform ?? (stop as SceneObject)?.Transform);
+            return TreeStatus.Success;
+        });
 
         Act<BusBooster>(registry, "BusBooster.CallBus", b => b.CallBus());
         Act<BusBooster>(registry, "BusBooster.GuestSatInBus", b => b.GuestSatInBus());
