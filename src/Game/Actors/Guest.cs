@@ -150,6 +150,9 @@ public partial class Guest : Personality
 
     public void SetWaitingForPet(bool state) => _isWaitingForPet = state;
 
+    /// <summary>A resident starts a restarted level not yet checked in.</summary>
+    protected void ForgetArrival() => _isArrived = false;
+
     protected override void Awake()
     {
         base.Awake();
@@ -195,7 +198,7 @@ public partial class Guest : Personality
         logic.TreeEnded += Evict;
     }
 
-    private void OnVisitStarted(BehaviourTree tree)
+    protected void OnVisitStarted(BehaviourTree tree)
     {
         _isGoneFromHotel = false;
         _alreadyLeftRoom = false;

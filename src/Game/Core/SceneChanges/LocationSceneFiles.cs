@@ -98,6 +98,12 @@ public static class LocationSceneFiles
                 .RegisterComponent<Cook>("Cook")
                 .RegisterComponent<ItemProduction>("ItemProduction")
                 .RegisterComponent<ItemProductionResource>("ItemProductionResource")
+                .RegisterComponent<RegularGuest>("RegularGuest")
+                .RegisterComponent<MarriedCoupleGuest>("MarriedCoupleGuest")
+                .RegisterComponent<BathmanGuest>("BathmanGuest")
+                .RegisterComponent<Monkey>("Monkey")
+                .RegisterComponent<GazeboHoneymoon>("GazeboHoneymoon")
+                .RegisterComponent<GazeboServingCart>("GazeboServingCart")
                 .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
@@ -111,6 +117,7 @@ public static class LocationSceneFiles
                 .RegisterAsset("ItemRequestVariantConfig", RequestAssets.Variant)
                 .RegisterAsset("ItemDispenseRequestConfig", RequestAssets.Dispense)
                 .RegisterAsset("SelfGoItemRequestConfig", RequestAssets.SelfGo)
+                .RegisterAsset("ScareMonkeyRequestConfig", ScareMonkeyRequestConfig.Read)
                 .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
             return registry;
         }
