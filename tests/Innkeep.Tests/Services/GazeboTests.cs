@@ -283,6 +283,8 @@ public sealed class GazeboTests : IDisposable
         room.dirtyRoomUser.SetActive(false);
         var picker = new SceneObject("Picker", obj.Transform);
         room.roomPicker = picker.AddComponent<RoomPicker>();
+        room.roomPicker.freeMark = new SceneObject("Free", picker.Transform);
+        room.roomPicker.busyMarker = new SceneObject("Busy", picker.Transform);
         picker.SetActive(false);
         obj.SetActive(true);
         return room;
@@ -420,5 +422,22 @@ public sealed class GazeboTests : IDisposable
 
         bubble.Hide();
         Assert.False(bubble.ignoreRequestEntity);
+    }
+
+    [Fact]
+    public void A_room_cleaned_while_the_couple_chooses_is_offered_at_once()
+    {
+        Scene();
+        Room(GuestRoomCapacity.Couple);
+        var dirty = Room(GuestRoomCapacity.Couple);
+        dirty.MakeDirty(true);
+        ChecksIn();
+        _gazebo.ApplyReceptionMode();
+        Assert.True(_gazebo.OnStart(_f.Worker("Hostess")));
+        Assert.False(dirty.roomPicker!.IsAvailable);
+
+        dirty.MakeDirty(false);
+        _gazebo.OnRoomCleared();
+        Assert.True(dirty.roomPicker.IsAvailable);
     }
 }
