@@ -177,6 +177,9 @@ public partial class Guest : Personality
         return true;
     }
 
+    /// <summary>A resident starts a restarted level not yet checked in.</summary>
+    protected void ForgetArrival() => _isArrived = false;
+
     protected override void Awake()
     {
         base.Awake();
@@ -222,7 +225,7 @@ public partial class Guest : Personality
         logic.TreeEnded += Evict;
     }
 
-    private void OnVisitStarted(BehaviourTree tree)
+    protected void OnVisitStarted(BehaviourTree tree)
     {
         _isGoneFromHotel = false;
         _alreadyLeftRoom = false;

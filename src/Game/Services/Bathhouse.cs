@@ -10,8 +10,8 @@ namespace Innkeep.Game.Services;
 /// </summary>
 public class Bathhouse : HotelService
 {
-    public Personality? _monkey;
-    public RegularGuest? _bathman;
+    public Monkey? _monkey;
+    public BathmanGuest? _bathman;
     public SceneObject? monkeyStartPosition;
     private bool _isMonkeyInProgress;
     private bool _isRequestInProgress;

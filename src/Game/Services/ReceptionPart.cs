@@ -48,11 +48,13 @@ public class ReceptionPart : PlayableEntity
     [NotCopied] private readonly Action<Request> _orderUpdate;
     [NotCopied] private readonly Action<GuestRoom> _roomChanged;
     [NotCopied] private readonly List<GuestRoom> _rooms = new();
+    [NotCopied] private readonly Action<GuestRoom> _picked;
 
     public ReceptionPart()
     {
         _orderUpdate = OnOrderUpdate;
         _roomChanged = OnRoomCurrentGuestChanged;
+        _picked = room => moveInTo = room;
     }
 
     public bool IsMoveInReceprion => Name == CheckInName;
@@ -265,41 +267,18 @@ public class ReceptionPart : PlayableEntity
         return list;
     }
 
-    private List<GuestRoom> Rooms()
-    {
-        _rooms.Clear();
-        Scenes.FindAll(_rooms);
-        return _rooms;
-    }
+    private List<GuestRoom> Rooms() => RoomPickers.All(_rooms);
 
     /// <summary>Offers the rooms: every picker shows free or busy; none shows when no room is free.</summary>
     public bool EnableSelection()
     {
-        var request = currentGuest?.request as CheckInRequest;
-        var any = false;
-        foreach (var room in Rooms())
-        {
-            if (room.roomPicker == null)
-                continue;
-            var available = room.IsRoomAvailable(currentGuest, request);
-            room.roomPicker.IsAvailable = available;
-            var chosen = room;
-            room.roomPicker.onClicked = () => moveInTo = chosen;
-            any |= available;
-        }
-        _isSelectingRoom = any;
-        foreach (var room in _rooms)
-        {
-            if (room.roomPicker != null)
-                room.roomPicker.SceneObject.SetActive(any);
-        }
-        return any;
+        _isSelectingRoom = RoomPickers.Offer(Rooms(), currentGuest, currentGuest?.request as CheckInRequest, _picked);
+        return _isSelectingRoom;
     }
 
     private void HideAllPickers()
     {
-        foreach (var room in Rooms())
-            room.roomPicker?.SceneObject.SetActive(false);
+        RoomPickers.HideAll(Rooms());
         _isSelectingRoom = false;
     }
 
@@ -318,12 +297,7 @@ public class ReceptionPart : PlayableEntity
     /// <summary>A room was cleaned while rooms are offered: every shown picker is asked again.</summary>
     public void OnRoomCleared()
     {
-        if (!_isSelectingRoom)
-            return;
-        foreach (var room in Rooms())
-        {
-            if (room.roomPicker is { IsEnabled: true } picker)
-                picker.IsAvailable = room.IsRoomAvailable(currentGuest, currentGuest?.request as CheckInRequest);
-        }
+        if (_isSelectingRoom)
+            RoomPickers.RecheckShown(Rooms(), currentGuest, currentGuest?.request as CheckInRequest);
     }
 }

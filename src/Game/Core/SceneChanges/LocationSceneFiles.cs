@@ -125,6 +125,12 @@ public static class LocationSceneFiles
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.TaxoparkController>("TaxoparkController")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.HelicoptersController>("HelicoptersController")
                 .RegisterComponent<Innkeep.Game.Actors.Vehicles.SupplyTransportController>("SupplyTransportController")
+                .RegisterComponent<RegularGuest>("RegularGuest")
+                .RegisterComponent<MarriedCoupleGuest>("MarriedCoupleGuest")
+                .RegisterComponent<BathmanGuest>("BathmanGuest")
+                .RegisterComponent<Monkey>("Monkey")
+                .RegisterComponent<GazeboHoneymoon>("GazeboHoneymoon")
+                .RegisterComponent<GazeboServingCart>("GazeboServingCart")
                 .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
                 .RegisterValue<TreeDefinition>(ReadTree)
                 .RegisterAsset("LocationConfig", ReadLocation)
@@ -144,6 +150,7 @@ public static class LocationSceneFiles
                 .RegisterAsset("GhostRequestConfig", RequestAssets.Other<GhostRequestConfig, GhostRequest>)
                 .RegisterAsset("SpecialRequestConfig", RequestAssets.Other<SpecialRequestConfig, SpecialRequest>)
                 .RegisterAsset("TaxiRequestConfig", RequestAssets.Other<TaxiRequestConfig, TaxiRequest>)
+                .RegisterAsset("ScareMonkeyRequestConfig", ScareMonkeyRequestConfig.Read)
                 .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
             return registry;
         }

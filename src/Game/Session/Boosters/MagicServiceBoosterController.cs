@@ -25,6 +25,7 @@ public sealed class MagicServiceBoosterController : Singleton<MagicServiceBooste
     public int appliedCount;
     private readonly List<MagicServiceBoosterComponent> _found = new();
     private readonly List<ReceptionPart> _parts = new();
+    private readonly List<GazeboHoneymoon> _gazebos = new();
 
     public ObjectPool? Pool => GetComponent<ObjectPool>();
 
@@ -106,6 +107,10 @@ public sealed class MagicServiceBoosterController : Singleton<MagicServiceBooste
             if (part.Name == ReceptionPart.CheckInName)
                 part.OnRoomCleared();
         }
+        _gazebos.Clear();
+        Scenes.FindAll(_gazebos);
+        foreach (var gazebo in _gazebos)
+            gazebo.OnRoomCleared();
     }
 
     private static void HideEffect(MagicServiceBoosterComponent target)

@@ -34,6 +34,9 @@ public sealed partial class RequestBubbleView : Component
     /// <summary>The station a custom bubble stands for: a tap on the bubble is a tap on it.</summary>
     [NotCopied] public Services.PlayableEntity? PlayableEntity;
 
+    /// <summary>A press taps <see cref="PlayableEntity"/> even while a request is shown (the gazebo serves its couple).</summary>
+    [NotCopied] public bool ignoreRequestEntity;
+
     public Request? Request => _request;
 
     public bool IsShown => (_request != null || _isCustom) && SceneObject.ActiveSelf;
@@ -174,7 +177,7 @@ public sealed partial class RequestBubbleView : Component
     /// <summary>A press on the bubble taps the station it stands for (its request's, or its own).</summary>
     public void OnBubbleButtonPressed()
     {
-        var target = _request != null ? _request.PlayableEntity : PlayableEntity;
+        var target = _request != null && !ignoreRequestEntity ? _request.PlayableEntity : PlayableEntity;
         if (target.IsAlive() && target!.SceneObject.ActiveInHierarchy)
             target.OnMouseTapBehavior(true);
     }
@@ -182,6 +185,7 @@ public sealed partial class RequestBubbleView : Component
     public void Hide()
     {
         _request = null;
+        ignoreRequestEntity = false;
         _isCustom = false;
         if (cloud != null)
             cloud.RaycastTarget = false;
