@@ -247,7 +247,7 @@ public sealed class OnsiteServiceTests : IDisposable
     {
         var obj = new SceneObject("Bath");
         var bath = obj.AddComponent<Bathhouse>();
-        var monkey = new SceneObject("Monkey").AddComponent<Personality>();
+        var monkey = new SceneObject("Monkey").AddComponent<Monkey>();
         bath._monkey = monkey;
         bath.monkeyStartPosition = new SceneObject("Monkey home");
         bath.monkeyStartPosition.Transform.Position = new System.Numerics.Vector3(4f, 2f, 0f);
