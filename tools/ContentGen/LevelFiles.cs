@@ -39,8 +39,9 @@ internal static class LevelFiles
 
     private static string Level(LevelConfig.LevelSettings level, int n, JObject director, int chapter, int levelInChapter, int chapterSize)
     {
-        var guests = Guests(level.MainGoalType, level.GoalTargetValue);
-        var (spawnMin, spawnMax) = SpawnTimes(n);
+        var itemsPerGuest = ItemsPerGuest(chapter, levelInChapter, chapterSize, level.MainGoalType == LevelPossibleMainGoal.GetLikes || level.ExpireRequestGoal);
+        var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest);
+        var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, level.ExpireRequestGoal);
         SetVariable(director, "SpawnTimeGroup1_Min", spawnMin);
         SetVariable(director, "SpawnTimeGroup1_Max", spawnMax);
         SetVariable(director, "SpawnTimeGroup2_Min", spawnMin + 2);
@@ -57,7 +58,7 @@ internal static class LevelFiles
             ["vipInfo"] = new JObject { ["minRequests"] = 1, ["spawnNumber"] = VipSpawnNumber(guests) },
             ["GuestsRequestCooldowns"] = cooldowns,
         };
-        var (items, mostPerGuest) = ItemRequests(chapter, levelInChapter, chapterSize, guests);
+        var (items, mostPerGuest) = ItemRequests(chapter, guests, itemsPerGuest);
         if (items > 0)
             setup["RequestsForSessionSettings"] = ItemSettings(WestRoadItems.For(chapter), items, mostPerGuest);
         var objects = new JArray(GuestKinds);
