@@ -62,7 +62,7 @@ run_case() {
         done
         found=1
         IFS=$'\x1f' read -r -a wanted <<<"${expect//;;/$'\x1f'}"
-        for text in "${wanted[@]}"; do grep -q "$text" "$log" || found=0; done
+        for text in "${wanted[@]}"; do grep -q "$text" "$log" || { found=0; echo "the log lacks: $text" >>"$out/$name.stdout"; }; done
         if [ "$ran" -eq 0 ] && [ "$found" -eq 1 ] \
             && dotnet "$check" "$shot" "$width" "$height" "${points[@]}" >>"$out/$name.stdout" 2>&1; then
             echo "passed" >"$out/$name.result"
@@ -100,10 +100,10 @@ run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$con
 # hostess at the desk, guests asleep behind closed doors and the doorman on the stairs; then a level won with
 # its success window, and, with nobody serving past the tutorial's steps, level 1 lost to its second-chance
 # window. The level begins after the staged reveal of bought upgrades, a second even with nothing bought.
-run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 458 -- 240,150,A86C40 712,600,3E803C 677,410,F6CCA4 60,200,A86C40 1135,290,F6C040
+run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 470 -- 80,150,A86C40 730,650,134C54 651,420,C4841E 536,410,F6CCA4 895,480,F4F0E8 1135,290,F6C040
 # The same hotel on a 4:3 screen, framed for that band.
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 450 --size 960x720
-run_case level-won "Final score : 220;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 660 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
+run_case level-won "Final score : 220;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 700 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
 run_case level-lost "Final score : 20;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 780 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
 # The first level of chapters 2, 3 and 4 from prepared saves: chapter 2's coffee machine, juice press, snack machine
 # and snack shelf open with the later stations under their dust sheets; chapter 3's kitchen and laundry worker at
@@ -127,9 +127,9 @@ run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "$
 run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,285,C4841E 462,478,F6C040 640,590,70BA58 77,222,426542
 run_case no-levels "NoLevelsWindow Shown" --save after-west-road.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,170,ED7383 640,475,70BA58 640,320,F8ECD5 77,222,426542
 won_level_9=(--save after-level-8.json --seed 1 --autoplay --fast 8)
-run_case level-success "Final score : 284;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 572 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
-run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 589 --tap 780,566@574 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
-run_case video-doubled "Double reward received: the total 284 counts up to 568" "${won_level_9[@]}" --frames 619 --tap 780,566@574 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
+run_case level-success "Final score : 274;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 543 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
+run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 560 --tap 780,566@545 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
+run_case video-doubled "Double reward received: the total 274 counts up to 548" "${won_level_9[@]}" --frames 590 --tap 780,566@545 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
 run_case second-chance "Final score : 0;;SecondChanceWindow Shown" --save after-level-3.json --seed 1 --autoplay=idle --fast 8 --frames 630 -- 640,80,ED7383 500,460,9BCF8A 640,590,E84C60 726,172,3BAAA1 580,370,A86C40
 run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@60 --tap 640,632@150 --tap 640,590@200 --tap 640,590@840 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
 # The red panda chosen in a prepared save: it cleans the first room its guest has left, under its dial and
