@@ -104,7 +104,7 @@ run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay -
 # The same hotel on a 4:3 screen, framed for that band.
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 450 --size 960x720
 run_case level-won "Final score : 220;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 700 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
-run_case level-lost "Final score : 20;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 780 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
+run_case level-lost "Final score : 20;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 800 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
 # The first level of chapters 2, 3 and 4 from prepared saves: chapter 2's coffee machine, juice press, snack machine
 # and snack shelf open with the later stations under their dust sheets; chapter 3's kitchen and laundry worker at
 # work beside the towel shelf; chapter 4's ice maker, welcome-drink bar, grill upstairs and luggage trolley.
