@@ -135,6 +135,11 @@ run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-
 # The red panda chosen in a prepared save: it cleans the first room its guest has left, under its dial and
 # sparkle, while the room's dust is still there.
 run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 240 -- 425,205,CE5428 435,215,CE5428 440,140,96CEF0 380,200,968876
+# Boosters from prepared saves: the level start window's pre-level boosters with their counts, the first switched
+# on by a tap (lit, ringed and ticked) beside one still held and one locked until its level; and a held wand
+# that autoplay uses once two rooms wait for cleaning, its sparkle over both.
+run_case boosters-pre "LevelStartWindow Shown;;BoostersDataContainer was modified" --save boosters-after-level-7.json --frames 240 --tap 640,640@60 --tap 640,632@150 --tap 460,460@190 -- 412,440,F6C040 430,440,60A0E2 510,500,70BA58 690,505,E84C60 640,455,96928C 818,462,F8CE6A
+run_case boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save wands-after-level-8.json --seed 1 --autoplay --fast 8 --frames 316 -- 392,205,FFFFFF 543,205,FFFFFF 420,230,F6C040 572,230,F6C040 364,182,F6C040
 
 # The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
 # finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose
