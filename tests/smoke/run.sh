@@ -140,8 +140,10 @@ run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --
 # that autoplay uses once two rooms wait for cleaning, its sparkle over both.
 run_case boosters-pre "LevelStartWindow Shown;;BoostersDataContainer was modified" --save boosters-after-level-7.json --frames 240 --tap 640,640@60 --tap 640,632@150 --tap 460,460@190 -- 412,440,F6C040 430,440,60A0E2 510,500,70BA58 690,505,E84C60 640,455,96928C 818,462,F8CE6A
 run_case boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save wands-after-level-8.json --seed 1 --autoplay --fast 8 --frames 316 -- 392,205,FFFFFF 543,205,FFFFFF 420,230,F6C040 572,230,F6C040 364,182,F6C040
-# Mid-level on level 4: a served guest's gold pickup with its "+30" flying from the desk up into the goal bar.
+# Mid-level, a served guest's pickup flies from the desk up into the goal bar: the gold one with its "+30" on
+# level 4; on level 13, the first whose goal is likes, a like into the bar with the heart.
 run_case pickups "Pressed checkOut" --save after-level-3.json --seed 1 --autoplay --fast 8 --frames 301 -- 435,150,C4841E 420,150,F6C040 448,160,F6C040 300,45,F6C040 500,60,2C344C
+run_case pickups-likes "GameStartEvent: level 13;;Pressed checkOut" --save likes-after-level-12.json --seed 1 --autoplay --fast 8 --frames 259 -- 225,235,E84C60 212,228,E84C60 238,228,E84C60 225,200,281C1A 100,57,E84C60 400,60,2C344C
 # The cat chosen in a prepared save: it sits in its guest's room while that guest's coffee bubble is frozen.
 run_case pet-cat "Pet Cat joins the level;;The cat holds a request" --save cat-after-level-8.json --seed 1 --autoplay --fast 8 --frames 204 -- 428,190,EE9C48 420,215,EE9C48 1112,185,A8D7B4 1168,185,96CEF0 1135,154,96CEF0
 
