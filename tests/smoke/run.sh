@@ -144,8 +144,10 @@ run_case boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --sav
 # level 4; on level 13, the first whose goal is likes, a like into the bar with the heart.
 run_case pickups "Pressed checkOut" --save after-level-3.json --seed 1 --autoplay --fast 8 --frames 301 -- 435,150,C4841E 420,150,F6C040 448,160,F6C040 300,45,F6C040 500,60,2C344C
 run_case pickups-likes "GameStartEvent: level 13;;Pressed checkOut" --save likes-after-level-12.json --seed 1 --autoplay --fast 8 --frames 259 -- 225,235,E84C60 212,228,E84C60 238,228,E84C60 225,200,281C1A 100,57,E84C60 400,60,2C344C
-# The cat chosen in a prepared save: it sits in its guest's room while that guest's coffee bubble is frozen.
+# The cat chosen in a prepared save: it sits in its guest's room while that guest's coffee bubble is frozen;
+# once that request is served it rests by a window under its cooldown dial as it starts to fill.
 run_case pet-cat "Pet Cat joins the level;;The cat holds a request" --save cat-after-level-8.json --seed 1 --autoplay --fast 8 --frames 204 -- 428,190,EE9C48 420,215,EE9C48 1112,185,A8D7B4 1168,185,96CEF0 1135,154,96CEF0
+run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-8.json --seed 1 --autoplay --fast 8 --frames 250 -- 690,262,1C2030 730,275,1C2030 706,285,96CEF0 711,320,EE9C48 700,340,C46C28
 
 # The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
 # finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose
