@@ -25,13 +25,14 @@ public static class DesktopRunner
         DesktopWindow.Open(width, height, identity.Title);
         using var http = new SystemHttpTransport();
         var input = new RaylibInput(options.Taps, options.Keys);
+        IFrameClock clock = options.FixedStep ? new FixedStepFrameClock() : new SystemFrameClock();
         var host = new EngineHost(new HostBackends
         {
-            Clock = options.FixedStep ? new FixedStepFrameClock() : new SystemFrameClock(),
+            Clock = clock,
             Graphics = new RaylibGraphics(),
             Input = input,
             Http = http,
-            Uptime = new DeviceUptime(),
+            Uptime = SteppedUptime.For(options.FixedStep, clock),
             Audio = RaylibAudio.Open(),
         }, dataPath);
         install();

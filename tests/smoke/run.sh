@@ -108,9 +108,9 @@ run_case level-lost "Final score : 20;;SecondChanceWindow Shown" --seed 1 --auto
 # The first level of chapters 2, 3 and 4 from prepared saves: chapter 2's coffee machine, juice press, snack machine
 # and snack shelf open with the later stations under their dust sheets; chapter 3's kitchen and laundry worker at
 # work beside the towel shelf; chapter 4's ice maker, welcome-drink bar, grill upstairs and luggage trolley.
-run_case items-2 "GameStartEvent: level 9" --save chapter-2.json --autoplay --fast 8 --frames 450 -- 40,440,687080 103,460,F89628 210,400,D46A67 60,300,74482C 352,440,BCB2A2
-run_case items-3 "GameStartEvent: level 19" --save chapter-3.json --autoplay --fast 8 --frames 620 -- 972,445,B0B8C4 1000,300,548CA0 170,300,74482C 352,440,BCB2A2
-run_case items-4 "GameStartEvent: level 29" --save chapter-4.json --autoplay --fast 8 --frames 620 -- 352,440,C8E8FA 1200,640,E84C60 990,140,545055 1040,690,8C5CAA
+run_case items-2 "GameStartEvent: level 9" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 450 -- 40,440,687080 103,460,F89628 210,400,D46A67 60,300,74482C 352,440,BCB2A2
+run_case items-3 "GameStartEvent: level 19" --save chapter-3.json --seed 1 --autoplay --fast 8 --frames 620 -- 972,445,B0B8C4 1000,300,548CA0 170,300,74482C 352,440,BCB2A2
+run_case items-4 "GameStartEvent: level 29" --save chapter-4.json --seed 1 --autoplay --fast 8 --frames 620 -- 352,440,C8E8FA 1200,640,E84C60 990,140,545055 1040,690,8C5CAA
 # Back on the location screen after a level quit from its pause window: the gold and gems pills with their
 # "+", the settings gear, the upgrades, map and decorations column and the play panel.
 quit_level=(--tap "$consent" --tap 640,640@100 --key Escape@600 --tap 640,440@660 --tap 640,450@720)
@@ -127,14 +127,14 @@ run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "$
 run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,285,C4841E 462,478,F6C040 640,590,70BA58 77,222,426542
 run_case no-levels "NoLevelsWindow Shown" --save after-west-road.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,170,ED7383 640,475,70BA58 640,320,F8ECD5 77,222,426542
 won_level_9=(--save after-level-8.json --seed 1 --autoplay --fast 8)
-run_case level-success "Final score : 320;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 535 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
-run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 549 --tap 780,566@534 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
-run_case video-doubled "Double reward received: the total 320 counts up to 640" "${won_level_9[@]}" --frames 579 --tap 780,566@534 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
+run_case level-success "Final score : 284;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 572 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
+run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 589 --tap 780,566@574 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
+run_case video-doubled "Double reward received: the total 284 counts up to 568" "${won_level_9[@]}" --frames 619 --tap 780,566@574 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
 run_case second-chance "Final score : 0;;SecondChanceWindow Shown" --save after-level-3.json --seed 1 --autoplay=idle --fast 8 --frames 630 -- 640,80,ED7383 500,460,9BCF8A 640,590,E84C60 726,172,3BAAA1 580,370,A86C40
 run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@60 --tap 640,632@150 --tap 640,590@200 --tap 640,590@840 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
 # The red panda chosen in a prepared save: it cleans the first room its guest has left, under its dial and
 # sparkle, while the room's dust is still there.
-run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 240 -- 425,205,CE5428 435,215,CE5428 440,140,96CEF0 380,200,968876
+run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 327 -- 425,205,CE5428 435,215,CE5428 420,162,96CEF0 380,200,A09383
 # Boosters from prepared saves: the level start window's pre-level boosters with their counts, the first switched
 # on by a tap (lit, ringed and ticked) beside one still held and one locked until its level; and a held wand
 # that autoplay uses once two rooms wait for cleaning, its sparkle over both.
@@ -153,7 +153,7 @@ run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-
 # finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose
 # daily login is due: back on the location screen the chain has opened the daily login window.
 run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
-run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 574 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
+run_case chain "LevelSuccessWindow Shown;;Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 662 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
 passed=0
 failed=0

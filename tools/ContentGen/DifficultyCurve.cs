@@ -19,19 +19,22 @@ internal static class DifficultyCurve
         LevelPossibleMainGoal[] GoalRotation,
         int FirstExpireGoalLevel,
         int FirstItemDropGoalLevel,
-        bool HasSpecialRequests);
+        bool HasSpecialRequests,
+        bool NoMissOnHardLevels);
 
     // 8 + 10 + 10 + 12 = 40 levels: short first chapters while the player learns the desk and the rooms.
     public static readonly LocationPlan WestRoad = new(
         HotelName.WestRoad, new[] { 8, 10, 10, 12 }, FirstGoldTarget: 120, GoldGrowthPerLevel: 0.05,
         GoldOnlyLevels: 10, GoalRotation: new[] { GetGold, GetGold, GetLikes, GetGold, GetGold },
-        FirstExpireGoalLevel: 6, FirstItemDropGoalLevel: 16, HasSpecialRequests: false);
+        FirstExpireGoalLevel: 6, FirstItemDropGoalLevel: 16, HasSpecialRequests: false,
+        NoMissOnHardLevels: false);
 
     // 10 + 12 + 12 + 12 + 14 = 60 levels: every goal kind, and special requests that must not fail.
     public static readonly LocationPlan Island = new(
         HotelName.Island, new[] { 10, 12, 12, 12, 14 }, FirstGoldTarget: 600, GoldGrowthPerLevel: 0.03,
         GoldOnlyLevels: 2, GoalRotation: new[] { GetGold, GetStars, GetGold, CheckIn, GetLikes, GetGold, CheckInColor },
-        FirstExpireGoalLevel: 0, FirstItemDropGoalLevel: 4, HasSpecialRequests: true);
+        FirstExpireGoalLevel: 0, FirstItemDropGoalLevel: 4, HasSpecialRequests: true,
+        NoMissOnHardLevels: true);
 
     public static readonly LocationPlan[] Playable = { WestRoad, Island };
 
@@ -55,20 +58,27 @@ internal static class DifficultyCurve
         };
     }
 
-    public static bool ExpireRequestGoal(LocationPlan plan, int n) => n >= plan.FirstExpireGoalLevel && n % 3 == 0;
+    /// <summary>
+    /// Every third level asks that no request expire; on West Road not the hard chapter ends, whose long
+    /// queues of guests with item requests already ask a higher target.
+    /// </summary>
+    public static bool ExpireRequestGoal(LocationPlan plan, int n, bool hard)
+        => n >= plan.FirstExpireGoalLevel && n % 3 == 0 && (plan.NoMissOnHardLevels || !hard);
 
     public static bool ItemDropGoal(LocationPlan plan, int n) => n >= plan.FirstItemDropGoalLevel && n % 4 == 1;
 
     public static bool FailedRequestGoal(LocationPlan plan, int n) => plan.HasSpecialRequests && n % 5 == 2;
 
     /// <summary>
-    /// Enough guests for the target paid by check-ins and check-outs alone at the rooms' first prices, at the
-    /// lowest pay a guest brings (no colour match) and with a margin for slow service.
+    /// Enough guests for the target paid by check-ins and check-outs at the rooms' first prices, at the lowest
+    /// pay a guest brings (no colour match), plus half the cheapest item's gold for each item request a guest
+    /// makes (some go cold or run out), with a margin for slow service.
     /// </summary>
-    public static int Guests(LevelPossibleMainGoal goal, int target)
+    public static int Guests(LevelPossibleMainGoal goal, int target, double itemsPerGuest)
     {
         const double margin = 1.5;
-        var perGuest = goal == GetLikes ? 2.0 : WestRoadRooms.LowestStayPay;
+        const double cheapestItemGold = 20;
+        var perGuest = goal == GetLikes ? 2.0 : WestRoadRooms.LowestStayPay + itemsPerGuest * cheapestItemGold / 2;
         return Math.Max(4, (int)Math.Ceiling(target * margin / perGuest));
     }
 
@@ -82,8 +92,16 @@ internal static class DifficultyCurve
             : n < 9 ? new[] { "Colorless", "Blue", "Red" }
             : new[] { "Colorless", "Blue", "Red", "Yellow" };
 
-    /// <summary>Seconds between guests: a little shorter level by level, never below three.</summary>
-    public static (float Min, float Max) SpawnTimes(int n) => (Math.Max(3f, 6f - n * 0.06f), Math.Max(5f, 9f - n * 0.08f));
+    /// <summary>
+    /// Seconds between guests: a little shorter level by level, never below three, and three more for each item
+    /// request a guest makes, since a guest served items keeps the room that much longer; four more where no
+    /// request may expire, so a full house leaves the desk's queue time to clear.
+    /// </summary>
+    public static (float Min, float Max) SpawnTimes(int n, double itemsPerGuest, bool noMiss)
+    {
+        var stay = (float)(3 * itemsPerGuest) + (noMiss ? 4f : 0f);
+        return (Math.Max(3f, 6f - n * 0.06f) + stay, Math.Max(5f, 9f - n * 0.08f) + stay);
+    }
 
     /// <summary>The pause before an order, longer while more guests already wait for one.</summary>
     public static (float Min, float Max)[] Cooldowns(int n)
@@ -93,17 +111,26 @@ internal static class DifficultyCurve
     }
 
     /// <summary>
-    /// Item requests of a level: from the second chapter on, half a request a guest at its start, growing by a
-    /// quarter a chapter and a little level by level; a guest asks for at most one in the second chapter, two in
-    /// the third and three in the fourth. The gold target stays the check-ins' own: items are the player's margin.
+    /// Item requests a guest makes on a level: from the second chapter on, half a request at its start, growing
+    /// by an eighth a chapter and a little level by level. A likes level and a level where no request may expire
+    /// deal half as many: an item never brings a like, a desk kept waiting loses them, and every request dealt is
+    /// one more that may run out.
     /// </summary>
-    public static (int Total, int MaxPerGuest) ItemRequests(int chapter, int levelInChapter, int chapterSize, int guests)
+    public static double ItemsPerGuest(int chapter, int levelInChapter, int chapterSize, bool lighter)
+    {
+        if (chapter < 1)
+            return 0;
+        var perGuest = 0.5 + 0.125 * (chapter - 1) + 0.25 * levelInChapter / Math.Max(1, chapterSize - 1);
+        return lighter ? perGuest / 2 : perGuest;
+    }
+
+    /// <summary>The level's item requests in all, and the most one guest asks for: one in the second chapter, two later.</summary>
+    public static (int Total, int MaxPerGuest) ItemRequests(int chapter, int guests, double itemsPerGuest)
     {
         if (chapter < 1)
             return (0, 0);
-        var perGuest = 0.5 + 0.25 * (chapter - 1) + 0.25 * levelInChapter / Math.Max(1, chapterSize - 1);
-        var most = chapter;
-        return (Math.Min(guests * most, (int)Math.Round(guests * perGuest)), most);
+        var most = Math.Min(chapter, 2);
+        return (Math.Min(guests * most, (int)Math.Round(guests * itemsPerGuest)), most);
     }
 
     /// <summary>The VIP of the VIP booster comes third, or last on a shorter level.</summary>

@@ -39,8 +39,9 @@ internal static class LevelFiles
 
     private static string Level(LevelConfig.LevelSettings level, int n, JObject director, int chapter, int levelInChapter, int chapterSize)
     {
-        var guests = Guests(level.MainGoalType, level.GoalTargetValue);
-        var (spawnMin, spawnMax) = SpawnTimes(n);
+        var itemsPerGuest = ItemsPerGuest(chapter, levelInChapter, chapterSize, level.MainGoalType == LevelPossibleMainGoal.GetLikes || level.ExpireRequestGoal);
+        var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest);
+        var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, level.ExpireRequestGoal);
         SetVariable(director, "SpawnTimeGroup1_Min", spawnMin);
         SetVariable(director, "SpawnTimeGroup1_Max", spawnMax);
         SetVariable(director, "SpawnTimeGroup2_Min", spawnMin + 2);
@@ -57,12 +58,13 @@ internal static class LevelFiles
             ["vipInfo"] = new JObject { ["minRequests"] = 1, ["spawnNumber"] = VipSpawnNumber(guests) },
             ["GuestsRequestCooldowns"] = cooldowns,
         };
-        var (items, mostPerGuest) = ItemRequests(chapter, levelInChapter, chapterSize, guests);
+        var (items, mostPerGuest) = ItemRequests(chapter, guests, itemsPerGuest);
         if (items > 0)
             setup["RequestsForSessionSettings"] = ItemSettings(WestRoadItems.For(chapter), items, mostPerGuest);
         var objects = new JArray(GuestKinds);
         foreach (var colour in Colours(n))
             objects.Add("CheckIn_" + colour);
+        AddDirectorTasks(director, n + 1);
         var file = new JObject
         {
             ["sessionSetup"] = setup,
@@ -70,6 +72,51 @@ internal static class LevelFiles
             ["level"] = director,
         };
         return Text(file);
+    }
+
+    /// <summary>
+    /// The few levels whose director does one thing more after the start: a welcome booster where the stations
+    /// open, a hurried guest once the lobby is busy, and the first towels and ice ready when their chapter opens.
+    /// </summary>
+    private static void AddDirectorTasks(JObject director, int levelNumber)
+    {
+        var steps = (JArray)director["root"]!["children"]!;
+        switch (levelNumber)
+        {
+            case 9:
+                steps.Insert(1, new JObject
+                {
+                    ["type"] = "GiveBooster",
+                    ["name"] = "Welcome gift",
+                    ["BoostersInfo"] = new JArray(new JObject { ["BoosterType"] = "Wand", ["Amount"] = 1 }),
+                });
+                break;
+            case 15:
+                var guests = steps[1];
+                guests.Remove();
+                var hurried = new JObject
+                {
+                    ["type"] = "Sequence",
+                    ["name"] = "A guest in a hurry",
+                    ["children"] = new JArray(
+                        new JObject { ["type"] = "Wait", ["name"] = "Once the lobby is busy", ["duration"] = 20 },
+                        new JObject
+                        {
+                            ["type"] = "SetOrderSpeed",
+                            ["name"] = "Hurries the newest guest",
+                            ["guest"] = new JObject { ["var"] = "LastGuest" },
+                            ["orderSpeed"] = "Normal",
+                        }),
+                };
+                steps.Add(new JObject { ["type"] = "Parallel", ["name"] = "Guests and a hurried one", ["children"] = new JArray(guests, hurried) });
+                break;
+            case 19:
+                steps.Insert(1, new JObject { ["type"] = "ProduceItem", ["name"] = "Towels washed overnight", ["GeneratorId"] = "WashingLine" });
+                break;
+            case 29:
+                steps.Insert(1, new JObject { ["type"] = "ProduceItem", ["name"] = "Ice made overnight", ["GeneratorId"] = "IceMaker" });
+                break;
+        }
     }
 
     /// <summary>The level's item requests shared out over its kinds in turn, the newest first, into the common pool.</summary>

@@ -78,7 +78,7 @@ internal static class LevelTree
             LevelBehavior = "Level_" + (n + 1).ToString("000", System.Globalization.CultureInfo.InvariantCulture),
             MainGoalType = goal,
             GoalTargetValue = Target(plan, n, goal, hard),
-            ExpireRequestGoal = ExpireRequestGoal(plan, n),
+            ExpireRequestGoal = ExpireRequestGoal(plan, n, hard),
             ItemDropGoal = ItemDropGoal(plan, n),
             FailedRequestGoal = FailedRequestGoal(plan, n),
             HardLevel = hard,

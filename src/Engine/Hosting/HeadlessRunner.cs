@@ -20,7 +20,7 @@ public static class HeadlessRunner
             Graphics = options.Size is var (width, height) ? new NullGraphics(width, height) : new NullGraphics(),
             Input = input,
             Http = http,
-            Uptime = new DeviceUptime(),
+            Uptime = SteppedUptime.For(options.FixedStep, clock),
         }, dataPath);
         install();
         return FrameLoop.Run(host, options, new Window(options, input, clock));

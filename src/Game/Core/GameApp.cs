@@ -1,4 +1,5 @@
 using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Randomness;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Audio;
 using Innkeep.Game.Showcase;
@@ -32,6 +33,9 @@ public static class GameApp
     public static void Install(LaunchOptions options)
     {
         Options = options;
+        // Seeded here too, so a run started in-process (tests) is the same run as the program's.
+        if (options.Seed is { } seed)
+            EngineRandom.Seed(seed);
         GameArt.Register();
         DirectorTasks.Register();
         ProfileStartup.Install();

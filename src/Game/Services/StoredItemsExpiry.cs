@@ -49,7 +49,14 @@ internal sealed class StoredItemsExpiry
         return null;
     }
 
-    public void StartFor(PerformTimer?[]? timers) => Logic.Add(_host.StartRoutine(Expire(FreeTimer(timers, _host, "storage"))));
+    public void StartFor(PerformTimer?[]? timers)
+    {
+        // Staff may take from the shelf itself, past the producer: those items' countdowns go first, oldest first.
+        var storage = _storage();
+        while (storage != null && Logic.Count > 0 && Logic.Count >= storage.Count)
+            TakeOldest();
+        Logic.Add(_host.StartRoutine(Expire(FreeTimer(timers, _host, "storage"))));
+    }
 
     private IEnumerator Expire(PerformTimer? timer)
     {
@@ -61,8 +68,10 @@ internal sealed class StoredItemsExpiry
         _playState(AutoItemGenerator.IdleState);
         yield return null;
         RemoveOldest();
-        // The item goes back to its pool unseen; a shelf's amount event then asks its producer for more.
-        _storage()?.GetItemFromStorage()?.Spend();
+        // The item goes back to its pool unseen; a shelf's amount event then asks its producer for more. One
+        // already taken from the shelf itself leaves the others their own countdowns.
+        if (_storage() is { } storage && storage.Count > Logic.Count)
+            storage.GetItemFromStorage()?.Spend();
     }
 
     /// <summary>Fills a timer (when there is one) frame by frame over game time until the seconds have passed.</summary>

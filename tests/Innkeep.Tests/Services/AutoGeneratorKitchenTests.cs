@@ -295,6 +295,35 @@ public sealed class AutoGeneratorKitchenTests : IDisposable
     }
 
     [Fact]
+    public void An_item_taken_from_the_grills_shelf_itself_frees_its_timer_and_the_rest_go_off_on_time()
+    {
+        var grill = Grill(size: 2);
+        var shelf = grill.targetStorage!;
+        var worker = Worker(hands: 2);
+        _host.Step();
+        worker.PickUpItem(Loose(Charcoal));
+        worker.PickUpItem(Loose(Charcoal));
+        grill.OnStart(worker);
+        grill.OnStart(worker);
+        Seconds(1.1);
+        Assert.Equal(2, shelf.Count);
+
+        // Staff may take from the shelf itself, past the grill.
+        Assert.NotNull(shelf.GetItemFromStorage());
+        worker.PickUpItem(Loose(Charcoal));
+        worker.PickUpItem(Loose(Charcoal));
+        Assert.True(grill.OnStart(worker));
+        Seconds(1.1);
+
+        Assert.Equal(2, shelf.Count);
+        Assert.Equal(2, grill._activeStorageTimers.Count(t => t != null));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level == LogLevel.Error);
+        // The first batch's item left goes off at ten seconds; the newer one stays.
+        Seconds(9);
+        Assert.Equal(1, shelf.Count);
+    }
+
+    [Fact]
     public void After_a_level_clear_the_grill_has_no_countdowns_and_its_next_item_gets_its_own_timer()
     {
         var grill = Grill();

@@ -39,6 +39,21 @@ public sealed class WestRoadPlayTests
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
     }
 
+    [Fact]
+    public void Two_runs_on_the_same_seed_log_the_same_play()
+    {
+        // The guests dealt and every press autoplay makes; the date at start may differ between runs.
+        static List<string> Play()
+        {
+            using var host = Run(AutoPlay.Flag, h => Count(h, "GameStartEvent: level 2") > 0, 60 * 60 * 5);
+            Assert.Equal(1, Count(host, "GameStartEvent: level 2"));
+            return host.Log.Entries.Select(e => e.Message)
+                .Where(m => m.StartsWith("[GameSessionSetup]", StringComparison.Ordinal) || m.StartsWith("[AutoPlay]", StringComparison.Ordinal)).ToList();
+        }
+
+        Assert.Equal(Play(), Play());
+    }
+
     /// <summary>A save the smoke run also starts from, copied into a new data folder.</summary>
     private static string FolderWithSave(string fixture)
     {

@@ -137,8 +137,15 @@ public sealed class LevelGoalsStartInfo : Component
         return sequence;
     }
 
-    /// <summary>A sideways bend for a flight, to one side or the other at random.</summary>
-    internal static float RandomBend() => (EngineRandom.Value <= 0.5f ? EngineRandom.Range(-2f, -1f) : EngineRandom.Range(1f, 2f)) * BendUnit;
+    /// <summary>
+    /// A sideways bend for a flight, to one side or the other at random; only looks, so it draws from the
+    /// cosmetic stream and never shifts the play.
+    /// </summary>
+    internal static float RandomBend()
+    {
+        var looks = EngineRandom.Cosmetic;
+        return (looks.Value <= 0.5f ? looks.Range(-2f, -1f) : looks.Range(1f, 2f)) * BendUnit;
+    }
 }
 
 /// <summary>One goal on the objectives tab: its icon, its description and its flight into the HUD.</summary>
