@@ -135,6 +135,19 @@ run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-
 # The red panda chosen in a prepared save: it cleans the first room its guest has left, under its dial and
 # sparkle, while the room's dust is still there.
 run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 327 -- 425,205,CE5428 435,215,CE5428 420,162,96CEF0 380,200,A09383
+# Boosters from prepared saves: the level start window's pre-level boosters with their counts, the first switched
+# on by a tap (lit, ringed and ticked) beside one still held and one locked until its level; and a held wand
+# that autoplay uses on level 9 once two rooms wait for cleaning, its sparkle over both.
+run_case boosters-pre "LevelStartWindow Shown;;BoostersDataContainer was modified" --save boosters-after-level-7.json --frames 240 --tap 640,640@60 --tap 640,632@150 --tap 460,460@190 -- 412,440,F6C040 430,440,60A0E2 510,500,70BA58 690,505,E84C60 640,455,96928C 818,462,F8CE6A
+run_case boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save wands-after-level-8.json --seed 1 --autoplay --fast 8 --frames 331 -- 88,205,FFFFFF 543,205,FFFFFF 60,182,F6C040 116,230,F6C040 572,230,F6C040
+# Mid-level, a served guest's pickup flies from the desk up into the goal bar: the gold one with its "+30" on
+# level 4; on level 13, the first whose goal is likes, a like into the bar with the heart.
+run_case pickups "Pressed checkOut" --save after-level-3.json --seed 1 --autoplay --fast 8 --frames 240 -- 200,212,C4841E 186,212,F6C040 212,222,F6C040 200,45,F6C040 400,60,2C344C
+run_case pickups-likes "GameStartEvent: level 13;;Pressed checkOut" --save likes-after-level-12.json --seed 1 --autoplay --fast 8 --frames 360 -- 290,288,E84C60 278,282,E84C60 302,282,E84C60 150,45,E84C60 400,60,2C344C
+# The cat chosen in a prepared save: it sits in its guest's room while that guest's coffee bubble is frozen;
+# once that request is served it rests on a sill under its cooldown dial as it starts to fill.
+run_case pet-cat "Pet Cat joins the level;;The cat holds a request" --save cat-after-level-8.json --seed 1 --autoplay --fast 8 --frames 209 -- 580,190,EE9C48 572,215,EE9C48 1112,185,A8D7B4 1168,185,96CEF0 1135,154,96CEF0
+run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-8.json --seed 1 --autoplay --fast 8 --frames 258 -- 835,300,1C2030 875,310,1C2030 850,325,96CEF0 855,355,EE9C48 845,375,C46C28
 
 # The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
 # finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose
