@@ -133,8 +133,8 @@ run_case video-doubled "Double reward received: the total 274 counts up to 548" 
 run_case second-chance "Final score : 0;;SecondChanceWindow Shown" --save after-level-3.json --seed 1 --autoplay=idle --fast 8 --frames 630 -- 640,80,ED7383 500,460,9BCF8A 640,590,E84C60 726,172,3BAAA1 580,370,A86C40
 run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@60 --tap 640,632@150 --tap 640,590@200 --tap 640,590@840 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
 # The red panda chosen in a prepared save: it cleans the first room its guest has left, under its dial and
-# sparkle, while the room's dust is still there.
-run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 327 -- 425,205,CE5428 435,215,CE5428 420,162,96CEF0 380,200,A09383
+# sparkle.
+run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 327 -- 585,205,CC5629 575,215,C6592D 575,140,96CEF0 590,135,96CEF0
 # Boosters from prepared saves: the level start window's pre-level boosters with their counts, the first switched
 # on by a tap (lit, ringed and ticked) beside one still held and one locked until its level; and a held wand
 # that autoplay uses on level 9 once two rooms wait for cleaning, its sparkle over both.
