@@ -62,6 +62,9 @@ public partial class PlayableEntity : Component
 
     public void SetForcedBlock(bool isBlocked) => _forcedTapBlock = isBlocked;
 
+    // A station still under its dust sheet takes no orders until its upgrade opens it.
+    private bool IsLockedByUpgrade => this is Session.EntityLinks.IUpgradableEntity { UpgradeLink: Progression.GeneratorUpgradeController link } && !link.IsUnlocked();
+
     public bool IsForcedBlocked => _forcedTapBlock;
 
     protected override void Update()
@@ -69,7 +72,7 @@ public partial class PlayableEntity : Component
         // The cooldown counts real time, so a slowed or paused game does not stretch it.
         if (_isTapOnCooldown && Time.UnscaledTime >= _cooldownEndsAt)
             _isTapOnCooldown = false;
-        if (!isInteractable || _forcedTapBlock || Input.TouchCount == 0)
+        if (!isInteractable || _forcedTapBlock || Input.TouchCount == 0 || IsLockedByUpgrade)
             return;
         for (var i = 0; i < Input.TouchCount; i++)
         {
@@ -97,7 +100,7 @@ public partial class PlayableEntity : Component
     /// <summary>A tap from elsewhere (the request bubble, the tutorial); one right after a direct touch is ignored.</summary>
     public virtual void OnMouseTapBehavior(bool fromBubble)
     {
-        if (!isInteractable || _forcedTapBlock || _isTapOnCooldown)
+        if (!isInteractable || _forcedTapBlock || _isTapOnCooldown || IsLockedByUpgrade)
             return;
         if (!fromBubble && cantInteractOverObjects && Input.IsPointerOverInterface())
             return;

@@ -191,6 +191,20 @@ public sealed class StationTapTests
     }
 
     [Fact]
+    public void A_station_still_locked_on_the_first_level_takes_no_tap()
+    {
+        using var scene = new WestRoadStaffScene();
+        var coffee = Innkeep.Engine.Objects.Scenes.FindFirstActive<Innkeep.Game.Services.ItemGenerator>()!;
+        Assert.False(coffee.upgradeController!.IsUnlocked());
+
+        coffee.OnMouseTapBehavior(true);
+        scene.Press(coffee);
+
+        Assert.False(coffee.inProcess);
+        Assert.Empty(scene.ShownMarkers());
+    }
+
+    [Fact]
     public void A_bubble_tap_right_after_a_direct_touch_is_ignored_and_taken_after_the_cooldown()
     {
         using var scene = new WestRoadStaffScene();
