@@ -9,11 +9,7 @@ public static class GeneratorLink
 {
     /// <summary>Shows the unlocked or the locked art; a generator without a link counts as unlocked.</summary>
     public static void ShowLockArt(GeneratorUpgradeController? link, SceneObject? unlocked, SceneObject? locked)
-    {
-        var isUnlocked = link == null || link.IsUnlocked();
-        unlocked?.SetActive(isUnlocked);
-        locked?.SetActive(!isUnlocked);
-    }
+        => GeneratorLook.Apply(link, unlocked, locked, null);
 
     /// <summary>The item's consuming time follows the generator's level, and its picture the item's.</summary>
     public static void ApplyUpgradesToItem(GeneratorUpgradeController? link, Item? item)
