@@ -100,7 +100,7 @@ run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$con
 # hostess at the desk, guests asleep behind closed doors and the doorman on the stairs; then a level won with
 # its success window, and, with nobody serving past the tutorial's steps, level 1 lost to its second-chance
 # window. The level begins after the staged reveal of bought upgrades, a second even with nothing bought.
-run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 470 -- 80,150,A86C40 730,650,134C54 651,420,C4841E 743,412,F6CCA4 895,480,F4F0E8 1135,290,F6C040
+run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 470 -- 80,150,A86C40 730,650,134C54 651,420,C4841E 743,412,F6CCA4 895,480,F4F0E8 1135,290,F6C040 150,640,FCF2DE
 # The same hotel on a 4:3 screen, framed for that band.
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 450 --size 960x720
 run_case level-won "Final score : 220;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 700 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
@@ -116,8 +116,8 @@ run_case items-4 "GameStartEvent: level 29" --save chapter-4.json --seed 1 --aut
 quit_level=(--tap "$consent" --tap 640,640@100 --key Escape@600 --tap 640,440@660 --tap 640,450@720)
 run_case location "LevelQuitWindow Hidden" --frames 900 "${quit_level[@]}" -- 432,48,C4841E 580,40,70BA58 692,40,3BAAA1 1240,45,90BDEB 77,222,70BA58 77,485,D09160 560,640,70BA58
 # The location screen from a save after level 3: the gold and gems pills, the settings gear, the left button
-# column and the play panel naming the next level.
-run_case location-after-3 "Chain step 0: the location screen is entered" --save after-level-3.json --frames 140 --tap 640,640@60 -- 430,48,C4841E 690,48,3BAAA1 1217,40,FFFFFF 77,222,70BA58 640,610,9BCF8A
+# column and the play panel naming the next level; the doorman's hand slots belong to the level display.
+run_case location-after-3 "Chain step 0: the location screen is entered" --save after-level-3.json --frames 140 --tap 640,640@60 -- 430,48,C4841E 690,48,3BAAA1 1217,40,FFFFFF 77,222,70BA58 640,610,9BCF8A 80,640,202430
 # The back key on the location screen asks to leave the game; a second press closes the question.
 run_case location-exit-confirm "ExitConfirmWindow Shown" --frames 900 "${quit_level[@]}" --key Escape@820 -- 470,460,E84C60 720,460,70BA58
 run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "${quit_level[@]}" --key Escape@820 --key Escape@870 -- 470,460,CE9660 77,222,70BA58

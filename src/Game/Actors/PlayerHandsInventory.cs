@@ -1,3 +1,4 @@
+using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Data.Config;
@@ -18,9 +19,18 @@ public partial class PlayerHandsInventory : Singleton<PlayerHandsInventory>
 
     public ItemSpecifier RightKind => _rightSpecifier;
 
+    /// <summary>The hands' display fades in and out with the level display: the location screen shows none.</summary>
+    public CanvasGroup? Display { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
+        if (Transform.Parent?.SceneObject is { } display)
+        {
+            Display = display.GetComponent<CanvasGroup>() ?? display.AddComponent<CanvasGroup>();
+            Display.Alpha = 0f;
+            Display.BlocksRaycasts = false;
+        }
         if (leftButton != null)
             leftButton.Clicked += FreeLeftHand;
         if (rightButton != null)

@@ -169,6 +169,11 @@ public sealed partial class GameUIController : Singleton<GameUIController>
     {
         var hud = _hud!;
         hud.BlocksRaycasts = alpha > 0f;
+        if (Actors.PlayerHandsInventory.Instance?.Display is { } hands)
+        {
+            hands.BlocksRaycasts = alpha > 0f;
+            hands.FadeTo(alpha, time).SetRealTime(false).Play();
+        }
         return hud.FadeTo(alpha, time).SetRealTime(false);
     }
 
