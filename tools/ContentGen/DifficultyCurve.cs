@@ -133,6 +133,10 @@ internal static class DifficultyCurve
         return (Math.Min(guests * most, (int)Math.Round(guests * itemsPerGuest)), most);
     }
 
+    /// <summary>How many guests first queue at the welcome-drink bar: a quarter, once its chapter opens.</summary>
+    public static int BarGuests(int chapter, int guests)
+        => chapter < WestRoadItems.BarQueue.Chapter ? 0 : Math.Max(1, guests / 4);
+
     /// <summary>The VIP of the VIP booster comes third, or last on a shorter level.</summary>
     public static int VipSpawnNumber(int guests) => Math.Min(3, guests);
 

@@ -61,6 +61,9 @@ internal static class LevelFiles
         var (items, mostPerGuest) = ItemRequests(chapter, guests, itemsPerGuest);
         if (items > 0)
             setup["RequestsForSessionSettings"] = ItemSettings(WestRoadItems.For(chapter), items, mostPerGuest);
+        var barGuests = BarGuests(chapter, guests);
+        if (barGuests > 0)
+            setup["PrerequestsForSessionSettings"] = ItemSettings(new List<string> { WestRoadItems.BarQueue.Request }, barGuests, 1);
         var objects = new JArray(GuestKinds);
         foreach (var colour in Colours(n))
             objects.Add("CheckIn_" + colour);

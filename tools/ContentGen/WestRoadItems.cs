@@ -23,6 +23,9 @@ internal static class WestRoadItems
         new("Luggage_Request", 3),
     };
 
+    /// <summary>The pre-request that sends a guest into the welcome-drink bar's line before the desk.</summary>
+    public static readonly ItemKind BarQueue = new("WelcomeDrink_Queue", 3);
+
     /// <summary>The requests a level of a chapter (0-based) deals, the newest chapter's first.</summary>
     public static List<string> For(int chapter)
     {

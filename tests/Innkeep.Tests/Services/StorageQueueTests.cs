@@ -1,7 +1,9 @@
 using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
+using Innkeep.Game.Actors.Tasks;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
@@ -62,6 +64,26 @@ public sealed class StorageQueueTests : IDisposable
     private void FillDesk() => _desk.SetToHiddenQueue(GuestQueueTests.MakeGuest("Somebody").SceneObject);
 
     private void Seconds(double seconds) => _host.Seconds(seconds);
+
+    [Fact]
+    public void A_served_guest_at_the_first_seat_stays_in_the_line_until_it_is_moved_on()
+    {
+        var first = Waiting("A");
+        ActorTasks.EnsureRegistered();
+        var wait = first.SceneObject.AddComponent<BehaviourTree>();
+        wait.BehaviourName = "Wait";
+        wait.ExternalBehaviour = TreeLoader.Load("test", """
+            { "variables": [ { "name": "Bar", "type": "SceneObject" } ], "root": { "type": "WaitLeftGuestQueue", "station": { "var": "Bar" } } }
+            """, Array.Empty<object?>());
+        wait.SetVariableValue("Bar", _bar.SceneObject);
+
+        Serve();
+        Seconds(1.9);
+        Assert.Equal(TreeStatus.Running, wait.ExecutionStatus);
+        Seconds(0.2);
+
+        Assert.Equal(TreeStatus.Success, wait.ExecutionStatus);
+    }
 
     [Fact]
     public void With_room_at_the_desk_the_served_guest_holds_the_item_and_moves_on_two_seconds_later()

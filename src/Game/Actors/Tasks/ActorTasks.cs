@@ -108,6 +108,8 @@ public static class ActorTasks
         registry.Register("WaitQueueSeatChange", () => new WaitQueueSeatChange())
             .Shared("station", (WaitQueueSeatChange t) => ref t.station)
             .Shared("seat", (WaitQueueSeatChange t) => ref t.seat);
+        registry.Register("WaitLeftGuestQueue", () => new WaitLeftGuestQueue())
+            .Shared("station", (WaitLeftGuestQueue t) => ref t.station);
         registry.RegisterOperation("Guest.EnterRoom", call =>
         {
             if (call.TargetObject.GetComponent<Guest>() is not { } guest)

@@ -48,7 +48,9 @@ public sealed class EnterGuestQueue : TreeTask
     public SharedSceneObject station = new();
 
     public static GuestQueue? QueueOf(SharedSceneObject? station)
-        => station?.Value?.GetComponent<ReceptionPart>()?.guestsQueue ?? station?.Value?.GetComponent<GuestQueue>();
+        => station?.Value?.GetComponent<ReceptionPart>()?.guestsQueue
+            ?? station?.Value?.GetComponent<QueueableItemStorage>()?.guestsQueue
+            ?? station?.Value?.GetComponent<GuestQueue>();
 
     public override TreeStatus OnUpdate()
     {
@@ -96,4 +98,13 @@ public sealed class WaitQueueSeatChange : TreeTask
         var now = EnterGuestQueue.QueueOf(station)?.GetSeat(SceneObject);
         return ReferenceEquals(now, seat.Value) ? TreeStatus.Running : TreeStatus.Success;
     }
+}
+
+/// <summary>Runs while the guest is still in a station's line: a served guest there waits to be let go.</summary>
+public sealed class WaitLeftGuestQueue : TreeTask
+{
+    public SharedSceneObject station = new();
+
+    public override TreeStatus OnUpdate()
+        => SceneObject.GetComponent<Guest>() is { } guest && EnterGuestQueue.QueueOf(station)?.GetPosition(guest) >= 0 ? TreeStatus.Running : TreeStatus.Success;
 }

@@ -67,7 +67,7 @@ public sealed class AutoPlayItems
         // With a hand free and time to spare, a second item is fetched on the way, so one trip serves two guests.
         if (HeldCount > 0 && CarriedDeliveryIn(doorman) > SpareSeconds && Fetch(doorman, press))
             return true;
-        if (Deliver(doorman, press) || Fetch(doorman, press) || CollectHandOut(doorman, press) || CleanRoom(press) || Refill(doorman, press) || Maintain(doorman, press)
+        if (Deliver(doorman, press) || ServeBar(doorman, press) || Fetch(doorman, press) || CollectHandOut(doorman, press) || CleanRoom(press) || Refill(doorman, press) || Maintain(doorman, press)
             || Prefetch(doorman, press))
         {
             _uselessSince = -1;
@@ -232,6 +232,33 @@ public sealed class AutoPlayItems
             foreach (var kind in user.itemsTypeMap)
             {
                 if (FetchFromSource(doorman, kind, press, allowIngredient: true))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A guest waiting in the bar's line gets the drink on the counter; with the counter empty the bar is fed a
+    /// lemon, fetched first when none is in hand.
+    /// </summary>
+    private bool ServeBar(Employee doorman, Action<PlayableEntity> press)
+    {
+        foreach (var storage in _storages)
+        {
+            if (storage is not QueueableItemStorage bar || !bar.SceneObject.ActiveInHierarchy || bar.Occupant != null || bar.IsWaitingForNextQueue
+                || bar.guestsQueue?.GetFirstInQueue(QueueHandOff.IsWaiting) == null)
+                continue;
+            if (bar.Count > 0)
+                return Press(bar, press);
+            foreach (var generator in _generators)
+            {
+                if (generator is not IngredientAutoItemGenerator fed || !ReferenceEquals(fed.queueableTargetItemStorage, bar)
+                    || fed.IsGeneratorRunning || !IsOpen(fed.upgradeController, fed.SceneObject))
+                    continue;
+                if (Has(fed.ingredientItemSpecifier))
+                    return Press(fed, press);
+                if (HasFreeHand && FetchFromSource(doorman, fed.ingredientItemSpecifier, press, allowIngredient: false))
                     return true;
             }
         }
