@@ -78,6 +78,22 @@ public class GuestRoom : Component
         return found;
     }
 
+    // Scene files cannot hold references inside records, so a room without a list takes its children named
+    // "CustomArt_<id>" as its custom art.
+    private const string CustomArtPrefix = "CustomArt_";
+
+    private void CollectCustomArtChildren()
+    {
+        if (roomCustomArt.Count > 0)
+            return;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.Name.StartsWith(CustomArtPrefix, StringComparison.Ordinal) && child.Name.Length > CustomArtPrefix.Length)
+                roomCustomArt.Add(new RoomCustomArt { id = child.Name[CustomArtPrefix.Length..], artReference = child });
+        }
+    }
+
     private void HideAllCustomArt()
     {
         foreach (var art in roomCustomArt)
@@ -87,6 +103,7 @@ public class GuestRoom : Component
     protected override void Awake()
     {
         CurrentGuest = currentGuest;
+        CollectCustomArtChildren();
         HideAllCustomArt();
         // The dirty marker is the room's cleaning station: a finished cleaning makes the room clean again.
         if (dirtyRoomUser?.GetComponent<ItemUserCustom>() is { } cleaner)

@@ -24,6 +24,21 @@ public sealed class RoomsAndReceptionTests : IDisposable
         _host.Dispose();
     }
 
+    [Fact]
+    public void A_room_takes_its_children_named_for_custom_art_hidden_and_shows_them_by_id()
+    {
+        var obj = new SceneObject("Room");
+        obj.SetActive(false);
+        var room = obj.AddComponent<GuestRoom>();
+        var bag = new SceneObject("CustomArt_LaundryBag", obj.Transform);
+        obj.SetActive(true);
+
+        Assert.False(bag.ActiveSelf);
+        Assert.True(room.ShowCustomArt("LaundryBag", true));
+        Assert.True(bag.ActiveSelf);
+        Assert.False(room.ShowCustomArt("Towel", true));
+    }
+
     private static GuestRoom Room(GuestRoomType type, GuestRoomCapacity capacity)
     {
         var obj = new SceneObject(type + " room");
