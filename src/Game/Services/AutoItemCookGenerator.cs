@@ -104,6 +104,7 @@ public class AutoItemCookGenerator : AutoGeneratorEntity
             {
                 waitForItem = errand.itemSpecifier;
                 _employeeCook?.SetRequest(errand);
+                Log.Info(this, Name + " sends the cook for " + errand.itemSpecifier.Name);
                 return;
             }
             Log.Error(this, Name + " needs an ingredient but has no errand to send for it; it cooks without");
