@@ -126,30 +126,16 @@ public class Cook : Personality, IHandsInventory
 
     public void DropItem(int index, bool ignoreIndestructible)
     {
-        if (index < 0 || index >= itemsList.Count)
+        if (HandSlots.Release(itemsList, index) is not { } item)
             return;
-        var item = itemsList[index];
-        itemsList.RemoveAt(index);
-        item.Transform.SetParent(null, worldPositionStays: true);
         UpdateItems();
         item.Spend();
     }
 
-    public void DropAllItems()
-    {
-        foreach (var item in itemsList)
-        {
-            item.Transform.SetParent(null, worldPositionStays: true);
-            item.Spend();
-        }
-        itemsList.Clear();
-        SetItemsParameter(0);
-    }
+    public void DropAllItems() => HandSlots.SpendAll(itemsList, animator);
 
     public void UpdateItems()
     {
         HandSlots.Hang(itemsList, itemPositions, animator);
     }
-
-    private void SetItemsParameter(int count) => HandSlots.SetCount(animator, count);
 }

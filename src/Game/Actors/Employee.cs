@@ -190,36 +190,26 @@ public partial class Employee : Personality, IHandsInventory
 
     public virtual void DropItem(int index, bool ignoreIndestructible)
     {
-        if (index < 0 || index >= itemsList.Count)
+        if (HandSlots.Release(itemsList, index) is not { } item)
             return;
-        var item = itemsList[index];
-        itemsList.RemoveAt(index);
-        item.Transform.SetParent(null, worldPositionStays: true);
         UpdateItems();
-        if (hotelPosition == HotelPosition.Doorman)
-            PlayerHandsInventory.Instance?.RemoveItem(item.specifier);
+        ForgetOnHandsDisplay(item);
         item.Spend();
     }
 
-    public virtual void DropAllItems()
+    public virtual void DropAllItems() => HandSlots.SpendAll(itemsList, animator, ForgetOnHandsDisplay);
+
+    // The doorman's carried items are mirrored on the player's hand buttons.
+    private void ForgetOnHandsDisplay(Item item)
     {
-        foreach (var item in itemsList.ToArray())
-        {
-            item.Transform.SetParent(null, worldPositionStays: true);
-            if (hotelPosition == HotelPosition.Doorman)
-                PlayerHandsInventory.Instance?.RemoveItem(item.specifier);
-            item.Spend();
-        }
-        itemsList.Clear();
-        SetItemsParameter(0);
+        if (hotelPosition == HotelPosition.Doorman)
+            PlayerHandsInventory.Instance?.RemoveItem(item.specifier);
     }
 
     public void UpdateItems()
     {
         HandSlots.Hang(itemsList, itemPositions, animator);
     }
-
-    private void SetItemsParameter(int count) => HandSlots.SetCount(animator, count);
 
     public void ForceSwapItemsInHands()
     {

@@ -30,6 +30,31 @@ internal static class HandSlots
         return item;
     }
 
+    /// <summary>The item at the index, out of the hands and into the scene; none past the end.</summary>
+    public static Item? Release(List<Item> items, int index)
+    {
+        if (index < 0 || index >= items.Count)
+            return null;
+        var item = items[index];
+        items.RemoveAt(index);
+        item.Transform.SetParent(null, worldPositionStays: true);
+        return item;
+    }
+
+    /// <summary>Every carried item out into the scene and spent; the hands show empty.</summary>
+    public static void SpendAll(List<Item> items, Engine.Animation.Animator? animator, Action<Item>? beforeSpend = null)
+    {
+        // Spending may reach back into the hands, so a copy is walked.
+        foreach (var item in items.ToArray())
+        {
+            item.Transform.SetParent(null, worldPositionStays: true);
+            beforeSpend?.Invoke(item);
+            item.Spend();
+        }
+        items.Clear();
+        SetCount(animator, 0);
+    }
+
     /// <summary>Hangs every item in its slot and tells the animator how many are carried.</summary>
     public static void Hang(List<Item> items, List<Transform> slots, Engine.Animation.Animator? animator)
     {

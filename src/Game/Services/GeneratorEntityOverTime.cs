@@ -46,5 +46,5 @@ public partial class GeneratorEntityOverTime : PlayableEntityOverTime
             ApplyUpgradesToGenerator();
     }
 
-    public virtual void ApplyUpgradesToGenerator() => GeneratorLink.ShowLockArt(upgradeController, unlocked, locked);
+    public virtual void ApplyUpgradesToGenerator() => GeneratorLook.Apply(upgradeController, unlocked, locked, null);
 }

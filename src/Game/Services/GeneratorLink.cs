@@ -4,13 +4,9 @@ using Innkeep.Game.UI;
 
 namespace Innkeep.Game.Services;
 
-/// <summary>What every generator does alike with its upgrade link: the locked art and the items it hands out.</summary>
+/// <summary>What every generator does alike with its upgrade link: the items it hands out and its hint.</summary>
 public static class GeneratorLink
 {
-    /// <summary>Shows the unlocked or the locked art; a generator without a link counts as unlocked.</summary>
-    public static void ShowLockArt(GeneratorUpgradeController? link, SceneObject? unlocked, SceneObject? locked)
-        => GeneratorLook.Apply(link, unlocked, locked, null);
-
     /// <summary>The item's consuming time follows the generator's level, and its picture the item's.</summary>
     public static void ApplyUpgradesToItem(GeneratorUpgradeController? link, Item? item)
     {

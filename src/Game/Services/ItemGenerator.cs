@@ -77,7 +77,7 @@ public partial class ItemGenerator : PlayableEntityOverTime
             timeForOperation = info.productionTime;
         if (info != null && !string.IsNullOrEmpty(info.generatorSprite) && generatorSprite != null)
             generatorSprite.Sprite = ArtLibrary.GetSprite(info.generatorSprite);
-        GeneratorLink.ShowLockArt(upgradeController, unlocked, locked);
+        GeneratorLook.Apply(upgradeController, unlocked, locked, null);
         partlyUpgradeUnlocker?.UnlockPartsForLevel();
     }
 
