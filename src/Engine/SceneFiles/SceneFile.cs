@@ -29,15 +29,90 @@ public static class SceneFile
     /// <summary>True when the folder holds a scene file.</summary>
     public static bool Exists(string folder) => ContentStore.Exists(folder + "/" + SceneName);
 
-    /// <summary>The built-in "Scene" and (optional) "Assets" files of a folder.</summary>
+    /// <summary>
+    /// The built-in "Scene" and (optional) "Assets" files of a folder. A large scene may be split: every
+    /// "Scene.<part>.json" beside it adds its objects after the main file's, and every "Assets.<part>.json" its
+    /// assets, in the order of their names, so each area of a location can live in a file of its own.
+    /// </summary>
     public static SceneFileDefinition? LoadResource(string folder, SceneFileRegistry? registry = null)
     {
-        var scene = ContentStore.LoadText(folder + "/" + SceneName);
+        var scene = ReadCombined(folder, SceneName, "objects", required: true);
         if (scene == null)
             return null;
-        var assetsPath = folder + "/" + AssetsName;
-        var assets = ContentStore.Exists(assetsPath) ? ContentStore.LoadText(assetsPath) : null;
+        var assets = ReadCombined(folder, AssetsName, null);
         return Load(folder + "/" + SceneName + ".json", scene, assets, registry);
+    }
+
+    /// <summary>
+    /// The main file's text with its parts' added: the "objects" lists joined, or (with no list key) the top-level
+    /// keys; a part that is no JSON object, or repeats a key, is logged and left out. Null when there is no main
+    /// file (logged when it is required).
+    /// </summary>
+    public static string? ReadCombined(string folder, string name, string? listKey, bool required = false)
+    {
+        var mainPath = folder + "/" + name;
+        if (!required && !ContentStore.Exists(mainPath))
+            return null;
+        var main = ContentStore.LoadText(mainPath);
+        if (main == null)
+            return null;
+        var parts = PartsOf(folder, name);
+        if (parts.Count == 0)
+            return main;
+        JObject root;
+        try
+        {
+            root = JObject.Parse(main);
+        }
+        catch (JsonException)
+        {
+            return main;
+        }
+        foreach (var part in parts)
+        {
+            var text = ContentStore.LoadText(part);
+            JObject piece;
+            try
+            {
+                piece = JObject.Parse(text ?? "");
+            }
+            catch (JsonException e)
+            {
+                Logger.Error("[SceneFile] " + part + " is not a JSON object and is left out: " + e.Message);
+                continue;
+            }
+            if (listKey != null)
+            {
+                if (root[listKey] is not JArray list)
+                    root[listKey] = list = new JArray();
+                foreach (var item in piece[listKey] as JArray ?? new JArray())
+                    list.Add(item.DeepClone());
+                continue;
+            }
+            foreach (var property in piece.Properties())
+            {
+                if (root.ContainsKey(property.Name))
+                    Logger.Error("[SceneFile] " + part + ": \"" + property.Name + "\" is already defined; this one is left out");
+                else
+                    root[property.Name] = property.Value.DeepClone();
+            }
+        }
+        return root.ToString(Formatting.None);
+    }
+
+    private static List<string> PartsOf(string folder, string name)
+    {
+        var parts = new List<string>();
+        var prefix = folder.Trim('/') + "/" + name + ".";
+        foreach (var path in ContentStore.List(folder))
+        {
+            // "Scene.json" itself also starts with "Scene.": a part has a name between the dot and ".json".
+            if (path.Length > prefix.Length + ".json".Length && path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)
+                && path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && path.IndexOf('/', prefix.Length) < 0)
+                parts.Add(path);
+        }
+        parts.Sort(StringComparer.Ordinal);
+        return parts;
     }
 
     /// <summary>Parses and checks; logs each error and returns null when there is any.</summary>

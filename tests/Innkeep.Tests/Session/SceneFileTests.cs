@@ -119,6 +119,35 @@ public sealed class SceneFileTests : IDisposable
         Assert.NotNull(session.gameUiController);
     }
 
+    [Fact]
+    public void A_split_scene_adds_its_parts_in_name_order_and_leaves_out_a_broken_part_or_a_repeated_asset()
+    {
+        var root = Path.Combine(_host.DataPath, "content");
+        var folder = Path.Combine(root, "Place");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Scene.json"), """{ "objects": [ { "name": "Main" } ] }""");
+        File.WriteAllText(Path.Combine(folder, "Scene.Boat.json"), """{ "objects": [ { "name": "Boat" } ] }""");
+        File.WriteAllText(Path.Combine(folder, "Scene.Bar.json"), """{ "objects": [ { "name": "Bar", "components": [ { "type": "Probe", "fields": { "Note": { "asset": "Extra" } } } ] } ] }""");
+        File.WriteAllText(Path.Combine(folder, "Scene.Broken.json"), "{ not json");
+        File.WriteAllText(Path.Combine(folder, "Assets.json"), Assets);
+        File.WriteAllText(Path.Combine(folder, "Assets.Bar.json"), """{ "Extra": { "type": "Note", "fields": { "text": "bar" } }, "Hello": { "type": "Note", "fields": { "text": "again" } } }""");
+        Innkeep.Engine.Content.ContentStore.Root = root;
+        try
+        {
+            var definition = SceneFile.LoadResource("Place", _registry)!;
+
+            Assert.Equal(new[] { "Main", "Bar", "Boat" }, definition.Build().Select(o => o.Name));
+            Assert.Equal("bar", ((Note)definition.Assets["Extra"]).Text);
+            Assert.Equal("hi", ((Note)definition.Assets["Hello"]).Text);
+            Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Scene.Broken.json is not a JSON object", StringComparison.Ordinal));
+            Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"Hello\" is already defined", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Innkeep.Engine.Content.ContentStore.Root = Path.Combine(AppContext.BaseDirectory, "Content");
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720, 4.5f)]
     [InlineData(1024, 768, 6f)]

@@ -15,7 +15,8 @@ public static class LocationUpgrades
     public static HotelUpgradesAsset? Load(string location)
     {
         var path = LocationSceneFiles.Folder + location + "/Upgrades.json";
-        var text = ContentStore.Exists(path) ? ContentStore.LoadText(path) : null;
+        // Each area's entries may live in an "Upgrades.<part>.json" beside the main file.
+        var text = Innkeep.Engine.SceneFiles.SceneFile.ReadCombined(LocationSceneFiles.Folder + location, "Upgrades", "setOfUpgradesForHotel");
         return text == null ? null : Read(path, text);
     }
 
