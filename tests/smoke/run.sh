@@ -107,10 +107,10 @@ run_case level-won "Final score : 220;;LevelSuccessWindow Shown" --seed 1 --auto
 run_case level-lost "Final score : 20;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 800 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
 # The first level of chapters 2, 3 and 4 from prepared saves: chapter 2's coffee machine, juice press, snack machine
 # and snack shelf open with the later stations under their dust sheets; chapter 3's kitchen and laundry worker at
-# work beside the towel shelf; chapter 4's ice maker, welcome-drink bar with a couple in its line, grill upstairs
+# work beside the towel shelf, the cook carrying vegetables back from the pantry; chapter 4's ice maker, welcome-drink bar with a couple in its line, grill upstairs
 # and luggage trolley.
 run_case items-2 "GameStartEvent: level 9" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 450 -- 40,440,687080 103,460,F89628 210,400,D46A67 60,300,74482C 352,440,BCB2A2
-run_case items-3 "GameStartEvent: level 19" --save chapter-3.json --seed 1 --autoplay --fast 8 --frames 620 -- 972,445,B0B8C4 1000,300,548CA0 170,300,74482C 352,440,BCB2A2
+run_case items-3 "GameStartEvent: level 19;;sends the cook for Vegetables" --save chapter-3.json --seed 1 --autoplay --fast 8 --frames 839 -- 930,400,FFFFFF 895,455,68A651 972,445,B0B8C4 1000,300,548CA0 170,300,74482C 352,440,BCB2A2
 run_case items-4 "GameStartEvent: level 29" --save chapter-4.json --seed 1 --autoplay --fast 8 --frames 620 -- 352,440,C8E8FA 1200,640,E84C60 990,140,545055 1040,690,8C5CAA 1172,588,F6CCA4 1140,610,EAB64A
 # Back on the location screen after a level quit from its pause window: the gold and gems pills with their
 # "+", the settings gear, the upgrades, map and decorations column and the play panel.

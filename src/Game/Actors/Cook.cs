@@ -57,6 +57,34 @@ public class Cook : Personality, IHandsInventory
             Log.Warning(this, Name + " has no tree variable " + SelfRequest + " to take the errand " + (config?.Name ?? "(none)"));
     }
 
+    /// <summary>
+    /// At the errand's generator: takes one of the wanted items into his hand, so he is seen carrying it back.
+    /// False when no generator in the scene makes it or it has none to give; the errand goes on without.
+    /// </summary>
+    public bool FetchErrandItem()
+    {
+        if (itemRequestConfig is not { } errand)
+            return false;
+        foreach (var generator in Scenes.FindAll<ItemGenerator>())
+        {
+            if (generator.result != errand.itemSpecifier)
+                continue;
+            if (generator.InstantlyGetItem() is { } item && PickUpItem(item))
+                return true;
+            Log.Warning(this, Name + " found no " + errand.itemSpecifier.Name + " to carry at " + generator.Name);
+            return false;
+        }
+        Log.Warning(this, Name + " found no generator of " + errand.itemSpecifier.Name);
+        return false;
+    }
+
+    /// <summary>Back at the stove: what he carried goes into the pot.</summary>
+    public void HandOverErrandItem()
+    {
+        if (itemRequestConfig is { } errand)
+            UseItem(errand.itemSpecifier, false);
+    }
+
     /// <summary>The tree has delivered the errand's item.</summary>
     public void ResetRequest()
     {

@@ -114,6 +114,27 @@ public sealed class AutoGeneratorKitchenTests : IDisposable
     }
 
     [Fact]
+    public void The_cook_carries_the_errand_s_ingredient_from_its_generator_and_it_goes_into_the_pot()
+    {
+        var crate = new SceneObject("Fruit crate");
+        crate.SetActive(false);
+        crate.AddComponent<ItemGenerator>().result = Orange;
+        crate.SetActive(true);
+        var (kitchen, cook) = Kitchen(chance: 100);
+        Assert.False(cook.FetchErrandItem());
+
+        kitchen.StartProducing(true);
+        Assert.True(cook.FetchErrandItem());
+        var carried = Assert.Single(cook.itemsList);
+        Assert.Equal(new ItemSpecifier(Orange), carried.specifier);
+        Assert.True(carried.SceneObject.ActiveSelf);
+
+        cook.HandOverErrandItem();
+        Assert.Empty(cook.itemsList);
+        Assert.False(carried.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_worker_who_brings_the_awaited_ingredient_gives_it_up_and_takes_no_dish_that_visit()
     {
         var (kitchen, cook) = Kitchen(chance: 100);

@@ -68,6 +68,13 @@ public static class ActorTasks
             cook.ResetRequest();
             return TreeStatus.Success;
         });
+        registry.RegisterOperation("Cook.FetchErrandItem", call =>
+            call.TargetObject.GetComponent<Cook>() is { } cook && cook.FetchErrandItem() ? TreeStatus.Success : TreeStatus.Failure);
+        registry.RegisterOperation("Cook.HandOverErrandItem", call =>
+        {
+            call.TargetObject.GetComponent<Cook>()?.HandOverErrandItem();
+            return TreeStatus.Success;
+        });
         registry.RegisterOperation("Employee.HaveAnyTask", call =>
             call.TargetObject.GetComponent<Employee>() is { HaveAnyTask: true } ? TreeStatus.Success : TreeStatus.Failure);
         registry.RegisterOperation("Employee.WaitingMode", call =>
