@@ -184,6 +184,24 @@ public sealed class PetTests : IDisposable
         Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 
+    [Fact]
+    public void The_guest_holds_on_while_the_cat_walks_over_and_a_new_level_lets_a_held_guest_go()
+    {
+        var guest = GuestIn(Room(new Vector3(-1f, 1f, 0f)), 3, new ItemRequestConfig());
+        var cat = Pet<Cat>(PetTemplates.Cat);
+        Until(() => guest.IsWaitingForPet);
+        Assert.False(cat.IsAbilityInProcess);
+        Until(() => cat.IsAbilityInProcess);
+        Assert.False(guest.IsWaitingForPet);
+
+        var other = GuestIn(Room(new Vector3(-3f, 1f, 0f)), 3, new ItemRequestConfig());
+        EventsController.Fire(new GameStartEvent(false));
+        EventsController.Fire(new GameTutorBehaviorEvent(false));
+        Until(() => other.IsWaitingForPet || guest.IsWaitingForPet);
+        EventsController.Fire(new GameStartEvent(false));
+        Assert.False(other.IsWaitingForPet || guest.IsWaitingForPet);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, true)]

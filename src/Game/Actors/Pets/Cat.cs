@@ -109,7 +109,7 @@ public class Cat : Pet
     {
         LogicBehavior?.SetValue(PetTreeNames.AbilityTargetObject, currentTarget);
         LogicBehavior?.SetValue(PetTreeNames.AbilityTargetTransform, _transformNearTarget);
-        _currentTargetGuest?.SetWaitingForPet(true);
+        HoldGuest(_currentTargetGuest);
     }
 
     public override void UseAbility()
@@ -119,7 +119,7 @@ public class Cat : Pet
         isAbilityInProcess = true;
         StopOwnRoutine(ref abilityProcessRoutine);
         abilityProcessRoutine = StartOwnRoutine(PetAbilityProcess());
-        _currentTargetGuest?.SetWaitingForPet(false);
+        ReleaseHeldGuest();
         if (!_isListening && _stateListener != null)
         {
             EventsController.Subscribe(this, _stateListener);

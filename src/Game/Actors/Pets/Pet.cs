@@ -124,6 +124,7 @@ public class Pet : Personality
     /// <summary>Every level starts with nothing chosen, the routines stopped and the first cooldown running.</summary>
     public virtual void OnGameStart(GameStartEvent e)
     {
+        ReleaseHeldGuest();
         possibleTarget = null;
         currentTarget = null;
         StopOwnRoutine(ref targetSearchRoutine);
@@ -144,9 +145,33 @@ public class Pet : Personality
     {
     }
 
+    [NotCopied] private Guest? _heldGuest;
+
+    /// <summary>The guest waits where it is for the pet on its way; only one at a time.</summary>
+    protected void HoldGuest(Guest? guest)
+    {
+        ReleaseHeldGuest();
+        if (!guest.IsAlive())
+            return;
+        guest!.SetWaitingForPet(true);
+        _heldGuest = guest;
+    }
+
+    /// <summary>
+    /// Lets the held guest go on. Also done on each new search and level start, so a walk that never reached
+    /// its guest does not leave that guest waiting for good.
+    /// </summary>
+    protected void ReleaseHeldGuest()
+    {
+        if (_heldGuest.IsAlive())
+            _heldGuest!.SetWaitingForPet(false);
+        _heldGuest = null;
+    }
+
     /// <summary>Starts the search for a target, dropping a search still running.</summary>
     public void StartSearchingTarget()
     {
+        ReleaseHeldGuest();
         StopOwnRoutine(ref targetSearchRoutine);
         targetSearchRoutine = StartOwnRoutine(FindTarget());
     }

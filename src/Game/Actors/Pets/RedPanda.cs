@@ -105,7 +105,7 @@ public class RedPanda : Pet
             return;
         room.LockRoomCleanByPet(true);
         _lockedRoom = room;
-        room.CurrentGuest?.SetWaitingForPet(true);
+        HoldGuest(room.CurrentGuest);
     }
 
     public override void UseAbility()
@@ -121,7 +121,7 @@ public class RedPanda : Pet
     // The panda stays until the guest has gone, however long that takes.
     private IEnumerator WaitForGuestToLeave()
     {
-        _currentTargetRoom?.CurrentGuest?.SetWaitingForPet(false);
+        ReleaseHeldGuest();
         while (_currentTargetRoom.IsAlive() && _currentTargetRoom.CurrentGuest != null)
             yield return _leaveCheck;
         isAbilityInProcess = false;
