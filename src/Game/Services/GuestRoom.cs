@@ -1,3 +1,4 @@
+using Innkeep.Engine.Tweens;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Data.Profile;
@@ -27,7 +28,14 @@ public class GuestRoom : Component
     public SceneObject? dirtyRoomUser;
     public RoomPicker? roomPicker;
     public SceneObject? sleepEffect;
+    /// <summary>Played when the clean-guests booster cleans the room; the booster's icon rises from it and fades.</summary>
+    public Innkeep.Engine.Particles.ParticleSystem? cleanRoomEffect;
+    public Innkeep.Engine.Graphics.SpriteRenderer? autoCleanBoostSprite;
     public SceneObject? autoCleanBoostEffectTransform;
+
+    // A scene places the effect as a burst under the room, whose system is made when it wakes.
+    private Innkeep.Engine.Particles.ParticleSystem? CleanRoomEffect
+        => cleanRoomEffect ??= SceneObject.GetComponentInChildren<Innkeep.Game.Session.Boosters.BoosterBurst>(includeInactive: true)?.System;
     public List<RoomCustomArt> roomCustomArt = new();
 
     /// <summary>Triggers (torches) that must be lit for the room to take guests; a cleaning here may put them out.</summary>
@@ -54,7 +62,14 @@ public class GuestRoom : Component
     public bool DoorOpen
     {
         get => door == null || !door.ActiveSelf;
-        set => door?.SetActive(!value);
+        set
+        {
+            if (door == null)
+                return;
+            door.SetActive(!value);
+            if (!value)
+                CleanRoomEffect?.Stop(true, Innkeep.Engine.Particles.ParticleStopBehavior.StopEmittingAndClear);
+        }
     }
 
     /// <summary>A decoration a request can show in the room, by its id.</summary>
@@ -196,8 +211,37 @@ public class GuestRoom : Component
         if (isDirty && BoostersNode.IsBoosterActive(BoosterType.CleanGuests) && canAutoCleanRoom?.Invoke() == true)
         {
             useAutoClean?.Invoke();
+            if (CleanRoomEffect is { } effect)
+            {
+                effect.Play();
+                PlayAutoCleanUsageEffect();
+            }
             return;
         }
         dirtyRoomUser?.SetActive(isDirty);
+    }
+
+    /// <summary>The booster's big icon rises from the room's middle over 2 s and fades out over 4 s.</summary>
+    public void PlayAutoCleanUsageEffect()
+    {
+        var holder = autoCleanBoostEffectTransform;
+        if (holder == null)
+            return;
+        var depth = holder.Transform.LocalPosition.Z;
+        Tweens.KillByTarget(holder.Transform);
+        holder.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, depth);
+        holder.SetActive(true);
+        // A drawn sprite makes its renderer when it first wakes, after the scene's references are set.
+        var icon = autoCleanBoostSprite ?? holder.GetComponentInChildren<Innkeep.Engine.Graphics.SpriteRenderer>();
+        if (icon != null && BoostersNode.GetSprite(BoosterType.CleanGuests, "big") is { } name)
+            icon.Sprite = Innkeep.Engine.Art.ArtLibrary.GetSprite(name);
+        if (icon != null)
+            icon.Alpha = 1f;
+        var sequence = Tweens.Sequence();
+        sequence.Append(holder.Transform.MoveLocalTo(new System.Numerics.Vector3(0.85f, 0.4f, holder.Transform.Position.Z), 2f));
+        if (icon != null)
+            sequence.Join(icon.FadeTo(0f, 4f));
+        sequence.OnComplete(() => holder.SetActive(false));
+        sequence.Play();
     }
 }

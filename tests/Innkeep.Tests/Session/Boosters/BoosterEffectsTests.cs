@@ -223,14 +223,20 @@ public sealed class BoosterEffectsTests : IDisposable
         Assert.Equal(4f, movement.Speed);
     }
 
-    [Fact]
-    public void With_two_automatic_cleanings_the_third_vacated_room_shows_its_dirt()
+    private static CleanGuestsBooster CleanGuests(int allowance)
     {
         var clean = new SceneObject("CleanGuests").AddComponent<CleanGuestsBooster>();
-        clean.AutoCleanAmount = 2;
+        clean.AutoCleanAmount = allowance;
         BoostersNode.AddBooster(BoosterType.CleanGuests, 1);
         BoostersNode.ActivateBooster(BoosterType.CleanGuests);
         EventsController.Fire(new GameStartEvent());
+        return clean;
+    }
+
+    [Fact]
+    public void With_two_automatic_cleanings_the_third_vacated_room_shows_its_dirt()
+    {
+        var clean = CleanGuests(2);
 
         var rooms = new[] { DirtyRoom("A"), DirtyRoom("B"), DirtyRoom("C") };
 
@@ -240,5 +246,34 @@ public sealed class BoosterEffectsTests : IDisposable
         // A new level gives the allowance back.
         EventsController.Fire(new GameStartEvent());
         Assert.True(DirtyRoom("D").IsClean());
+    }
+
+    [Fact]
+    public void An_automatic_cleaning_bursts_in_the_room_and_the_booster_icon_rises_and_fades_away()
+    {
+        CleanGuests(1);
+        var obj = new SceneObject("Room");
+        var room = obj.AddComponent<GuestRoom>();
+        var burst = new SceneObject("CleanFx", obj.Transform).AddComponent<BoosterBurst>();
+        var holder = new SceneObject("AutoClean", obj.Transform);
+        var icon = holder.AddComponent<Innkeep.Engine.Graphics.SpriteRenderer>();
+        holder.SetActive(false);
+        room.autoCleanBoostEffectTransform = holder;
+        _run.Host.Step();
+
+        room.MakeDirty(true);
+        Assert.True(burst.System!.IsPlaying);
+        Assert.True(holder.ActiveSelf);
+        Assert.Equal(1f, icon.Alpha);
+        Frames(2);
+        Assert.Equal(0.85f, holder.Transform.LocalPosition.X, 3);
+        Assert.InRange(icon.Alpha, 0.05f, 0.95f);
+        Frames(2.1);
+        Assert.False(holder.ActiveSelf);
+
+        // Closing the door on a new guest clears what is left of the burst.
+        room.door = new SceneObject("Door", obj.Transform);
+        room.DoorOpen = false;
+        Assert.False(burst.System.IsAlive);
     }
 }
