@@ -29,7 +29,9 @@ internal static class LevelFiles
         Func<int, int, JObject?> PreRequests,
         Func<int, int, JObject?> PostRequests,
         Func<int, List<string>> Specials,
-        Action<JObject, int> DirectorTasks);
+        Action<JObject, int> DirectorTasks,
+        // Where the doorman starts a level, when not where the session puts him by default.
+        (float X, float Y)? DoormanStart = null);
 
     private static readonly Location WestRoadLevels = new(
         HotelName.WestRoad, "Director.json", WestRoadRooms.Level0, WestRoadRooms.DeskPatienceBonusSeconds, ChapterShift: 0,
@@ -45,7 +47,8 @@ internal static class LevelFiles
         (chapter, guests) => Shares(IslandRequests.PreRequestsFor(chapter), guests),
         (chapter, guests) => Shares(IslandRequests.PostRequestsFor(chapter), guests),
         IslandRequests.SpecialsFor,
-        (_, _) => { });
+        (_, _) => { },
+        DoormanStart: (3.1f, -2.6f));
 
     // Each pre- or post-request goes to its share of the guests, one a guest at most of each kind.
     private static JObject? Shares(List<IslandRequests.Kind> kinds, int guests)
@@ -106,6 +109,8 @@ internal static class LevelFiles
             ["vipInfo"] = new JObject { ["minRequests"] = 1, ["spawnNumber"] = VipSpawnNumber(guests) },
             ["GuestsRequestCooldowns"] = cooldowns,
         };
+        if (plan.DoormanStart is var (x, y))
+            setup["zedazaStart"] = new JObject { ["X"] = Round(x), ["Y"] = Round(y), ["Z"] = -0.2 };
         var (items, mostPerGuest) = ItemRequests(rateChapter, guests, itemsPerGuest);
         var specials = level.FailedRequestGoal ? plan.Specials(chapter) : new List<string>();
         if (items > 0 || specials.Count > 0)
