@@ -145,6 +145,9 @@ public static class IslandArt
         g.FillGradientRect(b.X, f.Y(Horizon), b.Width, (b.Y + b.Height) - f.Y(Horizon), Deep, Lagoon);
         // The lagoon's channel is shallower and brighter, under the bungalows.
         g.FillGradientRect(b.X, f.Y(2.4f), b.Width, f.Y(Shore) - f.Y(2.4f), Lagoon, Shallow);
+        // The boardwalk's and the pier's shadows on the lagoon.
+        g.FillRect(f.X(-9.55f), f.Y(2.2f), f.X(3.45f) - f.X(-9.55f), f.U(0.22f), Deep.WithAlpha(0.35f));
+        g.FillRect(f.X(3.4f), f.Y(2.2f), f.U(0.16f), f.Y(Shore) - f.Y(2.2f), Deep.WithAlpha(0.3f));
         // Glints on the water, in rows that thin towards the horizon.
         for (var row = 0; row < 9; row++)
         {
