@@ -36,6 +36,12 @@ internal static class IslandRequests
     {
     };
 
+    /// <summary>Post-requests: how a guest leaves after the check-out (a ride to call), by chapter.</summary>
+    public static readonly Kind[] PostRequests =
+    {
+        new("Taxi_Request", 1),
+    };
+
     /// <summary>The special request of the levels where no request may fail, from its chapter on.</summary>
     public static readonly Kind[] Specials =
     {
@@ -45,6 +51,8 @@ internal static class IslandRequests
     public static List<string> For(int chapter) => Of(Kinds, chapter);
 
     public static List<string> PreRequestsFor(int chapter) => Of(PreRequests, chapter);
+
+    public static List<string> PostRequestsFor(int chapter) => Of(PostRequests, chapter);
 
     public static List<string> SpecialsFor(int chapter) => Of(Specials, chapter);
 

@@ -28,7 +28,8 @@ internal static class LevelFiles
         Func<int, List<string>> Items,
         Func<int, int, (List<string> Kinds, int Guests)> PreRequests,
         Func<int, List<string>> Specials,
-        Action<JObject, int> DirectorTasks);
+        Action<JObject, int> DirectorTasks,
+        Func<int, int, (List<string> Kinds, int Guests)>? PostRequests = null);
 
     private static readonly Location WestRoadLevels = new(
         HotelName.WestRoad, "Director.json", WestRoadRooms.Level0, WestRoadRooms.DeskPatienceBonusSeconds, ChapterShift: 0,
@@ -42,7 +43,8 @@ internal static class LevelFiles
         IslandRequests.For,
         (chapter, guests) => IslandPreRequests(chapter, guests),
         IslandRequests.SpecialsFor,
-        (_, _) => { });
+        IslandTransport.DirectorTasks,
+        IslandTransport.PostRequests);
 
     // A quarter of the guests first queue at a line before the desk, once a chapter brings one.
     private static (List<string> Kinds, int Guests) IslandPreRequests(int chapter, int guests)
@@ -112,6 +114,9 @@ internal static class LevelFiles
         var (preKinds, preGuests) = plan.PreRequests(chapter, guests);
         if (preGuests > 0)
             setup["PrerequestsForSessionSettings"] = ItemSettings(preKinds, preGuests, 1);
+        var (postKinds, postGuests) = plan.PostRequests?.Invoke(chapter, guests) ?? (new List<string>(), 0);
+        if (postGuests > 0)
+            setup["PostrequestsForSessionSettings"] = ItemSettings(postKinds, postGuests, 1);
         var objects = new JArray(GuestKinds);
         foreach (var colour in Colours(n))
             objects.Add("CheckIn_" + colour);

@@ -1,0 +1,61 @@
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Services;
+
+namespace Innkeep.Game.Core.Startup;
+
+/// <summary>
+/// Island's rides in an automated run: the boat is boarded once guests wait at the pier (by the doorman, only
+/// when he has nothing else queued, so rooms and items keep their turn), the taxi stand calls a car for the
+/// first waiting leaver, and a torch that went out is lit again (both by the hostess). It finds the stations by
+/// their kinds, so it does nothing where there are none.
+/// </summary>
+public sealed class AutoPlayIslandTransport
+{
+    private readonly List<TransportService> _boats = new();
+    private readonly List<TaxiCallStation> _stands = new();
+    private readonly List<AvailabilityTrigger> _torches = new();
+
+    /// <summary>Makes one press if a ride or a torch needs one; true when something was pressed.</summary>
+    public bool PressNext(Action<PlayableEntity> press)
+    {
+        _torches.Clear();
+        Scenes.FindAll(_torches);
+        foreach (var torch in _torches)
+        {
+            if (torch.IsUnlocked && !torch.GetTriggerState() && Pressable(torch))
+            {
+                press(torch);
+                return true;
+            }
+        }
+        _stands.Clear();
+        Scenes.FindAll(_stands);
+        foreach (var stand in _stands)
+        {
+            if (Pressable(stand) && stand.occupant == null && HasWaiting(stand.queue))
+            {
+                press(stand);
+                return true;
+            }
+        }
+        _boats.Clear();
+        Scenes.FindAll(_boats);
+        var doorman = EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman);
+        foreach (var boat in _boats)
+        {
+            if (Pressable(boat) && boat.occupant == null && HasWaiting(boat.queue) && (doorman == null || doorman.TasksAmount() == 0))
+            {
+                press(boat);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Pressable(PlayableEntity station)
+        => station.SceneObject.ActiveInHierarchy && station.isInteractable && !station.IsForcedBlocked && !station.inProcess;
+
+    private static bool HasWaiting(GuestQueue? queue)
+        => queue?.GetFirstInQueue(g => g.request is { CurrentState: Request.State.Available, IsLocked: false }) != null;
+}
