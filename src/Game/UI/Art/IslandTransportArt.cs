@@ -5,18 +5,17 @@ namespace Innkeep.Game.UI.Art;
 
 /// <summary>
 /// Island's vehicles and what they stop at, drawn: the boat with its pier and the stops under the bungalows,
-/// the tiki torches lit and out, the road with the taxi stand, its cars and the bus stop, the bus, and the
+/// the tiki torches lit and out, the taxi stand with its cars, the bus stop, the bus, and the
 /// helicopter pad with the helicopter in its parts (the body, the rotor and the pilot) so each can be layered.
 /// </summary>
 public static class IslandTransportArt
 {
     public const string Boat = "island_boat";
-    public const string Pier = "island_pier";
+    public const string Jetty = "island_boat_jetty";
     public const string Stop = "island_boat_stop";
     public const string TorchLit = "island_torch_lit";
     public const string TorchOut = "island_torch_out";
     public const string TorchLocked = "island_torch_locked";
-    public const string Road = "island_road";
     public const string TaxiStand = "island_taxi_stand";
     public const string TaxiStandLocked = "island_taxi_stand_locked";
     public const string Taxi = "island_taxi";
@@ -38,7 +37,6 @@ public static class IslandTransportArt
     private static readonly Color Flame = new(252, 168, 48);
     private static readonly Color FlameCore = new(255, 236, 140);
     private static readonly Color Soot = new(70, 62, 58);
-    private static readonly Color Asphalt = new(86, 88, 96);
     private static readonly Color Kerb = new(208, 200, 180);
     private static readonly Color TaxiYellow = new(250, 204, 52);
     private static readonly Color Glass = new(150, 210, 236);
@@ -55,12 +53,11 @@ public static class IslandTransportArt
         if (ArtLibrary.Has(Boat))
             return;
         ArtLibrary.Register(Boat, 260, 110, DrawBoat);
-        ArtLibrary.Register(Pier, 160, 90, DrawPier);
+        ArtLibrary.Register(Jetty, 160, 90, DrawJetty);
         ArtLibrary.Register(Stop, 40, 70, DrawStop);
         ArtLibrary.Register(TorchLit, 40, 120, (g, b) => DrawTorch(g, b, lit: true));
         ArtLibrary.Register(TorchOut, 40, 120, (g, b) => DrawTorch(g, b, lit: false));
         ArtLibrary.Register(TorchLocked, 40, 120, DrawTorchLocked);
-        ArtLibrary.Register(Road, 800, 40, DrawRoad);
         ArtLibrary.Register(TaxiStand, 90, 130, (g, b) => DrawTaxiStand(g, b, TaxiYellow));
         ArtLibrary.Register(TaxiStandLocked, 90, 130, (g, b) => DrawTaxiStand(g, b, Palette.Disabled));
         ArtLibrary.Register(Taxi, 200, 100, (g, b) => DrawCar(g, b, TaxiYellow, sign: true));
@@ -91,7 +88,7 @@ public static class IslandTransportArt
         g.DrawLine(b.X, b.Y + h * 0.94f, b.X + w, b.Y + h * 0.94f, h * 0.03f, new Color(255, 255, 255, 150));
     }
 
-    private static void DrawPier(IGraphicsBackend g, Rect b)
+    private static void DrawJetty(IGraphicsBackend g, Rect b)
     {
         float w = b.Width, h = b.Height;
         for (var i = 0; i < 4; i++)
@@ -138,15 +135,6 @@ public static class IslandTransportArt
         float w = b.Width, h = b.Height;
         g.FillRect(b.X + w * 0.42f, b.Y + h * 0.36f, w * 0.16f, h * 0.64f, Palette.Disabled);
         g.FillRoundedRect(b.X + w * 0.24f, b.Y + h * 0.28f, w * 0.52f, h * 0.12f, w * 0.08f, Palette.Disabled);
-    }
-
-    private static void DrawRoad(IGraphicsBackend g, Rect b)
-    {
-        float w = b.Width, h = b.Height;
-        g.FillRect(b.X, b.Y, w, h, Asphalt);
-        g.FillRect(b.X, b.Y, w, h * 0.1f, Kerb);
-        for (var x = 0f; x < w; x += w / 20f)
-            g.FillRect(b.X + x, b.Y + h * 0.55f, w / 40f, h * 0.06f, Palette.Cream);
     }
 
     private static void DrawTaxiStand(IGraphicsBackend g, Rect b, Color sign)
