@@ -159,9 +159,9 @@ run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-
 run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
 run_case chain "LevelSuccessWindow Shown;;Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 662 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
-# Island's rides: from a save at Island's first level the boat takes its passengers to their bungalows and the
-# taxi stand calls cars for the leaving guests.
-run_case island-1 "Pressed BoatPier;;Pressed TaxiStand" --save island-start.json --seed 1 --autoplay --fast 8 --frames 700
+# Island's rides: from a save at Island's first level the boat takes its passengers to their bungalows, the taxi
+# stand calls cars for the leaving guests, and the torch that a cleaning put out is being lit again.
+run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch A" --save island-start.json --seed 1 --autoplay --fast 8 --frames 680
 
 passed=0
 failed=0
