@@ -349,7 +349,7 @@ public sealed class AutoPlay : Component
 
     /// <summary>
     /// Uses a held in-level booster from its button on the HUD when it would act: the wand while two or more
-    /// stations wait to be served, candies while three or more are waiting.
+    /// stations wait to be served, candies while three or more are waiting, the bus while a guest waits for a taxi not yet called.
     /// </summary>
     private void UseHeldBoosters()
     {
@@ -372,6 +372,7 @@ public sealed class AutoPlay : Component
     {
         Data.Profile.BoosterType.Wand => Session.Boosters.MagicServiceBoosterController.Instance is { CanPlay: true } wand && wand.TargetCount() >= 2,
         Data.Profile.BoosterType.Candies => Session.Boosters.CandyBooster.Instance is { } candies && candies.WaitingCount() >= 3,
+        Data.Profile.BoosterType.CallBus => AutoPlayIslandTransport.BusWouldAct(),
         _ => false,
     };
 }

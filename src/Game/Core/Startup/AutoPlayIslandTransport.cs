@@ -53,6 +53,24 @@ public sealed class AutoPlayIslandTransport
         return false;
     }
 
+    /// <summary>The call-bus booster is worth a use while no bus is on its way and a guest at a taxi stand has no car called yet.</summary>
+    public static bool BusWouldAct()
+    {
+        if (Session.Boosters.BusBooster.Instance is not { BusBoosterIsActive: false, BusCanBeCalled: true })
+            return false;
+        var waiting = 0;
+        foreach (var stand in Scenes.FindAll<TaxiCallStation>())
+        {
+            if (stand.queue != null)
+                waiting += stand.queue.GetFromQueue(IsWaitingForCar).Count;
+        }
+        return waiting >= 1;
+    }
+
+    private static bool IsWaitingForCar(Guest guest)
+        => guest.request is TaxiRequest { CurrentState: Request.State.Available }
+            && guest.ActiveRequestBehaviour?.TryGetValue<bool>(Session.Boosters.BusBooster.CalledTaxi, out var called) == true && !called;
+
     private static bool Pressable(PlayableEntity station)
         => station.SceneObject.ActiveInHierarchy && station.isInteractable && !station.IsForcedBlocked && !station.inProcess;
 
