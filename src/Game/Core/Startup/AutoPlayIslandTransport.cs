@@ -33,7 +33,8 @@ public sealed class AutoPlayIslandTransport
         Scenes.FindAll(_stands);
         foreach (var stand in _stands)
         {
-            if (Pressable(stand) && stand.occupant == null && HasWaiting(stand.queue))
+            // The stand calls for its first waiting guest, so it is pressed again only once that one has its car.
+            if (Pressable(stand) && stand.occupant == null && stand.queue?.GetFirstInQueue(g => g.request is { CurrentState: Request.State.Available }) is { } first && IsWaitingForCar(first))
             {
                 press(stand);
                 return true;
