@@ -5,10 +5,10 @@ using Innkeep.Game.Services;
 namespace Innkeep.Game.Core.Startup;
 
 /// <summary>
-/// Island's rides in an automated run: the boat is boarded once guests wait at the pier (by the doorman, only
-/// when he has nothing else queued, so rooms and items keep their turn), the taxi stand calls a car for the
-/// first waiting leaver, and a torch that went out is lit again (both by the hostess). It finds the stations by
-/// their kinds, so it does nothing where there are none.
+/// Island's rides in an automated run: the taxi stand calls a car for the first waiting leaver and a torch
+/// that went out is lit again (both by the hostess, the leaver first as its patience runs), and the boat is
+/// boarded once guests wait at the pier (by the doorman, only when he has nothing else queued, so rooms and
+/// items keep their turn). It finds the stations by their kinds, so it does nothing where there are none.
 /// </summary>
 public sealed class AutoPlayIslandTransport
 {
@@ -19,6 +19,16 @@ public sealed class AutoPlayIslandTransport
     /// <summary>Makes one press if a ride or a torch needs one; true when something was pressed.</summary>
     public bool PressNext(Action<PlayableEntity> press)
     {
+        _stands.Clear();
+        Scenes.FindAll(_stands);
+        foreach (var stand in _stands)
+        {
+            if (Pressable(stand) && stand.occupant == null && HasWaiting(stand.queue))
+            {
+                press(stand);
+                return true;
+            }
+        }
         _torches.Clear();
         Scenes.FindAll(_torches);
         foreach (var torch in _torches)
@@ -26,17 +36,6 @@ public sealed class AutoPlayIslandTransport
             if (torch.IsUnlocked && !torch.GetTriggerState() && Pressable(torch))
             {
                 press(torch);
-                return true;
-            }
-        }
-        _stands.Clear();
-        Scenes.FindAll(_stands);
-        foreach (var stand in _stands)
-        {
-            // The stand calls for its first waiting guest, so it is pressed again only once that one has its car.
-            if (Pressable(stand) && stand.occupant == null && stand.queue?.GetFirstInQueue(g => g.request is { CurrentState: Request.State.Available }) is { } first && IsWaitingForCar(first))
-            {
-                press(stand);
                 return true;
             }
         }
