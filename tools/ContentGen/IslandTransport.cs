@@ -3,18 +3,11 @@ using Newtonsoft.Json.Linq;
 namespace Innkeep.ContentGen;
 
 /// <summary>
-/// What Island's level files say about its rides: how many guests go home by taxi, and how many cleanings of a
-/// level put a tiki torch out (the director shuffles which ones at the level's start).
+/// What Island's level files say about its torches: how many cleanings of a level put a tiki torch out (the
+/// director shuffles which ones at the level's start).
 /// </summary>
 internal static class IslandTransport
 {
-    /// <summary>Half the guests (at least one) call a taxi once the chapter with the stand is open.</summary>
-    public static (List<string> Kinds, int Guests) PostRequests(int chapter, int guests)
-    {
-        var kinds = IslandRequests.PostRequestsFor(chapter);
-        return (kinds, kinds.Count == 0 ? 0 : Math.Max(1, guests / 2));
-    }
-
     /// <summary>Torches put out in a level: one on the first levels, then one more every fifth level, at most four.</summary>
     public static int Torches(int levelNumber) => Math.Min(4, 1 + (levelNumber - 1) / 5);
 
