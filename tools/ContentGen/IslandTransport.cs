@@ -8,8 +8,8 @@ namespace Innkeep.ContentGen;
 /// </summary>
 internal static class IslandTransport
 {
-    /// <summary>Torches put out in a level: one on the first levels, then one more every fifth level, at most four.</summary>
-    public static int Torches(int levelNumber) => Math.Min(4, 1 + (levelNumber - 1) / 5);
+    /// <summary>Torches put out in a level: one in the first chapter, two in the second, three from then on.</summary>
+    public static int Torches(int levelNumber) => Math.Min(3, 1 + (levelNumber - 1) / 10);
 
     /// <summary>The last guests of a level whose cleaning never puts a torch out, so the level can end with every room lit.</summary>
     public const int LastGuestsLit = 3;

@@ -7,8 +7,8 @@ namespace Innkeep.Game.Core.Startup;
 /// <summary>
 /// Island's rides in an automated run: the taxi stand calls a car for the first waiting leaver and a torch
 /// that went out is lit again (both by the hostess, the leaver first as its patience runs), and the boat is
-/// boarded once guests wait at the pier (by the doorman, only when he has nothing else queued, so rooms and
-/// items keep their turn). It finds the stations by their kinds, so it does nothing where there are none.
+/// boarded once guests wait at the pier (by the doorman, with at most one thing queued before it, so rooms
+/// and items keep their turn). It finds the stations by their kinds, so it does nothing where there are none.
 /// </summary>
 public sealed class AutoPlayIslandTransport
 {
@@ -44,7 +44,7 @@ public sealed class AutoPlayIslandTransport
         var doorman = EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman);
         foreach (var boat in _boats)
         {
-            if (Pressable(boat) && boat.occupant == null && HasWaiting(boat.queue) && (doorman == null || doorman.TasksAmount() == 0))
+            if (Pressable(boat) && boat.occupant == null && HasWaiting(boat.queue) && (doorman == null || doorman.TasksAmount() <= 1))
             {
                 press(boat);
                 return true;
