@@ -162,6 +162,11 @@ run_case chain "LevelSuccessWindow Shown;;Chain step 4: shows the daily login wi
 # Island: from a save at its first level, the beach resort with its bungalows on stilts (the Blue one and the VIP
 # villa under their thatch, the Yellow one's flag) and the reception hut's roof either side of the hostess.
 run_case island-base "GameStartEvent: level 1;;Pressed room" --save island-start.json --seed 1 --autoplay --fast 8 --frames 600 -- 290,100,D6AA5A 700,100,D6AA5A 498,95,F6C040 470,440,D6AA5A 800,440,D6AA5A
+# Island's rides: from a save at Island's first level the boat takes its passengers to their bungalows, the taxi
+# stand calls cars for the leaving guests, and the torch that a cleaning put out is being lit again.
+run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch" --save island-start.json --seed 1 --autoplay --fast 8 --frames 660
+# The call-bus booster on Island, from a save holding three: the bus at its stop takes the taxi guest instead of a car.
+run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save island-bus.json --seed 1 --autoplay --fast 8 --frames 400
 
 passed=0
 failed=0

@@ -43,6 +43,8 @@ internal static class IslandRequests
     /// <summary>Post-requests: what a guest asks for after check-out (a ride home), by chapter.</summary>
     public static readonly Kind[] PostRequests =
     {
+        // Half the guests go home by taxi (a VIP by helicopter) once the stand is open.
+        new("Taxi_Request", 1, 0.5),
     };
 
     /// <summary>The special request of the levels where no request may fail, from its chapter on.</summary>

@@ -47,7 +47,7 @@ internal static class LevelFiles
         (chapter, guests) => Shares(IslandRequests.PreRequestsFor(chapter), guests),
         (chapter, guests) => Shares(IslandRequests.PostRequestsFor(chapter), guests),
         IslandRequests.SpecialsFor,
-        (_, _) => { },
+        IslandTransport.DirectorTasks,
         DoormanStart: (3.1f, -2.6f));
 
     // Each pre- or post-request goes to its share of the guests, one a guest at most of each kind.

@@ -115,10 +115,14 @@ public sealed class VehicleTests
         Assert.Equal(new[] { 6, 7, 9, 10, 11 }, parts.Select(p => p.SortingOrder));
     }
 
-    [Fact]
-    public void The_helicopter_flies_in_along_its_path_on_game_time_and_hides_after_leaving()
+    // The second case is how the game sets tweens up: they wait for a play and run on real time.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_helicopter_flies_in_along_its_path_on_game_time_and_hides_after_leaving(bool tweensAutoPlay, bool tweensRealTime)
     {
         using var host = new HeadlessHost();
+        Innkeep.Engine.Tweens.TweenSettings.Configure(tweensAutoPlay, tweensRealTime);
         var template = new SceneObject("Helicopter");
         template.AddComponent<Helicopter>();
         var pad = new SceneObject("Pad").AddComponent<HelicoptersController>();

@@ -35,6 +35,9 @@ public static class ActorTasks
         registry.Register("FaceToObject", () => new FaceToObject())
             .Shared("objectToFace", (FaceToObject t) => ref t.objectToFace);
         registry.Register("FaceHostess", () => new FaceHostess());
+        registry.Register("GetRequestConfig", () => new GetRequestConfig())
+            .String("requestName", (t, v) => t.requestName = v)
+            .Shared("result", (GetRequestConfig t) => ref t.result);
         registry.Register("OperateWith", () => new OperateWith())
             .Shared("target", (OperateWith t) => ref t.target);
         registry.Register("TurnTo", () => new TurnTo())

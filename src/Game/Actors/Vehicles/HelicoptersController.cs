@@ -114,7 +114,10 @@ public sealed class HelicoptersController : Component
             if (point != null)
                 points.Add(point.Position);
         }
-        return heli.Transform.MovePath(points.ToArray(), FlightSeconds, PathResolution);
+        // The game makes tweens wait for a play and run on real time; a flight is game time and starts at once.
+        var flight = heli.Transform.MovePath(points.ToArray(), FlightSeconds, PathResolution).SetRealTime(false);
+        flight.Play();
+        return flight;
     }
 
     private static void Play(SceneObject heli, string state) => heli.GetComponentInChildren<Animator>(includeInactive: true)?.Play(state);

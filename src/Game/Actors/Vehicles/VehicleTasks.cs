@@ -20,6 +20,21 @@ public static class VehicleTasks
         var registry = TaskRegistry.Default;
         registry.Register("IsBusActive", () => new IsBusActive())
             .Shared("result", (IsBusActive t) => ref t.result);
+        registry.Register("GlideTo", () => new GlideTo())
+            .Shared("target", (GlideTo t) => ref t.target)
+            .Shared("targetObject", (GlideTo t) => ref t.targetObject)
+            .Shared("actor", (GlideTo t) => ref t.actor)
+            .Float("speed", (t, v) => t.speed = v)
+            .Bool("faceTarget", (t, v) => t.faceTarget = v);
+        registry.Register("PlaceAt", () => new PlaceAt())
+            .Shared("target", (PlaceAt t) => ref t.target)
+            .Shared("targetObject", (PlaceAt t) => ref t.targetObject)
+            .Shared("actor", (PlaceAt t) => ref t.actor)
+            .Bool("attach", (t, v) => t.attach = v)
+            .Bool("show", (t, v) => t.show = v)
+            .Bool("detach", (t, v) => t.detach = v);
+        // A VIP leaves by helicopter where the others take a taxi.
+        Ask<Guest>(registry, "Guest.IsVip", g => g.isVip);
 
         Get<TaxoparkController>(registry, "Taxopark.GetCar", c => c.GetCar());
         Get<TaxoparkController>(registry, "Taxopark.GetActiveCar", c => c.GetActiveCar());
@@ -53,7 +68,7 @@ public static class VehicleTasks
         {
             if (Find<TransportService>(call) is not { } service)
                 return TreeStatus.Failure;
-            var stop = call.GetArgument(1)?.GetValue();
+            var stop = call.GetArgument(0)?.GetValue();
             service.CheckGuestsToLeaveOnStop(stop as Transform ?? (stop as SceneObject)?.Transform);
             return TreeStatus.Success;
         });

@@ -158,7 +158,8 @@ public sealed class AutoPlay : Component
         _waitingForRoom = null;
         PressDesk(camera);
         // The doorman works apart from the hostess, so his move is made whatever the desk needed.
-        _items.PressNext(_pressStation ??= PressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
+        if (!_islandTransport.PressNext(_pressStation ??= PressStation))
+            _items.PressNext(_pressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
     }
 
     /// <summary>The hostess's side: a free room for the guest at the desk, else the desk when a guest waits there.</summary>
@@ -203,6 +204,7 @@ public sealed class AutoPlay : Component
     }
 
     private readonly AutoPlayItems _items = new();
+    private readonly AutoPlayIslandTransport _islandTransport = new();
     private Guest? _waitingForRoom;
     private Action<PlayableEntity>? _pressStation;
 
@@ -347,7 +349,7 @@ public sealed class AutoPlay : Component
 
     /// <summary>
     /// Uses a held in-level booster from its button on the HUD when it would act: the wand while two or more
-    /// stations wait to be served, candies while three or more are waiting.
+    /// stations wait to be served, candies while three or more are waiting, the bus while a guest waits for a taxi not yet called.
     /// </summary>
     private void UseHeldBoosters()
     {
@@ -370,6 +372,7 @@ public sealed class AutoPlay : Component
     {
         Data.Profile.BoosterType.Wand => Session.Boosters.MagicServiceBoosterController.Instance is { CanPlay: true } wand && wand.TargetCount() >= 2,
         Data.Profile.BoosterType.Candies => Session.Boosters.CandyBooster.Instance is { } candies && candies.WaitingCount() >= 3,
+        Data.Profile.BoosterType.CallBus => AutoPlayIslandTransport.BusWouldAct(),
         _ => false,
     };
 }

@@ -23,6 +23,7 @@ public sealed class DrawnSprite : Component
         ItemArt.EnsureRegistered();
         StationArt.EnsureRegistered();
         WorkerArt.EnsureRegistered();
+        IslandTransportArt.EnsureRegistered();
         var renderer = SceneObject.AddComponent<SpriteRenderer>();
         renderer.Sprite = ArtLibrary.GetSprite(recipe);
         renderer.Size = size;

@@ -32,5 +32,6 @@ public static class GameArt
         ItemArt.EnsureRegistered();
         StationArt.EnsureRegistered();
         WorkerArt.EnsureRegistered();
+        IslandTransportArt.EnsureRegistered();
     }
 }
