@@ -24,6 +24,7 @@ public class GuestQueue : BasicQueueingLogic<Guest>
     public int defaultGuestQueueCount;
     public bool queueReadyAfterFirst;
     [NotCopied] private readonly Action<Request> _bubbleUpdate;
+    [NotCopied] private bool _updatingLocks;
 
     public GuestQueue() => _bubbleUpdate = ReceptionBubbleUpdate;
 
@@ -138,12 +139,24 @@ public class GuestQueue : BasicQueueingLogic<Guest>
 
     public void ReceptionBubbleUpdate(Request? request)
     {
-        var first = true;
-        foreach (var guest in guestsQueue)
+        // A lock change tells every line the guest stands in; a guest in two lines (first in one, not in the
+        // other) would have them set and clear its lock without end, so a line does not answer its own change.
+        if (_updatingLocks)
+            return;
+        _updatingLocks = true;
+        try
         {
-            if (guest.request is { CurrentState: Request.State.Unavailable or Request.State.Available } r)
-                r.IsLocked = !(r.isAlwaysUnlocked || first);
-            first = false;
+            var first = true;
+            foreach (var guest in guestsQueue)
+            {
+                if (guest.request is { CurrentState: Request.State.Unavailable or Request.State.Available } r)
+                    r.IsLocked = !(r.isAlwaysUnlocked || first);
+                first = false;
+            }
+        }
+        finally
+        {
+            _updatingLocks = false;
         }
         if (request == null || !queueReadyAfterFirst || !ReferenceEquals(request.person, _currentCharacter))
             return;

@@ -109,6 +109,29 @@ public sealed class GuestQueueTests : IDisposable
     }
 
     [Fact]
+    public void A_guest_in_two_lines_first_in_one_and_second_in_the_other_settles_on_a_lock()
+    {
+        var desk = MakeQueue(3);
+        var pier = MakeQueue(3);
+        var g = Guests(2);
+        foreach (var x in g)
+        {
+            x.request = new Request();
+            x.request.Initialize(x, new Request.RequestSetup(10f, 20f, 30f), 0f, 0f, null, Employee.HotelPosition.Doorman, false);
+            x.request.CurrentState = Request.State.Available;
+        }
+        pier.SetInQueue(g[1].SceneObject);
+        desk.SetInQueue(g[0].SceneObject);
+        desk.SetInQueue(g[1].SceneObject);
+
+        // The pier's update wants g2 open, the desk's wants it locked: neither keeps answering the other.
+        pier.ReceptionBubbleUpdate(null);
+        Assert.False(g[0].request!.IsLocked);
+        desk.RemoveFromQueue(g[0].SceneObject);
+        Assert.False(g[1].request!.IsLocked);
+    }
+
+    [Fact]
     public void After_a_swap_the_guest_now_in_front_is_current_and_a_short_line_refuses()
     {
         var queue = MakeQueue(3);
