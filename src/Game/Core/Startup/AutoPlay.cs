@@ -158,7 +158,7 @@ public sealed class AutoPlay : Component
         _waitingForRoom = null;
         PressDesk(camera);
         // The doorman works apart from the hostess, so his move is made whatever the desk needed.
-        _items.PressNext(_pressStation ??= PressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
+        _ = _islandItems.PressNext(_pressStation ??= PressStation) || _items.PressNext(_pressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
     }
 
     /// <summary>The hostess's side: a free room for the guest at the desk, else the desk when a guest waits there.</summary>
@@ -203,6 +203,7 @@ public sealed class AutoPlay : Component
     }
 
     private readonly AutoPlayItems _items = new();
+    private readonly AutoPlayIslandItems _islandItems = new();
     private Guest? _waitingForRoom;
     private Action<PlayableEntity>? _pressStation;
 

@@ -29,6 +29,7 @@ public static class GameArt
         WestRoadArt.EnsureRegistered();
         StaffArt.EnsureRegistered();
         ItemArt.EnsureRegistered();
+        IslandItemsArt.EnsureRegistered();
         StationArt.EnsureRegistered();
         WorkerArt.EnsureRegistered();
     }
