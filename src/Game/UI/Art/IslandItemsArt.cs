@@ -19,7 +19,6 @@ public static class IslandItemsArt
     public const string SmoothieCounter = "station_island_smoothie_counter";
     public const string FruitBasket = "station_island_fruit_basket";
     public const string SupplyBoat = "island_supply_boat";
-    public const string SupplyDock = "island_supply_dock";
     public const string SmoothieMaker = "staff_smoothie_maker";
     public const string SmoothieMakerWorking = "staff_smoothie_maker_working";
 
@@ -71,7 +70,6 @@ public static class IslandItemsArt
         }
         ArtLibrary.Register(FruitBasket + StationArt.EmptySuffix, 110, 80, (g, b) => DrawFruitBasket(g, b, full: false));
         ArtLibrary.Register(SupplyBoat, 200, 140, DrawSupplyBoat);
-        ArtLibrary.Register(SupplyDock, 140, 60, DrawDock);
         ArtLibrary.Register(SmoothieMaker, 80, 160, (g, b) => DrawSmoothieMaker(g, b, working: false));
         ArtLibrary.Register(SmoothieMakerWorking, 80, 160, (g, b) => DrawSmoothieMaker(g, b, working: true));
     }
@@ -241,16 +239,6 @@ public static class IslandItemsArt
         g.FillTriangle(b.X + w * 0.02f, b.Y + h * 0.58f, b.X + w * 0.14f, b.Y + h * 0.86f, b.X + w * 0.86f, b.Y + h * 0.86f, Hull.Shade(-0.4f));
         g.FillRect(b.X + w * 0.06f, b.Y + h * 0.6f, w * 0.88f, h * 0.08f, Hull);
         g.FillRect(b.X + w * 0.06f, b.Y + h * 0.68f, w * 0.84f, h * 0.04f, Color.White);
-    }
-
-    private static void DrawDock(IGraphicsBackend g, Rect b)
-    {
-        float w = b.Width, h = b.Height;
-        for (var i = 0; i < 3; i++)
-            g.FillRect(b.X + w * (0.1f + i * 0.36f), b.Y + h * 0.3f, w * 0.06f, h * 0.7f, Palette.WoodDark);
-        ArtPen.Blob(g, ArtPen.Part(b, 0.02f, 0.1f, 0.96f, 0.36f), h * 0.06f, Palette.WoodLight, Palette.WoodDark, O(b));
-        for (var i = 1; i < 6; i++)
-            g.FillRect(b.X + w * (0.02f + i * 0.16f), b.Y + h * 0.12f, w * 0.015f, h * 0.32f, Palette.Wood);
     }
 
     private static void DrawSmoothieMaker(IGraphicsBackend g, Rect b, bool working)
