@@ -15,9 +15,13 @@ public sealed class AutoPlayIslandItems
 {
     private readonly List<SupplyTransportController> _supplies = new();
     private readonly List<SupplyTransport> _boats = new();
+    private readonly List<GuestRoom> _rooms = new();
 
-    /// <summary>Makes the doorman's next move for the supplies; true when something was pressed.</summary>
-    public bool PressNext(Action<PlayableEntity> press)
+    /// <summary>
+    /// Makes the doorman's next move for the supplies; true when something was pressed. While
+    /// <paramref name="waitingForRoom"/> waits at the desk and a room is dirty, the rooms come first.
+    /// </summary>
+    public bool PressNext(Action<PlayableEntity> press, Guest? waitingForRoom)
     {
         _supplies.Clear();
         Scenes.FindAll(_supplies);
@@ -25,16 +29,29 @@ public sealed class AutoPlayIslandItems
             return false;
         var doorman = Employee.FindDoorman();
         var tasks = EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman);
-        if (doorman == null || tasks != null && tasks.TasksAmount() > 0)
+        if (doorman == null || tasks != null && tasks.TasksAmount() > 0 || waitingForRoom != null && AnyRoomDirty())
             return false;
         foreach (var supply in _supplies)
         {
-            if (supply.productionResourceRef is not { } basket || !basket.SceneObject.ActiveInHierarchy || basket.ResourceAmount > 0)
+            // A basket being refilled needs no second fruit, which would only sit in his hand.
+            if (supply.productionResourceRef is not { } basket || !basket.SceneObject.ActiveInHierarchy || basket.ResourceAmount > 0 || basket.inProcess)
                 continue;
             if (doorman.HaveAnyItem(basket.itemSpecifier))
                 return Press(basket, press);
             if (doorman.CanTakeItem(1) && MooredBoatOf(supply) is { } boat)
                 return Press(boat, press);
+        }
+        return false;
+    }
+
+    private bool AnyRoomDirty()
+    {
+        _rooms.Clear();
+        Scenes.FindAll(_rooms);
+        foreach (var room in _rooms)
+        {
+            if (room.dirtyRoomUser is { ActiveInHierarchy: true })
+                return true;
         }
         return false;
     }
