@@ -159,6 +159,13 @@ run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-
 run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
 run_case chain "LevelSuccessWindow Shown;;Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 662 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
+# Island's treats (chapters 4 and 5): at level 35 the doorman carries fruit from the supply boat, moored by the
+# pier, to the empty fruit basket (its bubble over it), with the ice cream cart's parasol, the smoothies on their
+# counter and the coconut pile on the strip above the hut. From a save holding wands, the wand's sparkle on two
+# dirty bungalows.
+run_case island-4 "GameStartEvent: level 35;;Pressed Boat" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 380 -- 915,290,FAF6EC 898,302,244866 425,316,F696B0 668,352,EE6082 735,356,7A4E2C 553,272,FBAD35
+run_case island-boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save island-boosters-35.json --seed 1 --autoplay --fast 8 --frames 412 -- 290,140,FFFFFF 497,140,FFFFFF 668,352,EE6082
+
 passed=0
 failed=0
 for i in "${!names[@]}"; do
