@@ -6,6 +6,7 @@ using Innkeep.Game.Core.SceneChanges;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
+using Innkeep.Game.Session.Boosters;
 using Innkeep.Game.UI.Art;
 using Newtonsoft.Json.Linq;
 using Xunit;
@@ -14,7 +15,8 @@ namespace Innkeep.Tests.Config;
 
 /// <summary>
 /// The Island's drinks and treats and its boosters' scene part: each kind has its pictures and template, each
-/// station finds its upgrade, which opens with the fourth chapter, and every drawn part names a recipe.
+/// station finds its upgrade, which opens with the fourth chapter, every booster is in the scene with the wand's
+/// mark on each bungalow, and every drawn part names a recipe.
 /// </summary>
 public sealed class IslandItemsLintTests : IDisposable
 {
@@ -67,6 +69,27 @@ public sealed class IslandItemsLintTests : IDisposable
         foreach (var kind in location.itemsConfig.Where(k => Kinds.Contains(k.key) && k.itemData.upgradeDependence != HotelUpgradeType.None))
             Assert.Contains(upgrades.OfType<HotelItemUpgrade>(), i => i.upgradeType == kind.itemData.upgradeDependence && i.upgradeNumberId == kind.itemData.numberInType && i.upgradeLevels[0].goldValue > 0);
         Assert.Empty(_host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_Island_scene_carries_every_booster_with_the_wand_s_mark_on_each_bungalow_s_dirty_marker()
+    {
+        var roots = LocationSceneFiles.Load(HotelName.Island)!.Build();
+        T[] All<T>() where T : class => roots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).ToArray();
+
+        var rooms = All<GuestRoom>();
+        var marks = All<MagicServiceBoosterComponent>();
+        Assert.True(rooms.Length >= 7);
+        Assert.Equal(rooms.Length, marks.Length);
+        Assert.All(rooms, room => Assert.Contains(marks, m => m.Transform.IsChildOf(room.dirtyRoomUser!.Transform)));
+        Assert.Single(All<MagicServiceBoosterController>());
+        Assert.Single(All<CandyBooster>());
+        Assert.Single(All<CleanGuestsBooster>());
+        Assert.Equal("checkIn", Assert.Single(All<CastlingBooster>()).receptionCheckIn!.Name);
+        var boots = Assert.Single(All<DoormanBoosterController>());
+        Assert.NotNull(boots.GetComponentInParent<Innkeep.Game.Actors.Employee>(includeInactive: true));
+        Assert.NotNull(boots.fireBootsFX);
+        Assert.Single(All<Innkeep.Game.Actors.PetStationController>());
     }
 
     [Theory]
