@@ -168,6 +168,13 @@ run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch" --save is
 # The call-bus booster on Island, from a save holding three: the bus at its stop takes the taxi guest instead of a car.
 run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save island-bus.json --seed 1 --autoplay --fast 8 --frames 400
 
+# Island's treats (chapters 4 and 5): at level 35 the doorman carries fruit from the supply boat, moored by the
+# pier, to the empty fruit basket (its bubble over it), with the ice cream cart's parasol, the smoothies on their
+# counter and the coconut pile on the strip above the hut. From a save holding wands, the wand's sparkle on two
+# dirty bungalows.
+run_case island-4 "GameStartEvent: level 35;;Pressed Boat" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 380 -- 915,290,FAF6EC 898,302,244866 425,316,F696B0 668,352,EE6082 735,356,7A4E2C 553,272,FBAD35
+run_case island-boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save island-boosters-35.json --seed 1 --autoplay --fast 8 --frames 412 -- 290,140,FFFFFF 497,140,FFFFFF 668,352,EE6082
+
 passed=0
 failed=0
 for i in "${!names[@]}"; do

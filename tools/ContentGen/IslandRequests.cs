@@ -31,6 +31,9 @@ internal static class IslandRequests
     // Chapters 4 and 5: coconut drinks, ice cream and the smoothie stand.
     private static readonly Kind[] Items =
     {
+        new("CoconutDrink_Request", 4),
+        new("IceCream_Request", 4),
+        new("Smoothie_Request", 4),
     };
 
     public static readonly Kind[] Kinds = Transport.Concat(Services).Concat(Resort).Concat(Items).ToArray();

@@ -52,6 +52,9 @@ public static class VehicleTasks
         Get<SupplyTransportController>(registry, "Supply.GetSupplyTransport", c => c.GetSupplyTransport());
         Ask<SupplyTransportController>(registry, "Supply.IsProductionResourceEmpty", c => c.IsProductionResourceEmpty);
         Act<SupplyTransportController>(registry, "Supply.UnregisterEvents", c => c.UnregisterEvents());
+        // The pool hands the truck out switched off: the supply tree shows it at the stop and sends it away.
+        Act<SupplyTransport>(registry, "SupplyTransport.Show", t => t.SceneObject.SetActive(true));
+        Act<SupplyTransport>(registry, "SupplyTransport.Hide", t => t.SceneObject.SetActive(false));
 
         Get<Transport>(registry, "Transport.PlacePerson", t => t.PlacePerson());
         Act<Transport>(registry, "Transport.ClearInfo", t => t.ClearInfo());

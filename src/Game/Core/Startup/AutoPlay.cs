@@ -158,8 +158,9 @@ public sealed class AutoPlay : Component
         _waitingForRoom = null;
         PressDesk(camera);
         // The doorman works apart from the hostess, so his move is made whatever the desk needed.
-        if (!_islandTransport.PressNext(_pressStation ??= PressStation))
-            _items.PressNext(_pressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
+        _ = _islandTransport.PressNext(_pressStation ??= PressStation)
+            || _islandItems.PressNext(_pressStation, _waitingForRoom)
+            || _items.PressNext(_pressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
     }
 
     /// <summary>The hostess's side: a free room for the guest at the desk, else the desk when a guest waits there.</summary>
@@ -185,12 +186,37 @@ public sealed class AutoPlay : Component
             if (waiting != null && waiting.request is Actors.CheckInRequest checkIn)
             {
                 _waitingForRoom ??= waiting;
-                if (!AnyRoomFor(waiting, checkIn))
+                if (!AnyRoomFor(waiting, checkIn) || HoldsForItsColour(waiting, checkIn))
                     continue;
             }
             if (waiting != null && part.Desk is { } desk && !desk.SubTasks.Contains(part) && PressAt(camera, part.Transform.Position))
                 return;
         }
+    }
+
+    /// <summary>Patience a guest keeps in hand while it waits for a room of its colour to be cleaned.</summary>
+    private const float ColourWaitSeconds = 8f;
+
+    /// <summary>
+    /// On a level won by guests given their colour, a guest whose colour has no free room waits while one of
+    /// that colour is being made clean, rather than taking another colour, as long as its patience allows.
+    /// </summary>
+    private bool HoldsForItsColour(Guest guest, Actors.CheckInRequest request)
+    {
+        // Where no request may expire, a guest is never held back.
+        var level = Data.Config.LevelConfigManager.Instance?.FindLevelInfo(Data.Profile.ProgressNode.GameProgressStats);
+        if (level is not { MainGoalType: Data.Config.LevelPossibleMainGoal.CheckInColor, ExpireRequestGoal: false } || request.GetRemainingTime() < ColourWaitSeconds)
+            return false;
+        var cleaning = false;
+        foreach (var room in _rooms)
+        {
+            if (room.type != request.requestingRoomType || !room.IsRoomCanHoldGuest(guest))
+                continue;
+            if (room.IsRoomAvailable(guest, request))
+                return false;
+            cleaning |= room.CurrentGuest == null && !room.IsClean();
+        }
+        return cleaning;
     }
 
     private bool AnyRoomFor(Guest guest, Actors.CheckInRequest request)
@@ -205,6 +231,7 @@ public sealed class AutoPlay : Component
 
     private readonly AutoPlayItems _items = new();
     private readonly AutoPlayIslandTransport _islandTransport = new();
+    private readonly AutoPlayIslandItems _islandItems = new();
     private Guest? _waitingForRoom;
     private Action<PlayableEntity>? _pressStation;
 

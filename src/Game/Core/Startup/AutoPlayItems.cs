@@ -51,8 +51,9 @@ public sealed class AutoPlayItems
         // Cleaning leaves the hands as they are, so while a guest waits for a room dirty rooms queue up behind what he is doing.
         if (tasks != null && tasks.TasksAmount() > 0)
         {
-            // Only behind another cleaning: an item on its way to a guest is not kept waiting.
-            if (!roomsNeeded || tasks.ActiveTask is not ItemUserCustom { IsItemFree: true } || tasks.TasksAmount() >= QueuedCleanings)
+            // Only behind another cleaning or a delivery already on its way to the rooms: an item still to be
+            // fetched for a guest is not kept waiting.
+            if (!roomsNeeded || tasks.ActiveTask is not ItemUserCustom { dispenseMode: false } || tasks.TasksAmount() >= QueuedCleanings)
                 return false;
             Fill(_rooms);
             return CleanRoom(press);
@@ -62,7 +63,8 @@ public sealed class AutoPlayItems
         // A guest about to give up on what he carries comes before the rooms.
         if (HeldCount > 0 && CarriedDeliveryIn(doorman) <= SpareSeconds && Deliver(doorman, press))
             return true;
-        if (roomsNeeded && CleanRoom(press))
+        // Rooms left dirty pile up while items are fetched, and guests at the desk then find none: two dirty are cleaned first.
+        if ((roomsNeeded || DirtyRooms() >= DirtyRoomsFirst) && CleanRoom(press))
             return true;
         // With a hand free and time to spare, a second item is fetched on the way, so one trip serves two guests.
         if (HeldCount > 0 && CarriedDeliveryIn(doorman) > SpareSeconds && Fetch(doorman, press))
@@ -194,14 +196,29 @@ public sealed class AutoPlayItems
 
     private Guest? _waitingForRoom;
 
+    /// <summary>Dirty rooms from which cleaning comes before fetching, though no guest waits for a room yet.</summary>
+    public const int DirtyRoomsFirst = 2;
+
+    private int DirtyRooms()
+    {
+        var dirty = 0;
+        foreach (var room in _rooms)
+        {
+            if (room.dirtyRoomUser is { ActiveInHierarchy: true })
+                dirty++;
+        }
+        return dirty;
+    }
+
     private bool CleanRoom(Action<PlayableEntity> press)
     {
-        // A room the waiting guest fits first: a couple needs a room for two.
-        for (var pass = 0; pass < 2; pass++)
+        // A room the waiting guest fits first, of its colour before any other: a couple needs a room for two.
+        var colour = (_waitingForRoom?.request as CheckInRequest)?.requestingRoomType;
+        for (var pass = 0; pass < 3; pass++)
         {
             foreach (var room in _rooms)
             {
-                if (pass == 0 && (_waitingForRoom == null || !room.IsRoomCanHoldGuest(_waitingForRoom)))
+                if (pass < 2 && (_waitingForRoom == null || !room.IsRoomCanHoldGuest(_waitingForRoom) || pass == 0 && room.type != colour))
                     continue;
                 if (room.dirtyRoomUser is { ActiveInHierarchy: true } marker && marker.GetComponent<ItemUserCustom>() is { inProcess: false } cleaner)
                     return Press(cleaner, press);
@@ -327,7 +344,8 @@ public sealed class AutoPlayItems
     {
         foreach (var basket in _baskets)
         {
-            if (basket.SceneObject.ActiveInHierarchy && basket.ResourceAmount < basket.ResourceCapacity && Has(basket.itemSpecifier))
+            // A stocked basket takes no taps: only its empty notice opens it, so pressing it sooner does nothing.
+            if (basket.SceneObject.ActiveInHierarchy && basket.IsRefillEnabled && Has(basket.itemSpecifier))
                 return Press(basket, press);
         }
         foreach (var generator in _generators)

@@ -30,6 +30,7 @@ public static class GameArt
         IslandArt.EnsureRegistered();
         StaffArt.EnsureRegistered();
         ItemArt.EnsureRegistered();
+        IslandItemsArt.EnsureRegistered();
         StationArt.EnsureRegistered();
         WorkerArt.EnsureRegistered();
         IslandTransportArt.EnsureRegistered();

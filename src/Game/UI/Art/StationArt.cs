@@ -103,13 +103,13 @@ public static class StationArt
         ArtLibrary.Register(GrillFuel + EmptySuffix, 32, 32, (g, b) => DrawFuelPip(g, b, Coal));
     }
 
-    private static float O(Rect b) => ArtPen.Outline(b) * 0.6f;
+    internal static float O(Rect b) => ArtPen.Outline(b) * 0.6f;
 
-    private static void Shadow(IGraphicsBackend g, Rect b)
+    internal static void Shadow(IGraphicsBackend g, Rect b)
         => g.FillRoundedRect(b.X + b.Width * 0.04f, b.Y + b.Height * 0.9f, b.Width * 0.92f, b.Height * 0.09f, b.Height * 0.04f, Palette.Shadow);
 
     // A station still to come: its shape under a tied dust sheet, with a padlock on the front.
-    private static void DrawLocked(IGraphicsBackend g, Rect b)
+    internal static void DrawLocked(IGraphicsBackend g, Rect b)
     {
         float w = b.Width, h = b.Height;
         Shadow(g, b);
