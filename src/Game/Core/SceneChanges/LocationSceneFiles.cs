@@ -206,7 +206,9 @@ public static class LocationSceneFiles
             isStrictRequest = fields["isStrictRequest"]?.Type == JTokenType.Boolean && (bool)fields["isStrictRequest"]!,
             employee = Employee.HotelPosition.Hostess,
             requestSetup = setup,
-            behaviorAsset = TreeLoader.LoadResource(CheckInPatternFile),
+            // The honeymoon couple checks in at the gazebo, with a pattern of its own.
+            behaviorAsset = TreeLoader.LoadResource(fields["behaviorAsset"]?.Type == JTokenType.String ? (string)fields["behaviorAsset"]! : CheckInPatternFile),
+            externalPlayableEntityPoint = fields["externalPlayableEntityPoint"]?.ToString() ?? string.Empty,
         };
     }
 
