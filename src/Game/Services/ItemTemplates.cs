@@ -32,6 +32,8 @@ public static class ItemTemplates
 
     public static void EnsureRegistered()
     {
+        // A location's own kinds join the list when its art is registered.
+        GameArt.Register();
         foreach (var kind in ItemArt.KindNames)
         {
             var path = PathOf(kind);

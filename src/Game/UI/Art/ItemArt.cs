@@ -54,13 +54,40 @@ public static class ItemArt
         ("Luggage", DrawLuggage),
     };
 
+    // The kinds a location's own art adds, drawn there and templated like the rest.
+    private static readonly List<(string Kind, ArtDraw Draw)> Added = new();
+
     public static IEnumerable<string> KindNames
     {
         get
         {
             foreach (var (kind, _) in Kinds)
                 yield return kind;
+            foreach (var (kind, _) in Added)
+                yield return kind;
         }
+    }
+
+    /// <summary>
+    /// A location's own item kind: its picture and bubble icon drawn by <paramref name="draw"/>, and an item
+    /// template made for it like for the built-in kinds. A kind added twice keeps its first drawing.
+    /// </summary>
+    public static void AddKind(string kind, ArtDraw draw)
+    {
+        foreach (var known in KindNames)
+        {
+            if (known == kind)
+                return;
+        }
+        Added.Add((kind, draw));
+        RegisterPictures(kind, draw);
+    }
+
+    private static void RegisterPictures(string kind, ArtDraw draw)
+    {
+        ArtLibrary.Register(Picture(kind), 64, 64, draw);
+        // The bubble icon is the same thing drawn to fill the bubble's round face.
+        ArtLibrary.Register(BubbleIcon(kind), 64, 64, (g, b) => draw(g, ArtPen.Inset(b, b.Width * 0.04f)));
     }
 
     public static string Picture(string kind) => Prefix + kind;
@@ -72,11 +99,7 @@ public static class ItemArt
         if (ArtLibrary.Has(NoFuelHint))
             return;
         foreach (var (kind, draw) in Kinds)
-        {
-            ArtLibrary.Register(Picture(kind), 64, 64, draw);
-            // The bubble icon is the same thing drawn to fill the bubble's round face.
-            ArtLibrary.Register(BubbleIcon(kind), 64, 64, (g, b) => draw(g, ArtPen.Inset(b, b.Width * 0.04f)));
-        }
+            RegisterPictures(kind, draw);
         ArtLibrary.Register(Picture("Soup") + SpoiltSuffix, 64, 64, (g, b) => DrawSoup(g, b, Spoilt));
         ArtLibrary.Register(Picture("Pastry") + SpoiltSuffix, 64, 64, (g, b) => DrawPastry(g, b, Spoilt));
         ArtLibrary.Register(Picture("Skewer") + SpoiltSuffix, 64, 64, (g, b) => DrawSkewer(g, b, Coal));
