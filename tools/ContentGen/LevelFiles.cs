@@ -101,14 +101,19 @@ internal static class LevelFiles
         };
         var (items, mostPerGuest) = ItemRequests(rateChapter, guests, itemsPerGuest);
         var specials = level.FailedRequestGoal ? plan.Specials(chapter) : new List<string>();
-        if (items > 0 || specials.Count > 0)
+        if (items > 0)
+            setup["RequestsForSessionSettings"] = ItemSettings(kinds, items, Math.Max(1, mostPerGuest));
+        // A special request goes to a few guests of a level where none may fail; their visit tree takes it up.
+        if (specials.Count > 0)
         {
-            var settings = ItemSettings(kinds, items, Math.Max(1, mostPerGuest));
-            // A special request comes once on a level where none may fail.
+            var infos = new JArray();
             foreach (var special in specials)
-                ((JArray)settings["RequestsForSession"]!).Add(new JObject { ["Request"] = special, ["Count"] = 1, ["MaxCountPerGuest"] = 0 });
-            setup["RequestsForSessionSettings"] = settings;
+                infos.Add(new JObject { ["requestType"] = special, ["requestsAmount"] = IslandRequests.GuestsWithSpecial });
+            setup["specialRequestsActive"] = true;
+            setup["specialRequestsInfo"] = new JObject { ["SpecialRequests"] = infos };
         }
+        if (plan.Name == HotelName.Island && IslandRequests.Residents(chapter) is { } residents)
+            setup["regularGuestsConfig"] = residents;
         var (preKinds, preGuests) = plan.PreRequests(chapter, guests);
         if (preGuests > 0)
             setup["PrerequestsForSessionSettings"] = ItemSettings(preKinds, preGuests, 1);

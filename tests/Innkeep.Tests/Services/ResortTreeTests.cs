@@ -20,6 +20,7 @@ public sealed class ResortTreeTests : IDisposable
     [InlineData("Trees/IslandVendingPattern.json")]
     [InlineData("Trees/IslandBubbleGumPattern.json")]
     [InlineData("Trees/IslandBubbleGumMachine.json")]
+    [InlineData("Trees/IslandGuestLogic.json")]
     public void Resort_tree_loads_without_errors(string path)
     {
         ActorTasks.EnsureRegistered();
