@@ -58,7 +58,7 @@ public static class IslandResortArt
         ArtLibrary.Register(Gazebo, 240, 240, (g, b) => DrawGazebo(g, b, false));
         ArtLibrary.Register(GazeboLocked, 240, 240, (g, b) => DrawGazebo(g, b, true));
         ArtLibrary.Register(Cart, 110, 80, DrawCart);
-        ArtLibrary.Register(Husband, 60, 120, (g, b) => CharacterArt.Person(g, b, new Color(250, 250, 250), new Color(60, 40, 30), uniform: false, CharacterArt.Hair.Short));
+        ArtLibrary.Register(Husband, 60, 120, (g, b) => CharacterArt.Person(g, b, new Color(120, 180, 230), new Color(60, 40, 30), uniform: false, CharacterArt.Hair.Short));
         ArtLibrary.Register(Wife, 60, 120, DrawWife);
         ArtLibrary.Register(Heart, 32, 32, DrawHeart);
         ArtLibrary.Register(Lounger, 120, 80, DrawLounger);
@@ -122,6 +122,8 @@ public static class IslandResortArt
     private static void DrawWife(IGraphicsBackend g, Rect b)
     {
         CharacterArt.Person(g, b, new Color(250, 250, 250), new Color(170, 90, 40), uniform: false, CharacterArt.Hair.Long);
+        // A veil over her hair, the bride of the gazebo.
+        g.FillRoundedRect(b.X + b.Width * 0.22f, b.Y + b.Height * 0.02f, b.Width * 0.56f, b.Height * 0.1f, b.Width * 0.05f, Cream);
         // A flower in her hair.
         g.FillCircle(b.X + b.Width * 0.68f, b.Y + b.Height * 0.12f, b.Width * 0.09f, Blossom);
     }
