@@ -53,17 +53,21 @@ internal static class IslandRequests
     /// <summary>How many guests of a level get each special request.</summary>
     public const int GuestsWithSpecial = 2;
 
-    /// <summary>The chapter (1-based) from which the married couple sits at the gazebo and the regulars lie on the loungers.</summary>
+    /// <summary>
+    /// The chapter (1-based) whose levels the married couple spends at the gazebo and the regulars on the loungers.
+    /// Only that chapter: the couple keeps a bungalow the whole level, which the later chapters' colour check-ins
+    /// cannot spare.
+    /// </summary>
     public const int ResidentsChapter = 3;
 
     // The couple asks for what the serving cart holds, one of each a level; its check-in at the gazebo comes
     // first, and a resident takes its pool from the back.
     private static readonly string[] CoupleWishes = { "Soda_Couple", "GumBall_Couple", "Soda_Couple" };
 
-    /// <summary>The level's residents (couple first, its cart's slots follow the couple's pool), or none before their chapter.</summary>
+    /// <summary>The level's residents (couple first, its cart's slots follow the couple's pool), or none outside their chapter.</summary>
     public static JObject? Residents(int chapter)
     {
-        if (chapter + 1 < ResidentsChapter)
+        if (chapter + 1 != ResidentsChapter)
             return null;
         var couple = new JArray();
         foreach (var wish in CoupleWishes)

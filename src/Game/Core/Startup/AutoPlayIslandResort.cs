@@ -81,21 +81,35 @@ public sealed class AutoPlayIslandResort
         return false;
     }
 
-    /// <summary>The first room the gazebo offers the couple.</summary>
+    /// <summary>
+    /// A room the gazebo offers the couple, the plainest first: they stay the whole level, so the coloured rooms
+    /// and the VIP villa are kept for the guests who ask for them.
+    /// </summary>
     private bool PressRoomFor(Guest couple)
     {
         _rooms.Clear();
         Scenes.FindAll(_rooms);
+        GuestRoom? pick = null;
         foreach (var room in _rooms)
         {
             if (room.roomPicker is not { IsAvailable: true } picker || !picker.SceneObject.ActiveInHierarchy)
                 continue;
-            Log.Info(nameof(AutoPlay), "Pressed room " + room.Name + " for " + couple.Name);
-            picker.OnMouseTapBehavior();
-            return true;
+            if (pick == null || Plainness(room.type) < Plainness(pick.type))
+                pick = room;
         }
-        return false;
+        if (pick == null)
+            return false;
+        Log.Info(nameof(AutoPlay), "Pressed room " + pick.Name + " for " + couple.Name);
+        pick.roomPicker!.OnMouseTapBehavior();
+        return true;
     }
+
+    private static int Plainness(GuestRoomType type) => type switch
+    {
+        GuestRoomType.Colorless => 0,
+        GuestRoomType.VIP => 2,
+        _ => 1,
+    };
 
     private bool PressVending(VendingMachineService machine, Action<PlayableEntity> press)
     {
