@@ -24,6 +24,8 @@ internal static class IslandRequests
     // Chapter 3: the gazebo, the beach bar's vending machine, loungers, escorts and the crab.
     private static readonly Kind[] Resort =
     {
+        // A crab on the guest's porch, shooed off by the doorman.
+        new("Crab_Ghost", 3),
     };
 
     // Chapters 4 and 5: coconut drinks, ice cream and the smoothie stand.

@@ -21,6 +21,7 @@ public sealed class ResortTreeTests : IDisposable
     [InlineData("Trees/IslandBubbleGumPattern.json")]
     [InlineData("Trees/IslandBubbleGumMachine.json")]
     [InlineData("Trees/IslandGuestLogic.json")]
+    [InlineData("Trees/IslandCrabPattern.json")]
     public void Resort_tree_loads_without_errors(string path)
     {
         ActorTasks.EnsureRegistered();

@@ -8,7 +8,7 @@ namespace Innkeep.Tests.Session;
 
 /// <summary>
 /// Island's third chapter played headless from a save at its level 23: the resort corner's stations are served
-/// by autoplay and every level of the chapter is won; with nobody serving, the couple at the gazebo waits in vain.
+/// by autoplay (the crabs on the porches shooed too) and every level of the chapter is won; with nobody serving, the couple at the gazebo waits in vain.
 /// </summary>
 public sealed class IslandResortPlayTests
 {
@@ -34,6 +34,7 @@ public sealed class IslandResortPlayTests
             Assert.True(Count(host, "for Couple") >= Levels);
             Assert.True(Count(host, "Pressed Gazebo") >= 2 * Levels);
             Assert.True(Count(host, "Pressed VendingMachine") >= Levels && Count(host, "Pressed VendingRefiller") >= Levels && Count(host, "Pressed CrateStack") >= Levels);
+            Assert.True(Count(host, "Pressed GhostEntity_") >= Levels);
             // The bubble-gum special comes on the levels where no request may fail: 23, 28 and 33, two guests each.
             Assert.True(Count(host, "жвачки к ресепшену") >= 3);
             Assert.Empty(Errors(host));

@@ -1,6 +1,7 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Behaviour.Tasks.Leaves;
+using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 
@@ -45,6 +46,9 @@ public static class ResortOperations
             call.Result?.SetValue(config);
             return config != null ? TreeStatus.Success : TreeStatus.Failure;
         });
+        // The crab on a bungalow's porch: shown and open to the doorman while its guest waits outside.
+        registry.RegisterOperation("Ghost.Show", call => OnGhost(call, true));
+        registry.RegisterOperation("Ghost.Hide", call => OnGhost(call, false));
         registry.RegisterOperation("RegularGuest.PlaySpecialEmotion", call =>
         {
             if (call.TargetObject.GetComponent<RegularGuest>() is not { } guest)
@@ -55,6 +59,32 @@ public static class ResortOperations
     }
 
     private static bool Flag(CallOperation call) => call.Argument1?.GetValue() is true;
+
+    public const string GhostArt = "Crab";
+
+    private static TreeStatus OnGhost(CallOperation call, bool shown)
+    {
+        if (call.TargetObject.GetComponent<CustomPlayableEntityOverTime>() is not { } station)
+            return TreeStatus.Failure;
+        station.isUnavailable = !shown;
+        station.SetForcedBlock(!shown);
+        station.Transform.Find(GhostArt)?.SceneObject.SetActive(shown);
+        return TreeStatus.Success;
+    }
+
+    /// <summary>
+    /// The doorman has shooed the crab off a porch (the station's scene binding calls this): the guest whose
+    /// request waits on that station hears it.
+    /// </summary>
+    public static void GhostScared(SceneObject station)
+    {
+        foreach (var guest in Scenes.FindAll<Guest>())
+        {
+            if (guest.request is GhostRequest { CurrentState: Request.State.Available } ghost && ghost._playableEntity != null
+                && ReferenceEquals(ghost._playableEntity.SceneObject, station))
+                guest.ActiveRequestBehaviour?.SendEvent(OnsiteService.CompleteTask);
+        }
+    }
 
     /// <summary>The gazebo the call names, else the couple's own gazebo.</summary>
     private static GazeboHoneymoon? GazeboOf(CallOperation call)

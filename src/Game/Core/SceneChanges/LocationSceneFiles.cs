@@ -151,7 +151,8 @@ public static class LocationSceneFiles
                 .RegisterAsset("SpecialRequestConfig", RequestAssets.Other<SpecialRequestConfig, SpecialRequest>)
                 .RegisterAsset("TaxiRequestConfig", RequestAssets.Other<TaxiRequestConfig, TaxiRequest>)
                 .RegisterAsset("ScareMonkeyRequestConfig", ScareMonkeyRequestConfig.Read)
-                .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
+                .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play())
+                .RegisterOperation("Ghost.Scared", ResortOperations.GhostScared);
             return registry;
         }
     }

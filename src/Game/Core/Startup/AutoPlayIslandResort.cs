@@ -7,8 +7,9 @@ namespace Innkeep.Game.Core.Startup;
 
 /// <summary>
 /// The resort corner in an automated run. The hostess checks the married couple in at the gazebo (a free room
-/// picked as soon as she offers them) and serves their wishes from the cart; the doorman sells cans at the
-/// vending machine and, when it is empty, brings a crate from the stack to its refiller. The bubble-gum machine
+/// picked as soon as she offers them) and serves their wishes from the cart; the doorman shoos a crab off a
+/// guest's porch, sells cans at the vending machine and, when it is empty, brings a crate from the stack to its
+/// refiller. The bubble-gum machine
 /// serves its line by itself. The hostess is sent only while her queue is short, so the desk keeps moving; the
 /// doorman only while he has nothing queued and no guest at the desk waits for a room.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class AutoPlayIslandResort
     private readonly List<VendingMachineService> _machines = new();
     private readonly List<ItemGenerator> _generators = new();
     private readonly List<GuestRoom> _rooms = new();
+    private readonly List<Guest> _guests = new();
 
     /// <summary>Makes the next move at the resort's stations; true when something was pressed.</summary>
     public bool PressNext(Action<PlayableEntity> press, Guest? waitingForRoom)
@@ -35,6 +37,8 @@ public sealed class AutoPlayIslandResort
             if (PressGazebo(gazebo, press))
                 return true;
         }
+        if (PressCrab(press))
+            return true;
         if (waitingForRoom != null)
             return false;
         foreach (var machine in _machines)
@@ -111,13 +115,33 @@ public sealed class AutoPlayIslandResort
         _ => 1,
     };
 
+    /// <summary>A guest kept off its porch by a crab: the doorman goes to shoo it.</summary>
+    private bool PressCrab(Action<PlayableEntity> press)
+    {
+        if (!DoormanIdle(out _))
+            return false;
+        _guests.Clear();
+        Scenes.FindAll(_guests);
+        foreach (var guest in _guests)
+        {
+            if (guest.request is GhostRequest { CurrentState: Request.State.Available, _playableEntity: { } crab })
+                return Press(crab, press);
+        }
+        return false;
+    }
+
+    private static bool DoormanIdle(out Employee? doorman)
+    {
+        doorman = Employee.FindDoorman();
+        var tasks = EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman);
+        return doorman != null && (tasks == null || tasks.TasksAmount() == 0);
+    }
+
     private bool PressVending(VendingMachineService machine, Action<PlayableEntity> press)
     {
         if (!machine.SceneObject.ActiveInHierarchy || machine.upgradeController is { } link && !link.IsUnlocked())
             return false;
-        var doorman = Employee.FindDoorman();
-        var tasks = EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman);
-        if (doorman == null || tasks != null && tasks.TasksAmount() > 0)
+        if (!DoormanIdle(out var doorman) || doorman == null)
             return false;
         var guest = machine.queue?.GetFirstInQueue(g => g.request is { CurrentState: Request.State.Available, IsLocked: false });
         var wanted = (guest?.request as TargetedGuestRequest)?.itemInfo;
@@ -152,9 +176,11 @@ public sealed class AutoPlayIslandResort
         return null;
     }
 
+    // A station its worker is already at takes no second tap: the job would only be done again, or fail.
     private static bool Press(PlayableEntity station, Action<PlayableEntity> press)
     {
-        if (!station.isInteractable || station.IsTapOnCooldown || station.inProcess || station.IsForcedBlocked)
+        if (!station.isInteractable || station.IsTapOnCooldown || station.inProcess || station.IsForcedBlocked
+            || ReferenceEquals(EmployeeTasks.GetInstance(station.employeeOperator)?.ActiveTask, station))
             return false;
         press(station);
         return true;

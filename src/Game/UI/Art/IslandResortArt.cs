@@ -5,7 +5,7 @@ namespace Innkeep.Game.UI.Art;
 
 /// <summary>
 /// The resort corner of the island, drawn: the honeymoon gazebo with its garland and the serving cart, the
-/// newly-weds, loungers under parasols with their regulars, the beach bar with its vending machine, the crates
+/// newly-weds, loungers under parasols with their regulars, the crab that scares a guest off its porch, the beach bar with its vending machine, the crates
 /// that refill it, and the bubble-gum machine; the soda can, the crate and the gum ball as items.
 /// </summary>
 public static class IslandResortArt
@@ -28,6 +28,7 @@ public static class IslandResortArt
     public const string GumMachine = "resort_gum_machine";
     public const string GumMachineLocked = "resort_gum_machine_locked";
     public const string GumWaitHint = "hint_gum_wait";
+    public const string Crab = "resort_crab";
 
     private static readonly Color Wood = new(206, 160, 110);
     private static readonly Color WoodDark = new(150, 106, 66);
@@ -74,6 +75,7 @@ public static class IslandResortArt
         ArtLibrary.Register(GumMachine, 70, 110, (g, b) => DrawGumMachine(g, b, false));
         ArtLibrary.Register(GumMachineLocked, 70, 110, (g, b) => DrawGumMachine(g, b, true));
         ArtLibrary.Register(GumWaitHint, 64, 64, DrawGumWait);
+        ArtLibrary.Register(Crab, 64, 48, DrawCrab);
         ItemArt.AddKind("Soda", (g, b) => DrawCan(g, ArtPen.Inset(b, b.Width * 0.22f), SodaBlue));
         ItemArt.AddKind("Crate", (g, b) => DrawCrate(g, ArtPen.Inset(b, b.Width * 0.12f)));
         ItemArt.AddKind("GumBall", DrawGumBall);
@@ -249,6 +251,27 @@ public static class IslandResortArt
         float cx = b.X + b.Width / 2, cy = b.Y + b.Height / 2, r = b.Width * 0.32f;
         g.FillCircle(cx, cy, r, GumPink);
         g.FillCircle(cx - r * 0.35f, cy - r * 0.35f, r * 0.25f, Paint);
+    }
+
+    private static void DrawCrab(IGraphicsBackend g, Rect b)
+    {
+        float x = b.X, y = b.Y, w = b.Width, h = b.Height;
+        var shell = new Color(230, 90, 60);
+        // Legs, three a side, then the shell, the raised claws and the eyes on their stalks.
+        for (var i = 0; i < 3; i++)
+        {
+            g.DrawLine(x + w * 0.35f, y + h * (0.6f + i * 0.08f), x + w * 0.12f, y + h * (0.78f + i * 0.07f), w * 0.04f, shell);
+            g.DrawLine(x + w * 0.65f, y + h * (0.6f + i * 0.08f), x + w * 0.88f, y + h * (0.78f + i * 0.07f), w * 0.04f, shell);
+        }
+        g.FillRoundedRect(x + w * 0.25f, y + h * 0.45f, w * 0.5f, h * 0.34f, h * 0.16f, shell);
+        g.DrawLine(x + w * 0.3f, y + h * 0.5f, x + w * 0.14f, y + h * 0.3f, w * 0.05f, shell);
+        g.DrawLine(x + w * 0.7f, y + h * 0.5f, x + w * 0.86f, y + h * 0.3f, w * 0.05f, shell);
+        g.FillCircle(x + w * 0.12f, y + h * 0.24f, w * 0.09f, shell);
+        g.FillCircle(x + w * 0.88f, y + h * 0.24f, w * 0.09f, shell);
+        g.FillCircle(x + w * 0.42f, y + h * 0.36f, w * 0.05f, Paint);
+        g.FillCircle(x + w * 0.58f, y + h * 0.36f, w * 0.05f, Paint);
+        g.FillCircle(x + w * 0.42f, y + h * 0.36f, w * 0.025f, new Color(30, 30, 40));
+        g.FillCircle(x + w * 0.58f, y + h * 0.36f, w * 0.025f, new Color(30, 30, 40));
     }
 
     private static void DrawGumWait(IGraphicsBackend g, Rect b)
