@@ -164,10 +164,10 @@ run_case chain "LevelSuccessWindow Shown;;Chain step 4: shows the daily login wi
 run_case island-base "GameStartEvent: level 1;;Pressed room" --save island-start.json --seed 1 --autoplay --fast 8 --frames 600 -- 290,100,D6AA5A 700,100,D6AA5A 498,95,F6C040 470,440,D6AA5A 800,440,D6AA5A
 
 # Island's resort corner (chapter 3) from a save at its level 23: the newly-weds seated in the gazebo (his blue
-# shirt), the serving cart beside it, the vending machine's window, the bubble-gum machine's stand and a crab on
-# a bungalow's porch, its guest waiting on the boardwalk; before it, the couple checked in and served at the
-# gazebo, the machine refilled, a crab shooed and a guest with the bubble-gum special gone on to the desk.
-run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pressed Gazebo;;Pressed VendingRefiller;;Pressed GhostEntity_;;жвачки к ресепшену" --save island-chapter-3.json --seed 1 --autoplay --fast 8 --frames 1100 -- 105,340,F8F4EC 84,405,96C4EB 240,418,FAF0D6 380,350,C8ECF6 382,500,E64646 415,165,E65A3C
+# shirt), the serving cart beside it, the vending machine's window and the bubble-gum machine's stand; before it,
+# the couple checked in and served at the gazebo, the machine refilled, a crab shooed off a bungalow's porch and a
+# guest with the bubble-gum special gone on to the desk.
+run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pressed Gazebo;;Pressed VendingRefiller;;Pressed GhostEntity_;;жвачки к ресепшену" --save island-chapter-3.json --seed 1 --autoplay --fast 8 --frames 1100 -- 105,340,F8F4EC 84,405,96C4EB 240,418,FAF0D6 380,350,C8ECF6 382,500,E64646
 
 passed=0
 failed=0

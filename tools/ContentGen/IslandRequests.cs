@@ -26,6 +26,8 @@ internal static class IslandRequests
     {
         // A crab on the guest's porch, shooed off by the doorman.
         new("Crab_Ghost", 3),
+        // A guest walked down from its bungalow to see the beach.
+        new("BeachView_Escort", 3),
     };
 
     // Chapters 4 and 5: coconut drinks, ice cream and the smoothie stand.

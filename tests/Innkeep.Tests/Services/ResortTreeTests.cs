@@ -22,6 +22,7 @@ public sealed class ResortTreeTests : IDisposable
     [InlineData("Trees/IslandBubbleGumMachine.json")]
     [InlineData("Trees/IslandGuestLogic.json")]
     [InlineData("Trees/IslandCrabPattern.json")]
+    [InlineData("Trees/IslandEscortPattern.json")]
     public void Resort_tree_loads_without_errors(string path)
     {
         ActorTasks.EnsureRegistered();

@@ -8,7 +8,7 @@ namespace Innkeep.Game.Core.Startup;
 /// <summary>
 /// The resort corner in an automated run. The hostess checks the married couple in at the gazebo (a free room
 /// picked as soon as she offers them) and serves their wishes from the cart; the doorman shoos a crab off a
-/// guest's porch, sells cans at the vending machine and, when it is empty, brings a crate from the stack to its
+/// guest's porch, shows a guest the way to the beach, sells cans at the vending machine and, when it is empty, brings a crate from the stack to its
 /// refiller. The bubble-gum machine
 /// serves its line by itself. The hostess is sent only while her queue is short, so the desk keeps moving; the
 /// doorman only while he has nothing queued and no guest at the desk waits for a room.
@@ -115,7 +115,7 @@ public sealed class AutoPlayIslandResort
         _ => 1,
     };
 
-    /// <summary>A guest kept off its porch by a crab: the doorman goes to shoo it.</summary>
+    /// <summary>A guest kept off its porch by a crab, or one who asks to be shown the beach: the doorman goes to it.</summary>
     private bool PressCrab(Action<PlayableEntity> press)
     {
         if (!DoormanIdle(out _))
@@ -126,6 +126,8 @@ public sealed class AutoPlayIslandResort
         {
             if (guest.request is GhostRequest { CurrentState: Request.State.Available, _playableEntity: { } crab })
                 return Press(crab, press);
+            if (guest.request is EscortToTargetRequest { CurrentState: Request.State.Available, ItemUser: { } waiting })
+                return Press(waiting, press);
         }
         return false;
     }
