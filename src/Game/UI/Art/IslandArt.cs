@@ -20,6 +20,10 @@ public static class IslandArt
     public const string BungalowPrefix = "island_bungalow_";
     public const string BungalowDoor = "island_bungalow_door";
     public const string BungalowDirty = "island_bungalow_dirty";
+    public const string Flowers = "island_flowers";
+    public const string PottedPalm = "island_potted_palm";
+    public const string Surfboard = "island_surfboard";
+    public const string Signpost = "island_signpost";
     public const string Doorman = "island_staff_doorman";
     public const string Hostess = "island_staff_hostess";
 
@@ -100,6 +104,10 @@ public static class IslandArt
             ArtLibrary.Register(BungalowPrefix + type, (int)(w * 80), (int)(h * 80), (g, b) => DrawBungalow(g, b, colour, vip, w, h));
         }
         ArtLibrary.Register(BungalowDoor, 40, 58, DrawDoor);
+        ArtLibrary.Register(Flowers, 64, 36, DrawFlowers);
+        ArtLibrary.Register(PottedPalm, 40, 72, DrawPottedPalm);
+        ArtLibrary.Register(Surfboard, 28, 88, DrawSurfboard);
+        ArtLibrary.Register(Signpost, 72, 64, DrawSignpost);
         ArtLibrary.Register(BungalowDirty, 80, 60, DrawDirty);
         ArtLibrary.Register(Doorman, 80, 160, (g, b) => DrawStaff(g, b, new Color(40, 150, 150), Palette.Gold, cap: true));
         ArtLibrary.Register(Hostess, 80, 160, (g, b) => DrawStaff(g, b, new Color(236, 110, 110), new Color(250, 236, 120), cap: false));
@@ -137,6 +145,9 @@ public static class IslandArt
         g.FillGradientRect(b.X, f.Y(Horizon), b.Width, (b.Y + b.Height) - f.Y(Horizon), Deep, Lagoon);
         // The lagoon's channel is shallower and brighter, under the bungalows.
         g.FillGradientRect(b.X, f.Y(2.4f), b.Width, f.Y(Shore) - f.Y(2.4f), Lagoon, Shallow);
+        // The boardwalk's and the pier's shadows on the lagoon.
+        g.FillRect(f.X(-9.55f), f.Y(2.2f), f.X(3.45f) - f.X(-9.55f), f.U(0.22f), Deep.WithAlpha(0.35f));
+        g.FillRect(f.X(3.4f), f.Y(2.2f), f.U(0.16f), f.Y(Shore) - f.Y(2.2f), Deep.WithAlpha(0.3f));
         // Glints on the water, in rows that thin towards the horizon.
         for (var row = 0; row < 9; row++)
         {
@@ -387,6 +398,50 @@ public static class IslandArt
         // A broom leaning in.
         g.DrawLine(b.X + b.Width * 0.18f, b.Y + b.Height * 0.05f, b.X + b.Width * 0.42f, b.Y + b.Height * 0.8f, b.Width * 0.05f, Palette.WoodDark);
         g.FillTriangle(b.X + b.Width * 0.32f, b.Y + b.Height * 0.78f, b.X + b.Width * 0.54f, b.Y + b.Height * 0.78f, b.X + b.Width * 0.44f, b.Y + b.Height, Palette.Gold);
+    }
+
+    // A hibiscus bush along the path.
+    private static void DrawFlowers(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        foreach (var (x, y, r) in new[] { (0.25f, 0.6f, 0.38f), (0.5f, 0.45f, 0.45f), (0.75f, 0.6f, 0.38f) })
+            g.FillCircle(b.X + w * x, b.Y + h * y, h * r, x == 0.5f ? Jungle : JungleDark);
+        g.FillRect(b.X + w * 0.1f, b.Y + h * 0.7f, w * 0.8f, h * 0.3f, JungleDark);
+        foreach (var (x, y, c) in new[] { (0.22f, 0.45f, Palette.Heart), (0.5f, 0.3f, new Color(250, 150, 190)), (0.78f, 0.5f, Palette.Heart), (0.4f, 0.7f, Palette.Gold), (0.66f, 0.72f, new Color(250, 150, 190)) })
+        {
+            g.FillCircle(b.X + w * x, b.Y + h * y, h * 0.13f, c);
+            g.FillCircle(b.X + w * x, b.Y + h * y, h * 0.04f, Palette.Gold);
+        }
+    }
+
+    private static void DrawPottedPalm(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        foreach (var (dx, dy) in new[] { (-0.42f, 0.28f), (0.42f, 0.28f), (-0.3f, 0.12f), (0.3f, 0.12f), (0f, 0.04f) })
+            g.DrawLine(b.X + w * 0.5f, b.Y + h * 0.55f, b.X + w * (0.5f + dx), b.Y + h * dy, w * 0.14f, dx == 0f ? Jungle : JungleDark);
+        g.FillRect(b.X + w * 0.46f, b.Y + h * 0.4f, w * 0.08f, h * 0.3f, Trunk);
+        g.FillRoundedRect(b.X + w * 0.2f, b.Y + h * 0.66f, w * 0.6f, h * 0.34f, w * 0.1f, new Color(200, 110, 70));
+        g.FillRect(b.X + w * 0.16f, b.Y + h * 0.66f, w * 0.68f, h * 0.07f, new Color(170, 86, 56));
+    }
+
+    private static void DrawSurfboard(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        g.FillRoundedRect(b.X, b.Y, w, h, w * 0.5f, new Color(60, 170, 200));
+        g.FillRect(b.X + w * 0.44f, b.Y + h * 0.05f, w * 0.12f, h * 0.9f, Palette.Cream);
+        g.FillRoundedRect(b.X + w * 0.1f, b.Y + h * 0.3f, w * 0.8f, h * 0.08f, w * 0.04f, new Color(250, 200, 70));
+        g.StrokeRoundedRect(b.X, b.Y, w, h, w * 0.5f, w * 0.06f, new Color(30, 110, 140));
+    }
+
+    // The post on the path that points newcomers to the reception.
+    private static void DrawSignpost(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        g.FillRect(b.X + w * 0.2f, b.Y + h * 0.2f, w * 0.08f, h * 0.8f, PlankDark);
+        g.FillRect(b.X + w * 0.05f, b.Y + h * 0.12f, w * 0.72f, h * 0.34f, Plank);
+        g.FillTriangle(b.X + w * 0.77f, b.Y + h * 0.05f, b.X + w * 0.97f, b.Y + h * 0.29f, b.X + w * 0.77f, b.Y + h * 0.53f, Plank);
+        g.DrawText("Reception", b.X + w * 0.09f, b.Y + h * 0.2f, h * 0.17f, Palette.Ink);
+        g.FillCircle(b.X + w * 0.24f, b.Y + h * 0.96f, w * 0.1f, Palette.Shadow);
     }
 
     private static void DrawStaff(IGraphicsBackend g, Rect b, Color shirt, Color trim, bool cap)
