@@ -34,7 +34,9 @@ public sealed class IslandResortContentTests : IDisposable
         Assert.All(cart.itemsInfo, slot => Assert.NotNull(slot.itemSprite));
         var machine = Scenes.FindAll<VendingMachineService>(includeInactive: true).Single();
         Assert.Equal(3, machine.availableResourcesInMachine.Single().visualInfos.Single().levelSprites.Count(s => s != null));
-        Assert.Same(cart.gazeboRef, Scenes.FindAll<GazeboHoneymoon>(includeInactive: true).Single());
+        var gazebo = Scenes.FindAll<GazeboHoneymoon>(includeInactive: true).Single();
+        Assert.Same(cart.gazeboRef, gazebo);
+        Assert.NotNull(gazebo.hearsEffect);
     }
 
     [Fact]

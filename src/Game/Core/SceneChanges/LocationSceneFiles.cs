@@ -67,6 +67,7 @@ public static class LocationSceneFiles
                 .RegisterComponent<InventoryButton>("InventoryButton")
                 .RegisterComponent<AssistanceController>("AssistanceController")
                 .RegisterComponent<PerformTimer>("PerformTimer")
+                .RegisterComponent<Innkeep.Engine.Particles.ParticleSystem>("ParticleSystem")
                 .RegisterComponent<PlayableEntityOverTime>("PlayableEntityOverTime")
                 .RegisterComponent<GuestRoom>("GuestRoom")
                 .RegisterComponent<PetStationController>("PetStationController")
