@@ -10,7 +10,8 @@ namespace Innkeep.Game.Actors.Tasks;
 /// <summary>
 /// What the resort's trees tell by name: the married couple's trees switch the gazebo between checking them in
 /// and serving them and seat or stand the couple; the bubble-gum machine's own tree lets the first guest in its
-/// line through, serves it and plays the machine. A question answers Success for yes.
+/// line through, serves it and plays the machine; a crab comes out on a porch and goes; a resident finds its
+/// lounger and a guest's tree a request config by name. A question answers Success for yes.
 /// </summary>
 public static class ResortOperations
 {
