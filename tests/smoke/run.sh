@@ -175,6 +175,12 @@ run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save 
 run_case island-4 "GameStartEvent: level 35;;Pressed Boat" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 380 -- 915,290,FAF6EC 898,302,244866 425,316,F696B0 668,352,EE6082 735,356,7A4E2C 553,272,FBAD35
 run_case island-boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save island-boosters-35.json --seed 1 --autoplay --fast 8 --frames 412 -- 290,140,FFFFFF 497,140,FFFFFF 668,352,EE6082
 
+# Island's resort corner (chapter 3) from a save at its level 23: the newly-weds seated in the gazebo (his blue
+# shirt), the serving cart beside it, the vending machine's window and the bubble-gum machine's stand; before it,
+# the couple checked in and served at the gazebo, the machine refilled, a crab shooed off a bungalow's porch and a
+# guest with the bubble-gum special gone on to the desk.
+run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pressed Gazebo;;Pressed VendingRefiller;;Pressed GhostEntity_;;жвачки к ресепшену" --save island-chapter-3.json --seed 1 --autoplay --fast 8 --frames 1100 -- 105,340,F8F4EC 84,405,96C4EB 240,418,FAF0D6 380,350,C8ECF6 382,500,E64646
+
 passed=0
 failed=0
 for i in "${!names[@]}"; do

@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Innkeep.ContentGen;
 
 /// <summary>
@@ -26,6 +28,10 @@ internal static class IslandRequests
     // Chapter 3: the gazebo, the beach bar's vending machine, loungers, escorts and the crab.
     private static readonly Kind[] Resort =
     {
+        // A crab on the guest's porch, shooed off by the doorman.
+        new("Crab_Ghost", 3),
+        // A guest walked down from its bungalow to see the beach.
+        new("BeachView_Escort", 3),
     };
 
     // Chapters 4 and 5: coconut drinks, ice cream and the smoothie stand.
@@ -41,6 +47,8 @@ internal static class IslandRequests
     /// <summary>Pre-requests: what a guest does before the desk (a line to join), by chapter.</summary>
     public static readonly Kind[] PreRequests =
     {
+        // Chapter 3: a can from the beach bar's vending machine.
+        new("Soda_Vending", 3),
     };
 
     /// <summary>Post-requests: what a guest asks for after check-out (a ride home), by chapter.</summary>
@@ -50,9 +58,52 @@ internal static class IslandRequests
         new("Taxi_Request", 1, 0.5),
     };
 
-    /// <summary>The special request of the levels where no request may fail, from its chapter on.</summary>
+    /// <summary>
+    /// The special request of the levels where no request may fail, from its chapter on: a kind of special
+    /// request the level hands to a few guests, who do it before the desk.
+    /// </summary>
     public static readonly Kind[] Specials =
     {
+        // Chapter 3: a gum ball from the bubble-gum machine on the way to the desk.
+        new("Special_1", 3),
+    };
+
+    /// <summary>How many guests of a level get each special request.</summary>
+    public const int GuestsWithSpecial = 2;
+
+    /// <summary>
+    /// The chapter (1-based) whose levels the married couple spends at the gazebo and the regulars on the loungers.
+    /// Only that chapter: the couple keeps a bungalow the whole level, which the later chapters' colour check-ins
+    /// cannot spare.
+    /// </summary>
+    public const int ResidentsChapter = 3;
+
+    // The couple asks for what the serving cart holds, one of each a level; its check-in at the gazebo comes
+    // first, and a resident takes its pool from the back.
+    private static readonly string[] CoupleWishes = { "Soda_Couple", "GumBall_Couple", "Soda_Couple" };
+
+    /// <summary>The level's residents (couple first, its cart's slots follow the couple's pool), or none outside their chapter.</summary>
+    public static JObject? Residents(int chapter)
+    {
+        if (chapter + 1 != ResidentsChapter)
+            return null;
+        var couple = new JArray();
+        foreach (var wish in CoupleWishes)
+            couple.Add(wish);
+        couple.Add("CheckIn_Couple");
+        var infos = new JArray(Resident("CoupleSpot", couple, 6, 10));
+        foreach (var lounger in new[] { "Lounger1", "Lounger2" })
+            infos.Add(Resident(lounger, new JArray("Soda_Vending", "Soda_Vending"), 12, 24));
+        return new JObject { ["GuestInfos"] = infos };
+    }
+
+    private static JObject Resident(string spot, JArray pool, float minCd, float maxCd) => new()
+    {
+        ["GuestId"] = spot,
+        ["ShowInGoalCounter"] = false,
+        ["RequestsPool"] = pool,
+        ["minRequestCd"] = minCd,
+        ["maxRequestCd"] = maxCd,
     };
 
     /// <summary>The requests a level of a chapter (0-based) deals, the newest chapter's first.</summary>

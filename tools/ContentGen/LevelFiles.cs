@@ -113,14 +113,19 @@ internal static class LevelFiles
             setup["zedazaStart"] = new JObject { ["X"] = Round(x), ["Y"] = Round(y), ["Z"] = -0.2 };
         var (items, mostPerGuest) = ItemRequests(rateChapter, guests, itemsPerGuest);
         var specials = level.FailedRequestGoal ? plan.Specials(chapter) : new List<string>();
-        if (items > 0 || specials.Count > 0)
+        if (items > 0)
+            setup["RequestsForSessionSettings"] = ItemSettings(kinds, items, Math.Max(1, mostPerGuest));
+        // A special request goes to a few guests of a level where none may fail; their visit tree takes it up.
+        if (specials.Count > 0)
         {
-            var settings = ItemSettings(kinds, items, Math.Max(1, mostPerGuest));
-            // A special request comes once on a level where none may fail.
+            var infos = new JArray();
             foreach (var special in specials)
-                ((JArray)settings["RequestsForSession"]!).Add(new JObject { ["Request"] = special, ["Count"] = 1, ["MaxCountPerGuest"] = 0 });
-            setup["RequestsForSessionSettings"] = settings;
+                infos.Add(new JObject { ["requestType"] = special, ["requestsAmount"] = IslandRequests.GuestsWithSpecial });
+            setup["specialRequestsActive"] = true;
+            setup["specialRequestsInfo"] = new JObject { ["SpecialRequests"] = infos };
         }
+        if (plan.Name == HotelName.Island && IslandRequests.Residents(chapter) is { } residents)
+            setup["regularGuestsConfig"] = residents;
         if (plan.PreRequests(chapter, guests) is { } pre)
             setup["PrerequestsForSessionSettings"] = pre;
         if (plan.PostRequests(chapter, guests) is { } post)

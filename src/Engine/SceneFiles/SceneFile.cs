@@ -349,6 +349,10 @@ public static class SceneFile
             error = "a " + type.Name + " is given as {\"ref\": \"path\"}";
             return null;
         }
+        // A record of plain fields that holds references (a display slot naming its sprite) is read field by field,
+        // so its references are made real with the rest of the scene.
+        if (token is JObject record && HoldsReference(record) && type.IsClass && type.GetConstructor(Type.EmptyTypes) != null)
+            return ReadRecord(record, type, registry, byPath, assets, out error);
         try
         {
             return token.ToObject(type, Reader);
@@ -358,6 +362,37 @@ public static class SceneFile
             error = "not a " + type.Name + ": " + e.Message;
             return null;
         }
+    }
+
+    private static bool HoldsReference(JToken token) => token switch
+    {
+        JObject { Count: 1 } single when single["ref"] is { Type: JTokenType.String } => true,
+        JObject obj => obj.Properties().Any(p => HoldsReference(p.Value)),
+        JArray array => array.Any(HoldsReference),
+        _ => false,
+    };
+
+    private static RecordValue? ReadRecord(JObject token, Type type, SceneFileRegistry registry, Dictionary<string, ObjectPlan> byPath, Dictionary<string, object> assets, out string? error)
+    {
+        error = null;
+        var fields = new List<(MemberInfo Member, object? Value)>();
+        foreach (var property in token.Properties())
+        {
+            var member = FindMember(type, property.Name);
+            if (member == null)
+            {
+                error = "unknown or read-only field \"" + property.Name + "\" of " + type.Name;
+                return null;
+            }
+            var value = ReadValue(property.Value, MemberType(member), registry, byPath, assets, out error);
+            if (error != null)
+            {
+                error = property.Name + ": " + error;
+                return null;
+            }
+            fields.Add((member, value));
+        }
+        return new RecordValue(type, fields);
     }
 
     private static Type? ElementType(Type type)
@@ -425,6 +460,9 @@ public static class SceneFile
 
     /// <summary>A list or array of references or assets, made into the field's own type when the scene is built.</summary>
     internal sealed record ListValue(Type Container, Type Element, object?[] Items);
+
+    /// <summary>A record of plain fields holding references, made into its type when the scene is built.</summary>
+    internal sealed record RecordValue(Type Type, List<(MemberInfo Member, object? Value)> Fields);
 
     /// <summary>A reference to an object of the file (and one of its components), made real when the scene is built.</summary>
     internal sealed record ObjectReference(ObjectPlan Target, ComponentPlan? Component);

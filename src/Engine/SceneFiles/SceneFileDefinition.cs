@@ -89,12 +89,19 @@ public sealed class SceneFileDefinition
                     typed.SetValue(item, i);
                 }
                 return list.Container.IsArray ? typed : Activator.CreateInstance(list.Container, typed);
+            case SceneFile.RecordValue record:
+                var instance = Activator.CreateInstance(record.Type)!;
+                foreach (var (member, fieldValue) in record.Fields)
+                    SetMember(instance, member, Resolve(fieldValue, made, components));
+                return instance;
             default:
                 return value;
         }
     }
 
-    private static void Set(Component target, MemberInfo member, object? value)
+    private static void Set(Component target, MemberInfo member, object? value) => SetMember(target, member, value);
+
+    private static void SetMember(object target, MemberInfo member, object? value)
     {
         var type = SceneFile.MemberType(member);
         if (value is SceneObject obj && type == typeof(Transform))

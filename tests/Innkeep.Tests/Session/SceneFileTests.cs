@@ -42,9 +42,18 @@ public sealed class SceneFileTests : IDisposable
         public SceneObject? Target;
         public Note? Note;
         public Probe[] Others = Array.Empty<Probe>();
+        public List<Slot> Slots = new();
         public bool SawOtherAtWake;
 
         protected internal override void Awake() => SawOtherAtWake = Other != null;
+    }
+
+    /// <summary>A display slot: plain data that names a scene object.</summary>
+    private sealed class Slot
+    {
+        public string Id = "";
+        public Probe? Shows;
+        public List<Probe?> Spares = new();
     }
 
     private sealed class Clicker : Component
@@ -84,7 +93,30 @@ public sealed class SceneFileTests : IDisposable
         Assert.Same(definition.Build()[0].GetComponent<Probe>()!.Note, a.Note);
     }
 
+    [Fact]
+    public void Records_of_plain_fields_get_their_references_made_real_each_in_its_own_copy()
+    {
+        var definition = Load("""
+            { "name": "A", "components": [ { "type": "Probe", "fields": { "Slots": [
+                { "Id": "left", "Shows": { "ref": "B" }, "Spares": [ { "ref": "A" }, { "ref": "B" } ] },
+                { "Id": "right", "Shows": null } ] } } ] },
+            { "name": "B", "components": [ { "type": "Probe" } ] }
+            """)!;
+
+        var roots = definition.Build();
+        var a = roots[0].GetComponent<Probe>()!;
+        var b = roots[1].GetComponent<Probe>()!;
+
+        Assert.Equal(new[] { "left", "right" }, a.Slots.Select(slot => slot.Id));
+        Assert.Same(b, a.Slots[0].Shows);
+        Assert.Equal(new[] { a, b }, a.Slots[0].Spares);
+        Assert.Null(a.Slots[1].Shows);
+        Assert.NotSame(a.Slots[0], definition.Build()[0].GetComponent<Probe>()!.Slots[0]);
+    }
+
     [Theory]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Probe", "fields": { "Slots": [ { "Id": "x", "Shows": { "ref": "A" }, "Colour": 1 } ] } } ] }""", "entry 0: unknown or read-only field \"Colour\" of Slot")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Probe", "fields": { "Slots": [ { "Shows": { "ref": "Nowhere" } } ] } } ] }""", "entry 0: Shows: unknown reference \"Nowhere\"")]
     [InlineData("""{ "name": "A", "components": [ { "type": "Robot" } ] }""", "object \"A\": unknown component type \"Robot\"")]
     [InlineData("""{ "name": "A", "components": [ { "type": "Probe", "fields": { "speed": 1 } } ] }""", "object \"A\" (Probe): unknown or read-only field \"speed\"")]
     [InlineData("""{ "name": "A", "components": [ { "type": "Clicker", "fields": { "OnClick": null } } ] }""", "object \"A\" (Clicker): unknown or read-only field \"OnClick\"")]

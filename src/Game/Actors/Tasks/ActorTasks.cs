@@ -87,6 +87,7 @@ public static class ActorTasks
         });
         PetTasks.EnsureRegistered();
         Vehicles.VehicleTasks.EnsureRegistered();
+        ResortOperations.Register(registry);
     }
 
     private static void RegisterVisit(TaskRegistry registry)

@@ -30,7 +30,8 @@ public sealed class OperateWith : TreeTask
         if (!failStart && animator != null)
         {
             animator.ResetTrigger(TreeNames.OperatingOff);
-            if (!_playableEntity.IsInstant())
+            // None is no emote at all: the worker just works (the gazebo's check-in, a torch).
+            if (!_playableEntity.IsInstant() && _playableEntity.employeeOperateEmotion != Personality.Emotion.None)
                 animator.SetTrigger(_playableEntity.employeeOperateEmotion.ToString());
         }
         EmployeeTasks.GetInstance(_playableEntity.employeeOperator)?.RaiseTaskEnded(_playableEntity, _employee, TreeStatus.Inactive);

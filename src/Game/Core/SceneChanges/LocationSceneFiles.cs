@@ -67,6 +67,7 @@ public static class LocationSceneFiles
                 .RegisterComponent<InventoryButton>("InventoryButton")
                 .RegisterComponent<AssistanceController>("AssistanceController")
                 .RegisterComponent<PerformTimer>("PerformTimer")
+                .RegisterComponent<Innkeep.Engine.Particles.ParticleSystem>("ParticleSystem")
                 .RegisterComponent<PlayableEntityOverTime>("PlayableEntityOverTime")
                 .RegisterComponent<GuestRoom>("GuestRoom")
                 .RegisterComponent<PetStationController>("PetStationController")
@@ -154,7 +155,8 @@ public static class LocationSceneFiles
                 .RegisterAsset("SpecialRequestConfig", RequestAssets.Other<SpecialRequestConfig, SpecialRequest>)
                 .RegisterAsset("TaxiRequestConfig", RequestAssets.Other<TaxiRequestConfig, TaxiRequest>)
                 .RegisterAsset("ScareMonkeyRequestConfig", ScareMonkeyRequestConfig.Read)
-                .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play());
+                .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play())
+                .RegisterOperation("Ghost.Scared", ResortOperations.GhostScared);
             return registry;
         }
     }
@@ -209,7 +211,9 @@ public static class LocationSceneFiles
             isStrictRequest = fields["isStrictRequest"]?.Type == JTokenType.Boolean && (bool)fields["isStrictRequest"]!,
             employee = Employee.HotelPosition.Hostess,
             requestSetup = setup,
-            behaviorAsset = TreeLoader.LoadResource(CheckInPatternFile),
+            // The honeymoon couple checks in at the gazebo, with a pattern of its own.
+            behaviorAsset = TreeLoader.LoadResource(fields["behaviorAsset"]?.Type == JTokenType.String ? (string)fields["behaviorAsset"]! : CheckInPatternFile),
+            externalPlayableEntityPoint = fields["externalPlayableEntityPoint"]?.ToString() ?? string.Empty,
         };
     }
 

@@ -159,6 +159,7 @@ public sealed class AutoPlay : Component
         PressDesk(camera);
         // The doorman works apart from the hostess, so his move is made whatever the desk needed.
         _ = _islandTransport.PressNext(_pressStation ??= PressStation)
+            || _islandResort.PressNext(_pressStation, _waitingForRoom)
             || _islandItems.PressNext(_pressStation, _waitingForRoom)
             || _items.PressNext(_pressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
     }
@@ -232,6 +233,7 @@ public sealed class AutoPlay : Component
     private readonly AutoPlayItems _items = new();
     private readonly AutoPlayIslandTransport _islandTransport = new();
     private readonly AutoPlayIslandItems _islandItems = new();
+    private readonly AutoPlayIslandResort _islandResort = new();
     private Guest? _waitingForRoom;
     private Action<PlayableEntity>? _pressStation;
 

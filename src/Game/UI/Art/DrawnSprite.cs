@@ -18,6 +18,7 @@ public sealed class DrawnSprite : Component
     {
         WestRoadArt.EnsureRegistered();
         IslandArt.EnsureRegistered();
+        IslandResortArt.EnsureRegistered();
         RoomArt.EnsureRegistered();
         StaffArt.EnsureRegistered();
         ItemArt.EnsureRegistered();

@@ -28,6 +28,7 @@ public static class GameArt
         RoomArt.EnsureRegistered();
         WestRoadArt.EnsureRegistered();
         IslandArt.EnsureRegistered();
+        IslandResortArt.EnsureRegistered();
         StaffArt.EnsureRegistered();
         ItemArt.EnsureRegistered();
         IslandItemsArt.EnsureRegistered();
