@@ -31,7 +31,10 @@ internal static class LevelFiles
         Func<int, List<string>> Specials,
         Action<JObject, int> DirectorTasks,
         // Where the doorman starts a level, when not where the session puts him by default.
-        (float X, float Y)? DoormanStart = null);
+        (float X, float Y)? DoormanStart = null,
+        // The part of the curve's item requests a guest makes here: Island's guests already ride, queue and
+        // leave by taxi, so they ask for fewer items than West Road's.
+        double ItemRate = 1.0);
 
     private static readonly Location WestRoadLevels = new(
         HotelName.WestRoad, "Director.json", WestRoadRooms.Level0, WestRoadRooms.DeskPatienceBonusSeconds, ChapterShift: 0,
@@ -48,7 +51,7 @@ internal static class LevelFiles
         (chapter, guests) => Shares(IslandRequests.PostRequestsFor(chapter), guests),
         IslandRequests.SpecialsFor,
         IslandTransport.DirectorTasks,
-        DoormanStart: (3.1f, -2.6f));
+        DoormanStart: (3.1f, -2.6f), ItemRate: 0.6);
 
     // Each pre- or post-request goes to its share of the guests, one a guest at most of each kind.
     private static JObject? Shares(List<IslandRequests.Kind> kinds, int guests)
@@ -90,7 +93,7 @@ internal static class LevelFiles
     {
         var kinds = plan.Items(chapter);
         var rateChapter = kinds.Count == 0 ? 0 : chapter + plan.ChapterShift;
-        var itemsPerGuest = ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType == LevelPossibleMainGoal.GetLikes || level.ExpireRequestGoal);
+        var itemsPerGuest = plan.ItemRate * ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType == LevelPossibleMainGoal.GetLikes || level.ExpireRequestGoal);
         var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest, plan.Rooms.Min(r => r.CheckIn + r.CheckOut));
         var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, level.ExpireRequestGoal);
         SetVariable(director, "SpawnTimeGroup1_Min", spawnMin);

@@ -21,8 +21,11 @@ public abstract class RequestFailureGoal : LevelAdditionalGoal
 
     public void OnRequestFailed(GoalRequestFailed e)
     {
-        if (e.request != null && Fails(e.request))
-            IsFailed = true;
+        if (e.request == null || !Fails(e.request))
+            return;
+        if (_isActive && !IsFailed)
+            Innkeep.Game.Core.Logging.Log.Info(nameof(RequestFailureGoal), Type + " goal failed: " + (e.request.asset?.Name ?? "a request") + " of " + (e.request.person?.Name ?? "nobody") + " ran out");
+        IsFailed = true;
     }
 
     protected abstract bool Fails(Request request);
