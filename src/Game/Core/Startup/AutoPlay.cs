@@ -158,6 +158,8 @@ public sealed class AutoPlay : Component
         _waitingForRoom = null;
         PressDesk(camera);
         // The doorman works apart from the hostess, so his move is made whatever the desk needed.
+        if (_islandServices.PressNext(_pressStation ??= PressStation, _waitingForRoom))
+            return;
         _items.PressNext(_pressStation ??= PressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
     }
 
@@ -203,6 +205,7 @@ public sealed class AutoPlay : Component
     }
 
     private readonly AutoPlayItems _items = new();
+    private readonly AutoPlayIslandServices _islandServices = new();
     private Guest? _waitingForRoom;
     private Action<PlayableEntity>? _pressStation;
 

@@ -432,12 +432,15 @@ public partial class GameSessionSetup : Singleton<GameSessionSetup>
             var logic = guest.Logic;
             if (logic?.GetVariable("RequestsPool") == null)
                 continue;
+            // Each resident asks from its own pool; the event carries them all.
+            var pool = new List<RequestConfig>();
             foreach (var config in info!.RequestsPool)
             {
                 if (config != null)
-                    all.Add(config);
+                    pool.Add(config);
             }
-            logic.SetVariableValue("RequestsPool", all);
+            all.AddRange(pool);
+            logic.SetVariableValue("RequestsPool", pool);
             logic.SetValue("RequestCount", info.RequestsPool.Count);
             if (counted.Add(info.GuestId) && info.ShowInGoalCounter)
                 _regularGuestsInCounter++;

@@ -31,5 +31,6 @@ public static class GameArt
         ItemArt.EnsureRegistered();
         StationArt.EnsureRegistered();
         WorkerArt.EnsureRegistered();
+        IslandServicesArt.EnsureRegistered();
     }
 }
