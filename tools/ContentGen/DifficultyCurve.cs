@@ -74,11 +74,11 @@ internal static class DifficultyCurve
     /// pay a guest brings (no colour match), plus half the cheapest item's gold for each item request a guest
     /// makes (some go cold or run out), with a margin for slow service.
     /// </summary>
-    public static int Guests(LevelPossibleMainGoal goal, int target, double itemsPerGuest)
+    public static int Guests(LevelPossibleMainGoal goal, int target, double itemsPerGuest, int lowestStayPay)
     {
         const double margin = 1.5;
         const double cheapestItemGold = 20;
-        var perGuest = goal == GetLikes ? 2.0 : WestRoadRooms.LowestStayPay + itemsPerGuest * cheapestItemGold / 2;
+        var perGuest = goal == GetLikes ? 2.0 : lowestStayPay + itemsPerGuest * cheapestItemGold / 2;
         return Math.Max(4, (int)Math.Ceiling(target * margin / perGuest));
     }
 

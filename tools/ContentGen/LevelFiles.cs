@@ -7,20 +7,59 @@ using static Innkeep.ContentGen.DifficultyCurve;
 namespace Innkeep.ContentGen;
 
 /// <summary>
-/// West Road's level files: each level's director settings from the difficulty curve (with the item requests of
-/// the chapters whose stations are open), and the director tree of Content/Trees with the level's spawn times.
-/// The room prices before upgrades are written beside them.
+/// The playable locations' level files: each level's director settings from the difficulty curve (with the
+/// requests of the chapters whose stations are open), and the location's director tree of Content/Trees with
+/// the level's spawn times. The room prices before upgrades are written beside them.
 /// </summary>
 internal static class LevelFiles
 {
     // The director tree's object list: the tree names 0 to 2; the check-in kinds follow for the guests' trees.
     private static readonly string[] GuestKinds = { "GuestsPool", "CouplesPool", "VipGuest" };
 
-    public static Dictionary<string, string> WestRoad(LevelConfig tree, string contentFolder)
+    /// <summary>What differs between the locations' levels.</summary>
+    private sealed record Location(
+        HotelName Name,
+        string DirectorFile,
+        WestRoadRooms.RoomPrices[] Rooms,
+        float DeskPatienceBonusSeconds,
+        // The 1-based chapter whose item rates a level of a 0-based chapter takes: West Road deals no items
+        // in its first chapter, Island does.
+        int ChapterShift,
+        Func<int, List<string>> Items,
+        Func<int, int, (List<string> Kinds, int Guests)> PreRequests,
+        Func<int, List<string>> Specials,
+        Action<JObject, int> DirectorTasks);
+
+    private static readonly Location WestRoadLevels = new(
+        HotelName.WestRoad, "Director.json", WestRoadRooms.Level0, WestRoadRooms.DeskPatienceBonusSeconds, ChapterShift: 0,
+        WestRoadItems.For,
+        (chapter, guests) => (new List<string> { WestRoadItems.BarQueue.Request }, BarGuests(chapter, guests)),
+        _ => new List<string>(),
+        AddDirectorTasks);
+
+    private static readonly Location IslandLevels = new(
+        HotelName.Island, "IslandDirector.json", IslandRooms.Level0, IslandRooms.DeskPatienceBonusSeconds, ChapterShift: 1,
+        IslandRequests.For,
+        (chapter, guests) => IslandPreRequests(chapter, guests),
+        IslandRequests.SpecialsFor,
+        (_, _) => { });
+
+    // A quarter of the guests first queue at a line before the desk, once a chapter brings one.
+    private static (List<string> Kinds, int Guests) IslandPreRequests(int chapter, int guests)
     {
-        var director = JObject.Parse(File.ReadAllText(Path.Combine(contentFolder, "Trees", "Director.json")));
+        var kinds = IslandRequests.PreRequestsFor(chapter);
+        return (kinds, kinds.Count == 0 ? 0 : Math.Max(1, guests / 4));
+    }
+
+    public static Dictionary<string, string> WestRoad(LevelConfig tree, string contentFolder) => Files(WestRoadLevels, tree, contentFolder);
+
+    public static Dictionary<string, string> Island(LevelConfig tree, string contentFolder) => Files(IslandLevels, tree, contentFolder);
+
+    private static Dictionary<string, string> Files(Location plan, LevelConfig tree, string contentFolder)
+    {
+        var director = JObject.Parse(File.ReadAllText(Path.Combine(contentFolder, "Trees", plan.DirectorFile)));
         var files = new Dictionary<string, string>();
-        var location = tree.Locations.First(l => l.Name == HotelName.WestRoad);
+        var location = tree.Locations.First(l => l.Name == plan.Name);
         var n = 0;
         for (var c = 0; c < location.Chapters.Count; c++)
         {
@@ -28,19 +67,21 @@ internal static class LevelFiles
             for (var i = 0; i < levels.Count; i++, n++)
             {
                 var level = levels[i];
-                files[Path.Combine("Levels", level.LevelScene, level.LevelBehavior + ".json")] = Level(level, n, (JObject)director.DeepClone(), c, i, levels.Count);
+                files[Path.Combine("Levels", level.LevelScene, level.LevelBehavior + ".json")] = Level(plan, level, n, (JObject)director.DeepClone(), c, i, levels.Count);
             }
         }
-        var upgradesPath = Path.Combine("Locations", "WestRoad", "Upgrades.json");
+        var upgradesPath = Path.Combine("Locations", plan.Name.ToString(), "Upgrades.json");
         var existing = Path.Combine(contentFolder, upgradesPath);
-        files[upgradesPath] = Text(Upgrades(File.Exists(existing) ? JObject.Parse(File.ReadAllText(existing)) : null));
+        files[upgradesPath] = Text(Upgrades(plan, File.Exists(existing) ? JObject.Parse(File.ReadAllText(existing)) : null));
         return files;
     }
 
-    private static string Level(LevelConfig.LevelSettings level, int n, JObject director, int chapter, int levelInChapter, int chapterSize)
+    private static string Level(Location plan, LevelConfig.LevelSettings level, int n, JObject director, int chapter, int levelInChapter, int chapterSize)
     {
-        var itemsPerGuest = ItemsPerGuest(chapter, levelInChapter, chapterSize, level.MainGoalType == LevelPossibleMainGoal.GetLikes || level.ExpireRequestGoal);
-        var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest);
+        var kinds = plan.Items(chapter);
+        var rateChapter = kinds.Count == 0 ? 0 : chapter + plan.ChapterShift;
+        var itemsPerGuest = ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType == LevelPossibleMainGoal.GetLikes || level.ExpireRequestGoal);
+        var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest, plan.Rooms.Min(r => r.CheckIn + r.CheckOut));
         var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, level.ExpireRequestGoal);
         SetVariable(director, "SpawnTimeGroup1_Min", spawnMin);
         SetVariable(director, "SpawnTimeGroup1_Max", spawnMax);
@@ -58,16 +99,23 @@ internal static class LevelFiles
             ["vipInfo"] = new JObject { ["minRequests"] = 1, ["spawnNumber"] = VipSpawnNumber(guests) },
             ["GuestsRequestCooldowns"] = cooldowns,
         };
-        var (items, mostPerGuest) = ItemRequests(chapter, guests, itemsPerGuest);
-        if (items > 0)
-            setup["RequestsForSessionSettings"] = ItemSettings(WestRoadItems.For(chapter), items, mostPerGuest);
-        var barGuests = BarGuests(chapter, guests);
-        if (barGuests > 0)
-            setup["PrerequestsForSessionSettings"] = ItemSettings(new List<string> { WestRoadItems.BarQueue.Request }, barGuests, 1);
+        var (items, mostPerGuest) = ItemRequests(rateChapter, guests, itemsPerGuest);
+        var specials = level.FailedRequestGoal ? plan.Specials(chapter) : new List<string>();
+        if (items > 0 || specials.Count > 0)
+        {
+            var settings = ItemSettings(kinds, items, Math.Max(1, mostPerGuest));
+            // A special request comes once on a level where none may fail.
+            foreach (var special in specials)
+                ((JArray)settings["RequestsForSession"]!).Add(new JObject { ["Request"] = special, ["Count"] = 1, ["MaxCountPerGuest"] = 0 });
+            setup["RequestsForSessionSettings"] = settings;
+        }
+        var (preKinds, preGuests) = plan.PreRequests(chapter, guests);
+        if (preGuests > 0)
+            setup["PrerequestsForSessionSettings"] = ItemSettings(preKinds, preGuests, 1);
         var objects = new JArray(GuestKinds);
         foreach (var colour in Colours(n))
             objects.Add("CheckIn_" + colour);
-        AddDirectorTasks(director, n + 1);
+        plan.DirectorTasks(director, n + 1);
         var file = new JObject
         {
             ["sessionSetup"] = setup,
@@ -152,10 +200,10 @@ internal static class LevelFiles
     /// The rooms' and the desk's first prices; every other entry of the file as it is (the stations' upgrades
     /// are written by hand), so a run of the generator never drops them.
     /// </summary>
-    private static JObject Upgrades(JObject? existing)
+    private static JObject Upgrades(Location plan, JObject? existing)
     {
         var rooms = new JArray();
-        foreach (var room in WestRoadRooms.Level0)
+        foreach (var room in plan.Rooms)
         {
             rooms.Add(new JObject
             {
@@ -174,14 +222,14 @@ internal static class LevelFiles
         {
             ["upgradeType"] = "ReceptionDesk",
             ["upgradeNumberId"] = 0,
-            ["levels"] = new JArray(new JObject { ["patienceBonusSeconds"] = WestRoadRooms.DeskPatienceBonusSeconds }),
+            ["levels"] = new JArray(new JObject { ["patienceBonusSeconds"] = plan.DeskPatienceBonusSeconds }),
         });
         foreach (var entry in existing?["setOfUpgradesForHotel"] as JArray ?? new JArray())
         {
             if ((string?)entry["upgradeType"] is not ("GuestRoom" or "ReceptionDesk"))
                 rooms.Add(entry.DeepClone());
         }
-        return new JObject { ["hotelName"] = "WestRoad", ["setOfUpgradesForHotel"] = rooms };
+        return new JObject { ["hotelName"] = plan.Name.ToString(), ["setOfUpgradesForHotel"] = rooms };
     }
 
     private static string Text(JToken token) => token.ToString(Formatting.Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";

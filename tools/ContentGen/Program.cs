@@ -1,7 +1,7 @@
 using Innkeep.ContentGen;
 using Innkeep.Game.Data.Config;
 
-// Writes every configuration asset into src/Game/Content/Configs, and West Road's level files. Run from anywhere inside the repository:
+// Writes every configuration asset into src/Game/Content/Configs, and the playable locations' level files. Run from anywhere inside the repository:
 //   dotnet run --project tools/ContentGen
 var root = FindRepositoryRoot(args.Length > 0 ? args[0] : Directory.GetCurrentDirectory());
 if (root == null)
@@ -40,15 +40,15 @@ foreach (var (name, text) in assets)
     Console.WriteLine("wrote Configs/" + name + ".json");
 }
 var content = Path.Combine(root, "src", "Game", "Content");
-foreach (var (path, text) in LevelFiles.WestRoad(tree, content))
+foreach (var (path, text) in LevelFiles.WestRoad(tree, content).Concat(LevelFiles.Island(tree, content)))
 {
     var file = Path.Combine(content, path);
     Directory.CreateDirectory(Path.GetDirectoryName(file)!);
     File.WriteAllText(file, text);
 }
-foreach (var (path, text) in TutorialFiles.WestRoad(tree))
+foreach (var (path, text) in TutorialFiles.WestRoad(tree).Concat(TutorialFiles.Island(tree)))
     File.WriteAllText(Path.Combine(content, path), text);
-Console.WriteLine("wrote West Road's level files, tutorials and room prices");
+Console.WriteLine("wrote West Road's and Island's level files, tutorials and room prices");
 return 0;
 
 static string? FindRepositoryRoot(string start)

@@ -14,10 +14,15 @@ internal static class TutorialFiles
     private const string Wendy = "Wendy";
     private const string Dodo = "Dododo";
 
-    public static Dictionary<string, string> WestRoad(LevelConfig tree)
+    public static Dictionary<string, string> WestRoad(LevelConfig tree) => Files(tree, HotelName.WestRoad);
+
+    /// <summary>Island teaches only its arrival on the location screen; its stations explain themselves.</summary>
+    public static Dictionary<string, string> Island(LevelConfig tree) => Files(tree, HotelName.Island);
+
+    private static Dictionary<string, string> Files(LevelConfig tree, HotelName name)
     {
         var files = new Dictionary<string, string>();
-        var location = tree.Locations.First(l => l.Name == HotelName.WestRoad);
+        var location = tree.Locations.First(l => l.Name == name);
         foreach (var level in location.Chapters.SelectMany(c => c.Levels))
         {
             if (!string.IsNullOrEmpty(level.TutorBehavior) && LevelPart(level.TutorBehavior) is { } part)
@@ -74,6 +79,9 @@ internal static class TutorialFiles
             Mark("Tutorial/Between_Play", 1, "PlayButton", 320, 140)),
         "Between_003" => Between(name,
             Mark("Tutorial/Between_Gold", 0, "GoldCounter", 260, 90)),
+        "Between_Island" => Between(name,
+            Step("Tutorial/Between_Island", 0, Wendy, "Happy", pause: false),
+            Mark("Tutorial/Between_Play", 1, "PlayButton", 320, 140)),
         _ => null,
     };
 

@@ -15,29 +15,39 @@ public static class GuestTemplates
 {
     public const string Guest = "Guest";
     public const string VipGuest = "VipGuest";
+    public const string IslandGuest = "IslandGuest";
+    public const string IslandVipGuest = "IslandVipGuest";
+
+    public const string LogicTreeFile = "Trees/GuestLogic";
+    public const string IslandLogicTreeFile = "Trees/IslandGuestLogic";
+
+    /// <summary>Each location's guest templates name its own visit tree; a location's config picks its templates.</summary>
+    private static readonly (string Template, string Logic)[] Kinds =
+    {
+        (Guest, LogicTreeFile), (VipGuest, LogicTreeFile), (IslandGuest, IslandLogicTreeFile), (IslandVipGuest, IslandLogicTreeFile),
+    };
 
     /// <summary>Registers the templates unless this run already has them (a location may bring its own).</summary>
     public static void EnsureRegistered()
     {
-        if (!Templates.Exists(Guest))
-            Templates.Register(Guest, parent => Build(Guest, parent));
-        if (!Templates.Exists(VipGuest))
-            Templates.Register(VipGuest, parent => Build(VipGuest, parent));
+        foreach (var (template, logic) in Kinds)
+        {
+            if (!Templates.Exists(template))
+                Templates.Register(template, parent => Build(template, logic, parent));
+        }
     }
 
     public static void Register()
     {
-        Templates.Register(Guest, parent => Build(Guest, parent));
-        Templates.Register(VipGuest, parent => Build(VipGuest, parent));
+        foreach (var (template, logic) in Kinds)
+            Templates.Register(template, parent => Build(template, logic, parent));
     }
-
-    public const string LogicTreeFile = "Trees/GuestLogic";
     public const int RequestTrees = 3;
 
     /// <summary>How long the doorman takes to hand an item to a guest.</summary>
     public const float ItemHandOverSeconds = 0.5f;
 
-    private static SceneObject Build(string name, Transform? parent)
+    private static SceneObject Build(string name, string logicTree, Transform? parent)
     {
         ActorTasks.EnsureRegistered();
         var obj = new SceneObject(name, parent);
@@ -46,7 +56,7 @@ public static class GuestTemplates
         // The visit starts when the guest is let in, with its check-in and requests already given.
         logic.StartWhenEnabled = false;
         logic.ResetVariablesOnRestart = false;
-        logic.ExternalBehaviour = TreeLoader.LoadResource(LogicTreeFile);
+        logic.ExternalBehaviour = TreeLoader.LoadResource(logicTree);
         for (var i = 1; i <= RequestTrees; i++)
         {
             var routine = obj.AddComponent<BehaviourTree>();

@@ -32,7 +32,7 @@ internal static class CharacterArt
 
     private static readonly Color VipCoat = new(96, 44, 140);
 
-    private enum Hair { Short, Long, Bun, TopHat }
+    internal enum Hair { Short, Long, Bun, TopHat }
 
     private static void Add(string name, Color coat, Color hair, Hair style)
         => ArtLibrary.Register(name, 80, 120, (g, b) => Person(g, b, coat, hair, uniform: false, style));
@@ -44,7 +44,7 @@ internal static class CharacterArt
         Person(g, new Rect(b.X, b.Y + b.Height * 0.14f, b.Width * 0.7f, b.Height * 0.86f), coat, new Color(60, 40, 32), uniform: false, Hair.Short);
     }
 
-    private static void Person(IGraphicsBackend g, Rect b, Color coat, Color hair, bool uniform, Hair style = Hair.Short)
+    internal static void Person(IGraphicsBackend g, Rect b, Color coat, Color hair, bool uniform, Hair style = Hair.Short)
     {
         var o = ArtPen.Outline(b) * 0.9f;
         var outline = Palette.Ink;

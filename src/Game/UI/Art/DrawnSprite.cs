@@ -17,6 +17,7 @@ public sealed class DrawnSprite : Component
     protected override void Awake()
     {
         WestRoadArt.EnsureRegistered();
+        IslandArt.EnsureRegistered();
         RoomArt.EnsureRegistered();
         StaffArt.EnsureRegistered();
         ItemArt.EnsureRegistered();

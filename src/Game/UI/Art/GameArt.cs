@@ -27,6 +27,7 @@ public static class GameArt
         BubbleArt.EnsureRegistered();
         RoomArt.EnsureRegistered();
         WestRoadArt.EnsureRegistered();
+        IslandArt.EnsureRegistered();
         StaffArt.EnsureRegistered();
         ItemArt.EnsureRegistered();
         StationArt.EnsureRegistered();

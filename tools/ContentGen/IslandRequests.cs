@@ -1,0 +1,64 @@
+namespace Innkeep.ContentGen;
+
+/// <summary>
+/// Island's requests by the chapter whose stations serve them: each station unlocks at its chapter's first level
+/// (1, 11, 23, 35; the fifth chapter opens nothing new), and its requests are dealt from then on. Names are the
+/// location's request configs; every area keeps its own rows.
+/// </summary>
+internal static class IslandRequests
+{
+    internal sealed record Kind(string Request, int Chapter);
+
+    // Chapter 1: the boat, the torches, the taxi stand and the helicopter pad.
+    private static readonly Kind[] Transport =
+    {
+    };
+
+    // Chapter 2: the diving centre, photo stand, beach stage, towel hut and the bathhouse.
+    private static readonly Kind[] Services =
+    {
+    };
+
+    // Chapter 3: the gazebo, the beach bar's vending machine, loungers, escorts and the crab.
+    private static readonly Kind[] Resort =
+    {
+    };
+
+    // Chapters 4 and 5: coconut drinks, ice cream and the smoothie stand.
+    private static readonly Kind[] Items =
+    {
+    };
+
+    public static readonly Kind[] Kinds = Transport.Concat(Services).Concat(Resort).Concat(Items).ToArray();
+
+    /// <summary>Pre-requests: what a guest does before the desk (a line to join), by chapter.</summary>
+    public static readonly Kind[] PreRequests =
+    {
+    };
+
+    /// <summary>The special request of the levels where no request may fail, from its chapter on.</summary>
+    public static readonly Kind[] Specials =
+    {
+    };
+
+    /// <summary>The requests a level of a chapter (0-based) deals, the newest chapter's first.</summary>
+    public static List<string> For(int chapter) => Of(Kinds, chapter);
+
+    public static List<string> PreRequestsFor(int chapter) => Of(PreRequests, chapter);
+
+    public static List<string> SpecialsFor(int chapter) => Of(Specials, chapter);
+
+    private static List<string> Of(Kind[] table, int chapter)
+    {
+        var kinds = new List<string>();
+        for (var c = chapter + 1; c >= 1; c--)
+        {
+            foreach (var kind in table)
+            {
+                if (kind.Chapter == c)
+                    kinds.Add(kind.Request);
+            }
+        }
+        return kinds;
+    }
+}
