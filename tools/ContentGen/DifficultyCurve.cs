@@ -38,6 +38,9 @@ internal static class DifficultyCurve
 
     public static readonly LocationPlan[] Playable = { WestRoad, Island };
 
+    /// <summary>The least a stay pays in the plan's location before upgrades.</summary>
+    public static int LowestStayPay(LocationPlan plan) => plan == Island ? IslandRooms.LowestStayPay : WestRoadRooms.LowestStayPay;
+
     public static LevelPossibleMainGoal MainGoal(LocationPlan plan, int n)
         => n < plan.GoldOnlyLevels ? GetGold : plan.GoalRotation[n % plan.GoalRotation.Length];
 
@@ -47,11 +50,13 @@ internal static class DifficultyCurve
     public static int Target(LocationPlan plan, int n, LevelPossibleMainGoal goal, bool hard)
     {
         var gold = plan.FirstGoldTarget * Math.Pow(1 + plan.GoldGrowthPerLevel, n) * (hard ? 1.25 : 1.0);
+        // Likes and stars come per guest, so they follow the guests the gold target asks for.
+        var stay = LowestStayPay(plan);
         return goal switch
         {
             // A like comes only with a perfectly served check-in or check-out, two a guest at most.
-            GetLikes => RoundTo(gold / 25, 5),
-            GetStars => Math.Max(3, (int)Math.Round(gold / 60)),
+            GetLikes => RoundTo(gold / (stay / 2.0), 5),
+            GetStars => Math.Max(3, (int)Math.Round(gold / (stay * 1.2))),
             CheckIn => 5 + n / 5,
             CheckInColor => 3 + n / 8,
             _ => RoundTo(gold, 10),
@@ -72,14 +77,23 @@ internal static class DifficultyCurve
     /// <summary>
     /// Enough guests for the target paid by check-ins and check-outs at the rooms' first prices, at the lowest
     /// pay a guest brings (no colour match), plus half the cheapest item's gold for each item request a guest
-    /// makes (some go cold or run out), with a margin for slow service.
+    /// makes (some go cold or run out), with a margin for slow service. A check-in goal counts one a guest; a
+    /// star comes only with a guest served perfectly, so twice the guests; a colour check-in only when a room of
+    /// the colour is free (about every other guest), so three times.
     /// </summary>
     public static int Guests(LevelPossibleMainGoal goal, int target, double itemsPerGuest, int lowestStayPay)
     {
         const double margin = 1.5;
         const double cheapestItemGold = 20;
-        var perGuest = goal == GetLikes ? 2.0 : lowestStayPay + itemsPerGuest * cheapestItemGold / 2;
-        return Math.Max(4, (int)Math.Ceiling(target * margin / perGuest));
+        var (perGuest, spare) = goal switch
+        {
+            GetLikes => (2.0, margin),
+            CheckIn => (1.0, margin),
+            GetStars => (1.0, 2.0),
+            CheckInColor => (1.0, 3.0),
+            _ => (lowestStayPay + itemsPerGuest * cheapestItemGold / 2, margin),
+        };
+        return Math.Max(4, (int)Math.Ceiling(target * spare / perGuest));
     }
 
     /// <summary>Couples come from the fifth level, one in five guests.</summary>

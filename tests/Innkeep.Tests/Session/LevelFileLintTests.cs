@@ -18,9 +18,7 @@ namespace Innkeep.Tests.Session;
 /// </summary>
 public sealed class LevelFileLintTests : IDisposable
 {
-    // Locations whose level files are authored later; each leaves this list with its files. Event levels are
-    // not linted here yet: they come with the live operations.
-    private static readonly HashSet<HotelName> NotYetAuthored = new() { HotelName.Island };
+    // Event levels are not linted here yet: they come with the live operations.
 
     private readonly HeadlessHost _host = new();
 
@@ -89,7 +87,7 @@ public sealed class LevelFileLintTests : IDisposable
         var problems = new List<string>();
         foreach (var location in LevelConfigManager.Main.Locations)
         {
-            if (location.IsComingSoon || NotYetAuthored.Contains(location.Name))
+            if (location.IsComingSoon)
                 continue;
             var files = LocationSceneFiles.Load(location.Name);
             var registry = Registry(files?.Assets.Values ?? Enumerable.Empty<object>(), out var names);
@@ -106,32 +104,34 @@ public sealed class LevelFileLintTests : IDisposable
     }
 
     /// <summary>Every name a tutorial step points at is one the location's scene collection knows.</summary>
-    [Fact]
-    public void Every_tutorial_target_is_registered_in_the_location_s_collection()
+    [Theory]
+    [InlineData(HotelName.WestRoad, 5)]
+    [InlineData(HotelName.Island, 1)]
+    public void Every_tutorial_target_is_registered_in_the_location_s_collection(HotelName name, int tutorials)
     {
-        var scene = JObject.Parse(ContentStore.LoadText("Locations/WestRoad/Scene.json")!);
+        var scene = JObject.Parse(ContentStore.LoadText("Locations/" + name + "/Scene.json")!);
         var known = scene["objects"]!.SelectMany(o => o["components"] as JArray ?? new JArray())
             .Where(c => (string?)c["type"] == "TutorialObjectCollectionScene")
             .SelectMany(c => ((JObject)c["fields"]!["TutorialObjectPaths"]!).Properties().Select(p => p.Name))
             .ToHashSet(StringComparer.Ordinal);
-        var location = LevelConfigManager.Main.Locations.Single(l => l.Name == HotelName.WestRoad);
+        var location = LevelConfigManager.Main.Locations.Single(l => l.Name == name);
         var files = location.Chapters.SelectMany(c => c.Levels)
             .SelectMany(l => new[] { l.TutorBehavior, l.BetweenLevelTutorBehavior })
             .Where(n => !string.IsNullOrEmpty(n)).Distinct().ToList();
         var unknown = new List<string>();
-        foreach (var name in files)
+        foreach (var file in files)
         {
-            var json = LevelFile.Load(LevelFile.Folder + "WestRoad/" + name)!;
+            var json = LevelFile.Load(LevelFile.Folder + location.Name + "/" + file)!;
             foreach (var step in json["level"]!.SelectTokens("$..[?(@.type == 'TutorialStep')]"))
             {
                 foreach (var target in step["targets"] as JArray ?? new JArray())
                 {
                     if (!known.Contains((string)target!))
-                        unknown.Add(name + ": " + target);
+                        unknown.Add(file + ": " + target);
                 }
             }
         }
-        Assert.True(files.Count >= 3, "the first levels have tutorials");
+        Assert.Equal(tutorials, files.Count);
         Assert.Empty(unknown);
     }
 
@@ -162,25 +162,33 @@ public sealed class LevelFileLintTests : IDisposable
         Assert.Superset(new HashSet<string> { "SpawnTimeGroup1_Min", "SpawnTimeGroup1_Max", "SpawnTimeGroup2_Min", "SpawnTimeGroup2_Max", "CleaningsCount", "TorchesDisables" }, names);
     }
 
-    [Fact]
-    public void Every_West_Road_level_pays_its_target_with_check_ins_and_check_outs_at_the_first_room_prices()
+    [Theory]
+    [InlineData(HotelName.WestRoad, 40)]
+    [InlineData(HotelName.Island, 60)]
+    public void Every_level_has_guests_enough_for_its_target_at_the_first_room_prices(HotelName name, int count)
     {
-        var upgrades = JObject.Parse(ContentStore.LoadText("Locations/WestRoad/Upgrades.json"));
+        var upgrades = JObject.Parse(ContentStore.LoadText("Locations/" + name + "/Upgrades.json")!);
         var stays = upgrades["setOfUpgradesForHotel"]!.Where(u => (string?)u["upgradeType"] == "GuestRoom")
             .Select(u => (int)u["levels"]![0]!["goldCheckInPrice"]! + (int)u["levels"]![0]!["goldCheckOutPrice"]!);
         var lowestStay = stays.Min();
-        var location = LevelConfigManager.Main.Locations.Single(l => l.Name == HotelName.WestRoad);
+        var location = LevelConfigManager.Main.Locations.Single(l => l.Name == name);
         var levels = location.Chapters.SelectMany(c => c.Levels).ToList();
         var short_ = new List<string>();
         foreach (var level in levels)
         {
             var guests = (int)LevelFile.Load(LevelFile.MainPath(level))!["sessionSetup"]!["guestsInSession"]!;
-            // A like needs a perfect check-in or check-out: two a guest at most.
-            var most = level.MainGoalType == LevelPossibleMainGoal.GetLikes ? guests * 2 : guests * lowestStay;
+            // A like needs a perfect check-in or check-out: two a guest at most; a check-in goal counts guests.
+            var most = level.MainGoalType switch
+            {
+                LevelPossibleMainGoal.GetLikes => guests * 2,
+                LevelPossibleMainGoal.CheckIn or LevelPossibleMainGoal.CheckInColor => guests,
+                LevelPossibleMainGoal.GetGold => guests * lowestStay,
+                _ => int.MaxValue,
+            };
             if (most < level.GoalTargetValue)
                 short_.Add(level.LevelBehavior + ": at most " + most + " for " + level.GoalTargetValue);
         }
-        Assert.Equal(40, levels.Count);
+        Assert.Equal(count, levels.Count);
         Assert.Empty(short_);
     }
 }

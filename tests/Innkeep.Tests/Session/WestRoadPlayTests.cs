@@ -11,7 +11,7 @@ namespace Innkeep.Tests.Session;
 /// <summary>West Road played headless on a fresh data folder or a prepared save: autoplay serving guests wins, idle autoplay loses.</summary>
 public sealed class WestRoadPlayTests
 {
-    private static HeadlessHost Run(string autoplay, Func<HeadlessHost, bool> until, int maxFrames, string? dataPath = null)
+    internal static HeadlessHost Run(string autoplay, Func<HeadlessHost, bool> until, int maxFrames, string? dataPath = null)
     {
         var host = new HeadlessHost(dataPath);
         GameApp.Install(LaunchOptions.Parse(new[] { autoplay, "--seed", "1" }));
@@ -20,7 +20,7 @@ public sealed class WestRoadPlayTests
         return host;
     }
 
-    private static int Count(HeadlessHost host, string text) => host.Log.Entries.Count(e => e.Message.Contains(text, StringComparison.Ordinal));
+    internal static int Count(HeadlessHost host, string text) => host.Log.Entries.Count(e => e.Message.Contains(text, StringComparison.Ordinal));
 
     [Fact]
     public void Autoplay_wins_every_level_in_order_with_no_error()
@@ -55,7 +55,7 @@ public sealed class WestRoadPlayTests
     }
 
     /// <summary>A save the smoke run also starts from, copied into a new data folder.</summary>
-    private static string FolderWithSave(string fixture)
+    internal static string FolderWithSave(string fixture)
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Innkeep.sln")))
