@@ -17,6 +17,10 @@ internal static class IslandRequests
     // Chapter 2: the diving centre, photo stand, beach stage, towel hut and the bathhouse.
     private static readonly Kind[] Services =
     {
+        new("Diving_Request", 2),
+        new("Show_Request", 2),
+        new("Photo_Request", 2),
+        new("Towel_Service", 2),
     };
 
     // Chapter 3: the gazebo, the beach bar's vending machine, loungers, escorts and the crab.
@@ -40,6 +44,24 @@ internal static class IslandRequests
     public static readonly Kind[] Specials =
     {
     };
+
+    /// <summary>
+    /// A guest who lives in the scene, under the path point named by its id, asking from its own pool with a pause
+    /// of <c>MinCooldown</c> to <c>MaxCooldown</c> seconds; <c>Parameter</c> travels with it (the first resident's
+    /// is the bathhouse monkey's rest between outings, in seconds).
+    /// </summary>
+    internal sealed record Resident(string GuestId, string[] Pool, float Parameter, float MinCooldown, float MaxCooldown, int Chapter);
+
+    /// <summary>The residents of the levels from their chapter on, in this order.</summary>
+    public static readonly Resident[] Residents =
+    {
+        // The bath guest calls for the hostess each time the monkey jumps into the bath, twice a level, and then
+        // counts as served.
+        new("BathGuestSpot", new[] { "ScareMonkey_Request", "ScareMonkey_Request" }, 20f, 0f, 0f, 2),
+    };
+
+    /// <summary>The residents of a level of a chapter (0-based).</summary>
+    public static List<Resident> ResidentsFor(int chapter) => Residents.Where(r => r.Chapter <= chapter + 1).ToList();
 
     /// <summary>The requests a level of a chapter (0-based) deals, the newest chapter's first.</summary>
     public static List<string> For(int chapter) => Of(Kinds, chapter);

@@ -28,7 +28,8 @@ internal static class LevelFiles
         Func<int, List<string>> Items,
         Func<int, int, (List<string> Kinds, int Guests)> PreRequests,
         Func<int, List<string>> Specials,
-        Action<JObject, int> DirectorTasks);
+        Action<JObject, int> DirectorTasks,
+        Func<int, List<IslandRequests.Resident>>? Residents = null);
 
     private static readonly Location WestRoadLevels = new(
         HotelName.WestRoad, "Director.json", WestRoadRooms.Level0, WestRoadRooms.DeskPatienceBonusSeconds, ChapterShift: 0,
@@ -42,7 +43,8 @@ internal static class LevelFiles
         IslandRequests.For,
         (chapter, guests) => IslandPreRequests(chapter, guests),
         IslandRequests.SpecialsFor,
-        (_, _) => { });
+        (_, _) => { },
+        IslandRequests.ResidentsFor);
 
     // A quarter of the guests first queue at a line before the desk, once a chapter brings one.
     private static (List<string> Kinds, int Guests) IslandPreRequests(int chapter, int guests)
@@ -112,6 +114,8 @@ internal static class LevelFiles
         var (preKinds, preGuests) = plan.PreRequests(chapter, guests);
         if (preGuests > 0)
             setup["PrerequestsForSessionSettings"] = ItemSettings(preKinds, preGuests, 1);
+        if (plan.Residents?.Invoke(chapter) is { Count: > 0 } residents)
+            setup["regularGuestsConfig"] = RegularGuests(residents);
         var objects = new JArray(GuestKinds);
         foreach (var colour in Colours(n))
             objects.Add("CheckIn_" + colour);
@@ -168,6 +172,25 @@ internal static class LevelFiles
                 steps.Insert(1, new JObject { ["type"] = "ProduceItem", ["name"] = "Ice made overnight", ["GeneratorId"] = "IceMaker" });
                 break;
         }
+    }
+
+    /// <summary>The residents' seats, pools and pauses; they count for no goal.</summary>
+    private static JObject RegularGuests(List<IslandRequests.Resident> residents)
+    {
+        var infos = new JArray();
+        foreach (var resident in residents)
+        {
+            infos.Add(new JObject
+            {
+                ["GuestId"] = resident.GuestId,
+                ["ShowInGoalCounter"] = false,
+                ["RequestsPool"] = new JArray(resident.Pool),
+                ["minRequestCd"] = Round(resident.MinCooldown),
+                ["maxRequestCd"] = Round(resident.MaxCooldown),
+                ["parameter"] = Round(resident.Parameter),
+            });
+        }
+        return new JObject { ["GuestInfos"] = infos };
     }
 
     /// <summary>The level's item requests shared out over its kinds in turn, the newest first, into the common pool.</summary>

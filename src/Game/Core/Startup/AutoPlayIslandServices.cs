@@ -11,6 +11,9 @@ namespace Innkeep.Game.Core.Startup;
 /// </summary>
 public sealed class AutoPlayIslandServices
 {
+    /// <summary>Patience left to a bath guest's call below which the hostess is sent even while she is busy.</summary>
+    public const float UrgentSeconds = 15f;
+
     private readonly List<OnsiteService> _stations = new();
     private readonly List<BathmanGuest> _bathGuests = new();
 
@@ -63,7 +66,8 @@ public sealed class AutoPlayIslandServices
         {
             if (guest.request is not ScareMonkeyRequest { CurrentState: Request.State.Available } request || request.ItemUser is not { } user)
                 continue;
-            if (!IsReady(user) || !IsFree(user.employeeOperator))
+            // The desk keeps the hostess busy, so a call about to run out of patience is put behind what she does.
+            if (!IsReady(user) || !(IsFree(user.employeeOperator) || request.GetRemainingTime() < UrgentSeconds))
                 continue;
             press(user);
             return true;
