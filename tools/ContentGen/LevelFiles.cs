@@ -82,7 +82,7 @@ internal static class LevelFiles
     {
         var kinds = plan.Items(chapter);
         var rateChapter = kinds.Count == 0 ? 0 : chapter + plan.ChapterShift;
-        var itemsPerGuest = ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType == LevelPossibleMainGoal.GetLikes || level.ExpireRequestGoal);
+        var itemsPerGuest = ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType is LevelPossibleMainGoal.GetLikes or LevelPossibleMainGoal.CheckInColor || level.ExpireRequestGoal);
         var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest, plan.Rooms.Min(r => r.CheckIn + r.CheckOut));
         var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, level.ExpireRequestGoal);
         SetVariable(director, "SpawnTimeGroup1_Min", spawnMin);
