@@ -159,6 +159,12 @@ run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-
 run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
 run_case chain "LevelSuccessWindow Shown;;Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 662 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
+# Island's beach services, from a save at Island's level 11: a guest under water at the diving centre with the
+# diver's mask up in the lagoon and the monkey by the bathhouse's tub; earlier in the same level, the beach
+# stage's show with its timer running while the monkey heads into the bath.
+run_case island-2 "GameStartEvent: level 11;;Pressed DivingCentre;;Pressed BeachStage;;MONKEY START COOLDOWN" --save island-11.json --seed 1 --autoplay --fast 8 --frames 464 -- 1222,392,60A0E2 1040,190,46BAD6 1128,222,E2B88C
+run_case island-2-stage "GameStartEvent: level 11;;Pressed BeachStage" --save island-11.json --seed 1 --autoplay --fast 8 --frames 296 -- 1190,383,70BA58 1040,190,46BAD6
+
 passed=0
 failed=0
 for i in "${!names[@]}"; do
