@@ -159,6 +159,10 @@ run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-
 run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
 run_case chain "LevelSuccessWindow Shown;;Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 662 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
+# Island: from a save at its first level, the beach resort with its bungalows on stilts (the Blue one and the VIP
+# villa under their thatch, the Yellow one's flag) and the reception hut's roof either side of the hostess.
+run_case island-base "GameStartEvent: level 1;;Pressed room" --save island-start.json --seed 1 --autoplay --fast 8 --frames 600 -- 290,100,D6AA5A 700,100,D6AA5A 498,95,F6C040 470,440,D6AA5A 800,440,D6AA5A
+
 # Island's beach services, from a save at Island's level 11: a guest under water at the diving centre with the
 # diver's mask up in the lagoon and the monkey by the bathhouse's tub; earlier in the same level, the beach
 # stage's show with its timer running while the monkey heads into the bath.

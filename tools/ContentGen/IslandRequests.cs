@@ -7,7 +7,11 @@ namespace Innkeep.ContentGen;
 /// </summary>
 internal static class IslandRequests
 {
-    internal sealed record Kind(string Request, int Chapter);
+    /// <summary>
+    /// A request config dealt from a chapter on. Share is for the pre- and post-requests: the part of the level's
+    /// guests that make it (item requests are shared out by the difficulty curve instead).
+    /// </summary>
+    internal sealed record Kind(string Request, int Chapter, double Share = 0.25);
 
     // Chapter 1: the boat, the torches, the taxi stand and the helicopter pad.
     private static readonly Kind[] Transport =
@@ -40,6 +44,11 @@ internal static class IslandRequests
     {
     };
 
+    /// <summary>Post-requests: what a guest asks for after check-out (a ride home), by chapter.</summary>
+    public static readonly Kind[] PostRequests =
+    {
+    };
+
     /// <summary>The special request of the levels where no request may fail, from its chapter on.</summary>
     public static readonly Kind[] Specials =
     {
@@ -66,19 +75,23 @@ internal static class IslandRequests
     /// <summary>The requests a level of a chapter (0-based) deals, the newest chapter's first.</summary>
     public static List<string> For(int chapter) => Of(Kinds, chapter);
 
-    public static List<string> PreRequestsFor(int chapter) => Of(PreRequests, chapter);
+    public static List<Kind> PreRequestsFor(int chapter) => Rows(PreRequests, chapter);
+
+    public static List<Kind> PostRequestsFor(int chapter) => Rows(PostRequests, chapter);
 
     public static List<string> SpecialsFor(int chapter) => Of(Specials, chapter);
 
-    private static List<string> Of(Kind[] table, int chapter)
+    private static List<string> Of(Kind[] table, int chapter) => Rows(table, chapter).Select(k => k.Request).ToList();
+
+    private static List<Kind> Rows(Kind[] table, int chapter)
     {
-        var kinds = new List<string>();
+        var kinds = new List<Kind>();
         for (var c = chapter + 1; c >= 1; c--)
         {
             foreach (var kind in table)
             {
                 if (kind.Chapter == c)
-                    kinds.Add(kind.Request);
+                    kinds.Add(kind);
             }
         }
         return kinds;

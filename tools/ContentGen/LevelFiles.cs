@@ -26,31 +26,41 @@ internal static class LevelFiles
         // in its first chapter, Island does.
         int ChapterShift,
         Func<int, List<string>> Items,
-        Func<int, int, (List<string> Kinds, int Guests)> PreRequests,
+        Func<int, int, JObject?> PreRequests,
+        Func<int, int, JObject?> PostRequests,
         Func<int, List<string>> Specials,
         Action<JObject, int> DirectorTasks,
+        // Where the doorman starts a level, when not where the session puts him by default.
+        (float X, float Y)? DoormanStart = null,
         Func<int, List<IslandRequests.Resident>>? Residents = null);
 
     private static readonly Location WestRoadLevels = new(
         HotelName.WestRoad, "Director.json", WestRoadRooms.Level0, WestRoadRooms.DeskPatienceBonusSeconds, ChapterShift: 0,
         WestRoadItems.For,
-        (chapter, guests) => (new List<string> { WestRoadItems.BarQueue.Request }, BarGuests(chapter, guests)),
+        (chapter, guests) => BarGuests(chapter, guests) is > 0 and var bar ? ItemSettings(new List<string> { WestRoadItems.BarQueue.Request }, bar, 1) : null,
+        (_, _) => null,
         _ => new List<string>(),
         AddDirectorTasks);
 
     private static readonly Location IslandLevels = new(
         HotelName.Island, "IslandDirector.json", IslandRooms.Level0, IslandRooms.DeskPatienceBonusSeconds, ChapterShift: 1,
         IslandRequests.For,
-        (chapter, guests) => IslandPreRequests(chapter, guests),
+        (chapter, guests) => Shares(IslandRequests.PreRequestsFor(chapter), guests),
+        (chapter, guests) => Shares(IslandRequests.PostRequestsFor(chapter), guests),
         IslandRequests.SpecialsFor,
         (_, _) => { },
-        IslandRequests.ResidentsFor);
+        DoormanStart: (3.1f, -2.6f),
+        Residents: IslandRequests.ResidentsFor);
 
-    // A quarter of the guests first queue at a line before the desk, once a chapter brings one.
-    private static (List<string> Kinds, int Guests) IslandPreRequests(int chapter, int guests)
+    // Each pre- or post-request goes to its share of the guests, one a guest at most of each kind.
+    private static JObject? Shares(List<IslandRequests.Kind> kinds, int guests)
     {
-        var kinds = IslandRequests.PreRequestsFor(chapter);
-        return (kinds, kinds.Count == 0 ? 0 : Math.Max(1, guests / 4));
+        if (kinds.Count == 0)
+            return null;
+        var requests = new JArray();
+        foreach (var kind in kinds)
+            requests.Add(new JObject { ["Request"] = kind.Request, ["Count"] = Math.Clamp((int)Math.Round(guests * kind.Share), 1, guests), ["MaxCountPerGuest"] = 1 });
+        return new JObject { ["RequestsForSession"] = requests, ["MinCountPerGuest"] = 0, ["MaxCountPerGuest"] = kinds.Count };
     }
 
     public static Dictionary<string, string> WestRoad(LevelConfig tree, string contentFolder) => Files(WestRoadLevels, tree, contentFolder);
@@ -101,6 +111,8 @@ internal static class LevelFiles
             ["vipInfo"] = new JObject { ["minRequests"] = 1, ["spawnNumber"] = VipSpawnNumber(guests) },
             ["GuestsRequestCooldowns"] = cooldowns,
         };
+        if (plan.DoormanStart is var (x, y))
+            setup["zedazaStart"] = new JObject { ["X"] = Round(x), ["Y"] = Round(y), ["Z"] = -0.2 };
         var (items, mostPerGuest) = ItemRequests(rateChapter, guests, itemsPerGuest);
         var specials = level.FailedRequestGoal ? plan.Specials(chapter) : new List<string>();
         if (items > 0 || specials.Count > 0)
@@ -111,9 +123,10 @@ internal static class LevelFiles
                 ((JArray)settings["RequestsForSession"]!).Add(new JObject { ["Request"] = special, ["Count"] = 1, ["MaxCountPerGuest"] = 0 });
             setup["RequestsForSessionSettings"] = settings;
         }
-        var (preKinds, preGuests) = plan.PreRequests(chapter, guests);
-        if (preGuests > 0)
-            setup["PrerequestsForSessionSettings"] = ItemSettings(preKinds, preGuests, 1);
+        if (plan.PreRequests(chapter, guests) is { } pre)
+            setup["PrerequestsForSessionSettings"] = pre;
+        if (plan.PostRequests(chapter, guests) is { } post)
+            setup["PostrequestsForSessionSettings"] = post;
         if (plan.Residents?.Invoke(chapter) is { Count: > 0 } residents)
             setup["regularGuestsConfig"] = RegularGuests(residents);
         var objects = new JArray(GuestKinds);

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
@@ -68,7 +71,7 @@ public sealed class IslandPlayTests
     }
 
     [Fact]
-    public void Idle_autoplay_loses_Island_s_first_level()
+    public void Idle_autoplay_loses_Island_s_first_level_with_the_doorman_waiting_at_his_place()
     {
         using var host = RunFrom("island-start.json", AutoPlay.Flag + "=" + AutoPlay.IdleMode, h => Count(h, "SecondChanceWindow Shown") > 0 || Count(h, "LevelSuccessWindow Shown") > 0, 60 * 60 * 6, out var data);
         try
@@ -78,10 +81,16 @@ public sealed class IslandPlayTests
             Assert.Equal(1, Count(host, "SecondChanceWindow Shown"));
             Assert.Equal(0, Count(host, "LevelSuccessWindow Shown"));
             Assert.Empty(Errors(host));
+            // Nobody gave him a task, so he stands where the level put him: by the hut, not on the beach beyond.
+            var doorman = Scenes.FindAll<Employee>().Single(e => e.hotelPosition == Employee.HotelPosition.Doorman);
+            var place = Scenes.FindAll<PathPoint>().Single(p => p.pointName == "DoormanPlace");
+            Assert.True(Vector2.Distance(Flat(doorman.Transform.Position), Flat(place.Transform.Position)) < 0.05f, "the doorman is at " + doorman.Transform.Position);
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -20,12 +20,16 @@ public static class IslandArt
     public const string BungalowPrefix = "island_bungalow_";
     public const string BungalowDoor = "island_bungalow_door";
     public const string BungalowDirty = "island_bungalow_dirty";
+    public const string Flowers = "island_flowers";
+    public const string PottedPalm = "island_potted_palm";
+    public const string Surfboard = "island_surfboard";
+    public const string Signpost = "island_signpost";
     public const string Doorman = "island_staff_doorman";
     public const string Hostess = "island_staff_hostess";
 
     // The backdrops cover this much of the world, centred on the origin.
     private const float WorldWidth = 20.4f;
-    private const float WorldHeight = 11.4f;
+    private const float WorldHeight = 15.4f;
     private const float PixelsPerUnit = 50f;
 
     /// <summary>The boardwalk and the bungalows' door sizes in world units, so doorways line up with the door sprite.</summary>
@@ -90,16 +94,20 @@ public static class IslandArt
         ArtLibrary.Register(Land, pw, ph, DrawLand);
         ArtLibrary.Register(Boardwalk, 655, 37, DrawBoardwalk);
         ArtLibrary.Register(Pier, 43, 75, DrawPier);
-        ArtLibrary.Register(Hut, 290, 115, DrawHut);
-        ArtLibrary.Register(Desk, 240, 65, DrawDesk);
+        ArtLibrary.Register(Hut, 290, 95, DrawHut);
+        ArtLibrary.Register(Desk, 240, 55, DrawDesk);
         ArtLibrary.Register(Mat, 64, 26, DrawMat);
         foreach (var (type, colour) in Bungalows)
         {
             var vip = type == "VIP";
-            float w = vip ? 2.1f : 1.5f, h = vip ? 2.05f : 1.95f;
+            float w = vip ? 2.1f : 1.5f, h = vip ? 1.9f : 1.8f;
             ArtLibrary.Register(BungalowPrefix + type, (int)(w * 80), (int)(h * 80), (g, b) => DrawBungalow(g, b, colour, vip, w, h));
         }
         ArtLibrary.Register(BungalowDoor, 40, 58, DrawDoor);
+        ArtLibrary.Register(Flowers, 64, 36, DrawFlowers);
+        ArtLibrary.Register(PottedPalm, 40, 72, DrawPottedPalm);
+        ArtLibrary.Register(Surfboard, 28, 88, DrawSurfboard);
+        ArtLibrary.Register(Signpost, 72, 64, DrawSignpost);
         ArtLibrary.Register(BungalowDirty, 80, 60, DrawDirty);
         ArtLibrary.Register(Doorman, 80, 160, (g, b) => DrawStaff(g, b, new Color(40, 150, 150), Palette.Gold, cap: true));
         ArtLibrary.Register(Hostess, 80, 160, (g, b) => DrawStaff(g, b, new Color(236, 110, 110), new Color(250, 236, 120), cap: false));
@@ -137,6 +145,9 @@ public static class IslandArt
         g.FillGradientRect(b.X, f.Y(Horizon), b.Width, (b.Y + b.Height) - f.Y(Horizon), Deep, Lagoon);
         // The lagoon's channel is shallower and brighter, under the bungalows.
         g.FillGradientRect(b.X, f.Y(2.4f), b.Width, f.Y(Shore) - f.Y(2.4f), Lagoon, Shallow);
+        // The boardwalk's and the pier's shadows on the lagoon.
+        g.FillRect(f.X(-9.55f), f.Y(2.2f), f.X(3.45f) - f.X(-9.55f), f.U(0.22f), Deep.WithAlpha(0.35f));
+        g.FillRect(f.X(3.4f), f.Y(2.2f), f.U(0.16f), f.Y(Shore) - f.Y(2.2f), Deep.WithAlpha(0.3f));
         // Glints on the water, in rows that thin towards the horizon.
         for (var row = 0; row < 9; row++)
         {
@@ -153,48 +164,94 @@ public static class IslandArt
     private static void DrawLand(IGraphicsBackend g, Rect b)
     {
         var f = new Frame(b);
-        // The headland on the right, from the shore up past the horizon, green on top.
-        g.FillRoundedRect(f.X(HeadlandLeft), f.Y(5.9f), f.X(10.4f) - f.X(HeadlandLeft), f.Y(Shore - 0.4f) - f.Y(5.9f), f.U(0.9f), Sand);
-        g.FillRoundedRect(f.X(HeadlandLeft - 0.12f), f.Y(5.9f), f.U(0.3f), f.Y(Shore) - f.Y(5.9f), f.U(0.15f), Foam.WithAlpha(0.7f));
-        g.FillRoundedRect(f.X(4.8f), f.Y(6.2f), f.X(10.4f) - f.X(4.8f), f.U(1.4f), f.U(0.6f), Jungle);
-        for (var i = 0; i < 7; i++)
-            g.FillCircle(f.X(5.0f + i * 0.85f), f.Y(5.0f - (i % 2) * 0.15f), f.U(0.5f), i % 2 == 0 ? Jungle : JungleDark);
-        foreach (var x in new[] { 4.3f, 6.6f, 7.6f })
-            Palm(g, f, x, 4.7f, 1.1f);
-        // The beach, with its wet edge and the foam of the lagoon along it.
+        var bottom = b.Y + b.Height;
+        // The headland on the right, from the shore up past the horizon: sand with a jungle ridge along the top.
+        g.FillRoundedRect(f.X(HeadlandLeft), f.Y(7.8f), f.X(10.4f) - f.X(HeadlandLeft), f.Y(Shore - 0.4f) - f.Y(7.8f), f.U(0.9f), Sand);
+        g.FillRect(f.X(HeadlandLeft - 0.1f), f.Y(7.8f), f.U(0.16f), f.Y(Shore) - f.Y(7.8f), WetSand);
+        g.FillRect(f.X(HeadlandLeft - 0.14f), f.Y(7.8f), f.U(0.08f), f.Y(Shore) - f.Y(7.8f), Foam.WithAlpha(0.9f));
+        for (var y = Shore + 0.1f; y < 7.6f; y += 0.28f)
+            g.FillCircle(f.X(HeadlandLeft - 0.14f), f.Y(y), f.U(0.05f + 0.03f * ((int)(y * 7) % 3)), Foam.WithAlpha(0.9f));
+        g.FillRect(f.X(4.6f), f.Y(7.8f), f.X(10.4f) - f.X(4.6f), f.Y(5.2f) - f.Y(7.8f), JungleDark);
+        for (var i = 0; i < 8; i++)
+            g.FillCircle(f.X(4.9f + i * 0.8f), f.Y(5.25f - (i % 3) * 0.1f), f.U(0.45f + (i % 2) * 0.12f), i % 2 == 0 ? Jungle : JungleDark);
+        foreach (var (x, h) in new[] { (4.2f, 1.3f), (5.7f, 1.0f), (7.0f, 1.4f), (9.4f, 1.1f) })
+            Palm(g, f, x, 5.0f, h);
+        // Grass tufts and rocks at the headland's edges, clear of the middle where buildings stand.
+        foreach (var (x, y) in new[] { (3.9f, 1.4f), (3.9f, 3.6f), (9.7f, 1.3f), (8.2f, 0.9f), (5.2f, 4.8f) })
+            Tuft(g, f, x, y);
+        foreach (var (x, y, r) in new[] { (3.8f, 2.4f, 0.16f), (9.8f, 2.3f, 0.2f), (4.0f, 4.4f, 0.12f) })
+        {
+            g.FillCircle(f.X(x), f.Y(y), f.U(r), new Color(170, 160, 150));
+            g.FillCircle(f.X(x - r * 0.3f), f.Y(y + r * 0.3f), f.U(r * 0.45f), new Color(200, 192, 182));
+        }
+        // The beach, with its wet edge and the surf of the lagoon along it.
         g.FillRect(b.X, f.Y(Shore), b.Width, f.Y(-4.6f) - f.Y(Shore), Sand);
-        g.FillRect(b.X, f.Y(Shore), b.Width, f.U(0.22f), WetSand);
-        for (var x = -10.2f; x < HeadlandLeft; x += 0.7f)
-            g.FillCircle(f.X(x + 0.35f), f.Y(Shore + 0.02f), f.U(0.3f), Foam.WithAlpha(0.85f));
-        g.FillRect(b.X, f.Y(Shore + 0.05f), f.X(HeadlandLeft) - b.X, f.U(0.06f), Foam);
-        // Ripples and shells in the sand.
-        for (var i = 0; i < 40; i++)
+        g.FillRect(b.X, f.Y(Shore), f.X(HeadlandLeft) - b.X, f.U(0.26f), WetSand);
+        // The surf: a foam line with small breaking crests, and a fainter one a little way out.
+        g.FillRect(b.X, f.Y(Shore + 0.06f), f.X(HeadlandLeft) - b.X, f.U(0.09f), Foam.WithAlpha(0.95f));
+        for (var x = -10.2f; x < HeadlandLeft; x += 0.27f)
+        {
+            var r = 0.05f + 0.03f * ((int)((x + 11f) * 5) % 3);
+            g.FillCircle(f.X(x + 0.13f), f.Y(Shore + 0.07f), f.U(r), Foam.WithAlpha(0.95f));
+        }
+        for (var x = -9.9f; x < HeadlandLeft - 0.5f; x += 0.9f)
+            g.FillRoundedRect(f.X(x), f.Y(Shore + 0.3f), f.U(0.5f), f.U(0.05f), f.U(0.025f), Foam.WithAlpha(0.6f));
+        // Ripples, shells and starfish in the sand.
+        for (var i = 0; i < 46; i++)
         {
             var x = -9.8f + (i * 3.7f) % 19.6f;
-            var y = -4.2f + (i * 1.3f) % 4.6f;
+            var y = -4.3f + (i * 1.3f) % 4.9f;
             g.DrawLine(f.X(x), f.Y(y), f.X(x + 0.3f), f.Y(y + 0.04f), f.U(0.03f), SandDark);
             if (i % 5 == 0)
                 g.FillCircle(f.X(x + 0.5f), f.Y(y - 0.1f), f.U(0.05f), SandLight);
         }
+        foreach (var (x, y) in new[] { (-9.3f, -0.2f), (9.3f, -4.2f), (-4.6f, -4.4f) })
+            ArtPen.Star(g, f.X(x), f.Y(y), f.U(0.14f), f.U(0.06f), 5, new Color(240, 130, 90));
         // The stone path in from the left, to the hut.
-        for (var x = -9.8f; x < -3.3f; x += 0.7f)
-            g.FillRoundedRect(f.X(x), f.Y(-3.5f - (x + 9.8f) * 0.01f), f.U(0.5f), f.U(0.34f), f.U(0.12f), new Color(220, 214, 200));
-        // The road along the bottom with its kerb and lane marks.
+        for (var x = -10.1f; x < -3.2f; x += 0.62f)
+        {
+            g.FillRoundedRect(f.X(x), f.Y(-3.55f) + f.U(0.04f), f.U(0.46f), f.U(0.3f), f.U(0.12f), new Color(196, 186, 170));
+            g.FillRoundedRect(f.X(x), f.Y(-3.55f), f.U(0.46f), f.U(0.3f), f.U(0.12f), new Color(226, 220, 206));
+        }
+        // The road along the bottom with its kerb and lane marks, and the verge below it.
         g.FillRect(b.X, f.Y(-4.6f), b.Width, f.U(0.12f), new Color(230, 226, 216));
-        g.FillRect(b.X, f.Y(-4.6f) + f.U(0.12f), b.Width, (b.Y + b.Height) - f.Y(-4.6f), Road);
-        g.FillRect(b.X, (b.Y + b.Height) - f.U(0.25f), b.Width, f.U(0.25f), RoadDark);
+        g.FillRect(b.X, f.Y(-4.6f) + f.U(0.12f), b.Width, f.Y(-5.65f) - f.Y(-4.6f) - f.U(0.12f), Road);
+        g.FillRect(b.X, f.Y(-5.65f), b.Width, f.U(0.1f), RoadDark);
         for (var x = -10f; x < 10.2f; x += 1.2f)
-            g.FillRect(f.X(x), f.Y(-5.12f), f.U(0.6f), f.U(0.07f), Foam);
+            g.FillRect(f.X(x), f.Y(-5.1f), f.U(0.6f), f.U(0.07f), Foam);
+        g.FillRect(b.X, f.Y(-5.65f) + f.U(0.1f), b.Width, bottom - f.Y(-5.65f), Jungle);
+        for (var x = -10f; x < 10.2f; x += 1.3f)
+            Tuft(g, f, x, -6.1f);
+    }
+
+    private static void Tuft(IGraphicsBackend g, Frame f, float x, float y)
+    {
+        foreach (var dx in new[] { -0.12f, 0f, 0.12f })
+            g.FillTriangle(f.X(x + dx - 0.06f), f.Y(y), f.X(x + dx + 0.06f), f.Y(y), f.X(x + dx * 1.6f), f.Y(y + 0.3f), Jungle);
     }
 
     private static void Palm(IGraphicsBackend g, Frame f, float x, float y, float height)
     {
-        var top = y + height;
-        g.DrawLine(f.X(x), f.Y(y), f.X(x + 0.2f), f.Y(top), f.U(0.14f), Trunk);
-        float cx = f.X(x + 0.2f), cy = f.Y(top), r = f.U(0.6f);
-        foreach (var (dx, dy) in new[] { (-1f, 0.3f), (1f, 0.3f), (-0.6f, -0.5f), (0.6f, -0.5f), (0f, -0.7f) })
-            g.DrawLine(cx, cy, cx + dx * r, cy - dy * r * -1f + r * 0.2f, f.U(0.16f), JungleDark);
-        g.FillCircle(cx, cy, f.U(0.1f), new Color(120, 80, 40));
+        // A leaning trunk in rings, then fronds in fans of overlapping discs.
+        var lean = height * 0.25f;
+        for (var t = 0f; t <= 1f; t += 0.125f)
+            g.FillCircle(f.X(x + lean * t * t), f.Y(y + height * t), f.U(0.09f - 0.02f * t), t * 8 % 2 < 1 ? Trunk : Trunk.Shade(-0.2f));
+        float cx = x + lean, cy = y + height;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var k = 0; k < 2; k++)
+            {
+                var reach = 0.7f - k * 0.15f;
+                for (var t = 0.15f; t <= 1f; t += 0.15f)
+                {
+                    var px = cx + side * reach * t;
+                    var py = cy + (k == 0 ? 0.15f : 0.3f) * t - 0.55f * t * t;
+                    g.FillCircle(f.X(px), f.Y(py), f.U(0.13f * (1.1f - t * 0.6f)), k == 0 ? Jungle : JungleDark);
+                }
+            }
+        }
+        g.FillCircle(f.X(cx), f.Y(cy), f.U(0.1f), new Color(120, 80, 40));
+        g.FillCircle(f.X(cx + 0.1f), f.Y(cy - 0.06f), f.U(0.07f), new Color(140, 96, 52));
     }
 
     private static void DrawBoardwalk(IGraphicsBackend g, Rect b)
@@ -235,9 +292,6 @@ public static class IslandArt
             g.FillTriangle(b.X + x, b.Y + h * 0.38f, b.X + x + w * 0.04f, b.Y + h * 0.38f, b.X + x + w * 0.02f, b.Y + h * 0.46f, ThatchDark);
         for (var i = 1; i < 6; i++)
             g.DrawLine(b.X + w * 0.5f, b.Y + h * 0.02f, b.X + w * i / 6f, b.Y + h * 0.36f, w * 0.004f, ThatchDark);
-        // The sign over the desk.
-        g.FillRoundedRect(b.X + w * 0.34f, b.Y + h * 0.47f, w * 0.32f, h * 0.16f, h * 0.04f, PlankDark);
-        g.DrawText("Reception", b.X + w * 0.37f, b.Y + h * 0.5f, h * 0.1f, Palette.Cream);
         // Hanging lanterns.
         foreach (var cx in new[] { 0.2f, 0.8f })
         {
@@ -258,6 +312,10 @@ public static class IslandArt
         }
         g.FillRoundedRect(b.X, b.Y, w, h * 0.24f, h * 0.06f, PlankDark);
         g.FillRect(b.X, b.Y, w, h * 0.08f, Plank);
+        // The sign on the front, where the hostess never stands before it.
+        g.FillRoundedRect(b.X + w * 0.34f, b.Y + h * 0.36f, w * 0.32f, h * 0.4f, h * 0.08f, PlankDark);
+        g.StrokeRoundedRect(b.X + w * 0.34f, b.Y + h * 0.36f, w * 0.32f, h * 0.4f, h * 0.08f, h * 0.03f, Palette.Gold);
+        g.DrawText("Reception", b.X + w * 0.365f, b.Y + h * 0.44f, h * 0.24f, Palette.Cream);
         // The bell and a flower on the counter.
         g.FillSector(b.X + w * 0.5f, b.Y + h * 0.04f, h * 0.12f, 180f, 360f, Palette.Gold);
         foreach (var (dx, dy) in new[] { (0f, -1f), (1f, 0f), (0f, 1f), (-1f, 0f) })
@@ -265,11 +323,13 @@ public static class IslandArt
         g.FillCircle(b.X + w * 0.15f, b.Y + h * 0.04f, h * 0.04f, Palette.Gold);
     }
 
+    // A beach towel to wait on, in stripes.
     private static void DrawMat(IGraphicsBackend g, Rect b)
     {
-        g.FillRoundedRect(b.X, b.Y, b.Width, b.Height, b.Height * 0.3f, new Color(200, 150, 90, 200));
-        for (var x = b.Width * 0.12f; x < b.Width; x += b.Width * 0.12f)
-            g.FillRect(b.X + x, b.Y + b.Height * 0.1f, b.Width * 0.02f, b.Height * 0.8f, new Color(160, 110, 60, 200));
+        g.FillRoundedRect(b.X, b.Y, b.Width, b.Height, b.Height * 0.25f, new Color(60, 170, 200));
+        for (var i = 1; i < 6; i += 2)
+            g.FillRect(b.X + b.Width * i / 6f, b.Y, b.Width / 6f, b.Height, Palette.Cream);
+        g.FillRect(b.X + b.Width * 0.5f - b.Width / 12f, b.Y, b.Width / 6f, b.Height, new Color(250, 200, 70));
     }
 
     private static void DrawBungalow(IGraphicsBackend g, Rect b, Color colour, bool vip, float worldW, float worldH)
@@ -338,6 +398,50 @@ public static class IslandArt
         // A broom leaning in.
         g.DrawLine(b.X + b.Width * 0.18f, b.Y + b.Height * 0.05f, b.X + b.Width * 0.42f, b.Y + b.Height * 0.8f, b.Width * 0.05f, Palette.WoodDark);
         g.FillTriangle(b.X + b.Width * 0.32f, b.Y + b.Height * 0.78f, b.X + b.Width * 0.54f, b.Y + b.Height * 0.78f, b.X + b.Width * 0.44f, b.Y + b.Height, Palette.Gold);
+    }
+
+    // A hibiscus bush along the path.
+    private static void DrawFlowers(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        foreach (var (x, y, r) in new[] { (0.25f, 0.6f, 0.38f), (0.5f, 0.45f, 0.45f), (0.75f, 0.6f, 0.38f) })
+            g.FillCircle(b.X + w * x, b.Y + h * y, h * r, x == 0.5f ? Jungle : JungleDark);
+        g.FillRect(b.X + w * 0.1f, b.Y + h * 0.7f, w * 0.8f, h * 0.3f, JungleDark);
+        foreach (var (x, y, c) in new[] { (0.22f, 0.45f, Palette.Heart), (0.5f, 0.3f, new Color(250, 150, 190)), (0.78f, 0.5f, Palette.Heart), (0.4f, 0.7f, Palette.Gold), (0.66f, 0.72f, new Color(250, 150, 190)) })
+        {
+            g.FillCircle(b.X + w * x, b.Y + h * y, h * 0.13f, c);
+            g.FillCircle(b.X + w * x, b.Y + h * y, h * 0.04f, Palette.Gold);
+        }
+    }
+
+    private static void DrawPottedPalm(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        foreach (var (dx, dy) in new[] { (-0.42f, 0.28f), (0.42f, 0.28f), (-0.3f, 0.12f), (0.3f, 0.12f), (0f, 0.04f) })
+            g.DrawLine(b.X + w * 0.5f, b.Y + h * 0.55f, b.X + w * (0.5f + dx), b.Y + h * dy, w * 0.14f, dx == 0f ? Jungle : JungleDark);
+        g.FillRect(b.X + w * 0.46f, b.Y + h * 0.4f, w * 0.08f, h * 0.3f, Trunk);
+        g.FillRoundedRect(b.X + w * 0.2f, b.Y + h * 0.66f, w * 0.6f, h * 0.34f, w * 0.1f, new Color(200, 110, 70));
+        g.FillRect(b.X + w * 0.16f, b.Y + h * 0.66f, w * 0.68f, h * 0.07f, new Color(170, 86, 56));
+    }
+
+    private static void DrawSurfboard(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        g.FillRoundedRect(b.X, b.Y, w, h, w * 0.5f, new Color(60, 170, 200));
+        g.FillRect(b.X + w * 0.44f, b.Y + h * 0.05f, w * 0.12f, h * 0.9f, Palette.Cream);
+        g.FillRoundedRect(b.X + w * 0.1f, b.Y + h * 0.3f, w * 0.8f, h * 0.08f, w * 0.04f, new Color(250, 200, 70));
+        g.StrokeRoundedRect(b.X, b.Y, w, h, w * 0.5f, w * 0.06f, new Color(30, 110, 140));
+    }
+
+    // The post on the path that points newcomers to the reception.
+    private static void DrawSignpost(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        g.FillRect(b.X + w * 0.2f, b.Y + h * 0.2f, w * 0.08f, h * 0.8f, PlankDark);
+        g.FillRect(b.X + w * 0.05f, b.Y + h * 0.12f, w * 0.72f, h * 0.34f, Plank);
+        g.FillTriangle(b.X + w * 0.77f, b.Y + h * 0.05f, b.X + w * 0.97f, b.Y + h * 0.29f, b.X + w * 0.77f, b.Y + h * 0.53f, Plank);
+        g.DrawText("Reception", b.X + w * 0.09f, b.Y + h * 0.2f, h * 0.17f, Palette.Ink);
+        g.FillCircle(b.X + w * 0.24f, b.Y + h * 0.96f, w * 0.1f, Palette.Shadow);
     }
 
     private static void DrawStaff(IGraphicsBackend g, Rect b, Color shirt, Color trim, bool cap)
