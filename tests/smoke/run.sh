@@ -165,9 +165,9 @@ run_case island-base "GameStartEvent: level 1;;Pressed room" --save island-start
 
 # Island's beach services, from a save at Island's level 11: a guest under water at the diving centre with the
 # diver's mask up in the lagoon and the monkey by the bathhouse's tub; earlier in the same level, the beach
-# stage's show with its timer running while the monkey heads into the bath.
+# stage's show with its timer running while the monkey splashes in the bath.
 run_case island-2 "GameStartEvent: level 11;;Pressed DivingCentre;;Pressed BeachStage;;MONKEY START COOLDOWN" --save island-11.json --seed 1 --autoplay --fast 8 --frames 506 -- 1222,392,60A0E2 1040,190,46BAD6 1128,222,E2B88C
-run_case island-2-stage "GameStartEvent: level 11;;Pressed BeachStage" --save island-11.json --seed 1 --autoplay --fast 8 --frames 300 -- 1190,383,70BA58 1040,190,46BAD6
+run_case island-2-stage "GameStartEvent: level 11;;Pressed BeachStage" --save island-11.json --seed 1 --autoplay --fast 8 --frames 312 -- 1190,383,70BA58 1050,160,96603A
 
 passed=0
 failed=0
