@@ -161,25 +161,31 @@ run_case chain "LevelSuccessWindow Shown;;Chain step 4: shows the daily login wi
 
 # Island: from a save at its first level, the beach resort with its bungalows on stilts (the Blue one and the VIP
 # villa under their thatch, the Yellow one's flag) and the reception hut's roof either side of the hostess.
-run_case island-base "GameStartEvent: level 1;;Pressed room" --save island-start.json --seed 1 --autoplay --fast 8 --frames 600 -- 290,100,D6AA5A 700,100,D6AA5A 498,95,F6C040 470,440,D6AA5A 800,440,D6AA5A
+run_case island-base "GameStartEvent: level 1;;Pressed room" --save island-start.json --seed 1 --autoplay --fast 8 --frames 600 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A
 # Island's rides: from a save at Island's first level the boat takes its passengers to their bungalows, the taxi
 # stand calls cars for the leaving guests, and the torch that a cleaning put out is being lit again.
-run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch" --save island-start.json --seed 1 --autoplay --fast 8 --frames 660
+run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch" --save island-start.json --seed 1 --autoplay --fast 8 --frames 1000 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 920,360,B0A799 1200,360,F0EAD9 1190,520,B4A6A2
 # The call-bus booster on Island, from a save holding three: the bus at its stop takes the taxi guest instead of a car.
-run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save island-bus.json --seed 1 --autoplay --fast 8 --frames 400
+run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save island-bus.json --seed 1 --autoplay --fast 8 --frames 700 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A
 
 # Island's treats (chapters 4 and 5): at level 35 the doorman carries fruit from the supply boat, moored by the
 # pier, to the empty fruit basket (its bubble over it), with the ice cream cart's parasol, the smoothies on their
 # counter and the coconut pile on the strip above the hut. From a save holding wands, the wand's sparkle on two
 # dirty bungalows.
-run_case island-4 "GameStartEvent: level 35;;Pressed Boat" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 380 -- 915,290,FAF6EC 898,302,244866 425,316,F696B0 668,352,EE6082 735,356,7A4E2C 553,272,FBAD35
-run_case island-boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save island-boosters-35.json --seed 1 --autoplay --fast 8 --frames 412 -- 290,140,FFFFFF 497,140,FFFFFF 668,352,EE6082
+run_case island-4 "GameStartEvent: level 35;;Pressed Boat" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 600 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,ECCE92 383,470,E2749F 470,440,96928C
+run_case island-boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save island-boosters-35.json --seed 1 --autoplay --fast 8 --frames 700 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,ECCE92 383,470,D26C94 470,440,D6AA5A
 
 # Island's resort corner (chapter 3) from a save at its level 23: the newly-weds seated in the gazebo (his blue
 # shirt), the serving cart beside it, the vending machine's window and the bubble-gum machine's stand; before it,
 # the couple checked in and served at the gazebo, the machine refilled, a crab shooed off a bungalow's porch and a
 # guest with the bubble-gum special gone on to the desk.
-run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pressed Gazebo;;Pressed VendingRefiller;;Pressed GhostEntity_;;жвачки к ресепшену" --save island-chapter-3.json --seed 1 --autoplay --fast 8 --frames 1100 -- 105,340,F8F4EC 84,405,96C4EB 240,418,FAF0D6 380,350,C8ECF6 382,500,E64646
+run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pressed Gazebo;;Pressed VendingRefiller;;Pressed GhostEntity_;;жвачки к ресепшену" --save island-chapter-3.json --seed 1 --autoplay --fast 8 --frames 1400 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,ECCE92 383,470,E2749F 470,440,D6AA5A
+
+# Island's beach services, from a save at Island's level 11: a guest under water at the diving centre with the
+# diver's mask up in the lagoon and the monkey by the bathhouse's tub; earlier in the same level, the beach
+# stage's show with its timer running while the monkey splashes in the bath.
+run_case island-2 "GameStartEvent: level 11;;Pressed DivingCentre;;Pressed BeachStage;;MONKEY START COOLDOWN" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 920,360,3A2A22 1200,360,FAF4E2 1190,520,46283C
+run_case island-2-stage "GameStartEvent: level 11;;Pressed BeachStage" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 920,360,3A2A22 1200,360,FAF4E2 1190,520,46283C
 
 passed=0
 failed=0

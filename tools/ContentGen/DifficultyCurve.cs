@@ -81,17 +81,17 @@ internal static class DifficultyCurve
     /// star comes only with a guest served perfectly, so twice the guests; a colour check-in only when a room of
     /// the colour is free (about every other guest), so three times.
     /// </summary>
-    public static int Guests(LevelPossibleMainGoal goal, int target, double itemsPerGuest, int lowestStayPay)
+    public static int Guests(LevelPossibleMainGoal goal, int target, double itemsPerGuest, int lowestStayPay, double likesSpare = 1.5, double starsSpare = 2.0, double colourSpare = 3.0, double goldSpare = 1.5)
     {
         const double margin = 1.5;
         const double cheapestItemGold = 20;
         var (perGuest, spare) = goal switch
         {
-            GetLikes => (2.0, margin),
+            GetLikes => (2.0, likesSpare),
             CheckIn => (1.0, margin),
-            GetStars => (1.0, 2.0),
-            CheckInColor => (1.0, 3.0),
-            _ => (lowestStayPay + itemsPerGuest * cheapestItemGold / 2, margin),
+            GetStars => (1.0, starsSpare),
+            CheckInColor => (1.0, colourSpare),
+            _ => (lowestStayPay + itemsPerGuest * cheapestItemGold / 2, goldSpare),
         };
         return Math.Max(4, (int)Math.Ceiling(target * spare / perGuest));
     }

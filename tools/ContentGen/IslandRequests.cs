@@ -23,6 +23,10 @@ internal static class IslandRequests
     // Chapter 2: the diving centre, photo stand, beach stage, towel hut and the bathhouse.
     private static readonly Kind[] Services =
     {
+        new("Diving_Request", 2),
+        new("Show_Request", 2),
+        new("Photo_Request", 2),
+        new("Towel_Service", 2),
     };
 
     // Chapter 3: the gazebo, the beach bar's vending machine, loungers, escorts and the crab.
@@ -72,39 +76,37 @@ internal static class IslandRequests
     public const int GuestsWithSpecial = 2;
 
     /// <summary>
-    /// The chapter (1-based) whose levels the married couple spends at the gazebo and the regulars on the loungers.
-    /// Only that chapter: the couple keeps a bungalow the whole level, which the later chapters' colour check-ins
-    /// cannot spare.
+    /// A guest who lives in the scene, under the path point named by its id, asking from its own pool with a pause
+    /// of <c>MinCooldown</c> to <c>MaxCooldown</c> seconds, from its chapter on to its last.
     /// </summary>
-    public const int ResidentsChapter = 3;
+    internal sealed record Resident(string GuestId, string[] Pool, float MinCooldown, float MaxCooldown, int Chapter, int LastChapter = int.MaxValue);
 
-    // The couple asks for what the serving cart holds, one of each a level; its check-in at the gazebo comes
-    // first, and a resident takes its pool from the back.
-    private static readonly string[] CoupleWishes = { "Soda_Couple", "GumBall_Couple", "Soda_Couple" };
+    /// <summary>
+    /// Seconds the bathhouse monkey rests between outings. The monkey reads it from the level's first resident,
+    /// whichever that is, so the generator writes it on the first.
+    /// </summary>
+    public const float MonkeyRestSeconds = 20f;
 
-    /// <summary>The level's residents (couple first, its cart's slots follow the couple's pool), or none outside their chapter.</summary>
-    public static JObject? Residents(int chapter)
+    /// <summary>
+    /// The residents of the levels, in this order. The couple comes first where it is: the serving cart shows the
+    /// seated residents' item wishes in order, one slot each, so its wishes take the first slots.
+    /// </summary>
+    public static readonly Resident[] Residents =
     {
-        if (chapter + 1 != ResidentsChapter)
-            return null;
-        var couple = new JArray();
-        foreach (var wish in CoupleWishes)
-            couple.Add(wish);
-        couple.Add("CheckIn_Couple");
-        var infos = new JArray(Resident("CoupleSpot", couple, 6, 10));
-        foreach (var lounger in new[] { "Lounger1", "Lounger2" })
-            infos.Add(Resident(lounger, new JArray("Soda_Vending", "Soda_Vending"), 12, 24));
-        return new JObject { ["GuestInfos"] = infos };
-    }
-
-    private static JObject Resident(string spot, JArray pool, float minCd, float maxCd) => new()
-    {
-        ["GuestId"] = spot,
-        ["ShowInGoalCounter"] = false,
-        ["RequestsPool"] = pool,
-        ["minRequestCd"] = minCd,
-        ["maxRequestCd"] = maxCd,
+        // The married couple asks for what the serving cart holds, one of each a level; its check-in at the gazebo
+        // comes first, as a resident takes its pool from the back. Only the third chapter: the couple keeps a
+        // bungalow the whole level, which the later chapters' colour check-ins cannot spare; the lounger
+        // regulars keep it company.
+        new("CoupleSpot", new[] { "Soda_Couple", "GumBall_Couple", "Soda_Couple", "CheckIn_Couple" }, 6f, 10f, 3, LastChapter: 3),
+        new("Lounger1", new[] { "Soda_Vending", "Soda_Vending" }, 12f, 24f, 3, LastChapter: 3),
+        new("Lounger2", new[] { "Soda_Vending", "Soda_Vending" }, 12f, 24f, 3, LastChapter: 3),
+        // The bath guest calls for the hostess each time the monkey jumps into the bath, twice a level, and then
+        // counts as served.
+        new("BathGuestSpot", new[] { "ScareMonkey_Request", "ScareMonkey_Request" }, 0f, 0f, 2),
     };
+
+    /// <summary>The residents of a level of a chapter (0-based).</summary>
+    public static List<Resident> ResidentsFor(int chapter) => Residents.Where(r => r.Chapter <= chapter + 1 && chapter + 1 <= r.LastChapter).ToList();
 
     /// <summary>The requests a level of a chapter (0-based) deals, the newest chapter's first.</summary>
     public static List<string> For(int chapter) => Of(Kinds, chapter);

@@ -12,7 +12,11 @@ internal static class IslandRooms
         new("VIP", 10, CheckIn: 80, CheckInWantedColour: 120, CheckOut: 100),
     };
 
-    public const float DeskPatienceBonusSeconds = 0f;
+    /// <summary>
+    /// Seconds of patience the hut's desk adds to a check-in before it is upgraded: Island's staff have further
+    /// to go than West Road's, so its guests are given a little longer.
+    /// </summary>
+    public const float DeskPatienceBonusSeconds = 6f;
 
     public static int LowestStayPay => Level0.Min(r => r.CheckIn + r.CheckOut);
 }

@@ -34,7 +34,21 @@ internal static class LevelFiles
         (float X, float Y)? DoormanStart = null,
         // The part of the curve's item requests a guest makes here: Island's guests already ride, queue and
         // leave by taxi, so they ask for fewer items than West Road's.
-        double ItemRate = 1.0);
+        double ItemRate = 1.0,
+        // And on a level where no request may run out, this part of that again: every Island station a guest
+        // asks for is one more walk for the doorman, and one late walk loses such a level.
+        double NoMissItemRate = 1.0,
+        // Guests for each like (of the two a perfectly served guest can give), each star, each colour match and
+        // the gold a level asks: Island's
+        // guests are out at the beach and the boat, so fewer of them are served perfectly.
+        double LikesSpare = 1.5,
+        double StarsSpare = 2.0,
+        double ColourSpare = 3.0,
+        double GoldSpare = 1.5,
+        // Whether couples come where no request may run out: Island has only three bungalows that take a
+        // couple, and a couple's check-in waiting for one runs out.
+        bool NoMissCouples = true,
+        Func<int, List<IslandRequests.Resident>>? Residents = null);
 
     private static readonly Location WestRoadLevels = new(
         HotelName.WestRoad, "Director.json", WestRoadRooms.Level0, WestRoadRooms.DeskPatienceBonusSeconds, ChapterShift: 0,
@@ -51,7 +65,15 @@ internal static class LevelFiles
         (chapter, guests) => Shares(IslandRequests.PostRequestsFor(chapter), guests),
         IslandRequests.SpecialsFor,
         IslandTransport.DirectorTasks,
-        DoormanStart: (3.1f, -2.6f), ItemRate: 0.6);
+        DoormanStart: (3.1f, -2.6f),
+        ItemRate: 0.6,
+        NoMissItemRate: 0.0,
+        LikesSpare: 2.6,
+        StarsSpare: 3.0,
+        ColourSpare: 4.0,
+        GoldSpare: 1.7,
+        NoMissCouples: false,
+        Residents: IslandRequests.ResidentsFor);
 
     // Each pre- or post-request goes to its share of the guests, one a guest at most of each kind.
     private static JObject? Shares(List<IslandRequests.Kind> kinds, int guests)
@@ -93,8 +115,8 @@ internal static class LevelFiles
     {
         var kinds = plan.Items(chapter);
         var rateChapter = kinds.Count == 0 ? 0 : chapter + plan.ChapterShift;
-        var itemsPerGuest = plan.ItemRate * ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType == LevelPossibleMainGoal.GetLikes || level.ExpireRequestGoal);
-        var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest, plan.Rooms.Min(r => r.CheckIn + r.CheckOut));
+        var itemsPerGuest = plan.ItemRate * (level.ExpireRequestGoal ? plan.NoMissItemRate : 1.0) * ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType is LevelPossibleMainGoal.GetLikes or LevelPossibleMainGoal.CheckInColor || level.ExpireRequestGoal);
+        var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest, plan.Rooms.Min(r => r.CheckIn + r.CheckOut), plan.LikesSpare, plan.StarsSpare, plan.ColourSpare, plan.GoldSpare);
         var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, level.ExpireRequestGoal);
         SetVariable(director, "SpawnTimeGroup1_Min", spawnMin);
         SetVariable(director, "SpawnTimeGroup1_Max", spawnMax);
@@ -106,7 +128,7 @@ internal static class LevelFiles
         var setup = new JObject
         {
             ["guestsInSession"] = guests,
-            ["coupleGuestsInSession"] = Couples(n, guests),
+            ["coupleGuestsInSession"] = level.ExpireRequestGoal && !plan.NoMissCouples ? 0 : Couples(n, guests),
             ["couplesMinRangeSpawn"] = 1,
             ["couplesMaxRangeSpawn"] = 3,
             ["vipInfo"] = new JObject { ["minRequests"] = 1, ["spawnNumber"] = VipSpawnNumber(guests) },
@@ -127,12 +149,12 @@ internal static class LevelFiles
             setup["specialRequestsActive"] = true;
             setup["specialRequestsInfo"] = new JObject { ["SpecialRequests"] = infos };
         }
-        if (plan.Name == HotelName.Island && IslandRequests.Residents(chapter) is { } residents)
-            setup["regularGuestsConfig"] = residents;
         if (plan.PreRequests(chapter, guests) is { } pre)
             setup["PrerequestsForSessionSettings"] = pre;
         if (plan.PostRequests(chapter, guests) is { } post)
             setup["PostrequestsForSessionSettings"] = post;
+        if (Residents(plan, chapter, level) is { Count: > 0 } residents)
+            setup["regularGuestsConfig"] = RegularGuests(residents);
         var objects = new JArray(GuestKinds);
         foreach (var colour in Colours(n))
             objects.Add("CheckIn_" + colour);
@@ -189,6 +211,35 @@ internal static class LevelFiles
                 steps.Insert(1, new JObject { ["type"] = "ProduceItem", ["name"] = "Ice made overnight", ["GeneratorId"] = "IceMaker" });
                 break;
         }
+    }
+
+    /// <summary>
+    /// The level's residents. Where no request may run out only those who take no bungalow stay (the bath
+    /// guest): the married couple's and the loungers' wishes are more walks than such a level can spare.
+    /// </summary>
+    private static List<IslandRequests.Resident> Residents(Location plan, int chapter, LevelConfig.LevelSettings level)
+    {
+        var residents = plan.Residents?.Invoke(chapter) ?? new List<IslandRequests.Resident>();
+        return level.ExpireRequestGoal ? residents.Where(r => r.LastChapter == int.MaxValue).ToList() : residents;
+    }
+
+    /// <summary>The residents' seats, pools and pauses; they count for no goal.</summary>
+    private static JObject RegularGuests(List<IslandRequests.Resident> residents)
+    {
+        var infos = new JArray();
+        foreach (var resident in residents)
+        {
+            infos.Add(new JObject
+            {
+                ["GuestId"] = resident.GuestId,
+                ["ShowInGoalCounter"] = false,
+                ["RequestsPool"] = new JArray(resident.Pool),
+                ["minRequestCd"] = Round(resident.MinCooldown),
+                ["maxRequestCd"] = Round(resident.MaxCooldown),
+                ["parameter"] = infos.Count == 0 ? Round(IslandRequests.MonkeyRestSeconds) : 0,
+            });
+        }
+        return new JObject { ["GuestInfos"] = infos };
     }
 
     /// <summary>The level's item requests shared out over its kinds in turn, the newest first, into the common pool.</summary>

@@ -61,7 +61,28 @@ public class RegularGuest : Guest
     {
         _isSessionStarted = true;
         if (!_isTutorActive)
-            Logic?.SendEvent(LevelStarted);
+            SendLevelStarted();
+    }
+
+    // A resident's tree that ended with the last level and was not started again (a new pet taking its place in
+    // the level start can leave it stopped) starts now; its first task waits for the word, so the word follows
+    // a frame later, once the tree has reached it. Otherwise the resident would sit out the level, which then
+    // never ends.
+    private void SendLevelStarted()
+    {
+        if (Logic is { IsRunning: false } logic && HasRequests && SceneObject.ActiveInHierarchy)
+        {
+            logic.EnableTree();
+            StartRoutine(LevelStartedNextFrame(logic));
+            return;
+        }
+        Logic?.SendEvent(LevelStarted);
+    }
+
+    private static System.Collections.IEnumerator LevelStartedNextFrame(Innkeep.Engine.Behaviour.BehaviourTree logic)
+    {
+        yield return null;
+        logic.SendEvent(LevelStarted);
     }
 
     /// <summary>The tutorial's end starts the tree when play has begun; a word that changes nothing sends nothing.</summary>
@@ -70,7 +91,7 @@ public class RegularGuest : Guest
         var wasActive = _isTutorActive;
         _isTutorActive = e.Active;
         if (wasActive && !_isTutorActive && _isSessionStarted)
-            Logic?.SendEvent(LevelStarted);
+            SendLevelStarted();
     }
 
     /// <summary>The level is over or restarts: the tree starts over clean and every request tree is let go.</summary>

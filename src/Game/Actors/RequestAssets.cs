@@ -102,6 +102,16 @@ public static class RequestAssets
         var pattern = fields["behaviorAsset"]?.Type == JTokenType.String ? (string)fields["behaviorAsset"]! : defaultPattern;
         if (pattern != null)
             config.behaviorAsset = TreeLoader.LoadResource(pattern);
+        config.requestIcon = IconOf(fields) ?? config.requestIcon;
         return config;
+    }
+
+    /// <summary>The bubble's picture, named by its recipe ("requestIcon"); none when the file names none.</summary>
+    public static Engine.Graphics.Sprite? IconOf(JObject fields)
+    {
+        if (fields["requestIcon"]?.Type != JTokenType.String)
+            return null;
+        Innkeep.Game.UI.Art.GameArt.Register();
+        return Engine.Art.ArtLibrary.GetSprite((string)fields["requestIcon"]!);
     }
 }

@@ -45,6 +45,19 @@ public sealed class OtherRequestConfigTests : IDisposable
     }
 
     [Fact]
+    public void An_activation_request_reads_its_station_reward_and_bubble_picture()
+    {
+        var config = Assert.IsType<RequestActivateServiceConfig>(RequestAssets.Other<RequestActivateServiceConfig, RequestActivateService>("Dive", JObject.Parse("""
+            { "playableEntityPathpointName": "DivingCentre", "goldReward": 35, "requestIcon": "island_icon_diving", "behaviorAsset": "Trees/IslandServicePattern" }
+            """)));
+
+        Assert.Equal(("DivingCentre", 35), (config.playableEntityPathpointName, config.goldReward));
+        Assert.Equal("island_icon_diving", config.requestIcon?.Name);
+        Assert.NotNull(config.behaviorAsset);
+        Assert.Empty(_host.Log.Entries.Where(e => e.Level >= LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_request_file_that_cannot_be_read_is_refused_with_its_name()
     {
         Assert.Null(RequestAssets.Other<GhostRequestConfig, GhostRequest>("Crab_Ghost", JObject.Parse("""{ "requestTypeUpgradeNumber": "many" }""")));

@@ -96,6 +96,30 @@ public sealed class RegularGuestTests : IDisposable
     }
 
     [Fact]
+    public void Each_resident_is_given_its_own_pool_and_the_seated_notice_carries_them_all()
+    {
+        const string pooled = """{ "variables": [ { "name": "RequestCount", "type": "Int", "value": 0 }, { "name": "RequestsPool", "type": "RequestConfigList" }, { "name": "MinCd", "type": "Float", "value": 0 }, { "name": "MaxCd", "type": "Float", "value": 0 } ], "root": { "type": "Wait", "duration": 1000 } }""";
+        Innkeep.Game.Actors.Tasks.ActorTasks.EnsureRegistered();
+        var bath = Resident<RegularGuest>(pooled, seat: "Bath");
+        var lounger = Resident<RegularGuest>(pooled, seat: "Lounger");
+        RequestConfig scare = new() { Name = "Scare" }, juice = new() { Name = "Juice" }, towel = new() { Name = "Towel" };
+        var setup = new SceneObject("Director").AddComponent<GameSessionSetup>();
+        setup.regularGuestsConfig.GuestInfos.Add(new RegularGuestsConfig.RegularGuestInfo { GuestId = "Bath", RequestsPool = { scare } });
+        setup.regularGuestsConfig.GuestInfos.Add(new RegularGuestsConfig.RegularGuestInfo { GuestId = "Lounger", RequestsPool = { juice, towel } });
+        var seated = new List<RequestConfig>();
+        EventsController.Subscribe<RegularGuestsSatEvent>(seated, e => seated.AddRange(e.requestList));
+
+        setup.OnGameStart(new GameStartEvent(false));
+
+        List<RequestConfig> PoolOf(RegularGuest g) => (List<RequestConfig>)g.Logic!.GetVariable("RequestsPool")!.GetValue()!;
+        Assert.Equal(new[] { scare }, PoolOf(bath));
+        Assert.Equal(new[] { juice, towel }, PoolOf(lounger));
+        Assert.True(bath.Logic!.TryGetValue(TreeNames.RequestCount, out int bathCount) & lounger.Logic!.TryGetValue(TreeNames.RequestCount, out int loungerCount));
+        Assert.Equal((1, 2), (bathCount, loungerCount));
+        Assert.Equal(new[] { scare, juice, towel }, seated);
+    }
+
+    [Fact]
     public void A_cleared_level_starts_the_tree_over_clean_and_lets_go_of_every_request_tree()
     {
         var guest = Resident<RegularGuest>();

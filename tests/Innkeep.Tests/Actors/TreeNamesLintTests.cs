@@ -26,7 +26,8 @@ public sealed class TreeNamesLintTests : IDisposable
     {
         foreach (var folder in ContentStore.List("Locations").Where(f => f.EndsWith("/Scene.json", StringComparison.Ordinal)))
         {
-            var text = ContentStore.LoadText(folder);
+            // A location's scene parts bring trees of their own, so they are read with the main file.
+            var text = Innkeep.Engine.SceneFiles.SceneFile.ReadCombined(folder[..^"/Scene.json".Length], Innkeep.Engine.SceneFiles.SceneFile.SceneName, "objects");
             if (text == null)
                 continue;
             foreach (var obj in JObject.Parse(text)["objects"]!)

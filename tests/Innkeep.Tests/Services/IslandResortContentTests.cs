@@ -73,12 +73,16 @@ public sealed class IslandResortContentTests : IDisposable
     public void A_level_seating_the_couple_ends_its_pool_with_the_check_in_and_fits_the_cart(string level, string residents)
     {
         var infos = (JArray)JObject.Parse(residents)["GuestInfos"]!;
-        var couple = infos.Single(i => (string?)i["GuestId"] == "CoupleSpot");
+        Assert.All(infos, i => Assert.Contains((string?)i["GuestId"], new[] { "CoupleSpot", "Lounger1", "Lounger2", "BathGuestSpot" }));
+        // The monkey's rest rides on the first resident, whoever it is.
+        Assert.True((float?)infos[0]["parameter"] > 0, level);
+        var couple = infos.SingleOrDefault(i => (string?)i["GuestId"] == "CoupleSpot");
+        if (couple == null)
+            return;
         var pool = couple["RequestsPool"]!.Select(r => (string)r!).ToList();
 
         Assert.True(pool[^1] == "CheckIn_Couple", level);
         Assert.True(pool.Count <= CartSlots, level);
         Assert.Same(couple, infos[0]);
-        Assert.All(infos, i => Assert.Contains((string?)i["GuestId"], new[] { "CoupleSpot", "Lounger1", "Lounger2" }));
     }
 }

@@ -54,7 +54,7 @@ public sealed class IslandPlayTests
     public void Autoplay_wins_every_Island_level_in_order_with_no_error()
     {
         const int levels = 60;
-        using var host = RunFrom("island-start.json", AutoPlay.Flag, h => Count(h, "LevelSuccessWindow Shown") >= levels || Count(h, "SecondChanceWindow Shown") > 0, 60 * 60 * 60 * 4, out var data);
+        using var host = RunFrom("island-start.json", AutoPlay.Flag, h => Count(h, "LevelSuccessWindow Shown") >= levels || Count(h, "SecondChanceWindow Shown") > 0, 60 * 60 * 60 * 8, out var data);
         try
         {
             var starts = host.Log.Entries.Select(e => e.Message.Split('\n')[0]).Where(m => m.Contains("GameStartEvent: level", StringComparison.Ordinal)).Take(levels).ToList();

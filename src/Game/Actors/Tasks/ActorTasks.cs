@@ -54,6 +54,7 @@ public static class ActorTasks
         RegisterVisit(registry);
         RequestSettingTaskTypes.Register(registry);
         SceneTaskTypes.Register(registry);
+        BathhouseOperations.Register(registry);
         registry.RegisterOperation("Employee.GetNextTask", call =>
         {
             if (call.TargetObject.GetComponent<Employee>() is not { } employee)

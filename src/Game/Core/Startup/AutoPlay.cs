@@ -160,6 +160,7 @@ public sealed class AutoPlay : Component
         // The doorman works apart from the hostess, so his move is made whatever the desk needed.
         _ = _islandTransport.PressNext(_pressStation ??= PressStation)
             || _islandResort.PressNext(_pressStation, _waitingForRoom)
+            || _islandServices.PressNext(_pressStation, _waitingForRoom)
             || _islandItems.PressNext(_pressStation, _waitingForRoom)
             || _items.PressNext(_pressStation, Engine.Timing.Time.UnscaledTime, _waitingForRoom);
     }
@@ -234,6 +235,7 @@ public sealed class AutoPlay : Component
     private readonly AutoPlayIslandTransport _islandTransport = new();
     private readonly AutoPlayIslandItems _islandItems = new();
     private readonly AutoPlayIslandResort _islandResort = new();
+    private readonly AutoPlayIslandServices _islandServices = new();
     private Guest? _waitingForRoom;
     private Action<PlayableEntity>? _pressStation;
 

@@ -35,5 +35,6 @@ public static class GameArt
         StationArt.EnsureRegistered();
         WorkerArt.EnsureRegistered();
         IslandTransportArt.EnsureRegistered();
+        IslandServicesArt.EnsureRegistered();
     }
 }
