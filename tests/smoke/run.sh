@@ -166,7 +166,7 @@ run_case island-base "GameStartEvent: level 1;;Pressed room" --save island-start
 # stand calls cars for the leaving guests, and the torch that a cleaning put out is being lit again.
 run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch" --save island-start.json --seed 1 --autoplay --fast 8 --frames 1000 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 920,360,B0A799 1200,360,F0EAD9 1190,520,B4A6A2
 # The call-bus booster on Island, from a save holding three: the bus at its stop takes the taxi guest instead of a car.
-run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save island-bus.json --seed 1 --autoplay --fast 8 --frames 700 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A
+run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save island-bus.json --seed 1 --autoplay --fast 8 --frames 700 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 330,640,96D2EC
 
 # Island's treats (chapters 4 and 5): at level 35 the doorman carries fruit from the supply boat, moored by the
 # pier, to the empty fruit basket (its bubble over it), with the ice cream cart's parasol, the smoothies on their
