@@ -75,23 +75,30 @@ internal static class DifficultyCurve
     public static bool FailedRequestGoal(LocationPlan plan, int n) => plan.HasSpecialRequests && n % 5 == 2;
 
     /// <summary>
+    /// Guests a level gets for each unit of its target, over what one guest can bring: gold, likes (of the two a
+    /// perfectly served guest gives), stars and colour matches.
+    /// </summary>
+    internal sealed record GuestSpares(double Gold = 1.5, double Likes = 1.5, double Stars = 2.0, double Colour = 3.0);
+
+    /// <summary>
     /// Enough guests for the target paid by check-ins and check-outs at the rooms' first prices, at the lowest
     /// pay a guest brings (no colour match), plus half the cheapest item's gold for each item request a guest
     /// makes (some go cold or run out), with a margin for slow service. A check-in goal counts one a guest; a
     /// star comes only with a guest served perfectly, so twice the guests; a colour check-in only when a room of
     /// the colour is free (about every other guest), so three times.
     /// </summary>
-    public static int Guests(LevelPossibleMainGoal goal, int target, double itemsPerGuest, int lowestStayPay, double likesSpare = 1.5, double starsSpare = 2.0, double colourSpare = 3.0, double goldSpare = 1.5)
+    public static int Guests(LevelPossibleMainGoal goal, int target, double itemsPerGuest, int lowestStayPay, GuestSpares? spares = null)
     {
         const double margin = 1.5;
         const double cheapestItemGold = 20;
+        spares ??= new GuestSpares();
         var (perGuest, spare) = goal switch
         {
-            GetLikes => (2.0, likesSpare),
+            GetLikes => (2.0, spares.Likes),
             CheckIn => (1.0, margin),
-            GetStars => (1.0, starsSpare),
-            CheckInColor => (1.0, colourSpare),
-            _ => (lowestStayPay + itemsPerGuest * cheapestItemGold / 2, goldSpare),
+            GetStars => (1.0, spares.Stars),
+            CheckInColor => (1.0, spares.Colour),
+            _ => (lowestStayPay + itemsPerGuest * cheapestItemGold / 2, spares.Gold),
         };
         return Math.Max(4, (int)Math.Ceiling(target * spare / perGuest));
     }

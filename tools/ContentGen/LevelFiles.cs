@@ -38,13 +38,9 @@ internal static class LevelFiles
         // And on a level where no request may run out, this part of that again: every Island station a guest
         // asks for is one more walk for the doorman, and one late walk loses such a level.
         double NoMissItemRate = 1.0,
-        // Guests for each like (of the two a perfectly served guest can give), each star, each colour match and
-        // the gold a level asks: Island's
-        // guests are out at the beach and the boat, so fewer of them are served perfectly.
-        double LikesSpare = 1.5,
-        double StarsSpare = 2.0,
-        double ColourSpare = 3.0,
-        double GoldSpare = 1.5,
+        // Guests for each unit of a level's target: Island's guests are out at the beach and on the boat, so
+        // fewer of them are served perfectly.
+        GuestSpares? Spares = null,
         // Whether couples come where no request may run out: Island has only three bungalows that take a
         // couple, and a couple's check-in waiting for one runs out.
         bool NoMissCouples = true,
@@ -68,10 +64,7 @@ internal static class LevelFiles
         DoormanStart: (3.1f, -2.6f),
         ItemRate: 0.6,
         NoMissItemRate: 0.0,
-        LikesSpare: 2.6,
-        StarsSpare: 3.0,
-        ColourSpare: 4.0,
-        GoldSpare: 1.7,
+        Spares: new GuestSpares(Gold: 1.7, Likes: 2.6, Stars: 3.0, Colour: 4.0),
         NoMissCouples: false,
         Residents: IslandRequests.ResidentsFor);
 
@@ -116,7 +109,7 @@ internal static class LevelFiles
         var kinds = plan.Items(chapter);
         var rateChapter = kinds.Count == 0 ? 0 : chapter + plan.ChapterShift;
         var itemsPerGuest = plan.ItemRate * (level.ExpireRequestGoal ? plan.NoMissItemRate : 1.0) * ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType is LevelPossibleMainGoal.GetLikes or LevelPossibleMainGoal.CheckInColor || level.ExpireRequestGoal);
-        var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest, plan.Rooms.Min(r => r.CheckIn + r.CheckOut), plan.LikesSpare, plan.StarsSpare, plan.ColourSpare, plan.GoldSpare);
+        var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest, plan.Rooms.Min(r => r.CheckIn + r.CheckOut), plan.Spares);
         var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, level.ExpireRequestGoal);
         SetVariable(director, "SpawnTimeGroup1_Min", spawnMin);
         SetVariable(director, "SpawnTimeGroup1_Max", spawnMax);

@@ -36,13 +36,7 @@ public static class PetTasks
 
     // A call on an object without a pet fails, so a tree given to the wrong character stops at once.
     private static void Act(TaskRegistry registry, string name, Action<Pet> act)
-        => registry.RegisterOperation(name, call =>
-        {
-            if (call.TargetObject.GetComponent<Pet>() is not { } pet)
-                return TreeStatus.Failure;
-            act(pet);
-            return TreeStatus.Success;
-        });
+        => registry.RegisterOperation(name, call => OperationResult.On(call.TargetObject.GetComponent<Pet>(), act));
 
     private static void Ask(TaskRegistry registry, string name, Func<Pet, bool> ask)
         => registry.RegisterOperation(name, call =>

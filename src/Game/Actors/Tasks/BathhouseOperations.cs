@@ -24,13 +24,7 @@ public static class BathhouseOperations
         registry.RegisterOperation("Bathhouse.SetMonkeyInProgress", call => OnBathhouse(call, b => b.SetMonkeyInProgressState(Flag(call))));
         registry.RegisterOperation("Bathhouse.IsBathmanRequestsInProgress", call => BathhouseOf(call) is { IsBathmanRequestsInProgress: true } ? TreeStatus.Success : TreeStatus.Failure);
         registry.RegisterOperation("Bathhouse.SetBathmanRequests", call => OnBathhouse(call, b => b.BathmanRequestsState(Flag(call))));
-        registry.RegisterOperation("BathmanGuest.SetIdleAnimation", call =>
-        {
-            if (call.TargetObject.GetComponent<BathmanGuest>() is not { } guest)
-                return TreeStatus.Failure;
-            guest.SetIdleAnimation();
-            return TreeStatus.Success;
-        });
+        registry.RegisterOperation("BathmanGuest.SetIdleAnimation", call => OperationResult.On(call.TargetObject.GetComponent<BathmanGuest>(), g => g.SetIdleAnimation()));
     }
 
     /// <summary>The monkey itself, or the bath guest's monkey.</summary>
@@ -43,19 +37,7 @@ public static class BathhouseOperations
 
     private static bool Flag(CallOperation call) => call.Argument1?.GetValue() is true;
 
-    private static TreeStatus OnMonkey(CallOperation call, Action<Monkey> act)
-    {
-        if (MonkeyOf(call) is not { } monkey)
-            return TreeStatus.Failure;
-        act(monkey);
-        return TreeStatus.Success;
-    }
+    private static TreeStatus OnMonkey(CallOperation call, Action<Monkey> act) => OperationResult.On(MonkeyOf(call), act);
 
-    private static TreeStatus OnBathhouse(CallOperation call, Action<Bathhouse> act)
-    {
-        if (BathhouseOf(call) is not { } bathhouse)
-            return TreeStatus.Failure;
-        act(bathhouse);
-        return TreeStatus.Success;
-    }
+    private static TreeStatus OnBathhouse(CallOperation call, Action<Bathhouse> act) => OperationResult.On(BathhouseOf(call), act);
 }

@@ -3,7 +3,6 @@ using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Behaviour.Tasks.Leaves;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
-using Innkeep.Game.Session;
 
 namespace Innkeep.Game.Actors.Tasks;
 
@@ -11,7 +10,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// What the resort's trees tell by name: the married couple's trees switch the gazebo between checking them in
 /// and serving them and seat or stand the couple; the bubble-gum machine's own tree lets the first guest in its
 /// line through, serves it and plays the machine; a crab comes out on a porch and goes; a resident finds its
-/// lounger and a guest's tree a request config by name. A question answers Success for yes.
+/// lounger. A question answers Success for yes.
 /// </summary>
 public static class ResortOperations
 {
@@ -40,23 +39,10 @@ public static class ResortOperations
             call.Result?.SetValue(seat);
             return seat != null ? TreeStatus.Success : TreeStatus.Failure;
         });
-        // A guest's tree names the level's request configs by their registered name (the bubble-gum visit).
-        registry.RegisterOperation("Requests.GetConfig", call =>
-        {
-            var config = call.Argument1?.GetValue() is string name ? GameSessionController.Instance?.RequestConfig?.GetReqestByGuid(name) : null;
-            call.Result?.SetValue(config);
-            return config != null ? TreeStatus.Success : TreeStatus.Failure;
-        });
         // The crab on a bungalow's porch: shown and open to the doorman while its guest waits outside.
         registry.RegisterOperation("Ghost.Show", call => OnGhost(call, true));
         registry.RegisterOperation("Ghost.Hide", call => OnGhost(call, false));
-        registry.RegisterOperation("RegularGuest.PlaySpecialEmotion", call =>
-        {
-            if (call.TargetObject.GetComponent<RegularGuest>() is not { } guest)
-                return TreeStatus.Failure;
-            guest.PlaySpecialEmotion();
-            return TreeStatus.Success;
-        });
+        registry.RegisterOperation("RegularGuest.PlaySpecialEmotion", call => OperationResult.On(call.TargetObject.GetComponent<RegularGuest>(), g => g.PlaySpecialEmotion()));
     }
 
     private static bool Flag(CallOperation call) => call.Argument1?.GetValue() is true;
@@ -93,27 +79,9 @@ public static class ResortOperations
 
     private static BubbleGumMachine? MachineOf(CallOperation call) => call.TargetObject.GetComponent<BubbleGumMachine>();
 
-    private static TreeStatus OnGazebo(CallOperation call, Action<GazeboHoneymoon> act)
-    {
-        if (GazeboOf(call) is not { } gazebo)
-            return TreeStatus.Failure;
-        act(gazebo);
-        return TreeStatus.Success;
-    }
+    private static TreeStatus OnGazebo(CallOperation call, Action<GazeboHoneymoon> act) => OperationResult.On(GazeboOf(call), act);
 
-    private static TreeStatus OnCouple(CallOperation call, Action<MarriedCoupleGuest> act)
-    {
-        if (call.TargetObject.GetComponent<MarriedCoupleGuest>() is not { } couple)
-            return TreeStatus.Failure;
-        act(couple);
-        return TreeStatus.Success;
-    }
+    private static TreeStatus OnCouple(CallOperation call, Action<MarriedCoupleGuest> act) => OperationResult.On(call.TargetObject.GetComponent<MarriedCoupleGuest>(), act);
 
-    private static TreeStatus OnMachine(CallOperation call, Action<BubbleGumMachine> act)
-    {
-        if (MachineOf(call) is not { } machine)
-            return TreeStatus.Failure;
-        act(machine);
-        return TreeStatus.Success;
-    }
+    private static TreeStatus OnMachine(CallOperation call, Action<BubbleGumMachine> act) => OperationResult.On(MachineOf(call), act);
 }

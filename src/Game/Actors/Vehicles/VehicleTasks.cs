@@ -86,13 +86,7 @@ public static class VehicleTasks
 
     // A call on an object without the component fails, so a tree given to the wrong object stops at once.
     private static void Act<T>(TaskRegistry registry, string name, Action<T> act) where T : class
-        => registry.RegisterOperation(name, call =>
-        {
-            if (Find<T>(call) is not { } target)
-                return TreeStatus.Failure;
-            act(target);
-            return TreeStatus.Success;
-        });
+        => registry.RegisterOperation(name, call => Tasks.OperationResult.On(Find<T>(call), act));
 
     private static void Ask<T>(TaskRegistry registry, string name, Func<T, bool> ask) where T : class
         => registry.RegisterOperation(name, call => Find<T>(call) is { } target && ask(target) ? TreeStatus.Success : TreeStatus.Failure);

@@ -70,11 +70,5 @@ public sealed class AutoPlayIslandItems
         return null;
     }
 
-    private static bool Press(PlayableEntity station, Action<PlayableEntity> press)
-    {
-        if (!station.isInteractable || station.IsTapOnCooldown || station.inProcess)
-            return false;
-        press(station);
-        return true;
-    }
+    private static bool Press(PlayableEntity station, Action<PlayableEntity> press) => AutoPlayItems.PressIfFree(station, press);
 }

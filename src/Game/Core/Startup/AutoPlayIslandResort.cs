@@ -180,11 +180,6 @@ public sealed class AutoPlayIslandResort
 
     // A station its worker is already at takes no second tap: the job would only be done again, or fail.
     private static bool Press(PlayableEntity station, Action<PlayableEntity> press)
-    {
-        if (!station.isInteractable || station.IsTapOnCooldown || station.inProcess || station.IsForcedBlocked
-            || ReferenceEquals(EmployeeTasks.GetInstance(station.employeeOperator)?.ActiveTask, station))
-            return false;
-        press(station);
-        return true;
-    }
+        => !station.IsForcedBlocked && !ReferenceEquals(EmployeeTasks.GetInstance(station.employeeOperator)?.ActiveTask, station)
+            && AutoPlayItems.PressIfFree(station, press);
 }

@@ -452,12 +452,19 @@ public sealed class AutoPlayItems
 
     private bool Press(PlayableEntity station, Action<PlayableEntity> press)
     {
-        // A station already waiting in his queue would only be queued twice.
+        if (!PressIfFree(station, press))
+            return false;
+        if (station.inProcess)
+            _pending.Add(station);
+        return true;
+    }
+
+    /// <summary>Presses a station that takes a tap now; one already waiting in a worker's queue would only be queued twice.</summary>
+    internal static bool PressIfFree(PlayableEntity station, Action<PlayableEntity> press)
+    {
         if (!station.isInteractable || station.IsTapOnCooldown || station.inProcess)
             return false;
         press(station);
-        if (station.inProcess)
-            _pending.Add(station);
         return true;
     }
 }
