@@ -11,6 +11,7 @@ using Innkeep.Engine.Timing;
 using Innkeep.Game.UI.Art;
 using Innkeep.Engine.UI;
 using Raylib_cs;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Benchmarks;
 

@@ -1,6 +1,7 @@
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Progression;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.ContentGen;
 

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.ContentGen;
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using Innkeep.Game.Data.Config;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Rooms;
 using static Innkeep.ContentGen.DifficultyCurve;
 
 namespace Innkeep.ContentGen;

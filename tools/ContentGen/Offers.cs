@@ -2,6 +2,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.LiveOps;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.ContentGen;
 

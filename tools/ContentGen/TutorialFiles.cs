@@ -1,6 +1,7 @@
 using Innkeep.Game.Data.Config;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.ContentGen;
 

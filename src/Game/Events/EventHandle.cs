@@ -1,4 +1,5 @@
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events;
 

@@ -1,4 +1,5 @@
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events;
 

@@ -1,5 +1,6 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events;
 

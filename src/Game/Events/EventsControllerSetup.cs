@@ -2,6 +2,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Timing;
 using Innkeep.Game.Core;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events;
 

@@ -1,3 +1,5 @@
+using Innkeep.Game.Services.Rooms;
+
 namespace Innkeep.Game.Progression;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Innkeep.Game.Services.Items;
+
 namespace Innkeep.Game.Progression;
 
 /// <summary>Which kind of definition an upgrade entry is; upgrade files name it, numbers as saved.</summary>

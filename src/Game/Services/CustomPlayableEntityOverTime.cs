@@ -2,6 +2,7 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Actors;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Services;
 

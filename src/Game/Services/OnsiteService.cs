@@ -9,6 +9,11 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Progression;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Reception;
 
 namespace Innkeep.Game.Services;
 

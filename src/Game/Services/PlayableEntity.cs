@@ -8,6 +8,8 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Services;
 

@@ -3,6 +3,7 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Timing;
 using Innkeep.Game.Actors;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Services;
 

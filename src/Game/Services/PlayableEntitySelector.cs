@@ -1,6 +1,7 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Services;
 

@@ -14,6 +14,7 @@ using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session.Goals;
 using Innkeep.Game.Session.Requests;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Session;
 

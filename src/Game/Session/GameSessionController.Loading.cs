@@ -11,6 +11,7 @@ using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session.Goals;
 using Innkeep.Game.Session.Requests;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Session;
 

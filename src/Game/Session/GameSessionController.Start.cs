@@ -11,6 +11,7 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session;
 

@@ -16,6 +16,9 @@ using Innkeep.Game.Session.EntityLinks;
 using Innkeep.Game.Session.Goals;
 using Innkeep.Game.UI;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Session;
 

@@ -7,6 +7,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.LiveOps;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session;
 

@@ -1,5 +1,6 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

@@ -16,6 +16,8 @@ using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Framing;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Widgets;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.UI;
 
@@ -169,7 +171,7 @@ public sealed partial class GameUIController : Singleton<GameUIController>
     {
         var hud = _hud!;
         hud.BlocksRaycasts = alpha > 0f;
-        if (Actors.PlayerHandsInventory.Instance?.Display is { } hands)
+        if (Actors.Staff.PlayerHandsInventory.Instance?.Display is { } hands)
         {
             hands.BlocksRaycasts = alpha > 0f;
             hands.FadeTo(alpha, time).SetRealTime(false).Play();

@@ -4,6 +4,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI.Art;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.UI;
 

@@ -2,6 +2,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
 using Innkeep.Game.UI.Art;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.UI.Art;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

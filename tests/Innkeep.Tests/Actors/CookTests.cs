@@ -9,6 +9,9 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Actors;
 

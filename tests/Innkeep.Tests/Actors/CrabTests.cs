@@ -8,6 +8,10 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Actors;
 

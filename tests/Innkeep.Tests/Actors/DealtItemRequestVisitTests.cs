@@ -7,6 +7,11 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Tests.Services;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Actors;
 

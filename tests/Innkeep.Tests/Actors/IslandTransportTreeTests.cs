@@ -10,6 +10,11 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session.Boosters;
 using Innkeep.Tests.Services;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Actors;
 

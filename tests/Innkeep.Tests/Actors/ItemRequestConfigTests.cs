@@ -6,6 +6,9 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Progression;
 using Newtonsoft.Json.Linq;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Actors;
 

@@ -7,6 +7,10 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Actors;
 

@@ -4,6 +4,7 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Core.SceneChanges;
 using Innkeep.Game.Data.Config;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Tests.Actors;
 

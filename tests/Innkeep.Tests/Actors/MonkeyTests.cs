@@ -9,6 +9,10 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Actors;
 
@@ -54,8 +58,8 @@ public sealed class MonkeyTests : IDisposable
         Assert.False(monkey.IsMonkeyReady);
         Seconds(0.2);
         Assert.True(monkey.IsMonkeyReady);
-        Assert.True(_host.Log.Contains(Game.Actors.Monkey.CooldownStartLine, LogLevel.Info));
-        Assert.True(_host.Log.Contains(Game.Actors.Monkey.ReadyLine, LogLevel.Info));
+        Assert.True(_host.Log.Contains(Game.Actors.Guests.Monkey.CooldownStartLine, LogLevel.Info));
+        Assert.True(_host.Log.Contains(Game.Actors.Guests.Monkey.ReadyLine, LogLevel.Info));
     }
 
     [Fact]

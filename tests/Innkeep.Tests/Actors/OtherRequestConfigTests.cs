@@ -5,6 +5,8 @@ using Innkeep.Game.Progression;
 using Innkeep.Game.UI.Bubbles;
 using Newtonsoft.Json.Linq;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Tests.Actors;
 

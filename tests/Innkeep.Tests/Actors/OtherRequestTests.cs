@@ -8,6 +8,11 @@ using Innkeep.Game.Session;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Xunit;
 using ServiceLevel = Innkeep.Game.Progression.HotelServiceUpgrade.ServiceUpgradeLevel;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Actors;
 

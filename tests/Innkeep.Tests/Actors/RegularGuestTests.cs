@@ -8,6 +8,8 @@ using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Actors;
 

@@ -4,6 +4,9 @@ using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Tests.Actors;
 
@@ -19,18 +22,18 @@ public sealed class RequestModelTests : IDisposable
         var request = new GuestBehavioralRequest();
         request.Initialize(null, new Request.RequestSetup(10, 20, 30), 0, 0, null, Employee.HotelPosition.Doorman, false);
         request.clockPassiveMultiplier = multiplier;
-        request.CurrentState = Game.Actors.Request.State.Available;
+        request.CurrentState = Game.Actors.Requests.Request.State.Available;
         return request;
     }
 
     [Theory]
-    [InlineData(6, Game.Actors.Request.Speed.Perfect, false)]
-    [InlineData(7, Game.Actors.Request.Speed.Perfect, true)]
-    [InlineData(10, Game.Actors.Request.Speed.Normal, false)]
-    [InlineData(17, Game.Actors.Request.Speed.Normal, true)]
-    [InlineData(20, Game.Actors.Request.Speed.Bad, false)]
-    [InlineData(27, Game.Actors.Request.Speed.Bad, true)]
-    [InlineData(30, Game.Actors.Request.Speed.Bad, true)]
+    [InlineData(6, Game.Actors.Requests.Request.Speed.Perfect, false)]
+    [InlineData(7, Game.Actors.Requests.Request.Speed.Perfect, true)]
+    [InlineData(10, Game.Actors.Requests.Request.Speed.Normal, false)]
+    [InlineData(17, Game.Actors.Requests.Request.Speed.Normal, true)]
+    [InlineData(20, Game.Actors.Requests.Request.Speed.Bad, false)]
+    [InlineData(27, Game.Actors.Requests.Request.Speed.Bad, true)]
+    [InlineData(30, Game.Actors.Requests.Request.Speed.Bad, true)]
     public void Windows_of_10_20_30_seconds_warn_three_seconds_before_each_end(int seconds, Request.Speed speed, bool warning)
     {
         var request = Request();
@@ -38,7 +41,7 @@ public sealed class RequestModelTests : IDisposable
             request.Update(1f);
         Assert.Equal(speed, request.CurrentSpeed);
         Assert.Equal(warning, request.DecayWarning);
-        Assert.Equal(Game.Actors.Request.State.Available, request.CurrentState);
+        Assert.Equal(Game.Actors.Requests.Request.State.Available, request.CurrentState);
     }
 
     [Fact]
@@ -47,7 +50,7 @@ public sealed class RequestModelTests : IDisposable
         var request = Request();
         for (var i = 0; i < 31; i++)
             request.Update(1f);
-        Assert.Equal(Game.Actors.Request.State.Expired, request.CurrentState);
+        Assert.Equal(Game.Actors.Requests.Request.State.Expired, request.CurrentState);
     }
 
     [Fact]
@@ -55,7 +58,7 @@ public sealed class RequestModelTests : IDisposable
     {
         var request = new GuestBehavioralRequest();
         request.Initialize(null, new Request.RequestSetup(10, 20, 30), 0, 0, null, Employee.HotelPosition.Hostess, false);
-        request.CurrentState = Game.Actors.Request.State.Available;
+        request.CurrentState = Game.Actors.Requests.Request.State.Available;
         Innkeep.Game.Data.Profile.BoostersNode.activeBoosters.Add(Innkeep.Game.Data.Profile.BoosterType.SuperDavuv);
         try
         {
@@ -78,10 +81,10 @@ public sealed class RequestModelTests : IDisposable
     {
         var request = Request(multiplier);
         request.patienceBonus = patienceBonus;
-        request.SetSpeedState(Game.Actors.Request.Speed.Normal);
-        Assert.Equal(Game.Actors.Request.Speed.Normal, request.CurrentSpeed);
-        request.SetSpeedState(Game.Actors.Request.Speed.Bad);
-        Assert.Equal(Game.Actors.Request.Speed.Bad, request.CurrentSpeed);
+        request.SetSpeedState(Game.Actors.Requests.Request.Speed.Normal);
+        Assert.Equal(Game.Actors.Requests.Request.Speed.Normal, request.CurrentSpeed);
+        request.SetSpeedState(Game.Actors.Requests.Request.Speed.Bad);
+        Assert.Equal(Game.Actors.Requests.Request.Speed.Bad, request.CurrentSpeed);
     }
 
     [Theory]

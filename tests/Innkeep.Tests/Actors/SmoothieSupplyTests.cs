@@ -8,6 +8,7 @@ using Innkeep.Game.Actors.Vehicles;
 using Innkeep.Game.Core.Pools;
 using Innkeep.Game.Services;
 using Xunit;
+using Innkeep.Game.Services.Generators;
 
 namespace Innkeep.Tests.Actors;
 

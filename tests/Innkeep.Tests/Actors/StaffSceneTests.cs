@@ -3,6 +3,9 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Logging;
 using Innkeep.Game.Actors;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Generators;
 
 namespace Innkeep.Tests.Actors;
 
@@ -194,7 +197,7 @@ public sealed class StationTapTests
     public void A_station_still_locked_on_the_first_level_takes_no_tap()
     {
         using var scene = new WestRoadStaffScene();
-        var coffee = Innkeep.Engine.Objects.Scenes.FindFirstActive<Innkeep.Game.Services.ItemGenerator>()!;
+        var coffee = Innkeep.Engine.Objects.Scenes.FindFirstActive<Innkeep.Game.Services.Generators.ItemGenerator>()!;
         Assert.False(coffee.upgradeController!.IsUnlocked());
 
         coffee.OnMouseTapBehavior(true);

@@ -6,6 +6,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Actors.Tasks;
 using Xunit;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Tests.Actors;
 

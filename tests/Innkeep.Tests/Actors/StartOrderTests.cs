@@ -9,6 +9,9 @@ using Innkeep.Game.UI.Bubbles;
 using Innkeep.Tests.Services;
 using Innkeep.Tests.Session;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Tests.Actors;
 

@@ -6,6 +6,8 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Xunit;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Actors;
 

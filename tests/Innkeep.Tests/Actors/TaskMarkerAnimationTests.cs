@@ -2,6 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Actors;
 using Xunit;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Tests.Actors;
 

@@ -7,7 +7,9 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Xunit;
-using Slot = Innkeep.Game.Services.ClothPoint.ClothPointType;
+using Slot = Innkeep.Game.Services.Items.ClothPoint.ClothPointType;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Actors;
 

@@ -12,6 +12,7 @@ using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Innkeep.Tests.Session;
 using Xunit;
+using Innkeep.Game.Services.Generators;
 
 namespace Innkeep.Tests.Actors;
 

@@ -10,6 +10,8 @@ using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Innkeep.Tests.Session;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Actors;
 

@@ -1,6 +1,7 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Loading;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Tests.Behaviour;
 

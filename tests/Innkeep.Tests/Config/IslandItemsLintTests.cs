@@ -10,6 +10,9 @@ using Innkeep.Game.Session.Boosters;
 using Innkeep.Game.UI.Art;
 using Newtonsoft.Json.Linq;
 using Xunit;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Config;
 
@@ -87,7 +90,7 @@ public sealed class IslandItemsLintTests : IDisposable
         Assert.Single(All<CleanGuestsBooster>());
         Assert.Equal("checkIn", Assert.Single(All<CastlingBooster>()).receptionCheckIn!.Name);
         var boots = Assert.Single(All<DoormanBoosterController>());
-        Assert.NotNull(boots.GetComponentInParent<Innkeep.Game.Actors.Employee>(includeInactive: true));
+        Assert.NotNull(boots.GetComponentInParent<Innkeep.Game.Actors.Staff.Employee>(includeInactive: true));
         Assert.NotNull(boots.fireBootsFX);
         Assert.Single(All<Innkeep.Game.Actors.PetStationController>());
     }

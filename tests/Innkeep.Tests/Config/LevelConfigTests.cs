@@ -3,6 +3,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.LiveOps;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Config;
 

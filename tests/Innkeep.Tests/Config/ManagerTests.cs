@@ -4,6 +4,7 @@ using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Xunit;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Config;
 

@@ -4,6 +4,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Game.Data.Config;
 using Xunit;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Config;
 

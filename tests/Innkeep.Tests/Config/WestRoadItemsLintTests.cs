@@ -8,6 +8,7 @@ using Innkeep.Game.Services;
 using Innkeep.Game.UI.Art;
 using Newtonsoft.Json.Linq;
 using Xunit;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Config;
 

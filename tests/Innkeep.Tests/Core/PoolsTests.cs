@@ -8,6 +8,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Xunit;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Core;
 

@@ -8,6 +8,7 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.Device;
 using Innkeep.Game.Events.Settings;
 using Xunit;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Core;
 

@@ -13,6 +13,8 @@ using Innkeep.Engine.Routines;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Pools;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Engine;
 

@@ -27,6 +27,11 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Events;
 

@@ -4,6 +4,8 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Tweens;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Motion;
 

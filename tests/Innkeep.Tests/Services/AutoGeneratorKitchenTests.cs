@@ -11,6 +11,10 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Items;
 using static Innkeep.Tests.Services.StorageFixture;
 
 namespace Innkeep.Tests.Services;

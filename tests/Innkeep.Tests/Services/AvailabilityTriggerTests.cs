@@ -6,6 +6,10 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Services;
 using Innkeep.Tests.Session;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Services;
 

@@ -8,6 +8,11 @@ using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Bubbles;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Reception;
 using static Innkeep.Tests.Services.StorageFixture;
 
 namespace Innkeep.Tests.Services;

@@ -14,6 +14,13 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Tests.Actors;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Reception;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Services;
 

@@ -3,6 +3,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Xunit;
+using Innkeep.Game.Services.Generators;
 
 namespace Innkeep.Tests.Services;
 

@@ -11,6 +11,9 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Services;
 

@@ -2,6 +2,8 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Xunit;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Services;
 

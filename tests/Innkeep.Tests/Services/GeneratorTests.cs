@@ -3,7 +3,9 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Services;
 using Xunit;
-using Slot = Innkeep.Game.Services.ClothPoint.ClothPointType;
+using Slot = Innkeep.Game.Services.Items.ClothPoint.ClothPointType;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Services;
 

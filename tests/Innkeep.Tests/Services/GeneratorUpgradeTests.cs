@@ -6,6 +6,8 @@ using Innkeep.Game.Core.SceneChanges;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 using Xunit;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Services;
 

@@ -5,6 +5,10 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Services;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Reception;
 
 namespace Innkeep.Tests.Services;
 

@@ -8,6 +8,8 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Services;
 using Newtonsoft.Json.Linq;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Island;
 
 namespace Innkeep.Tests.Services;
 

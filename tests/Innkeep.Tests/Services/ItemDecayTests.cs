@@ -3,6 +3,7 @@ using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
 using Xunit;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Services;
 

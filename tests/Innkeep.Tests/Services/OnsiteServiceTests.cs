@@ -12,6 +12,12 @@ using Innkeep.Game.Services;
 using Xunit;
 using static Innkeep.Tests.Services.StorageFixture;
 using ServiceLevel = Innkeep.Game.Progression.HotelServiceUpgrade.ServiceUpgradeLevel;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Reception;
 
 namespace Innkeep.Tests.Services;
 

@@ -10,6 +10,8 @@ using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Bubbles;
 using Xunit;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Items;
 using static Innkeep.Tests.Services.StorageFixture;
 
 namespace Innkeep.Tests.Services;

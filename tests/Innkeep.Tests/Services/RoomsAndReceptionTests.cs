@@ -7,6 +7,12 @@ using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Reception;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Services;
 

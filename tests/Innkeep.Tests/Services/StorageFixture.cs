@@ -8,6 +8,8 @@ using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using GeneratorLevel = Innkeep.Game.Progression.HotelGeneratorUpgrade.GeneratorUpgradeLevel;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Services;
 
@@ -34,7 +36,7 @@ internal static class StorageFixture
             Templates.Register(path, parent => ItemObject(kind, parent));
             location.itemsConfigMap[kind] = new LocationConfig.ItemTypeData { itemTemplate = path };
         }
-        location.assistIconsMap[Game.Services.QueueableItemStorage.WaitIcon] = "icon_clock";
+        location.assistIconsMap[Game.Services.Items.QueueableItemStorage.WaitIcon] = "icon_clock";
         typeof(LocationConfig).GetField("_instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, location);
         UpgradesNode.AddNewHotelData(_asset);
         return location;

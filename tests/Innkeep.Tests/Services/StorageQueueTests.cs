@@ -9,6 +9,11 @@ using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Bubbles;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Reception;
 using static Innkeep.Tests.Services.StorageFixture;
 
 namespace Innkeep.Tests.Services;

@@ -8,6 +8,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 using Xunit;
+using Innkeep.Game.Services.Items;
 using static Innkeep.Tests.Services.StorageFixture;
 
 namespace Innkeep.Tests.Services;

@@ -8,6 +8,11 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Actors.Vehicles;
 using Innkeep.Game.Services;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Services;
 

@@ -8,6 +8,10 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Island;
 
 namespace Innkeep.Tests.Services;
 

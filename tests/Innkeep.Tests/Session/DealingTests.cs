@@ -5,6 +5,7 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Session;
 using Xunit;
 using Setup = Innkeep.Game.Session.GameSessionSetup;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Session;
 

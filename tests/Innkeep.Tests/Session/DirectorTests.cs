@@ -11,6 +11,10 @@ using Innkeep.Game.Session;
 using Innkeep.Game.Session.Tasks;
 using Xunit;
 using Setup = Innkeep.Game.Session.GameSessionSetup;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Session;
 
@@ -327,8 +331,8 @@ public sealed class GuestConfigTests : IDisposable
         var evicted = 0;
         EventsController.Subscribe<GuestEvictEvent>(this, _ => evicted++);
         var guest = new SceneObject("Guest").AddComponent<Guest>();
-        var first = new SceneObject("Room 1").AddComponent<Game.Services.GuestRoom>();
-        var second = new SceneObject("Room 2").AddComponent<Game.Services.GuestRoom>();
+        var first = new SceneObject("Room 1").AddComponent<Game.Services.Rooms.GuestRoom>();
+        var second = new SceneObject("Room 2").AddComponent<Game.Services.Rooms.GuestRoom>();
 
         guest.GuestRoom = first;
         guest.GuestRoom = second;

@@ -5,6 +5,11 @@ using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session.EntityLinks;
 using Xunit;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Reception;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Session;
 

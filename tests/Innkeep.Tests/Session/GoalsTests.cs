@@ -6,6 +6,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session.Goals;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Session;
 

@@ -7,6 +7,7 @@ using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Xunit;
+using Innkeep.Game.Actors.Staff;
 using static Innkeep.Tests.Session.WestRoadPlayTests;
 
 namespace Innkeep.Tests.Session;

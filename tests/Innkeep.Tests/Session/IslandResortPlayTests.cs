@@ -2,6 +2,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Game.Core.Startup;
 using Xunit;
+using Innkeep.Game.Services.Island;
 using static Innkeep.Tests.Session.WestRoadPlayTests;
 
 namespace Innkeep.Tests.Session;

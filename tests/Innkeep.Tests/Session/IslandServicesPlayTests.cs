@@ -5,6 +5,9 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Core;
 using Innkeep.Game.Core.Startup;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Island;
 using static Innkeep.Tests.Session.WestRoadPlayTests;
 
 namespace Innkeep.Tests.Session;
@@ -34,7 +37,7 @@ public sealed class IslandServicesPlayTests
                     if (guest.request is { asset.Name: { } kind } request && request.CurrentState == Request.State.Finished && seen.Add(request))
                         finished.Add(kind);
                 }
-                monkeyWasInTheBath |= PathPoint.FindPoint("BathService")?.GetComponent<Innkeep.Game.Services.Bathhouse>() is { IsMonkeyInProgress: true };
+                monkeyWasInTheBath |= PathPoint.FindPoint("BathService")?.GetComponent<Innkeep.Game.Services.Island.Bathhouse>() is { IsMonkeyInProgress: true };
             }
 
             Assert.Equal(1, Count(host, "GameStartEvent: level 11"));

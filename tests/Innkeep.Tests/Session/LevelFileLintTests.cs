@@ -9,6 +9,8 @@ using Innkeep.Game.Session;
 using Innkeep.Game.Session.Tasks;
 using Newtonsoft.Json.Linq;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Session;
 

@@ -7,6 +7,7 @@ using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session;
 using Newtonsoft.Json.Linq;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Session;
 

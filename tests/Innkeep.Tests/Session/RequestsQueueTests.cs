@@ -5,6 +5,8 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Session.Requests;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Session;
 

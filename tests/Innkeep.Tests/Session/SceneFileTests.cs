@@ -8,6 +8,7 @@ using Innkeep.Game.Core.SceneChanges;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Session;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Session;
 

@@ -11,6 +11,8 @@ using Innkeep.Game.Session.Requests;
 using Innkeep.Game.UI;
 using Innkeep.Tests.Config;
 using Innkeep.Tests.Profile.Nodes.Core;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Session;
 

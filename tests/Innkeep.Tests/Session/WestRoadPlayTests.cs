@@ -5,6 +5,7 @@ using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Xunit;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.Session;
 

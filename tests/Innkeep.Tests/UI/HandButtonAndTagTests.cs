@@ -7,6 +7,7 @@ using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Art;
 using Xunit;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.UI;
 

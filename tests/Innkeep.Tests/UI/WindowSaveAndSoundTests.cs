@@ -6,6 +6,7 @@ using Innkeep.Game.Data.Profile;
 using Innkeep.Game.UI;
 using Innkeep.Tests.Profile;
 using Xunit;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Tests.UI;
 

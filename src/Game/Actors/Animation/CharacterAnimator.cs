@@ -5,6 +5,7 @@ using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Sound;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Actors.Animation;
 

@@ -1,4 +1,5 @@
 using Innkeep.Engine.Animation;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Actors.Animation;
 

@@ -1,5 +1,6 @@
 using Innkeep.Engine.Animation;
 using Innkeep.Engine.Behaviour;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Actors.Animation;
 

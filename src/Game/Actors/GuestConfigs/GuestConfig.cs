@@ -7,6 +7,7 @@ using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.UI.Art;
 using Newtonsoft.Json;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Actors;
 

@@ -4,6 +4,10 @@ using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors.Tasks;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.Actors;
 
@@ -70,7 +74,7 @@ public static class GuestTemplates
         movement.ExternalBehaviour = TreeLoader.LoadResource("Trees/Movement");
         obj.AddComponent<NavAgent>();
         obj.AddComponent<MovementController>().Speed = 3f;
-        obj.AddComponent<Actors.Guest>();
+        obj.AddComponent<Actors.Guests.Guest>();
         // The item hand-over point: the doorman brings items here; it shows only while an item request waits.
         var itemUser = new SceneObject("ItemUser", obj.Transform);
         itemUser.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.8f, 0f);

@@ -1,5 +1,6 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Data.Config;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Actors;
 

@@ -7,6 +7,9 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Actors;
 

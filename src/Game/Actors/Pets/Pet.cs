@@ -12,6 +12,8 @@ using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Actors;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Actors;
 

@@ -7,6 +7,7 @@ using Innkeep.Game.Actors.Tasks;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Art;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Actors;
 

@@ -5,6 +5,9 @@ using Innkeep.Engine.Timing;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Actors;
 

@@ -1,4 +1,5 @@
 using Innkeep.Engine.Behaviour;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Actors.Tasks;
 

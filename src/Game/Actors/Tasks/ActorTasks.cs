@@ -1,6 +1,10 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Behaviour.Variables;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.Actors.Tasks;
 

@@ -3,6 +3,9 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.UI.Bubbles;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Actors.Tasks;
 

@@ -4,6 +4,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Timing;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Tooltips;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Actors.Tasks;
 

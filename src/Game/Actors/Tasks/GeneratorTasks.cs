@@ -3,6 +3,9 @@ using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Generators;
 
 namespace Innkeep.Game.Actors.Tasks;
 

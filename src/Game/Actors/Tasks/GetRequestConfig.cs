@@ -2,6 +2,7 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Actors.Tasks;
 

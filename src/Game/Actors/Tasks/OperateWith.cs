@@ -2,6 +2,8 @@ using Innkeep.Engine.Animation;
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Actors.Tasks;
 

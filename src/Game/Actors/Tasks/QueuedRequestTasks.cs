@@ -4,6 +4,8 @@ using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Session.Requests;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Actors.Tasks;
 

@@ -4,6 +4,8 @@ using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.Actors.Tasks;
 

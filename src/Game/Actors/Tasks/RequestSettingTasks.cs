@@ -1,6 +1,8 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Game.Session;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Actors.Tasks;
 

@@ -3,6 +3,9 @@ using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Behaviour.Tasks.Leaves;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Island;
 
 namespace Innkeep.Game.Actors.Tasks;
 

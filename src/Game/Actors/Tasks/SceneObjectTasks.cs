@@ -1,6 +1,8 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Actors.Tasks;
 

@@ -1,6 +1,7 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Actors.Tasks;
 

@@ -3,6 +3,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Events;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Actors.Tasks;
 

@@ -8,6 +8,8 @@ using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Bubbles;
 using Innkeep.Game.UI.Level;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Actors.Tasks;
 

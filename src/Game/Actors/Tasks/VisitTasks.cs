@@ -1,6 +1,10 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Reception;
 
 namespace Innkeep.Game.Actors.Tasks;
 

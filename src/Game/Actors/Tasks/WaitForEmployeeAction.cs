@@ -1,5 +1,6 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Actors.Tasks;
 

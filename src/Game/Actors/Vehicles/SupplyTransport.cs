@@ -1,5 +1,6 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
+using Innkeep.Game.Services.Generators;
 
 namespace Innkeep.Game.Actors.Vehicles;
 

@@ -6,6 +6,7 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
+using Innkeep.Game.Services.Generators;
 
 namespace Innkeep.Game.Actors.Vehicles;
 

@@ -1,6 +1,8 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Services;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Actors.Vehicles;
 

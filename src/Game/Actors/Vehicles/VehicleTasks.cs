@@ -4,6 +4,8 @@ using Innkeep.Engine.Behaviour.Tasks.Leaves;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session.Boosters;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Services.Island;
 
 namespace Innkeep.Game.Actors.Vehicles;
 

@@ -1,4 +1,5 @@
 using Innkeep.Game.Services;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.Core.Pools;
 

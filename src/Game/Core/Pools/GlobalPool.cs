@@ -1,6 +1,7 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Services;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.Core.Pools;
 

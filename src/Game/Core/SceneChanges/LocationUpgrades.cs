@@ -3,6 +3,7 @@ using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Progression;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.Core.SceneChanges;
 

@@ -9,6 +9,10 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Tutorial;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Reception;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Core.Startup;
 
@@ -182,10 +186,10 @@ public sealed class AutoPlay : Component
         }
         foreach (var part in _parts)
         {
-            var waiting = part.guestsQueue?.GetFirstInQueue(g => g.request is { CurrentState: Actors.Request.State.Available, IsLocked: false });
+            var waiting = part.guestsQueue?.GetFirstInQueue(g => g.request is { CurrentState: Actors.Requests.Request.State.Available, IsLocked: false });
             // Guests at the desk need rooms, so the doorman cleans first; a check-in waits until a room can take
             // its guest, as pressing sooner only blocks the desk.
-            if (waiting != null && waiting.request is Actors.CheckInRequest checkIn)
+            if (waiting != null && waiting.request is Actors.Requests.CheckInRequest checkIn)
             {
                 _waitingForRoom ??= waiting;
                 if (!AnyRoomFor(waiting, checkIn) || HoldsForItsColour(waiting, checkIn))
@@ -203,7 +207,7 @@ public sealed class AutoPlay : Component
     /// On a level won by guests given their colour, a guest whose colour has no free room waits while one of
     /// that colour is being made clean, rather than taking another colour, as long as its patience allows.
     /// </summary>
-    private bool HoldsForItsColour(Guest guest, Actors.CheckInRequest request)
+    private bool HoldsForItsColour(Guest guest, Actors.Requests.CheckInRequest request)
     {
         // Where no request may expire, a guest is never held back.
         var level = Data.Config.LevelConfigManager.Instance?.FindLevelInfo(Data.Profile.ProgressNode.GameProgressStats);
@@ -221,7 +225,7 @@ public sealed class AutoPlay : Component
         return cleaning;
     }
 
-    private bool AnyRoomFor(Guest guest, Actors.CheckInRequest request)
+    private bool AnyRoomFor(Guest guest, Actors.Requests.CheckInRequest request)
     {
         foreach (var room in _rooms)
         {
@@ -254,7 +258,7 @@ public sealed class AutoPlay : Component
     /// <summary>A free room for the guest at the desk, of the colour it wants when one is free.</summary>
     private void PressRoomFor(Engine.Graphics.Camera camera, ReceptionPart part)
     {
-        var wanted = (part.currentGuest?.request as Actors.CheckInRequest)?.requestingRoomType;
+        var wanted = (part.currentGuest?.request as Actors.Requests.CheckInRequest)?.requestingRoomType;
         GuestRoom? pick = null;
         foreach (var room in _rooms)
         {

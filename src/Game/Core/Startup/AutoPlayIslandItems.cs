@@ -2,6 +2,10 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Actors.Vehicles;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Core.Startup;
 

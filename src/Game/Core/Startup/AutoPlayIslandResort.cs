@@ -2,6 +2,13 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Core.Startup;
 

@@ -1,6 +1,12 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Services;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Reception;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Core.Startup;
 

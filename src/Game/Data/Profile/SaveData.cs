@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Profile;
 

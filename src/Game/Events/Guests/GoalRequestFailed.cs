@@ -1,4 +1,5 @@
 using Innkeep.Game.Actors;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events.Guests;
 

@@ -1,6 +1,7 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Events.Guests;
 

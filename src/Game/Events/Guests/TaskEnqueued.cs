@@ -1,4 +1,5 @@
 using Innkeep.Game.Actors;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Events.Guests;
 

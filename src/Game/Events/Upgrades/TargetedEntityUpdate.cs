@@ -1,4 +1,5 @@
 using Innkeep.Game.Progression;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events.Upgrades;
 

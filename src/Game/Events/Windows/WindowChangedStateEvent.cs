@@ -1,4 +1,5 @@
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events.Windows;
 

@@ -9,6 +9,7 @@ using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Session.Boosters;
 

@@ -5,6 +5,8 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Core.Sound;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session.Boosters;
 

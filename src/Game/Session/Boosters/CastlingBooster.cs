@@ -2,6 +2,7 @@ using Innkeep.Engine.Particles;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Services;
+using Innkeep.Game.Services.Reception;
 
 namespace Innkeep.Game.Session.Boosters;
 

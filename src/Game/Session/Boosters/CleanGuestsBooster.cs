@@ -3,6 +3,7 @@ using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Session.Boosters;
 

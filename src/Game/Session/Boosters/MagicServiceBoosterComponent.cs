@@ -1,6 +1,7 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Services;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.Session.Boosters;
 

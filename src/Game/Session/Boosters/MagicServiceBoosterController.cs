@@ -9,6 +9,8 @@ using Innkeep.Game.Core.Pools;
 using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Services;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Reception;
 
 namespace Innkeep.Game.Session.Boosters;
 

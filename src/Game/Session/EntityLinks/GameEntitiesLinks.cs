@@ -4,6 +4,10 @@ using Innkeep.Engine.Routines;
 using Innkeep.Game.Core.Utilities;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Island;
+using Innkeep.Game.Services.Reception;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Session.EntityLinks;
 

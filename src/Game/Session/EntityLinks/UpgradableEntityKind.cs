@@ -1,3 +1,6 @@
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Island;
+
 namespace Innkeep.Game.Session.EntityLinks;
 
 /// <summary>

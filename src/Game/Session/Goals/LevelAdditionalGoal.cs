@@ -1,5 +1,6 @@
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session.Goals;
 

@@ -1,4 +1,5 @@
 using Innkeep.Game.Data.Config;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session.Goals;
 

@@ -1,5 +1,6 @@
 using Innkeep.Game.Actors;
 using Innkeep.Game.Data.Config;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session.Goals;
 

@@ -12,6 +12,7 @@ using Innkeep.Game.Events.Windows;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session.Pickups;
 

@@ -2,6 +2,7 @@ using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Actors.Guests;
 
 namespace Innkeep.Game.Session.Requests;
 

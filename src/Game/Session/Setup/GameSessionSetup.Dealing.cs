@@ -2,6 +2,7 @@ using Innkeep.Engine.Randomness;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Utilities;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session;
 

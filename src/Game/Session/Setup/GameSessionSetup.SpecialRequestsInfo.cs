@@ -1,3 +1,5 @@
+using Innkeep.Game.Actors.Requests;
+
 namespace Innkeep.Game.Session;
 
 public partial class GameSessionSetup

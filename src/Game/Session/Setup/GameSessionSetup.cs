@@ -14,6 +14,8 @@ using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session.Tasks;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session;
 

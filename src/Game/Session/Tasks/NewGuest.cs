@@ -4,6 +4,8 @@ using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session.Tasks;
 

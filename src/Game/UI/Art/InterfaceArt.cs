@@ -1,5 +1,6 @@
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI.Art;
 

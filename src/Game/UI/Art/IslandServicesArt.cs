@@ -1,5 +1,7 @@
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Services.Island;
 
 namespace Innkeep.Game.UI.Art;
 

@@ -1,5 +1,6 @@
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.UI.Art;
 

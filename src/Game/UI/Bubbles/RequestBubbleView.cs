@@ -5,6 +5,8 @@ using Innkeep.Engine.Timing;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Actors;
 using Innkeep.Game.UI.Art;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI.Bubbles;
 

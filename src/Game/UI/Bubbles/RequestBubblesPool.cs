@@ -1,5 +1,7 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.UI.Bubbles;
 

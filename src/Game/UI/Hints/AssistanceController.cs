@@ -11,6 +11,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Progression;
 using Innkeep.Game.UI.Art;
+using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.UI.Hints;
 

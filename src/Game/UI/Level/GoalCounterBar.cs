@@ -18,6 +18,7 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
 using Innkeep.Game.Session.Pickups;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI.Level;
 

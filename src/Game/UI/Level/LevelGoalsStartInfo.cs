@@ -12,6 +12,7 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI.Art;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI.Level;
 

@@ -5,6 +5,7 @@ using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.UI.Art;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI.Level;
 

@@ -15,6 +15,7 @@ using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

@@ -17,6 +17,7 @@ using Innkeep.Game.Platform;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

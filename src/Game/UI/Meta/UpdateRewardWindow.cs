@@ -10,6 +10,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.UI.Meta;
 using Innkeep.Game.UI.Widgets;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

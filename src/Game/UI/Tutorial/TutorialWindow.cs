@@ -15,6 +15,8 @@ using Innkeep.Game.LiveOps;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Tooltips;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.UI.Tutorial;
 

@@ -6,6 +6,8 @@ using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Innkeep.Tests.Services;
 using Xunit;
+using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Services.Generators;
 
 namespace Innkeep.Tests.Actors.Tasks;
 

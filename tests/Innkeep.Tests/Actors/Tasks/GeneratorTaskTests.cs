@@ -9,6 +9,8 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 using Xunit;
+using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Services.Items;
 using static Innkeep.Tests.Services.StorageFixture;
 
 namespace Innkeep.Tests.Actors.Tasks;

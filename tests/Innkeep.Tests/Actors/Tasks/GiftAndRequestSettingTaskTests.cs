@@ -8,6 +8,9 @@ using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Session;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Tests.Actors.Tasks;
 

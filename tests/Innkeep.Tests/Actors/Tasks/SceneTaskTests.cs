@@ -12,6 +12,10 @@ using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Tooltips;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Rooms;
 using static Innkeep.Tests.Services.StorageFixture;
 
 namespace Innkeep.Tests.Actors.Tasks;
@@ -327,7 +331,7 @@ public sealed class SceneTaskTests : IDisposable
         new SceneObject("Bubbles").AddComponent<Innkeep.Game.UI.Bubbles.RequestBubblesPool>();
         var (actor, _) = Character();
         var show = new EnableBubble { IsShow = true };
-        show.IconName.Value = Innkeep.Game.Services.QueueableItemStorage.WaitIcon;
+        show.IconName.Value = Innkeep.Game.Services.Items.QueueableItemStorage.WaitIcon;
         show.Owner = Tree(actor.SceneObject, """{ "type": "Wait" }""");
 
         show.OnUpdate();
@@ -351,7 +355,7 @@ public sealed class SceneTaskTests : IDisposable
     [InlineData(true)]
     public void Torches_named_by_a_tree_are_lit_or_put_out_and_names_without_a_torch_are_passed_over(bool on)
     {
-        var torch = new SceneObject("Torch A").AddComponent<Innkeep.Game.Services.AvailabilityTrigger>();
+        var torch = new SceneObject("Torch A").AddComponent<Innkeep.Game.Services.Rooms.AvailabilityTrigger>();
         torch.currentAvailableArt = new SceneObject("Lit", torch.Transform);
         torch.currentDisabledArt = new SceneObject("Out", torch.Transform);
         new SceneObject("Palm");

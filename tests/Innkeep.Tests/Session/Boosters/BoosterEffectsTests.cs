@@ -13,6 +13,11 @@ using Innkeep.Game.Session.Boosters;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Innkeep.Tests.Services;
 using Xunit;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Reception;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Session.Boosters;
 

@@ -9,6 +9,7 @@ using Innkeep.Game.Session.Boosters;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Innkeep.Tests.Services;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Session.Boosters;
 

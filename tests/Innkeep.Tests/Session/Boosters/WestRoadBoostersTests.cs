@@ -7,6 +7,9 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session.Boosters;
 using Innkeep.Tests.Actors;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Reception;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Tests.Session.Boosters;
 

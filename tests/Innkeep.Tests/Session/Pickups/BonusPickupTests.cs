@@ -6,6 +6,7 @@ using Innkeep.Game.Session.Pickups;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Level;
 using Xunit;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Session.Pickups;
 

@@ -1,6 +1,7 @@
 using Innkeep.Game.Core.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

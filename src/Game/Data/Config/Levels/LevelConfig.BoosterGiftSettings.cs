@@ -1,4 +1,5 @@
 using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

@@ -1,4 +1,5 @@
 using Innkeep.Game.Services;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Data.Config;
 

@@ -6,6 +6,8 @@ using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Newtonsoft.Json;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Data.Config;
 

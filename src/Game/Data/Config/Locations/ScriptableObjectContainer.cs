@@ -4,6 +4,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Logging;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

@@ -1,3 +1,5 @@
+using Innkeep.Game.Actors.Requests;
+
 namespace Innkeep.Game.Data.Config;
 
 /// <summary>Comma-separated numbers; a piece that is no number reads as 0, an empty cell as no numbers.</summary>

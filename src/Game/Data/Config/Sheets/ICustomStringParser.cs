@@ -1,3 +1,5 @@
+using Innkeep.Game.Actors.Requests;
+
 namespace Innkeep.Game.Data.Config;
 
 /// <summary>Reads one table cell into a field of one type.</summary>

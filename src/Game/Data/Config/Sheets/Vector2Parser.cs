@@ -1,4 +1,5 @@
 using System.Numerics;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

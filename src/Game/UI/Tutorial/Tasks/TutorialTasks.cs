@@ -5,6 +5,9 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Services;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Services.Reception;
+using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 

@@ -12,6 +12,7 @@ using Innkeep.Game.Events.Locations;
 using Innkeep.Game.Events.Tutorial;
 using Innkeep.Game.Platform;
 using Innkeep.Game.UI;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Data.Profile;
 

@@ -1,6 +1,0 @@
-namespace Innkeep.Game.Actors;
-
-/// <summary>A guest goes to a station itself and waits there to be served.</summary>
-public class RequestToTargetConfig : TargetRequestConfig<RequestToTarget>
-{
-}

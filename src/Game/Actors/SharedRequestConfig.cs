@@ -1,8 +1,0 @@
-using Innkeep.Engine.Behaviour.Variables;
-
-namespace Innkeep.Game.Actors;
-
-/// <summary>A tree variable holding one request configuration.</summary>
-public sealed class SharedRequestConfig : SharedVariable<RequestConfig?>
-{
-}

@@ -1,8 +1,0 @@
-using Innkeep.Engine.Behaviour.Variables;
-
-namespace Innkeep.Game.Actors;
-
-/// <summary>A tree variable holding a list of request configurations (a person's dealt requests).</summary>
-public sealed class SharedRequestConfigList : SharedListVariable<RequestConfig?>
-{
-}

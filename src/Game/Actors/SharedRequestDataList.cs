@@ -1,9 +1,0 @@
-using Innkeep.Engine.Behaviour.Variables;
-using Innkeep.Game.Session;
-
-namespace Innkeep.Game.Actors;
-
-/// <summary>A tree variable holding a person's orders.</summary>
-public sealed class SharedRequestDataList : SharedVariable<List<GameSessionSetup.GuestRequestData>?>
-{
-}

@@ -1,8 +1,0 @@
-using Innkeep.Engine.Behaviour.Variables;
-
-namespace Innkeep.Game.Actors;
-
-/// <summary>A tree variable holding a request's state.</summary>
-public sealed class SharedRequestState : SharedVariable<Request.State>
-{
-}

@@ -1,6 +1,0 @@
-namespace Innkeep.Game.Actors;
-
-/// <summary>A leaving guest asks for a taxi at the taxi terminal.</summary>
-public class TaxiRequestConfig : BehavioralRequestConfig<TaxiRequest>
-{
-}

@@ -1,7 +1,0 @@
-namespace Innkeep.Game.Services;
-
-/// <summary>An item that is worn in a unique slot instead of carried in a hand.</summary>
-public class ClothItem : Item
-{
-    public ClothPoint.ClothPointType slotType;
-}

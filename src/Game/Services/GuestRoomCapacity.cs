@@ -1,8 +1,0 @@
-namespace Innkeep.Game.Services;
-
-/// <summary>Single rooms take no couple; configured as their numbers.</summary>
-public enum GuestRoomCapacity
-{
-    Single = 0,
-    Couple = 1,
-}

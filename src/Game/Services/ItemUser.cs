@@ -1,6 +1,0 @@
-namespace Innkeep.Game.Services;
-
-/// <summary>A timed station that uses up one item kind the worker carries (a ghost trap, a refill).</summary>
-public partial class ItemUser : PlayableEntityOverTime
-{
-}

@@ -1,0 +1,6 @@
+namespace Innkeep.Game.Services.Items;
+
+/// <summary>A timed station that uses up one item kind the worker carries (a ghost trap, a refill).</summary>
+public partial class ItemUser : PlayableEntityOverTime
+{
+}

@@ -1,0 +1,122 @@
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors;
+using Innkeep.Game.Core.Logging;
+
+namespace Innkeep.Game.Services.Reception;
+
+/// <summary>
+/// A line of characters beside a station: it keeps their order, hands out seats and tells each character's
+/// request tree when its turn comes or the line moves up. It never moves anybody itself.
+/// </summary>
+public class BasicQueueingLogic<T> : Component where T : BehaviorableEntity
+{
+    public const string QueueReady = "queue-ready";
+    public const string QueueUpdated = "queue-updated";
+
+    [NotCopied] protected T? _currentCharacter;
+    [NotCopied] protected readonly LinkedList<T> guestsQueue = new();
+    public Transform[] queuePositions = Array.Empty<Transform>();
+    public RoomMarker? room;
+
+    public SceneObject? Current => _currentCharacter.IsAlive() ? _currentCharacter!.SceneObject : null;
+
+    public T? CurrentCharacter => _currentCharacter;
+
+    public int GetPosition(T occupant)
+    {
+        var i = 0;
+        for (var node = guestsQueue.First; node != null; node = node.Next, i++)
+        {
+            if (ReferenceEquals(node.Value, occupant))
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// The seat of a place; past the last seat the room behind the line. A place outside the seats is logged
+    /// rather than read past the list.
+    /// </summary>
+    public Transform GetSeat(int pos)
+    {
+        if (queuePositions.Length == 0)
+            Log.Error(this, Name + " has no seats");
+        else if (pos < 0)
+            Log.Error(this, Name + " was asked for seat " + pos);
+        else if (pos < queuePositions.Length && queuePositions[pos] != null)
+            return queuePositions[pos];
+        return room != null ? room.Transform : Transform;
+    }
+
+    public Transform GetSeat(T occupant) => GetSeat(Math.Max(0, GetPosition(occupant)));
+
+    public Transform? GetSeat(SceneObject go) => go.GetComponent<T>() is { } occupant ? GetSeat(occupant) : null;
+
+    public virtual bool SetInQueue(SceneObject go)
+    {
+        if (go.GetComponent<T>() is not { } character)
+            return false;
+        if (guestsQueue.Contains(character))
+        {
+            Log.Warning(this, character.Name + " tried to enqueue at + " + Name + " twice!");
+            return !ReferenceEquals(guestsQueue.First!.Value, character);
+        }
+        guestsQueue.AddLast(character);
+        if (guestsQueue.Count == 1)
+        {
+            _currentCharacter = character;
+            character.ActiveRequestBehaviour?.SendEvent(QueueReady);
+        }
+        return guestsQueue.Count > 1;
+    }
+
+    public virtual void RemoveFromQueue(SceneObject go)
+    {
+        if (go.GetComponent<T>() is not { } character || !guestsQueue.Contains(character))
+            return;
+        var wasFirst = ReferenceEquals(guestsQueue.First!.Value, character);
+        guestsQueue.Remove(character);
+        if (guestsQueue.Count == 0)
+        {
+            _currentCharacter = null;
+            return;
+        }
+        if (wasFirst)
+        {
+            _currentCharacter = guestsQueue.First!.Value;
+            _currentCharacter.ActiveRequestBehaviour?.SendEvent(QueueReady);
+        }
+        for (var node = guestsQueue.First; node != null; node = node.Next)
+        {
+            if (!wasFirst || !ReferenceEquals(node.Value, _currentCharacter))
+                node.Value.ActiveRequestBehaviour?.SendEvent(QueueUpdated);
+        }
+    }
+
+    public T? GetFirstInQueue(Func<T, bool> predicate)
+    {
+        foreach (var character in guestsQueue)
+        {
+            if (predicate(character))
+                return character;
+        }
+        return null;
+    }
+
+    public List<T> GetFromQueue(Func<T, bool> predicate)
+    {
+        var list = new List<T>();
+        foreach (var character in guestsQueue)
+        {
+            if (predicate(character))
+                list.Add(character);
+        }
+        return list;
+    }
+
+    public void SendToCurrent(string eventName)
+    {
+        if (_currentCharacter.IsAlive())
+            _currentCharacter!.ActiveRequestBehaviour?.SendEvent(eventName);
+    }
+}

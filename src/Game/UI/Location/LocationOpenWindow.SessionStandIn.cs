@@ -1,0 +1,26 @@
+using Innkeep.Game.Data.Config;
+using Innkeep.Game.Data.Profile;
+using Innkeep.Game.Events;
+using Innkeep.Game.Events.SceneFlow;
+using Innkeep.Game.Actors.Requests;
+
+namespace Innkeep.Game.UI;
+
+/// <summary>
+/// Stands in for the new-location window: Open moves the player to the next location and, once that change
+/// completes, the between-levels chain goes on at step 2. With no next location it only closes.
+/// </summary>
+public sealed partial class LocationOpenWindow : StandInWindow
+{
+    public override WindowsEnum Type => WindowsEnum.LocationOpenWindow;
+
+    public override string ButtonCaption => "Open";
+
+    protected override void OnButton()
+    {
+        Hide();
+        var next = (HotelName)((int)ProgressNode.CurrentSelectedLocation + 1);
+        if (LevelConfigManager.Instance?.GetLocationInfoByName(next) != null)
+            ProgressNode.ChangeLocation(next, false, () => EventsController.Fire(new AfterSceneLoadedEvent(2)));
+    }
+}

@@ -1,0 +1,9 @@
+using Innkeep.Game.Actors.Requests;
+
+namespace Innkeep.Game.UI;
+
+/// <summary>Stands in for the offer window until it exists: only its type.</summary>
+public partial class SpecialOfferWindow
+{
+    public override WindowsEnum Type => WindowsEnum.SpecialOfferWindow;
+}
