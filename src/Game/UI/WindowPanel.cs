@@ -45,11 +45,21 @@ public readonly struct WindowPanel
         return new WindowPanel(panel.RectTransform, ribbon, close);
     }
 
-    /// <summary>The look of a window that has none of its own yet: its type on the ribbon and a close button.</summary>
+    /// <summary>
+    /// The look of a window that has none of its own yet: the feature's name on the ribbon, "Coming soon" on the
+    /// panel and a close button.
+    /// </summary>
     public static WindowPanel Placeholder(BaseWindow window, RectTransform root)
     {
-        var look = Build(root, window.Type == WindowsEnum.Unknown ? window.GetType().Name : window.Type.ToString(), PlaceholderSize, withClose: true);
+        var look = Meta.MetaLook.Panel(root, TitleTerm(window), PlaceholderSize, withClose: true);
+        Meta.MetaLook.Line(look.Panel, "ComingSoon", ComingSoonTerm, new Vector2(0f, -20f), new Vector2(520f, 60f), 34f);
         window.closeButton = look.Close;
         return look;
     }
+
+    public const string ComingSoonTerm = "ComingSoonTab/Body";
+
+    /// <summary>The player's name of a window's feature: a term of its own per window type.</summary>
+    public static string TitleTerm(BaseWindow window)
+        => "ComingSoonTab/" + (window.Type == WindowsEnum.Unknown ? window.GetType().Name : window.Type.ToString());
 }

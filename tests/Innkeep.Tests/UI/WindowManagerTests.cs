@@ -124,10 +124,10 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_window_without_a_look_of_its_own_shows_its_type_on_the_ribbon_and_closes_with_its_button()
+    public void A_window_without_a_look_of_its_own_shows_its_feature_on_the_ribbon_and_closes_with_its_button()
     {
         var window = UIManager.Show<ProbeWindow>()!;
-        Assert.Contains(window.SceneObject.GetComponentsInChildren<Innkeep.Engine.UI.Label>(), l => l.Text.Contains("ShopWindow"));
+        Assert.Contains(window.SceneObject.GetComponentsInChildren<Innkeep.Engine.UI.Label>(), l => l.Text == "<b>Shop</b>");
         _f.Seconds(0.2);
         _f.TapOn(window.closeButton!.GetComponent<Innkeep.Engine.UI.RectTransform>()!);
         Assert.Equal(State.Disappear, C(window).State);

@@ -16,6 +16,8 @@ public sealed partial class LocationOpenWindow : StandInWindow
 
     public override string ButtonCaption => "Open";
 
+    protected override bool ComingSoon => false;
+
     protected override void OnButton()
     {
         Hide();

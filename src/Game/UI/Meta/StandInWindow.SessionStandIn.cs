@@ -19,6 +19,9 @@ public abstract class StandInWindow : BaseWindow, IAutoPressedWindow
     /// <summary>The button only closes the window, so the back key may press it too.</summary>
     protected virtual bool ButtonOnlyCloses => false;
 
+    /// <summary>The window's feature is not there yet, so it says so under its title.</summary>
+    protected virtual bool ComingSoon => true;
+
     public bool ReadyToPress => StateController is { IsVisible: true };
 
     /// <summary>What the window's one button does.</summary>
@@ -35,7 +38,9 @@ public abstract class StandInWindow : BaseWindow, IAutoPressedWindow
     {
         var root = look.Transform;
         var plaque = SplashPainter.Plaque(root, "Plaque", new Vector2(0f, 360f), new Vector2(520f, 220f));
-        SplashPainter.Caption(plaque.Transform, "Title", new Vector2(0f, 50f), 30f).Text = "<b>" + GetType().Name + "</b>";
+        Meta.LocalizedLabel.On(SplashPainter.Caption(plaque.Transform, "Title", new Vector2(0f, 62f), 30f), WindowPanel.TitleTerm(this), bold: true);
+        if (ComingSoon)
+            Meta.LocalizedLabel.On(SplashPainter.Caption(plaque.Transform, "ComingSoon", new Vector2(0f, 22f), 24f), WindowPanel.ComingSoonTerm);
         MainButton = UiBuilder.Button(plaque.Transform, "Button", ButtonCaption, "button_green", 30f);
         MainButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(240f, 80f), new Vector2(0.5f, 0.5f));
         MainButton.OnClick.AddListener(Press);
