@@ -11,7 +11,9 @@ internal static class LevelTree
 {
     private static readonly BoosterType[] PreLevelBoosters = { BoosterType.SuperDododo, BoosterType.SuperDavuv, BoosterType.Sheikh };
     private static readonly BoosterType[] IslandPreLevelBoosters = { BoosterType.SuperDododo, BoosterType.SuperDavuv, BoosterType.Sheikh, BoosterType.Rainbow, BoosterType.CleanGuests };
-    private static readonly BoosterType[] InLevelBoosters = { BoosterType.Wand, BoosterType.Candies, BoosterType.CallBus, BoosterType.Castling };
+    // West Road has no bus and no taxi, so calling the bus is offered only where a bus stops.
+    private static readonly BoosterType[] InLevelBoosters = { BoosterType.Wand, BoosterType.Candies, BoosterType.Castling };
+    private static readonly BoosterType[] IslandInLevelBoosters = { BoosterType.Wand, BoosterType.Candies, BoosterType.CallBus, BoosterType.Castling };
 
     // The announced locations, with the passed levels at which they are meant to open.
     private static readonly (HotelName Name, int UnlockLevel)[] ComingSoon =
@@ -25,8 +27,8 @@ internal static class LevelTree
         var tree = new LevelConfig { Id = "LevelConfig" };
         // The first levels start at once, without the level-start window.
         tree.SpecialCasesLocks.Add(new LevelConfig.SpecialLocks { Name = "PlayWindow", UnlockAfter = 3 });
-        tree.Locations.Add(Location(WestRoad, goldIncome: 200, unlockLevel: 0, softMultiplier: 1f, PreLevelBoosters, BoosterType.Wand, rewardBoosterLevel: 5));
-        tree.Locations.Add(Location(Island, goldIncome: 500, unlockLevel: 40, softMultiplier: 1.5f, IslandPreLevelBoosters, BoosterType.Candies, rewardBoosterLevel: 45));
+        tree.Locations.Add(Location(WestRoad, goldIncome: 200, unlockLevel: 0, softMultiplier: 1f, PreLevelBoosters, InLevelBoosters, BoosterType.Wand, rewardBoosterLevel: 5));
+        tree.Locations.Add(Location(Island, goldIncome: 500, unlockLevel: 40, softMultiplier: 1.5f, IslandPreLevelBoosters, IslandInLevelBoosters, BoosterType.Candies, rewardBoosterLevel: 45));
         foreach (var (name, unlock) in ComingSoon)
         {
             tree.Locations.Add(new LevelConfig.LocationSettings
@@ -41,7 +43,7 @@ internal static class LevelTree
     }
 
     private static LevelConfig.LocationSettings Location(LocationPlan plan, int goldIncome, int unlockLevel, float softMultiplier,
-        BoosterType[] preLevel, BoosterType rewardBooster, int rewardBoosterLevel)
+        BoosterType[] preLevel, BoosterType[] inLevel, BoosterType rewardBooster, int rewardBoosterLevel)
     {
         var location = new LevelConfig.LocationSettings
         {
@@ -52,7 +54,7 @@ internal static class LevelTree
             LocationUnlockGlobalLevel = unlockLevel,
             LocationSoftMultiplier = softMultiplier,
             PreboostersSet = new List<BoosterType>(preLevel),
-            LevelBoosters = new List<BoosterType>(InLevelBoosters),
+            LevelBoosters = new List<BoosterType>(inLevel),
             RewardBooster = rewardBooster,
             RewardBoosterUnlockLevel = rewardBoosterLevel,
         };
