@@ -107,4 +107,29 @@ public sealed class HudTests
         timer.SetTimer(-1f);
         Assert.Equal("kept", timer.Text);
     }
+
+    [Fact]
+    public void The_clock_counts_the_level_s_play_on_game_time_and_starts_again_with_the_next_level()
+    {
+        using var host = new HeadlessHost();
+        var session = new SceneObject("Session").AddComponent<Innkeep.Game.Session.GameSessionController>();
+        var timer = new SceneObject("Clock").AddComponent<LevelTimer>();
+        timer.levelTimeText = Innkeep.Engine.UI.UiBuilder.Label(timer.Transform, "Text", "0:00", 20f, Innkeep.Engine.Graphics.Color.White);
+        host.Step();
+
+        session.IsPlaying = true;
+        host.AdvanceRealTime(65.2);
+        Assert.Equal("1:05", timer.Text);
+
+        // A paused game stops the clock; so does the end of play.
+        Innkeep.Engine.Timing.Time.TimeScale = 0f;
+        host.AdvanceRealTime(10);
+        Innkeep.Engine.Timing.Time.TimeScale = 1f;
+        session.IsPlaying = false;
+        host.AdvanceRealTime(10);
+        Assert.Equal("1:05", timer.Text);
+
+        Innkeep.Game.Events.EventsController.Fire(new Innkeep.Game.Events.LevelFlow.GameStartEvent());
+        Assert.Equal("0:00", timer.Text);
+    }
 }
