@@ -45,7 +45,7 @@ public sealed class GuestsLeftCounter : Component
         if (progressLabel == null || GoalsConfigManager.GuestsServedGoal is not { } served)
             return;
         _text.Clear();
-        _text.Append(served.GuestsServed).Append('/').Append(served.TotalGuestsOnLevel + served.RegularGuests);
+        _text.Append(served.GuestsCheckedIn).Append('/').Append(served.TotalGuestsOnLevel + served.RegularGuests);
         progressLabel.Text = _text.ToString();
     }
 }
