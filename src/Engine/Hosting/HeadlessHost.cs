@@ -7,6 +7,8 @@ using Innkeep.Engine.Net;
 using Innkeep.Engine.Platform;
 using Innkeep.Engine.Timing;
 
+using Innkeep.Engine.Tweens;
+
 namespace Innkeep.Engine.Hosting;
 
 /// <summary>
@@ -35,6 +37,8 @@ public sealed class HeadlessHost : IDisposable
             Uptime = Uptime,
             Audio = Audio,
         }, DataPath, contentRoot);
+        // Tests see every tween that is made and never started.
+        TweenSettings.ReportUnstarted = true;
     }
 
     public string DataPath { get; }
@@ -105,6 +109,15 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Logger.RemoveSink(Log);
+        DeleteOwnFolder();
+        // A tween nobody started is a fault the player would see as a frozen animation: the test fails on it.
+        var unstarted = Log.Entries.Where(e => e.Message.StartsWith(TweenRunner.UnstartedMessage, StringComparison.Ordinal)).Select(e => e.Message).Distinct().ToList();
+        if (unstarted.Count > 0)
+            throw new InvalidOperationException(string.Join(Environment.NewLine, unstarted));
+    }
+
+    private void DeleteOwnFolder()
+    {
         if (!_ownsDataFolder)
             return;
         try

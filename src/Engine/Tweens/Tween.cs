@@ -30,7 +30,12 @@ public abstract class Tween
         AutoKill = TweenSettings.DefaultAutoKill;
         Ease = TweenSettings.DefaultEase;
         TweenRunner.Add(this);
+        if (TweenSettings.ReportUnstarted)
+            TweenRunner.WatchStart(this);
     }
+
+    /// <summary>Played, paused, killed, completed or placed in a sequence: whoever made it has decided.</summary>
+    internal bool IsHandled { get; set; }
 
     /// <summary>Seconds of one loop.</summary>
     public float Duration { get; protected set; }
@@ -78,11 +83,16 @@ public abstract class Tween
 
     public void Play()
     {
+        IsHandled = true;
         if (IsActive && !IsComplete)
             IsPlaying = true;
     }
 
-    public void Pause() => IsPlaying = false;
+    public void Pause()
+    {
+        IsHandled = true;
+        IsPlaying = false;
+    }
 
     /// <summary>Back to the start values, paused.</summary>
     public void Rewind()

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Innkeep.Engine.Logging;
 using Innkeep.Engine.Timing;
 
 namespace Innkeep.Engine.Tweens;
@@ -8,16 +10,28 @@ namespace Innkeep.Engine.Tweens;
 /// </summary>
 internal static class TweenRunner
 {
+    public const string UnstartedMessage = "[Tweens] A tween was made and never started, at ";
+
     private static readonly List<Tween> Live = new(64);
+    private static readonly List<(Tween Tween, string MadeAt)> Watched = new();
 
     public static int Count => Live.Count;
 
     public static void Add(Tween tween) => Live.Add(tween);
 
-    public static void Reset() => Live.Clear();
+    public static void Reset()
+    {
+        Live.Clear();
+        Watched.Clear();
+    }
+
+    /// <summary>Remembers where a new tween was made, to report it if nobody starts it.</summary>
+    public static void WatchStart(Tween tween) => Watched.Add((tween, MadeAt(new StackTrace(2, true))));
 
     public static void Update()
     {
+        if (Watched.Count > 0)
+            ReportUnstarted();
         // Tweens made during this pass wait for the next frame.
         var count = Live.Count;
         var real = (double)Time.UnscaledDeltaTime;
@@ -75,5 +89,38 @@ internal static class TweenRunner
                 return true;
         }
         return false;
+    }
+
+    private static void ReportUnstarted()
+    {
+        foreach (var (tween, madeAt) in Watched)
+        {
+            if (tween.IsActive && !tween.IsHandled && tween.Parent == null && !tween.IsComplete)
+                Logger.Warning(UnstartedMessage + madeAt);
+        }
+        Watched.Clear();
+    }
+
+    // The first callers outside the tween library are where the tween was asked for.
+    private static string MadeAt(StackTrace trace)
+    {
+        var place = new System.Text.StringBuilder();
+        var shown = 0;
+        foreach (var frame in trace.GetFrames())
+        {
+            var method = frame.GetMethod();
+            var type = method?.DeclaringType;
+            if (type == null || type.Namespace == typeof(Tween).Namespace)
+                continue;
+            var file = frame.GetFileName();
+            if (place.Length > 0)
+                place.Append(" < ");
+            place.Append(type.FullName).Append('.').Append(method!.Name);
+            if (file != null)
+                place.Append(" (").Append(Path.GetFileName(file)).Append(':').Append(frame.GetFileLineNumber()).Append(')');
+            if (++shown == 3)
+                break;
+        }
+        return place.Length > 0 ? place.ToString() : "an unknown place";
     }
 }

@@ -86,7 +86,7 @@ public sealed class ColourTargetTests : IDisposable
     {
         var target = Make(kind);
         var tween = helper == "alpha" ? ((IColorTarget)target).AlphaTo(0f, 1f) : ((IAlphaTarget)target).FadeTo(0f, 1f);
-        tween.SetEase(Ease.Linear);
+        tween.SetEase(Ease.Linear).Play();
 
         _host.Step(30);
         Assert.InRange(Opacity(target), 0.45f, 0.55f);
@@ -101,8 +101,8 @@ public sealed class ColourTargetTests : IDisposable
     public void Fill_tweens_run_a_bar_down_and_colour_tweens_tint_it(string kind)
     {
         var target = Make(kind);
-        ((IFillTarget)target).FillTo(0.2f, 1f).SetEase(Ease.Linear);
-        ((IColorTarget)target).ColorTo(new Color(255, 0, 0), 1f).SetEase(Ease.Linear);
+        ((IFillTarget)target).FillTo(0.2f, 1f).SetEase(Ease.Linear).Play();
+        ((IColorTarget)target).ColorTo(new Color(255, 0, 0), 1f).SetEase(Ease.Linear).Play();
 
         _host.Step(30);
         Assert.InRange(((IFillTarget)target).FillAmount, 0.55f, 0.65f);

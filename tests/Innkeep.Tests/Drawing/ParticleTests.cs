@@ -94,7 +94,7 @@ public sealed class ParticleTests : IDisposable
                 system.StartSpeed = new FloatRange(1f, 3f);
                 system.StartSize = new FloatRange(0.1f, 0.4f);
                 if (shake)
-                    Innkeep.Engine.Tweens.TransformTweens.ShakePosition(system.Transform, 1f, 0.5f);
+                    Innkeep.Engine.Tweens.TransformTweens.ShakePosition(system.Transform, 1f, 0.5f).Play();
             }
             host.Step(30);
             if (system != null)

@@ -99,7 +99,7 @@ public sealed class SkeletonAndClipTests : IDisposable
     public void Skeleton_colour_fades_like_any_colour_target()
     {
         var figure = Figure();
-        figure.Skeleton.AlphaTo(0f, 0.2f).SetEase(Ease.Linear);
+        figure.Skeleton.AlphaTo(0f, 0.2f).SetEase(Ease.Linear).Play();
         _host.AdvanceRealTime(0.25);
         Assert.Equal(0, figure.Skeleton.Color.A);
     }
@@ -164,9 +164,9 @@ public sealed class SkeletonAndClipTests : IDisposable
         c.State("B", "squash", 0.5f).To("A", hasExitTime: true);
         animator.Controller = c;
         var value = 0f;
-        Tweens.To(() => value, v => value = v, 1f, 0.3f).SetLoops(-1, LoopType.Yoyo);
-        obj.Transform.MoveTo(new Vector3(5f, 0f, 0f), 0.4f).SetLoops(-1);
-        Tweens.Sequence().Append(obj.Transform.ScaleTo(2f, 0.2f)).AppendCallback(() => { }).SetLoops(-1);
+        Tweens.To(() => value, v => value = v, 1f, 0.3f).SetLoops(-1, LoopType.Yoyo).Play();
+        obj.Transform.MoveTo(new Vector3(5f, 0f, 0f), 0.4f).SetLoops(-1).Play();
+        Tweens.Sequence().Append(obj.Transform.ScaleTo(2f, 0.2f)).AppendCallback(() => { }).SetLoops(-1).Play();
         _host.Step(120);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

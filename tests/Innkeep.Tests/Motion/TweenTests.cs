@@ -11,6 +11,13 @@ public sealed class TweenTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
+    // These pin the tween mechanics themselves, with tweens that start as they are made.
+    public TweenTests()
+    {
+        TweenSettings.AutoPlay = true;
+        TweenSettings.ReportUnstarted = false;
+    }
+
     public void Dispose() => _host.Dispose();
 
     private sealed class Box

@@ -71,6 +71,9 @@ public sealed class GameStart : MonoStartController<GameStart>
     protected override void Start()
     {
         TweenSettings.Configure(autoPlay: false, realTime: true);
+        // A tween nobody starts is a silent fault: the developer build names where it was made.
+        if (DeveloperBuild.IsOn)
+            TweenSettings.ReportUnstarted = true;
         GamePerformanceManager.Instance?.Initialize();
         progressBarParent.Value = true;
         // The buttons wait for the gates whatever is stored, so Play is never shown before it can work.

@@ -74,7 +74,7 @@ public partial class ItemProductionResource : PlayableEntityOverTime
             var filler = _currentFillerObject;
             var scale = filler.LocalScale;
             Tweens.KillByTarget(filler);
-            filler.ScaleTo(new Vector3(scale.X, _resourceCapacity > 0 ? (float)_resourceAmount / _resourceCapacity : 0f, scale.Z), FillerSeconds);
+            filler.ScaleTo(new Vector3(scale.X, _resourceCapacity > 0 ? (float)_resourceAmount / _resourceCapacity : 0f, scale.Z), FillerSeconds).Played();
         }
         if (_resourceAmount != 0)
             return;

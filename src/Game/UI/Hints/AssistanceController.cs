@@ -100,7 +100,7 @@ public sealed class AssistanceController : Component
         Activate(arrow);
         // The arrow bobs over what it marks.
         arrow.Picture!.Transform.LocalPosition = Vector3.Zero;
-        arrow.Picture.Transform.MoveLocalTo(new Vector3(0f, 14f, 0f), 0.35f).SetLoops(6, LoopType.Yoyo).SetRealTime();
+        arrow.Picture.Transform.MoveLocalTo(new Vector3(0f, 14f, 0f), 0.35f).SetLoops(6, LoopType.Yoyo).SetRealTime().Played();
     }
 
     public void CallHintBubble(Transform personality, string hint)

@@ -17,7 +17,7 @@ public sealed class PendingWindow : BaseWindow
         var look = Meta.MetaLook.Panel(root, "PendingTab/Title", new Vector2(480f, 300f), withClose: false);
         var spinner = UiBuilder.Image(look.Panel.Transform, "Spinner", "spinner");
         spinner.RectTransform.Place(Meta.MetaLook.Centre, new Vector2(0f, -10f), new Vector2(96f, 96f), Meta.MetaLook.Centre);
-        _spin = spinner.Transform.RotateLocalTo(-360f, 1.2f).SetLoops(-1).SetEase(Ease.Linear).SetRealTime();
+        _spin = spinner.Transform.RotateLocalTo(-360f, 1.2f).SetLoops(-1).SetEase(Ease.Linear).SetRealTime().Played();
         return true;
     }
 

@@ -113,7 +113,7 @@ public sealed class UpdateRewardWindow : BaseWindow
         {
             if (!IsDestroyed && StateController is { } controller && controller.CanHide())
                 controller.Hide();
-        }).SetRealTime();
+        }).SetRealTime().Played();
 
     public void OnInstallButtonClicked()
     {
@@ -138,7 +138,7 @@ public sealed class UpdateRewardWindow : BaseWindow
             var obj = flying.SceneObject;
             flying.Transform.Position = start + new Vector3((i - count * 0.5f) * 24f, 0f, 0f);
             flying.Transform.MoveTo(finish, FlightSeconds).SetDelay(i * 0.08f).SetEase(Ease.InQuad).SetRealTime()
-                .OnComplete(() => Destroy(obj));
+                .OnComplete(() => Destroy(obj)).Played();
         }
     }
 }

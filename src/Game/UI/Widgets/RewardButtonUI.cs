@@ -146,7 +146,8 @@ public abstract class RewardButtonUI : Component
             .Append(_animParent.ScaleTo(1f, 0.15f))
             .AppendInterval(0.5f)
             .SetRealTime()
-            .OnComplete(() => _pulseSequence = null);
+            .OnComplete(() => _pulseSequence = null)
+            .Played();
     }
 
     protected void StopPulse()
