@@ -2,6 +2,7 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.SceneFiles;
 using Innkeep.Engine.Behaviour.Loading;
+using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Input;
 using Innkeep.Game.Actors;
@@ -31,47 +32,48 @@ public static class LocationSceneFiles
 {
     public const string Folder = "Locations/";
 
-    private static bool _registered;
+    private static readonly RunOnce Registration = new(Register);
 
     public static string FolderOf(HotelName location) => Folder + location;
 
-    /// <summary>Fills the scene-file registry once for the run.</summary>
+    /// <summary>The scene-file registry, filled once for the run.</summary>
     public static SceneFileRegistry Registry
     {
         get
         {
-            var registry = SceneFileRegistry.Default;
-            if (_registered)
-                return registry;
-            _registered = true;
-            // Every component class marked as a scene type, the engine's and the game's, in one pass.
-            registry.RegisterMarked(typeof(SceneFileRegistry).Assembly, typeof(LocationSceneFiles).Assembly)
-                .RegisterValue<Sprite>(ReadSprite)
-                .RegisterValue<System.Numerics.Vector2?>(t => t is JArray { Count: 2 } v && v.All(n => n.Type is JTokenType.Integer or JTokenType.Float) ? new System.Numerics.Vector2((float)v[0], (float)v[1]) : null)
-                .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
-                .RegisterValue<TreeDefinition>(ReadTree)
-                .RegisterAsset("LocationConfig", ReadLocation)
-                .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
-                .RegisterAsset("GuestConfig", (name, fields) => GuestAssets.Kind<GuestConfig>(name, fields))
-                .RegisterAsset("CoupleGuestConfig", (name, fields) => GuestAssets.Kind<CoupleGuestConfig>(name, fields))
-                .RegisterAsset("VipGuestConfig", (name, fields) => GuestAssets.Kind<VipGuestConfig>(name, fields))
-                .RegisterAsset("GuestsPool", GuestAssets.Pool)
-                .RegisterAsset("CheckInConfig", ReadCheckIn)
-                .RegisterAsset("ItemRequestConfig", RequestAssets.Item)
-                .RegisterAsset("ItemRequestVariantConfig", RequestAssets.Variant)
-                .RegisterAsset("ItemDispenseRequestConfig", RequestAssets.Dispense)
-                .RegisterAsset("SelfGoItemRequestConfig", RequestAssets.SelfGo)
-                .RegisterAsset("EscortToTargetRequestConfig", RequestAssets.Other<EscortToTargetRequestConfig, EscortToTargetRequest>)
-                .RegisterAsset("RequestToTargetConfig", RequestAssets.Other<RequestToTargetConfig, RequestToTarget>)
-                .RegisterAsset("RequestActivateServiceConfig", RequestAssets.Other<RequestActivateServiceConfig, RequestActivateService>)
-                .RegisterAsset("GhostRequestConfig", RequestAssets.Other<GhostRequestConfig, GhostRequest>)
-                .RegisterAsset("SpecialRequestConfig", RequestAssets.Other<SpecialRequestConfig, SpecialRequest>)
-                .RegisterAsset("TaxiRequestConfig", RequestAssets.Other<TaxiRequestConfig, TaxiRequest>)
-                .RegisterAsset("ScareMonkeyRequestConfig", ScareMonkeyRequestConfig.Read)
-                .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play())
-                .RegisterOperation("Ghost.Scared", ResortOperations.GhostScared);
-            return registry;
+            Registration.Ensure();
+            return SceneFileRegistry.Default;
         }
+    }
+
+    private static void Register()
+    {
+        // Every component class marked as a scene type, the engine's and the game's, in one pass.
+        SceneFileRegistry.Default.RegisterMarked(typeof(SceneFileRegistry).Assembly, typeof(LocationSceneFiles).Assembly)
+            .RegisterValue<Sprite>(ReadSprite)
+            .RegisterValue<System.Numerics.Vector2?>(t => t is JArray { Count: 2 } v && v.All(n => n.Type is JTokenType.Integer or JTokenType.Float) ? new System.Numerics.Vector2((float)v[0], (float)v[1]) : null)
+            .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
+            .RegisterValue<TreeDefinition>(ReadTree)
+            .RegisterAsset("LocationConfig", ReadLocation)
+            .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
+            .RegisterAsset("GuestConfig", (name, fields) => GuestAssets.Kind<GuestConfig>(name, fields))
+            .RegisterAsset("CoupleGuestConfig", (name, fields) => GuestAssets.Kind<CoupleGuestConfig>(name, fields))
+            .RegisterAsset("VipGuestConfig", (name, fields) => GuestAssets.Kind<VipGuestConfig>(name, fields))
+            .RegisterAsset("GuestsPool", GuestAssets.Pool)
+            .RegisterAsset("CheckInConfig", ReadCheckIn)
+            .RegisterAsset("ItemRequestConfig", RequestAssets.Item)
+            .RegisterAsset("ItemRequestVariantConfig", RequestAssets.Variant)
+            .RegisterAsset("ItemDispenseRequestConfig", RequestAssets.Dispense)
+            .RegisterAsset("SelfGoItemRequestConfig", RequestAssets.SelfGo)
+            .RegisterAsset("EscortToTargetRequestConfig", RequestAssets.Other<EscortToTargetRequestConfig, EscortToTargetRequest>)
+            .RegisterAsset("RequestToTargetConfig", RequestAssets.Other<RequestToTargetConfig, RequestToTarget>)
+            .RegisterAsset("RequestActivateServiceConfig", RequestAssets.Other<RequestActivateServiceConfig, RequestActivateService>)
+            .RegisterAsset("GhostRequestConfig", RequestAssets.Other<GhostRequestConfig, GhostRequest>)
+            .RegisterAsset("SpecialRequestConfig", RequestAssets.Other<SpecialRequestConfig, SpecialRequest>)
+            .RegisterAsset("TaxiRequestConfig", RequestAssets.Other<TaxiRequestConfig, TaxiRequest>)
+            .RegisterAsset("ScareMonkeyRequestConfig", ScareMonkeyRequestConfig.Read)
+            .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play())
+            .RegisterOperation("Ghost.Scared", ResortOperations.GhostScared);
     }
 
     // A picture is named by its recipe; the stations' recipes are there before the first scene reads them.
