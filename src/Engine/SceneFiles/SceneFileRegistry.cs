@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Newtonsoft.Json.Linq;
 
@@ -53,18 +54,7 @@ public sealed class SceneFileRegistry
     /// </summary>
     public SceneFileRegistry RegisterMarked(params Assembly[] assemblies)
     {
-        var marked = new List<(Type Type, SceneTypeAttribute Mark)>();
-        foreach (var assembly in assemblies)
-        {
-            foreach (var type in assembly.GetTypes())
-            {
-                if (type.GetCustomAttribute<SceneTypeAttribute>() is { } mark)
-                    marked.Add((type, mark));
-            }
-        }
-        // In name order, so the message of a clash is the same on every run.
-        marked.Sort((a, b) => string.CompareOrdinal(a.Type.FullName, b.Type.FullName));
-        foreach (var (type, mark) in marked)
+        foreach (var (type, mark) in MarkedTypes.Find<SceneTypeAttribute>(assemblies.SelectMany(a => a.GetTypes())))
         {
             if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
                 throw new InvalidOperationException("The scene type " + type.FullName + " is not a component with a public constructor without arguments");
