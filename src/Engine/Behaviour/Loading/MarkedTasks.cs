@@ -1,13 +1,13 @@
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Hosting;
 
 namespace Innkeep.Engine.Behaviour.Loading;
 
 /// <summary>
-/// Registers the task classes marked <see cref="TreeTaskAttribute"/>. Each field gets a compiled setter once,
-/// so building a tree from a file sets fields as fast as a hand-written registration does.
+/// Registers the task classes marked <see cref="TreeTaskAttribute"/>. Each field gets a setter made once, so
+/// building a tree from a file sets fields as fast as a hand-written registration does.
 /// </summary>
 internal static class MarkedTasks
 {
@@ -66,11 +66,17 @@ internal static class MarkedTasks
     private static void AddEnum<T, TEnum>(TaskType<T> type, FieldInfo field) where T : TreeTask where TEnum : struct, Enum
         => type.Enum(field.Name, Setter<T, TEnum>(field));
 
+    // Four instructions made once at start-up: as quick to make as a reflection call and as quick to run as a
+    // hand-written lambda, with no boxing of a flag or a number.
     private static Action<T, TField> Setter<T, TField>(FieldInfo field)
     {
-        var task = Expression.Parameter(typeof(T), "task");
-        var value = Expression.Parameter(typeof(TField), "value");
-        return Expression.Lambda<Action<T, TField>>(Expression.Assign(Expression.Field(task, field), value), task, value).Compile();
+        var method = new DynamicMethod("Set" + field.Name, null, new[] { typeof(T), typeof(TField) }, typeof(MarkedTasks).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Stfld, field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<T, TField>>();
     }
 
     private static void Invoke(string method, Type[] arguments, params object[] values)

@@ -9,7 +9,7 @@ using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.Actors.Tasks;
 
-/// <summary>The characters' tree tasks, operations and variable types, registered once for the run.</summary>
+/// <summary>The game's tree tasks (by their marks, with the fields that need readers of their own), operations and variable types, registered once for the run.</summary>
 public static class ActorTasks
 {
     private static readonly RunOnce Registration = new(Register);
@@ -26,7 +26,7 @@ public static class ActorTasks
         VariableTypes.Register<SharedRequestDataList>("RequestDataList");
         var registry = TaskRegistry.Default;
         BuiltInTasks.RegisterVariableTasks<SharedRequestState, Request.State>(registry, "RequestState", ordered: false);
-        // Every task class of the game, with its plain fields; the fields that need a reader of their own follow.
+        // Every task class of the game with the fields its mark names; the fields that need a reader of their own follow.
         registry.RegisterMarked(typeof(ActorTasks).Assembly);
         // Over the variable setter of that name: a tree sets its guest's request, not a variable.
         registry.Register("SetRequestState", () => new SetRequestState())
