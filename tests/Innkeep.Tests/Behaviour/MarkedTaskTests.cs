@@ -75,6 +75,17 @@ public sealed class MarkedTaskTests : IDisposable
         Assert.Contains(errors, e => e.Contains("unknown field \"heard\" (fields of Echo: echo, loud, target)", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_game_s_marked_tasks_register_beside_the_engine_s_without_a_clash()
+    {
+        var registry = TaskRegistry.WithBuiltIns();
+
+        MarkedTasks.Register(registry, typeof(Innkeep.Game.Actors.Tasks.ActorTasks).Assembly.GetTypes());
+
+        Assert.Equal(typeof(Innkeep.Game.Actors.Tasks.DirectedWalkAction), registry.Get("DirectedWalkAction")!.TaskClass);
+        Assert.Equal(new[] { "character", "sharedPathString", "tag", "target", "targetObject" }, registry.Get("DirectedWalkAction")!.FieldNames.Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData(typeof(First.Clash), typeof(Second.Clash), "\"Clash\" is claimed by both")]
     [InlineData(typeof(Wait), null, "\"Wait\" is claimed by both Innkeep.Engine.Behaviour.Tasks.Leaves.Wait")]
