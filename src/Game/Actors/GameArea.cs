@@ -5,6 +5,7 @@ using Innkeep.Engine.Objects;
 namespace Innkeep.Game.Actors;
 
 /// <summary>A walkable floor: the navigation area that covers it and the floor's number.</summary>
+[SceneType]
 public sealed class GameArea : Component
 {
     private static readonly List<GameArea> Areas = new();

@@ -5,6 +5,7 @@ using Innkeep.Engine.Randomness;
 namespace Innkeep.Game.Actors;
 
 /// <summary>A named place of a level that trees walk characters to; several points may share a name.</summary>
+[SceneType]
 public sealed class PathPoint : Component
 {
     private static PathPoint[]? scenePointsCache;

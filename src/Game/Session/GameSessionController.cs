@@ -27,6 +27,7 @@ namespace Innkeep.Game.Session;
 /// resets goals and director for it, starts play on GameStartEvent once the intro has run, and ends it by the
 /// goals' end rule, a give-up or a quit. Nothing here runs each frame.
 /// </summary>
+[SceneType]
 public partial class GameSessionController : MonoStartController<GameSessionController>
 {
     public SoundType gameplaySound = SoundType.Gameplay_Music;

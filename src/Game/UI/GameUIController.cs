@@ -26,6 +26,7 @@ namespace Innkeep.Game.UI;
 /// and the transitions between the location screen and the level. Both transitions run on game time, so a
 /// pause halts them. During a level the back key and going to the background open the pause window.
 /// </summary>
+[SceneType]
 public sealed partial class GameUIController : Singleton<GameUIController>
 {
     public const string StartTweenId = "GameStart";

@@ -25,6 +25,7 @@ namespace Innkeep.Game.UI;
 /// while no level runs. Each time it is entered it runs the between-levels chain. The back key with nothing
 /// open asks whether to leave the game.
 /// </summary>
+[SceneType]
 public sealed partial class MenuUIController : Singleton<MenuUIController>
 {
     private SceneObject? _layer;

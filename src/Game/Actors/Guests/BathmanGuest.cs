@@ -7,6 +7,7 @@ using Innkeep.Game.Actors.Requests;
 namespace Innkeep.Game.Actors.Guests;
 
 /// <summary>The bath guest: a resident of the bathhouse who comes and goes with its monkey.</summary>
+[SceneType]
 public class BathmanGuest : RegularGuest
 {
     public const string IdleLocked = "IdleLocked";

@@ -18,6 +18,7 @@ namespace Innkeep.Game.Actors.Staff;
 /// A member of staff: takes the tasks of its role's queue one by one, walks to each and operates it, and
 /// carries items in its hand slots (the doorman's are mirrored in the hand buttons).
 /// </summary>
+[SceneType]
 public partial class Employee : Personality, IHandsInventory
 {
     public HotelPosition hotelPosition;

@@ -16,6 +16,7 @@ namespace Innkeep.Game.Actors.Staff;
 /// The task queue of one staff role: tapped stations wait here, oldest first, under numbered markers, until
 /// the role's employee takes them. Silent stations raise the limit while they wait and get no marker.
 /// </summary>
+[SceneType]
 public sealed class EmployeeTasks : Component
 {
     private static readonly Dictionary<Employee.HotelPosition, EmployeeTasks?> Instances = new();

@@ -5,10 +5,12 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Innkeep.Game.Services.Items;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Actors.Staff;
 
 /// <summary>The doorman's carried items shown on two buttons of the level display; a tap on one drops that item.</summary>
+[SceneType]
 public partial class PlayerHandsInventory : Singleton<PlayerHandsInventory>
 {
     public InventoryButton? leftButton;

@@ -18,6 +18,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// it is up, a finished request pays, an expired one is reported. A request with a pattern tree runs that tree
 /// in one of the character's request trees.
 /// </summary>
+[TreeTask("overrideRequestsOperator", "requestConfig", "returnSuccess")]
 public class StartOrder : ControllableBehavior
 {
     public SharedRequestConfig requestConfig = new();

@@ -5,6 +5,7 @@ using Innkeep.Game.Services.Generators;
 namespace Innkeep.Game.Actors.Vehicles;
 
 /// <summary>The supply truck: the player taps its generator to unload the supplies.</summary>
+[SceneType]
 public class SupplyTransport : BehaviorableEntity
 {
     public ItemGenerator? supplyItemGenerator;

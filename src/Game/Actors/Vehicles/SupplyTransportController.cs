@@ -14,6 +14,7 @@ namespace Innkeep.Game.Actors.Vehicles;
 /// Calls the supply truck when a production resource runs out and sends it away once the resource is full
 /// again; its generator takes taps only between the truck's arrival and its departure.
 /// </summary>
+[SceneType]
 public sealed class SupplyTransportController : Component
 {
     public const string CallSupply = "CallSupply";

@@ -21,6 +21,7 @@ namespace Innkeep.Game.Services.Reception;
 /// One part of the reception, check-in ("checkIn") or check-out: a tap hands it to the desk; at the desk it
 /// serves the first guest of its queue whose request is up. A check-in waits for the player to pick a room.
 /// </summary>
+[SceneType]
 public class ReceptionPart : PlayableEntity
 {
     public const string CheckInName = "checkIn";

@@ -15,6 +15,7 @@ namespace Innkeep.Game.Services.Rooms;
 /// One hotel room: the guest it holds, whether it can take a guest, its door, its dirty marker (a station the
 /// staff clean) and its sleep effect. Nothing of it is saved.
 /// </summary>
+[SceneType]
 public class GuestRoom : Component
 {
     public GuestRoomType type;

@@ -10,6 +10,7 @@ namespace Innkeep.Game.Session.Requests;
 /// Matches the level's orders with the guests waiting for one, first come first served; the default queue
 /// publishes how many of each wait to the trees.
 /// </summary>
+[SceneType]
 public sealed partial class RequestsQueue : Component
 {
     public const string DefaultQueue = "default";

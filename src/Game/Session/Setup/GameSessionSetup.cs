@@ -24,6 +24,7 @@ namespace Innkeep.Game.Session;
 /// order (couples spread among the singles, the VIP aside) and hands them out one by one to the director
 /// tree's spawn task.
 /// </summary>
+[SceneType]
 public partial class GameSessionSetup : Singleton<GameSessionSetup>
 {
     public const string LevelDirectorGlobal = "LevelDirector";

@@ -25,6 +25,7 @@ namespace Innkeep.Game.UI.Tutorial;
 /// bubble, points a finger at each thing to tap and passes the tap on to it. It waits, inactive, between steps;
 /// when a step's fade-out ends it says so with <see cref="TutorActionComplete"/>.
 /// </summary>
+[SceneType]
 public sealed partial class TutorialWindow : Singleton<TutorialWindow>
 {
     public const float FadeSeconds = 0.5f;
