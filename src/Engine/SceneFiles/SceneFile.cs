@@ -26,6 +26,15 @@ public static class SceneFile
         MissingMemberHandling = MissingMemberHandling.Error,
     });
 
+    [ThreadStatic]
+    private static string? _assetBeingRead;
+
+    /// <summary>
+    /// The file and name of the asset whose factory is running ("Locations/Island/Assets.Resort.json: asset
+    /// \"CheckIn_Couple\""), so a factory that falls back on a default can say where; null outside a factory.
+    /// </summary>
+    public static string? AssetBeingRead => _assetBeingRead;
+
     /// <summary>True when the folder holds a scene file.</summary>
     public static bool Exists(string folder) => ContentStore.Exists(folder + "/" + SceneName);
 
@@ -39,16 +48,17 @@ public static class SceneFile
         var scene = ReadCombined(folder, SceneName, "objects", required: true);
         if (scene == null)
             return null;
-        var assets = ReadCombined(folder, AssetsName, null);
-        return Load(folder + "/" + SceneName + ".json", scene, assets, registry);
+        var assetFiles = new Dictionary<string, string>(StringComparer.Ordinal);
+        var assets = ReadCombined(folder, AssetsName, null, origins: assetFiles);
+        return Load(folder + "/" + SceneName + ".json", scene, assets, registry, assetFiles);
     }
 
     /// <summary>
     /// The main file's text with its parts' added: the "objects" lists joined, or (with no list key) the top-level
     /// keys; a part that is no JSON object, or repeats a key, is logged and left out. Null when there is no main
-    /// file (logged when it is required).
+    /// file (logged when it is required). Without a list key, origins (when given) learns the file of each key.
     /// </summary>
-    public static string? ReadCombined(string folder, string name, string? listKey, bool required = false)
+    public static string? ReadCombined(string folder, string name, string? listKey, bool required = false, Dictionary<string, string>? origins = null)
     {
         var mainPath = folder + "/" + name;
         if (!required && !ContentStore.Exists(mainPath))
@@ -57,7 +67,7 @@ public static class SceneFile
         if (main == null)
             return null;
         var parts = PartsOf(folder, name);
-        if (parts.Count == 0)
+        if (parts.Count == 0 && origins == null)
             return main;
         JObject root;
         try
@@ -68,6 +78,8 @@ public static class SceneFile
         {
             return main;
         }
+        foreach (var property in root.Properties())
+            origins?.TryAdd(property.Name, mainPath + ".json");
         foreach (var part in parts)
         {
             var text = ContentStore.LoadText(part);
@@ -92,12 +104,15 @@ public static class SceneFile
             foreach (var property in piece.Properties())
             {
                 if (root.ContainsKey(property.Name))
+                {
                     Logger.Error("[SceneFile] " + part + ": \"" + property.Name + "\" is already defined; this one is left out");
-                else
-                    root[property.Name] = property.Value.DeepClone();
+                    continue;
+                }
+                root[property.Name] = property.Value.DeepClone();
+                origins?.TryAdd(property.Name, part);
             }
         }
-        return root.ToString(Formatting.None);
+        return parts.Count == 0 ? main : root.ToString(Formatting.None);
     }
 
     private static List<string> PartsOf(string folder, string name)
@@ -115,19 +130,22 @@ public static class SceneFile
         return parts;
     }
 
-    /// <summary>Parses and checks; logs each error and returns null when there is any.</summary>
-    public static SceneFileDefinition? Load(string source, string sceneJson, string? assetsJson, SceneFileRegistry? registry = null)
+    /// <summary>
+    /// Parses and checks; logs each error and returns null when there is any. An asset's errors name its file
+    /// from assetFiles (its name to its file), else the source.
+    /// </summary>
+    public static SceneFileDefinition? Load(string source, string sceneJson, string? assetsJson, SceneFileRegistry? registry = null, IReadOnlyDictionary<string, string>? assetFiles = null)
     {
         var errors = new List<string>();
-        var definition = TryLoad(source, sceneJson, assetsJson, registry ?? SceneFileRegistry.Default, errors);
+        var definition = TryLoad(source, sceneJson, assetsJson, registry ?? SceneFileRegistry.Default, errors, assetFiles);
         foreach (var error in errors)
             Logger.Error("[SceneFile] " + error);
         return errors.Count == 0 ? definition : null;
     }
 
-    internal static SceneFileDefinition? TryLoad(string source, string sceneJson, string? assetsJson, SceneFileRegistry registry, List<string> errors)
+    internal static SceneFileDefinition? TryLoad(string source, string sceneJson, string? assetsJson, SceneFileRegistry registry, List<string> errors, IReadOnlyDictionary<string, string>? assetFiles = null)
     {
-        var assets = ReadAssets(source, assetsJson, registry, errors);
+        var assets = ReadAssets(source, assetsJson, registry, errors, assetFiles);
         JObject root;
         try
         {
@@ -158,7 +176,7 @@ public static class SceneFile
         return new SceneFileDefinition(source, plans, assets);
     }
 
-    private static Dictionary<string, object> ReadAssets(string source, string? assetsJson, SceneFileRegistry registry, List<string> errors)
+    private static Dictionary<string, object> ReadAssets(string source, string? assetsJson, SceneFileRegistry registry, List<string> errors, IReadOnlyDictionary<string, string>? assetFiles)
     {
         var assets = new Dictionary<string, object>(StringComparer.Ordinal);
         if (assetsJson == null)
@@ -175,7 +193,7 @@ public static class SceneFile
         }
         foreach (var property in root.Properties())
         {
-            var where = source + ": asset \"" + property.Name + "\"";
+            var where = (assetFiles?.GetValueOrDefault(property.Name) ?? source) + ": asset \"" + property.Name + "\"";
             if (property.Value is not JObject asset || asset["type"]?.Type != JTokenType.String)
             {
                 errors.Add(where + ": needs a \"type\"");
@@ -188,6 +206,7 @@ public static class SceneFile
                 errors.Add(where + ": unknown asset type \"" + type + "\"");
                 continue;
             }
+            _assetBeingRead = where;
             try
             {
                 var made = create(property.Name, asset["fields"] as JObject ?? new JObject());
@@ -199,6 +218,10 @@ public static class SceneFile
             catch (JsonException e)
             {
                 errors.Add(where + " (" + type + "): " + e.Message);
+            }
+            finally
+            {
+                _assetBeingRead = null;
             }
         }
         return assets;

@@ -181,6 +181,27 @@ public sealed class SceneFileTests : IDisposable
         }
     }
 
+    [Fact]
+    public void An_error_in_an_asset_of_a_part_names_that_part()
+    {
+        var root = Path.Combine(_host.DataPath, "content");
+        var folder = Path.Combine(root, "Place");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Scene.json"), """{ "objects": [] }""");
+        File.WriteAllText(Path.Combine(folder, "Assets.json"), Assets);
+        File.WriteAllText(Path.Combine(folder, "Assets.Bar.json"), """{ "Odd": { "type": "Dragon" } }""");
+        Innkeep.Engine.Content.ContentStore.Root = root;
+        try
+        {
+            Assert.Null(SceneFile.LoadResource("Place", _registry));
+            Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Place/Assets.Bar.json: asset \"Odd\": unknown asset type", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Innkeep.Engine.Content.ContentStore.Root = Path.Combine(AppContext.BaseDirectory, "Content");
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720, 4.5f)]
     [InlineData(1024, 768, 6f)]
