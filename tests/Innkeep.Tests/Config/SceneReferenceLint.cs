@@ -54,8 +54,11 @@ internal static class SceneReferenceLint
                 foreach (var asset in json.Properties())
                 {
                     var type = asset.Value["type"]?.ToString() ?? "";
-                    if (Single(type, typeof(object)) is { } clr && asset.Value["fields"] is JObject fields)
-                        Walk(fields, clr, file + ": asset \"" + asset.Name + "\" (" + type + ")", known, problems);
+                    var where = file + ": asset \"" + asset.Name + "\" (" + type + ")";
+                    if (Single(type, typeof(object)) is not { } clr)
+                        problems.Add(where + ": no one class has the type's name, so its names go unchecked");
+                    else if (asset.Value["fields"] is JObject fields)
+                        Walk(fields, clr, where, known, problems);
                 }
                 continue;
             }
