@@ -45,18 +45,19 @@ public static class SceneFile
     /// </summary>
     public static SceneFileDefinition? LoadResource(string folder, SceneFileRegistry? registry = null)
     {
-        var scene = ReadCombined(folder, SceneName, "objects", required: true);
+        var partFiles = new Dictionary<string, string>(StringComparer.Ordinal);
+        var scene = ReadCombined(folder, SceneName, "objects", required: true, origins: partFiles);
         if (scene == null)
             return null;
-        var assetFiles = new Dictionary<string, string>(StringComparer.Ordinal);
-        var assets = ReadCombined(folder, AssetsName, null, origins: assetFiles);
-        return Load(folder + "/" + SceneName + ".json", scene, assets, registry, assetFiles);
+        var assets = ReadCombined(folder, AssetsName, null, origins: partFiles);
+        return Load(folder + "/" + SceneName + ".json", scene, assets, registry, partFiles);
     }
 
     /// <summary>
     /// The main file's text with its parts' added: the "objects" lists joined, or (with no list key) the top-level
     /// keys; a part that is no JSON object, or repeats a key, is logged and left out. Null when there is no main
-    /// file (logged when it is required). Without a list key, origins (when given) learns the file of each key.
+    /// file (logged when it is required). Origins (when given) learns the file of each top-level key, or of each
+    /// entry a part adds to the list by its place in the joined list ("objects[12]").
     /// </summary>
     public static string? ReadCombined(string folder, string name, string? listKey, bool required = false, Dictionary<string, string>? origins = null)
     {
@@ -78,8 +79,11 @@ public static class SceneFile
         {
             return main;
         }
-        foreach (var property in root.Properties())
-            origins?.TryAdd(property.Name, mainPath + ".json");
+        if (listKey == null)
+        {
+            foreach (var property in root.Properties())
+                origins?.TryAdd(property.Name, mainPath + ".json");
+        }
         foreach (var part in parts)
         {
             var text = ContentStore.LoadText(part);
@@ -98,7 +102,10 @@ public static class SceneFile
                 if (root[listKey] is not JArray list)
                     root[listKey] = list = new JArray();
                 foreach (var item in piece[listKey] as JArray ?? new JArray())
+                {
+                    origins?.TryAdd(listKey + "[" + list.Count + "]", part);
                     list.Add(item.DeepClone());
+                }
                 continue;
             }
             foreach (var property in piece.Properties())
@@ -131,21 +138,21 @@ public static class SceneFile
     }
 
     /// <summary>
-    /// Parses and checks; logs each error and returns null when there is any. An asset's errors name its file
-    /// from assetFiles (its name to its file), else the source.
+    /// Parses and checks; logs each error and returns null when there is any. The errors of an asset or object
+    /// from a part name its file from partFiles (an asset by its name, an object by "objects[index]"), else the source.
     /// </summary>
-    public static SceneFileDefinition? Load(string source, string sceneJson, string? assetsJson, SceneFileRegistry? registry = null, IReadOnlyDictionary<string, string>? assetFiles = null)
+    public static SceneFileDefinition? Load(string source, string sceneJson, string? assetsJson, SceneFileRegistry? registry = null, IReadOnlyDictionary<string, string>? partFiles = null)
     {
         var errors = new List<string>();
-        var definition = TryLoad(source, sceneJson, assetsJson, registry ?? SceneFileRegistry.Default, errors, assetFiles);
+        var definition = TryLoad(source, sceneJson, assetsJson, registry ?? SceneFileRegistry.Default, errors, partFiles);
         foreach (var error in errors)
             Logger.Error("[SceneFile] " + error);
         return errors.Count == 0 ? definition : null;
     }
 
-    internal static SceneFileDefinition? TryLoad(string source, string sceneJson, string? assetsJson, SceneFileRegistry registry, List<string> errors, IReadOnlyDictionary<string, string>? assetFiles = null)
+    internal static SceneFileDefinition? TryLoad(string source, string sceneJson, string? assetsJson, SceneFileRegistry registry, List<string> errors, IReadOnlyDictionary<string, string>? partFiles = null)
     {
-        var assets = ReadAssets(source, assetsJson, registry, errors, assetFiles);
+        var assets = ReadAssets(source, assetsJson, registry, errors, partFiles);
         JObject root;
         try
         {
@@ -163,20 +170,23 @@ public static class SceneFile
         }
         var plans = new List<ObjectPlan>();
         var byPath = new Dictionary<string, ObjectPlan>(StringComparer.Ordinal);
+        var index = 0;
         foreach (var token in root["objects"] as JArray ?? new JArray())
         {
-            if (ReadObject(source, token, registry, byPath, errors) is { } plan)
+            var from = partFiles?.GetValueOrDefault("objects[" + index++ + "]") ?? source;
+            if (ReadObject(from, token, registry, byPath, errors) is { } plan)
             {
+                plan.Source = from;
                 plans.Add(plan);
                 byPath[plan.Path] = plan;
             }
         }
         foreach (var plan in plans)
-            ReadMembers(source, plan, registry, byPath, assets, errors);
+            ReadMembers(plan.Source, plan, registry, byPath, assets, errors);
         return new SceneFileDefinition(source, plans, assets);
     }
 
-    private static Dictionary<string, object> ReadAssets(string source, string? assetsJson, SceneFileRegistry registry, List<string> errors, IReadOnlyDictionary<string, string>? assetFiles)
+    private static Dictionary<string, object> ReadAssets(string source, string? assetsJson, SceneFileRegistry registry, List<string> errors, IReadOnlyDictionary<string, string>? partFiles)
     {
         var assets = new Dictionary<string, object>(StringComparer.Ordinal);
         if (assetsJson == null)
@@ -193,7 +203,7 @@ public static class SceneFile
         }
         foreach (var property in root.Properties())
         {
-            var where = (assetFiles?.GetValueOrDefault(property.Name) ?? source) + ": asset \"" + property.Name + "\"";
+            var where = (partFiles?.GetValueOrDefault(property.Name) ?? source) + ": asset \"" + property.Name + "\"";
             if (property.Value is not JObject asset || asset["type"]?.Type != JTokenType.String)
             {
                 errors.Add(where + ": needs a \"type\"");
@@ -456,6 +466,8 @@ public static class SceneFile
         public string Path { get; }
         public string Name { get; }
         public string? Parent { get; }
+        /// <summary>The file the object is listed in.</summary>
+        public string Source = "";
         public JObject Json = new();
         public Vector3 Position;
         public string? Tag;
