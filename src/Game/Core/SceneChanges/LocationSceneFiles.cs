@@ -116,9 +116,7 @@ public static class LocationSceneFiles
             return null;
         }
         ActorTasks.EnsureRegistered();
-        var setup = CheckInPatience;
-        if (fields["patience"] is JArray { Count: 3 } windows)
-            setup = new Request.RequestSetup((float)windows[0], (float)windows[1], (float)windows[2]);
+        var setup = RequestPatience.Read(name, fields, CheckInPatience);
         return new CheckInConfig
         {
             Name = name,
