@@ -85,12 +85,23 @@ public sealed partial class GameUIController : Singleton<GameUIController>
     {
         Resize();
         _ = CameraAnimation;
+        EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnLevelCleared);
     }
 
     protected override void OnDestroy()
     {
         UnsubscribeEscape();
+        EventsController.Unsubscribe<GameSessionController.Game_Clear>(OnLevelCleared);
         base.OnDestroy();
+    }
+
+    // A won level clears to its success window while the location screen comes back behind it: the level's own
+    // counters leave at once, so only one set shows at a time.
+    private void OnLevelCleared(GameSessionController.Game_Clear e)
+    {
+        // On real time: the success window may pause the game.
+        if (e.win)
+            HideMenu(FadeTime).SetRealTime().Play();
     }
 
     /// <summary>On narrow screens the boosters sit at the top centre and the goals move down under them.</summary>
