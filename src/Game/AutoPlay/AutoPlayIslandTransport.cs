@@ -8,7 +8,7 @@ using Innkeep.Game.Services.Island;
 using Innkeep.Game.Services.Reception;
 using Innkeep.Game.Services.Rooms;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// Island's rides in an automated run: the taxi stand calls a car for the first waiting leaver and a torch

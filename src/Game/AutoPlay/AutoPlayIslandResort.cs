@@ -10,7 +10,7 @@ using Innkeep.Game.Services.Island;
 using Innkeep.Game.Services.Items;
 using Innkeep.Game.Services.Rooms;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// The resort corner in an automated run. The hostess checks the married couple in at the gazebo (a free room

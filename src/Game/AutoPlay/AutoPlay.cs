@@ -3,6 +3,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.SceneChanges;
+using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Platform;
 using Innkeep.Game.Services;
@@ -14,7 +15,7 @@ using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Services.Reception;
 using Innkeep.Game.Services.Rooms;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// For automated runs: presses what a first-time player must press (the consent, then Play) as soon as each

@@ -7,7 +7,7 @@ using Innkeep.Game.Actors.Staff;
 using Innkeep.Game.Services.Generators;
 using Innkeep.Game.Services.Rooms;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// The doorman's side of an automated run at the Island's smoothie stand: once its fruit basket runs out and the

@@ -7,7 +7,7 @@ using Innkeep.Game.Actors.Staff;
 using Innkeep.Game.Services.Island;
 using Innkeep.Game.Services.Items;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// Island's beach services in an automated run: the worker of a service is sent when a guest waits in its line

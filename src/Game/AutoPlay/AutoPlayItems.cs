@@ -10,7 +10,7 @@ using Innkeep.Game.Services.Items;
 using Innkeep.Game.Services.Reception;
 using Innkeep.Game.Services.Rooms;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// The doorman's side of an automated run, one press at a time and only while he has nothing queued, so each
