@@ -104,8 +104,7 @@ public sealed class AutoPlay : Component
     /// <summary>A window's button first, as a player would close what covers the menu; true when something was pressed.</summary>
     private bool PressLevelButtons()
     {
-        _windows.Clear();
-        Scenes.FindAll(_windows);
+        SceneLookup.All(_windows);
         var windowUp = false;
         foreach (var window in _windows)
         {
@@ -137,7 +136,7 @@ public sealed class AutoPlay : Component
         }
         // While the loader is still up it starts the game's very first level itself; a press of Play then
         // would start that level a second time.
-        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || Scenes.FindFirstActive<LoaderWindow>() != null || MenuHeldBack(menu))
+        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || MenuHeldBack(menu) || Scenes.FindFirstActive<LoaderWindow>() != null)
             return false;
         _menuPlayPressed = true;
         Log.Info(this, "Pressed menu Play");
@@ -173,10 +172,8 @@ public sealed class AutoPlay : Component
     /// <summary>The hostess's side: a free room for the guest at the desk, else the desk when a guest waits there.</summary>
     private void PressDesk(Engine.Graphics.Camera camera)
     {
-        _parts.Clear();
-        Scenes.FindAll(_parts);
-        _rooms.Clear();
-        Scenes.FindAll(_rooms);
+        SceneLookup.Stations(_parts);
+        SceneLookup.All(_rooms);
         foreach (var part in _parts)
         {
             if (part.IsSelectingRoom)
@@ -392,8 +389,7 @@ public sealed class AutoPlay : Component
         if (GameSessionController.Instance is not { IsPlaying: true } || Engine.Timing.Time.UnscaledTime < _nextBoosterCheck)
             return;
         _nextBoosterCheck = Engine.Timing.Time.UnscaledTime + BoosterCheckSeconds;
-        _boosterButtons.Clear();
-        Scenes.FindAll(_boosterButtons);
+        SceneLookup.All(_boosterButtons);
         foreach (var button in _boosterButtons)
         {
             if (Data.Profile.BoostersNode.GetBoosterCount(button.boosterType) <= 0 || !WouldAct(button.boosterType))

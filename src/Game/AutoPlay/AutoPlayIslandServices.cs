@@ -32,8 +32,7 @@ public sealed class AutoPlayIslandServices
             return true;
         if (waitingForRoom != null)
             return false;
-        _stations.Clear();
-        Scenes.FindAll(_stations);
+        SceneLookup.Stations(_stations);
         foreach (var station in _stations)
         {
             if (!IsBeachService(station) || !IsReady(station) || !HasWaitingGuest(station) || !IsFree(station.employeeOperator))
@@ -60,13 +59,12 @@ public sealed class AutoPlayIslandServices
     {
         if (EmployeeTasks.GetInstance(role) is not { } tasks || tasks.TasksAmount() > 0 || tasks.ActiveTask != null)
             return false;
-        return role != Employee.HotelPosition.Doorman || Employee.FindDoorman() is { itemsList.Count: 0 };
+        return role != Employee.HotelPosition.Doorman || SceneLookup.Doorman() is { itemsList.Count: 0 };
     }
 
     private bool ScareMonkey(Action<PlayableEntity> press)
     {
-        _bathGuests.Clear();
-        Scenes.FindAll(_bathGuests);
+        SceneLookup.All<Guest, BathmanGuest>(_bathGuests);
         foreach (var guest in _bathGuests)
         {
             if (guest.request is not ScareMonkeyRequest { CurrentState: Request.State.Available } request || request.ItemUser is not { } user)

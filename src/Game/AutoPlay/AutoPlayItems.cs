@@ -50,7 +50,7 @@ public sealed class AutoPlayItems
     {
         var roomsNeeded = waitingForRoom != null;
         _waitingForRoom = waitingForRoom;
-        var doorman = Employee.FindDoorman();
+        var doorman = SceneLookup.Doorman();
         if (doorman == null)
             return false;
         PrunePending();
@@ -62,7 +62,7 @@ public sealed class AutoPlayItems
             // fetched for a guest is not kept waiting.
             if (!roomsNeeded || tasks.ActiveTask is not ItemUserCustom { dispenseMode: false } || tasks.TasksAmount() >= QueuedCleanings)
                 return false;
-            Fill(_rooms);
+            SceneLookup.All(_rooms);
             return CleanRoom(press);
         }
         Gather();
@@ -128,7 +128,7 @@ public sealed class AutoPlayItems
         Fill(_iceMakers);
         Fill(_autoProducers);
         Fill(_baskets);
-        Fill(_rooms);
+        SceneLookup.All(_rooms);
         _wanted.Clear();
         _waiting.Clear();
         foreach (var user in _users)
@@ -148,11 +148,7 @@ public sealed class AutoPlayItems
     private static float Remaining(ItemUserCustom user)
         => user.GetComponentInParent<Guest>(includeInactive: true)?.request?.GetRemainingTime() ?? float.MaxValue;
 
-    private static void Fill<T>(List<T> list) where T : class
-    {
-        list.Clear();
-        Scenes.FindAll(list);
-    }
+    private static void Fill<T>(List<T> list) where T : class => SceneLookup.Stations(list);
 
     // A guest's item user is on only while its request can be served.
     private static bool IsGuestWaiting(ItemUserCustom user)
