@@ -65,9 +65,31 @@ public sealed class AutoPlay : Component
     {
         Scenes.KeepAcrossLoads(SceneObject);
         Events.EventsController.Subscribe<Events.SceneFlow.AfterSceneLoadedEvent>(this, OnSceneShown);
+        Events.EventsController.Subscribe<Events.LevelFlow.GameFinishedEvent>(this, OnLevelFinished);
     }
 
-    protected override void OnDestroy() => Events.EventsController.Unsubscribe<Events.SceneFlow.AfterSceneLoadedEvent>(OnSceneShown);
+    protected override void OnDestroy()
+    {
+        Events.EventsController.Unsubscribe<Events.SceneFlow.AfterSceneLoadedEvent>(OnSceneShown);
+        Events.EventsController.Unsubscribe<Events.LevelFlow.GameFinishedEvent>(OnLevelFinished);
+    }
+
+    /// <summary>
+    /// What the level's stations and guests were is let go when it ends: one reference to an object of an ended
+    /// level keeps its whole scene alive. Each list is filled again before it is next read.
+    /// </summary>
+    private void OnLevelFinished(Events.LevelFlow.GameFinishedEvent e)
+    {
+        _parts.Clear();
+        _rooms.Clear();
+        _boosterButtons.Clear();
+        _waitingForRoom = null;
+        _items.ForgetLevel();
+        _islandTransport.ForgetLevel();
+        _islandItems.ForgetLevel();
+        _islandResort.ForgetLevel();
+        _islandServices.ForgetLevel();
+    }
 
     protected override void Update()
     {

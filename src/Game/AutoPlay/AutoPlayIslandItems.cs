@@ -47,6 +47,13 @@ public sealed class AutoPlayIslandItems
         return false;
     }
 
+    public void ForgetLevel()
+    {
+        _supplies.Clear();
+        _boats.Clear();
+        _rooms.Clear();
+    }
+
     private bool AnyRoomDirty()
     {
         SceneLookup.All(_rooms);

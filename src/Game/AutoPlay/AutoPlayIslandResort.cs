@@ -54,6 +54,15 @@ public sealed class AutoPlayIslandResort
         return false;
     }
 
+    public void ForgetLevel()
+    {
+        _gazebos.Clear();
+        _machines.Clear();
+        _generators.Clear();
+        _rooms.Clear();
+        _guests.Clear();
+    }
+
     private bool PressGazebo(GazeboHoneymoon gazebo, Action<PlayableEntity> press)
     {
         if (!gazebo.SceneObject.ActiveInHierarchy || gazebo.marriedCoupleRef is not { } couple || !couple.SceneObject.ActiveInHierarchy)

@@ -43,6 +43,12 @@ public sealed class AutoPlayIslandServices
         return false;
     }
 
+    public void ForgetLevel()
+    {
+        _stations.Clear();
+        _bathGuests.Clear();
+    }
+
     /// <summary>The services of the beach; the transport, taxi and vending stations have their own players.</summary>
     private static bool IsBeachService(OnsiteService station)
         => station is ClothOnsiteService or TheatreOnsiteService or ZarevivoOnsiteService or ZarevivoPhotoService || station.GetType() == typeof(OnsiteService);

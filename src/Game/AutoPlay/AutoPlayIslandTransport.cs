@@ -56,6 +56,13 @@ public sealed class AutoPlayIslandTransport
         return false;
     }
 
+    public void ForgetLevel()
+    {
+        _boats.Clear();
+        _stands.Clear();
+        _torches.Clear();
+    }
+
     private static readonly List<TaxiCallStation> BusStands = new();
 
     /// <summary>The call-bus booster is worth a use while no bus is on its way and a guest at a taxi stand has no car called yet.</summary>

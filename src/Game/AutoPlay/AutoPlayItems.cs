@@ -90,6 +90,26 @@ public sealed class AutoPlayItems
     private readonly List<string> _incoming = new();
     private Employee? _doorman;
 
+    /// <summary>Lets go of the ended level's stations; a guest already counted stays counted while it lives.</summary>
+    public void ForgetLevel()
+    {
+        _users.Clear();
+        _storages.Clear();
+        _generators.Clear();
+        _ovens.Clear();
+        _iceMakers.Clear();
+        _autoProducers.Clear();
+        _baskets.Clear();
+        _rooms.Clear();
+        _waiting.Clear();
+        _pending.RemoveAll(IsGone);
+        _counted.RemoveWhere(IsGone);
+        _doorman = null;
+        _waitingForRoom = null;
+    }
+
+    private static readonly Predicate<PlayableEntity> IsGone = station => !station.IsAlive();
+
     private void PrunePending()
     {
         _pending.RemoveAll(station => !station.IsAlive() || !station.inProcess);
