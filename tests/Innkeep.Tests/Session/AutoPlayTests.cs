@@ -2,7 +2,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core;
-using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Xunit;

@@ -24,9 +24,17 @@ public class BathmanGuest : RegularGuest
             Transform.Position = spawnPoint.Position;
     }
 
-    protected override void OnEnable() => monkey?.SceneObject.SetActive(true);
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        monkey?.SceneObject.SetActive(true);
+    }
 
-    protected override void OnDisable() => monkey?.SceneObject.SetActive(false);
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        monkey?.SceneObject.SetActive(false);
+    }
 
     public override void OnSessionStarted(SessionStartedEvent e)
     {

@@ -3,6 +3,7 @@ using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
+using Innkeep.Game.Core.Registries;
 using Innkeep.Game.Services;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Actors.Requests;
@@ -183,6 +184,10 @@ public partial class Guest : Personality
 
     /// <summary>A resident starts a restarted level not yet checked in.</summary>
     protected void ForgetArrival() => _isArrived = false;
+
+    protected override void OnEnable() => ActiveComponents<Guest>.Add(this);
+
+    protected override void OnDisable() => ActiveComponents<Guest>.Remove(this);
 
     protected override void Awake()
     {

@@ -2,6 +2,7 @@ using Innkeep.Engine.Input;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Particles;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.Registries;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
@@ -34,6 +35,10 @@ public partial class Employee : Personality, IHandsInventory
     public PlayableEntity? CurrentTask { get; set; }
 
     public bool HaveAnyTask => CurrentTask != null || EmployeeTasks.GetInstance(hotelPosition)?.NoAnyTasks() == false;
+
+    protected override void OnEnable() => ActiveComponents<Employee>.Add(this);
+
+    protected override void OnDisable() => ActiveComponents<Employee>.Remove(this);
 
     protected override void Awake()
     {

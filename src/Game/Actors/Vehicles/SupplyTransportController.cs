@@ -2,6 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Pools;
+using Innkeep.Game.Core.Registries;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
@@ -41,6 +42,10 @@ public sealed class SupplyTransportController : Component
     }
 
     public bool IsProductionResourceEmpty => productionResourceRef == null || productionResourceRef.ResourceAmount == 0;
+
+    protected override void OnEnable() => ActiveComponents<SupplyTransportController>.Add(this);
+
+    protected override void OnDisable() => ActiveComponents<SupplyTransportController>.Remove(this);
 
     protected override void Start()
     {

@@ -80,6 +80,7 @@ public class AutoItemCookGenerator : AutoGeneratorEntity
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         targetStorage?.onItemsAmountChanged.AddListener(_onAmountChanged);
         _employeeCook?.OnRequestCompleted.AddListener(_onCookDone);
     }

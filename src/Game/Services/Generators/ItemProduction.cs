@@ -65,7 +65,11 @@ public partial class ItemProduction : PlayableEntity
         ApplyUpgradesToGenerator();
     }
 
-    protected override void OnEnable() => targetStorage?.onItemsAmountChanged.AddListener(_startProducing);
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        targetStorage?.onItemsAmountChanged.AddListener(_startProducing);
+    }
 
     // Only the line's own listener leaves the shelf; switching off also stops its routines, handles and all.
     protected override void OnDisable()

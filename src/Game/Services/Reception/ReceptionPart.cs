@@ -77,7 +77,11 @@ public class ReceptionPart : PlayableEntity
         _deskController = GetComponentInParent<ReceptionDeskController>() ?? Scenes.FindFirstInActiveScene<ReceptionDeskController>();
     }
 
-    protected override void OnEnable() => EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnGameClear);
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnGameClear);
+    }
 
     protected override void OnDisable()
     {

@@ -1,6 +1,7 @@
 using Innkeep.Engine.Tweens;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
+using Innkeep.Game.Core.Registries;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
@@ -118,6 +119,10 @@ public class GuestRoom : Component
         foreach (var art in roomCustomArt)
             art?.artReference?.SetActive(false);
     }
+
+    protected override void OnEnable() => ActiveComponents<GuestRoom>.Add(this);
+
+    protected override void OnDisable() => ActiveComponents<GuestRoom>.Remove(this);
 
     protected override void Awake()
     {

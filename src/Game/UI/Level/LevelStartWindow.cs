@@ -241,6 +241,7 @@ public sealed class LevelStartWindow : LevelWindow
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         EventsController.Unsubscribe<WindowHideEvent>(OnWindowHide);
         EventsController.Unsubscribe<AdForPrebooster>(OnAdForPrebooster);
     }

@@ -234,6 +234,7 @@ public sealed class LevelSuccessWindow : LevelWindow
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         EventsController.Unsubscribe<UIHideByBackground>(OnBackgroundTap);
         if (!_subscribedToWindows)
             return;

@@ -58,6 +58,7 @@ public sealed class RestartLevelWindow : LevelWindow
     // The look is built after the window is first enabled, so the first refresh waits for it.
     protected override void OnEnable()
     {
+        base.OnEnable();
         if (_built)
             Refresh();
     }

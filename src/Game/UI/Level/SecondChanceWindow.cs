@@ -144,6 +144,7 @@ public sealed class SecondChanceWindow : LevelWindow
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         if (_built)
             Setup();
     }
@@ -162,6 +163,7 @@ public sealed class SecondChanceWindow : LevelWindow
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         EventsController.Unsubscribe<GemsCountChangedEvent>(OnGems);
         EventsController.Unsubscribe<GoldAmountChangedEvent>(OnGold);
     }

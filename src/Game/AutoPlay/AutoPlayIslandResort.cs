@@ -10,7 +10,7 @@ using Innkeep.Game.Services.Island;
 using Innkeep.Game.Services.Items;
 using Innkeep.Game.Services.Rooms;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// The resort corner in an automated run. The hostess checks the married couple in at the gazebo (a free room
@@ -33,10 +33,8 @@ public sealed class AutoPlayIslandResort
     /// <summary>Makes the next move at the resort's stations; true when something was pressed.</summary>
     public bool PressNext(Action<PlayableEntity> press, Guest? waitingForRoom)
     {
-        _gazebos.Clear();
-        Scenes.FindAll(_gazebos);
-        _machines.Clear();
-        Scenes.FindAll(_machines);
+        SceneLookup.Stations(_gazebos);
+        SceneLookup.Stations(_machines);
         if (_gazebos.Count == 0 && _machines.Count == 0)
             return false;
         foreach (var gazebo in _gazebos)
@@ -54,6 +52,15 @@ public sealed class AutoPlayIslandResort
                 return true;
         }
         return false;
+    }
+
+    public void ForgetLevel()
+    {
+        _gazebos.Clear();
+        _machines.Clear();
+        _generators.Clear();
+        _rooms.Clear();
+        _guests.Clear();
     }
 
     private bool PressGazebo(GazeboHoneymoon gazebo, Action<PlayableEntity> press)
@@ -82,8 +89,7 @@ public sealed class AutoPlayIslandResort
 
     private bool AnyRoomFor(Guest couple, CheckInRequest request)
     {
-        _rooms.Clear();
-        Scenes.FindAll(_rooms);
+        SceneLookup.All(_rooms);
         foreach (var room in _rooms)
         {
             if (room.IsRoomAvailable(couple, request))
@@ -98,8 +104,7 @@ public sealed class AutoPlayIslandResort
     /// </summary>
     private bool PressRoomFor(Guest couple)
     {
-        _rooms.Clear();
-        Scenes.FindAll(_rooms);
+        SceneLookup.All(_rooms);
         GuestRoom? pick = null;
         foreach (var room in _rooms)
         {
@@ -127,8 +132,7 @@ public sealed class AutoPlayIslandResort
     {
         if (!DoormanIdle(out _))
             return false;
-        _guests.Clear();
-        Scenes.FindAll(_guests);
+        SceneLookup.All(_guests);
         foreach (var guest in _guests)
         {
             if (guest.request is GhostRequest { CurrentState: Request.State.Available, _playableEntity: { } crab })
@@ -141,7 +145,7 @@ public sealed class AutoPlayIslandResort
 
     private static bool DoormanIdle(out Employee? doorman)
     {
-        doorman = Employee.FindDoorman();
+        doorman = SceneLookup.Doorman();
         var tasks = EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman);
         return doorman != null && (tasks == null || tasks.TasksAmount() == 0);
     }
@@ -175,8 +179,7 @@ public sealed class AutoPlayIslandResort
 
     private ItemGenerator? GeneratorOf(ItemSpecifier kind)
     {
-        _generators.Clear();
-        Scenes.FindAll(_generators);
+        SceneLookup.Stations(_generators);
         foreach (var generator in _generators)
         {
             if (generator.result == kind && generator.SceneObject.ActiveInHierarchy)

@@ -7,7 +7,7 @@ using Innkeep.Game.Actors.Staff;
 using Innkeep.Game.Services.Island;
 using Innkeep.Game.Services.Items;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// Island's beach services in an automated run: the worker of a service is sent when a guest waits in its line
@@ -32,8 +32,7 @@ public sealed class AutoPlayIslandServices
             return true;
         if (waitingForRoom != null)
             return false;
-        _stations.Clear();
-        Scenes.FindAll(_stations);
+        SceneLookup.Stations(_stations);
         foreach (var station in _stations)
         {
             if (!IsBeachService(station) || !IsReady(station) || !HasWaitingGuest(station) || !IsFree(station.employeeOperator))
@@ -42,6 +41,12 @@ public sealed class AutoPlayIslandServices
             return true;
         }
         return false;
+    }
+
+    public void ForgetLevel()
+    {
+        _stations.Clear();
+        _bathGuests.Clear();
     }
 
     /// <summary>The services of the beach; the transport, taxi and vending stations have their own players.</summary>
@@ -60,13 +65,12 @@ public sealed class AutoPlayIslandServices
     {
         if (EmployeeTasks.GetInstance(role) is not { } tasks || tasks.TasksAmount() > 0 || tasks.ActiveTask != null)
             return false;
-        return role != Employee.HotelPosition.Doorman || Employee.FindDoorman() is { itemsList.Count: 0 };
+        return role != Employee.HotelPosition.Doorman || SceneLookup.Doorman() is { itemsList.Count: 0 };
     }
 
     private bool ScareMonkey(Action<PlayableEntity> press)
     {
-        _bathGuests.Clear();
-        Scenes.FindAll(_bathGuests);
+        SceneLookup.All<Guest, BathmanGuest>(_bathGuests);
         foreach (var guest in _bathGuests)
         {
             if (guest.request is not ScareMonkeyRequest { CurrentState: Request.State.Available } request || request.ItemUser is not { } user)

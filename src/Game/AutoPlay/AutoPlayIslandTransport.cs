@@ -8,7 +8,7 @@ using Innkeep.Game.Services.Island;
 using Innkeep.Game.Services.Reception;
 using Innkeep.Game.Services.Rooms;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// Island's rides in an automated run: the taxi stand calls a car for the first waiting leaver and a torch
@@ -25,8 +25,7 @@ public sealed class AutoPlayIslandTransport
     /// <summary>Makes one press if a ride or a torch needs one; true when something was pressed.</summary>
     public bool PressNext(Action<PlayableEntity> press)
     {
-        _stands.Clear();
-        Scenes.FindAll(_stands);
+        SceneLookup.Stations(_stands);
         foreach (var stand in _stands)
         {
             if (Pressable(stand) && stand.occupant == null && HasWaiting(stand.queue))
@@ -35,8 +34,7 @@ public sealed class AutoPlayIslandTransport
                 return true;
             }
         }
-        _torches.Clear();
-        Scenes.FindAll(_torches);
+        SceneLookup.Stations(_torches);
         foreach (var torch in _torches)
         {
             if (torch.IsUnlocked && !torch.GetTriggerState() && Pressable(torch))
@@ -45,8 +43,7 @@ public sealed class AutoPlayIslandTransport
                 return true;
             }
         }
-        _boats.Clear();
-        Scenes.FindAll(_boats);
+        SceneLookup.Stations(_boats);
         var doorman = EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman);
         foreach (var boat in _boats)
         {
@@ -59,17 +56,28 @@ public sealed class AutoPlayIslandTransport
         return false;
     }
 
+    public void ForgetLevel()
+    {
+        _boats.Clear();
+        _stands.Clear();
+        _torches.Clear();
+    }
+
+    private static readonly List<TaxiCallStation> BusStands = new();
+
     /// <summary>The call-bus booster is worth a use while no bus is on its way and a guest at a taxi stand has no car called yet.</summary>
     public static bool BusWouldAct()
     {
         if (Session.Boosters.BusBooster.Instance is not { BusBoosterIsActive: false, BusCanBeCalled: true })
             return false;
+        SceneLookup.Stations(BusStands);
         var waiting = 0;
-        foreach (var stand in Scenes.FindAll<TaxiCallStation>())
+        foreach (var stand in BusStands)
         {
             if (stand.queue != null)
                 waiting += stand.queue.GetFromQueue(IsWaitingForCar).Count;
         }
+        BusStands.Clear();
         return waiting >= 1;
     }
 

@@ -10,7 +10,7 @@ using Innkeep.Game.Services.Items;
 using Innkeep.Game.Services.Reception;
 using Innkeep.Game.Services.Rooms;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// The doorman's side of an automated run, one press at a time and only while he has nothing queued, so each
@@ -50,7 +50,7 @@ public sealed class AutoPlayItems
     {
         var roomsNeeded = waitingForRoom != null;
         _waitingForRoom = waitingForRoom;
-        var doorman = Employee.FindDoorman();
+        var doorman = SceneLookup.Doorman();
         if (doorman == null)
             return false;
         PrunePending();
@@ -62,7 +62,7 @@ public sealed class AutoPlayItems
             // fetched for a guest is not kept waiting.
             if (!roomsNeeded || tasks.ActiveTask is not ItemUserCustom { dispenseMode: false } || tasks.TasksAmount() >= QueuedCleanings)
                 return false;
-            Fill(_rooms);
+            SceneLookup.All(_rooms);
             return CleanRoom(press);
         }
         Gather();
@@ -89,6 +89,26 @@ public sealed class AutoPlayItems
     private readonly List<PlayableEntity> _pending = new();
     private readonly List<string> _incoming = new();
     private Employee? _doorman;
+
+    /// <summary>Lets go of the ended level's stations; a guest already counted stays counted while it lives.</summary>
+    public void ForgetLevel()
+    {
+        _users.Clear();
+        _storages.Clear();
+        _generators.Clear();
+        _ovens.Clear();
+        _iceMakers.Clear();
+        _autoProducers.Clear();
+        _baskets.Clear();
+        _rooms.Clear();
+        _waiting.Clear();
+        _pending.RemoveAll(IsGone);
+        _counted.RemoveWhere(IsGone);
+        _doorman = null;
+        _waitingForRoom = null;
+    }
+
+    private static readonly Predicate<PlayableEntity> IsGone = station => !station.IsAlive();
 
     private void PrunePending()
     {
@@ -128,7 +148,7 @@ public sealed class AutoPlayItems
         Fill(_iceMakers);
         Fill(_autoProducers);
         Fill(_baskets);
-        Fill(_rooms);
+        SceneLookup.All(_rooms);
         _wanted.Clear();
         _waiting.Clear();
         foreach (var user in _users)
@@ -148,11 +168,7 @@ public sealed class AutoPlayItems
     private static float Remaining(ItemUserCustom user)
         => user.GetComponentInParent<Guest>(includeInactive: true)?.request?.GetRemainingTime() ?? float.MaxValue;
 
-    private static void Fill<T>(List<T> list) where T : class
-    {
-        list.Clear();
-        Scenes.FindAll(list);
-    }
+    private static void Fill<T>(List<T> list) where T : class => SceneLookup.Stations(list);
 
     // A guest's item user is on only while its request can be served.
     private static bool IsGuestWaiting(ItemUserCustom user)

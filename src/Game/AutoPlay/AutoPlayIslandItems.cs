@@ -7,7 +7,7 @@ using Innkeep.Game.Actors.Staff;
 using Innkeep.Game.Services.Generators;
 using Innkeep.Game.Services.Rooms;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// The doorman's side of an automated run at the Island's smoothie stand: once its fruit basket runs out and the
@@ -27,11 +27,10 @@ public sealed class AutoPlayIslandItems
     /// </summary>
     public bool PressNext(Action<PlayableEntity> press, Guest? waitingForRoom)
     {
-        _supplies.Clear();
-        Scenes.FindAll(_supplies);
+        SceneLookup.All(_supplies);
         if (_supplies.Count == 0)
             return false;
-        var doorman = Employee.FindDoorman();
+        var doorman = SceneLookup.Doorman();
         var tasks = EmployeeTasks.GetInstance(Employee.HotelPosition.Doorman);
         if (doorman == null || tasks != null && tasks.TasksAmount() > 0 || waitingForRoom != null && AnyRoomDirty())
             return false;
@@ -48,10 +47,16 @@ public sealed class AutoPlayIslandItems
         return false;
     }
 
+    public void ForgetLevel()
+    {
+        _supplies.Clear();
+        _boats.Clear();
+        _rooms.Clear();
+    }
+
     private bool AnyRoomDirty()
     {
-        _rooms.Clear();
-        Scenes.FindAll(_rooms);
+        SceneLookup.All(_rooms);
         foreach (var room in _rooms)
         {
             if (room.dirtyRoomUser is { ActiveInHierarchy: true })
@@ -63,8 +68,7 @@ public sealed class AutoPlayIslandItems
     // The boat's generator takes taps only between its mooring and its casting off.
     private ItemGenerator? MooredBoatOf(SupplyTransportController supply)
     {
-        _boats.Clear();
-        Scenes.FindAll(_boats);
+        SceneLookup.All(_boats);
         foreach (var boat in _boats)
         {
             if (boat.supplyItemGenerator is { IsForcedBlocked: false } generator && generator.SceneObject.ActiveInHierarchy

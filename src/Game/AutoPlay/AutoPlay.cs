@@ -3,6 +3,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.SceneChanges;
+using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Platform;
 using Innkeep.Game.Services;
@@ -14,7 +15,7 @@ using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Services.Reception;
 using Innkeep.Game.Services.Rooms;
 
-namespace Innkeep.Game.Core.Startup;
+namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// For automated runs: presses what a first-time player must press (the consent, then Play) as soon as each
@@ -64,9 +65,31 @@ public sealed class AutoPlay : Component
     {
         Scenes.KeepAcrossLoads(SceneObject);
         Events.EventsController.Subscribe<Events.SceneFlow.AfterSceneLoadedEvent>(this, OnSceneShown);
+        Events.EventsController.Subscribe<Events.LevelFlow.GameFinishedEvent>(this, OnLevelFinished);
     }
 
-    protected override void OnDestroy() => Events.EventsController.Unsubscribe<Events.SceneFlow.AfterSceneLoadedEvent>(OnSceneShown);
+    protected override void OnDestroy()
+    {
+        Events.EventsController.Unsubscribe<Events.SceneFlow.AfterSceneLoadedEvent>(OnSceneShown);
+        Events.EventsController.Unsubscribe<Events.LevelFlow.GameFinishedEvent>(OnLevelFinished);
+    }
+
+    /// <summary>
+    /// What the level's stations and guests were is let go when it ends: one reference to an object of an ended
+    /// level keeps its whole scene alive. Each list is filled again before it is next read.
+    /// </summary>
+    private void OnLevelFinished(Events.LevelFlow.GameFinishedEvent e)
+    {
+        _parts.Clear();
+        _rooms.Clear();
+        _boosterButtons.Clear();
+        _waitingForRoom = null;
+        _items.ForgetLevel();
+        _islandTransport.ForgetLevel();
+        _islandItems.ForgetLevel();
+        _islandResort.ForgetLevel();
+        _islandServices.ForgetLevel();
+    }
 
     protected override void Update()
     {
@@ -103,8 +126,7 @@ public sealed class AutoPlay : Component
     /// <summary>A window's button first, as a player would close what covers the menu; true when something was pressed.</summary>
     private bool PressLevelButtons()
     {
-        _windows.Clear();
-        Scenes.FindAll(_windows);
+        SceneLookup.All(_windows);
         var windowUp = false;
         foreach (var window in _windows)
         {
@@ -136,7 +158,7 @@ public sealed class AutoPlay : Component
         }
         // While the loader is still up it starts the game's very first level itself; a press of Play then
         // would start that level a second time.
-        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || Scenes.FindFirstActive<LoaderWindow>() != null || MenuHeldBack(menu))
+        if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || MenuHeldBack(menu) || Scenes.FindFirstActive<LoaderWindow>() != null)
             return false;
         _menuPlayPressed = true;
         Log.Info(this, "Pressed menu Play");
@@ -172,10 +194,8 @@ public sealed class AutoPlay : Component
     /// <summary>The hostess's side: a free room for the guest at the desk, else the desk when a guest waits there.</summary>
     private void PressDesk(Engine.Graphics.Camera camera)
     {
-        _parts.Clear();
-        Scenes.FindAll(_parts);
-        _rooms.Clear();
-        Scenes.FindAll(_rooms);
+        SceneLookup.Stations(_parts);
+        SceneLookup.All(_rooms);
         foreach (var part in _parts)
         {
             if (part.IsSelectingRoom)
@@ -391,8 +411,7 @@ public sealed class AutoPlay : Component
         if (GameSessionController.Instance is not { IsPlaying: true } || Engine.Timing.Time.UnscaledTime < _nextBoosterCheck)
             return;
         _nextBoosterCheck = Engine.Timing.Time.UnscaledTime + BoosterCheckSeconds;
-        _boosterButtons.Clear();
-        Scenes.FindAll(_boosterButtons);
+        SceneLookup.All(_boosterButtons);
         foreach (var button in _boosterButtons)
         {
             if (Data.Profile.BoostersNode.GetBoosterCount(button.boosterType) <= 0 || !WouldAct(button.boosterType))
