@@ -45,7 +45,7 @@ public partial class GameSessionController
             return;
         _levelFinished = true;
         IsPlaying = false;
-        Log.Info(this, "Final score : " + (GoalsConfigManager.LevelMainGoal?.Score ?? 0));
+        Log.Info(this, "Final score : " + (LevelGoals.Current.Main?.Score ?? 0));
         if (!allComplete)
             ProgressNode.LoseLevel();
         RecordGoalActivity();
@@ -160,7 +160,7 @@ public partial class GameSessionController
             total += StarsCollected * (location?.StarGoldMultiply ?? 0);
         if (GoalsConfigManager.IsTypeUnlocked(LevelGoalType.CheckInColor))
             total += ColorCoincidenceCollected * (location?.ColorRoomMultiply ?? 0);
-        foreach (var goal in GoalsConfigManager.GetAllLevelGoals())
+        foreach (var goal in LevelGoals.Current.All())
         {
             if (goal is LevelAdditionalGoal { IsActiveOnLevel: true })
                 total += location?.AdditionalCoinsPerGoal ?? 0;

@@ -5,6 +5,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Innkeep.Game.Services.Items;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Actors.Staff;
 
@@ -132,7 +133,7 @@ public partial class PlayerHandsInventory : Singleton<PlayerHandsInventory>
     private static void Dropped()
     {
         SoundFXController.Play(SoundType.DropItem);
-        if (GoalsConfigManager.ItemsDropGoal is { IsActiveOnLevel: true } goal)
+        if (LevelGoals.Current.ItemsDrop is { IsActiveOnLevel: true } goal)
             goal.Failed();
     }
 }

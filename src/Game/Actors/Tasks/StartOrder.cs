@@ -10,6 +10,7 @@ using Innkeep.Game.UI.Bubbles;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Actors.Tasks;
 
@@ -170,7 +171,7 @@ public class StartOrder : ControllableBehavior
     /// </summary>
     public static void AddBonus(RequestBonus bonus)
     {
-        if (GoalsConfigManager.LevelMainGoal is { } goal)
+        if (LevelGoals.Current.Main is { } goal)
         {
             goal.Score += goal.Type switch
             {
@@ -194,7 +195,7 @@ public class StartOrder : ControllableBehavior
     /// <summary>The goal bar shows what was paid as a flight from the bubble; the pay-out itself is already made.</summary>
     private static void ShowOnGoalBar(RequestBonus bonus, Engine.Objects.Transform? from)
     {
-        if (GameUIController.Instance?.goalCounterBar is not { } bar || GoalsConfigManager.LevelMainGoal is not { } goal)
+        if (GameUIController.Instance?.goalCounterBar is not { } bar || LevelGoals.Current.Main is not { } goal)
             return;
         RequestBonusType? type = goal.Type switch
         {

@@ -19,6 +19,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
 using Innkeep.Game.Session.Pickups;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI.Level;
 
@@ -117,7 +118,7 @@ public sealed class GoalCounterBar : Component
     {
         _barFillAmount = 0f;
         ShineAnimation(false);
-        var goal = GoalsConfigManager.LevelMainGoal;
+        var goal = LevelGoals.Current.Main;
         ReskinGoalCounter(goal?.Type ?? LevelGoalType.GetGold);
         if (barFiller != null)
             barFiller.FillAmount = 0f;
@@ -212,7 +213,7 @@ public sealed class GoalCounterBar : Component
 
     private void EndOfFlight(SceneObject icon)
     {
-        var goal = GoalsConfigManager.LevelMainGoal;
+        var goal = LevelGoals.Current.Main;
         var score = goal?.Score ?? 0;
         var from = _prevValue;
         Tweens.To(() => 0f, t => WriteText((int)MathF.Round(from + (score - from) * t, MidpointRounding.ToEven)), 1f, 0.3f).SetEase(Ease.Linear).OnComplete(() => WriteText(score)).Play();

@@ -9,6 +9,7 @@ using Innkeep.Game.UI;
 using Innkeep.Tests.Platform;
 using Innkeep.Tests.Session;
 using Xunit;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Tests.UI.Level;
 
@@ -168,7 +169,7 @@ public sealed class LevelWindowsTests
         settings.GoalTargetValue = target;
         run.Open();
         run.Play();
-        GoalsConfigManager.LevelMainGoal!.Score = score;
+        LevelGoals.Current.Main!.Score = score;
         UIManager.Instance?.ForceHideAll();
         run.Seconds(2.6);
 
@@ -216,7 +217,7 @@ public sealed class RestartWindowTests
         using var scene = new SessionScene("Serve").Open();
         ProgressNode.TotalLevelsPassed = passed;
         scene.Play();
-        GoalsConfigManager.LevelMainGoal!.Score = score;
+        LevelGoals.Current.Main!.Score = score;
         var window = UIManager.Show<RestartLevelWindow>()!;
         scene.Seconds(0.5);
 
@@ -275,9 +276,9 @@ public sealed class SideGoalSecondChanceTests
         run.Play();
         UIManager.Instance?.ForceHideAll();
         if (failed == LevelGoalType.NoMiss)
-            GoalsConfigManager.NoExpired!.IsFailed = true;
+            LevelGoals.Current.NoExpired!.IsFailed = true;
         else
-            GoalsConfigManager.ItemsDropGoal!.Failed();
+            LevelGoals.Current.ItemsDrop!.Failed();
         run.Seconds(2.6);
 
         var window = run.Window<SecondChanceWindow>()!;
