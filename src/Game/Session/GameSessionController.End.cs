@@ -57,8 +57,8 @@ public partial class GameSessionController
         if (e.Win)
             BoostersNode.DeactivateAllBoosters(false);
         SoundFXController.StartLoop(e.Win ? SoundType.LevelSuccess : SoundType.LevelFailed, this);
-        ProgressNode.IsLastSessionWon = e.Win;
-        ProgressNode.IsLastSessionEvent = IsEventLevel;
+        GameRun.Current.IsLastSessionWon = e.Win;
+        GameRun.Current.IsLastSessionEvent = IsEventLevel;
         _winPending = e.Win;
         _endWait = StartRoutine(Wait(e.Win));
     }
@@ -233,13 +233,13 @@ public partial class GameSessionController
         StopRoutine(_startLevel);
         StopRoutine(_overrideDirector);
         _currentDirector?.ResetToDefaultGuests();
-        ProgressNode.completionCheckStruct.Set(false);
+        GameRun.Current.completionCheckStruct.Set(false);
         BoostersNode.DeactivateAllBoosters(false);
         GameUIController.Instance?.EndLevelAnimation();
         StopAllSound();
         SoundFXController.PlayMusic(Music);
-        ProgressNode.IsLastSessionWon = false;
-        ProgressNode.IsLastSessionEvent = IsEventLevel;
+        GameRun.Current.IsLastSessionWon = false;
+        GameRun.Current.IsLastSessionEvent = IsEventLevel;
         EventsController.Fire(new Game_Clear(false));
         ClearAllGuestsOnScene();
         if (ShouldOfferRestart())
@@ -294,8 +294,8 @@ public partial class GameSessionController
         SoundFXController.PlayMusic(Music);
         ClearAllGuestsOnScene();
         Reset();
-        ProgressNode.IsLastSessionWon = false;
-        ProgressNode.IsLastSessionEvent = IsEventLevel;
+        GameRun.Current.IsLastSessionWon = false;
+        GameRun.Current.IsLastSessionEvent = IsEventLevel;
         EventsController.Fire(new Game_Clear(false));
         EventsController.Unsubscribe<LevelGoalUpdateEvent>(OnGoalUpdate);
     }

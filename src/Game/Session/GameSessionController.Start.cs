@@ -42,7 +42,7 @@ public partial class GameSessionController
         if (!e.isEventLevel)
             SendLevelAnalytics(LevelRoad.Start);
         EventsController.Subscribe<LevelGoalUpdateEvent>(this, OnGoalUpdate);
-        ProgressNode.completionCheckStruct.Set(false);
+        GameRun.Current.completionCheckStruct.Set(false);
         if (LevelGoals.Current.Main != null)
             GoalsConfigManager.CheckForUnlocks(LevelGoals.Current.Main.Type);
         TakeLife();

@@ -10,6 +10,7 @@ using Innkeep.Game.LiveOps;
 using Innkeep.Game.UI;
 using Xunit;
 using Innkeep.Game.Session.Goals;
+using Innkeep.Game.Session;
 
 namespace Innkeep.Tests.Session;
 
@@ -34,7 +35,7 @@ public sealed class SessionFlowTests
         Assert.Equal(coins + 100, BalanceNode.Data.Coins);
         Assert.Equal(1, ProgressNode.GameProgressStats.LocationTotalLevel);
         Assert.Equal(new[] { "loaded Normal", "started", "won", "loaded Normal", "clear True" }, scene.Records);
-        Assert.True(ProgressNode.IsLastSessionWon);
+        Assert.True(GameRun.Current.IsLastSessionWon);
     }
 
     private const double GameSessionControllerWait = 2.6;

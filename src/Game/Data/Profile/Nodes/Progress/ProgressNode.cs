@@ -1,4 +1,3 @@
-using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Storage;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Clock;
@@ -11,6 +10,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Events.Locations;
 using Innkeep.Game.Events.Tutorial;
 using Innkeep.Game.Platform;
+using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Innkeep.Game.Actors.Staff;
 
@@ -24,20 +24,6 @@ namespace Innkeep.Game.Data.Profile;
 public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressNode>
 {
     private const string PlayWindowLock = "PlayWindow";
-
-    /// <summary>One-shot flags that make the play button and the chapter bar animate once after a won level.</summary>
-    public static CompletionCheckStruct completionCheckStruct;
-
-    /// <summary>Written by the session controller when a level ends; read by the menu and the upgrades window.</summary>
-    public static bool IsLastSessionWon;
-
-    /// <summary>Written by the session controller when a level ends; read by the menu and the upgrades window.</summary>
-    public static bool IsLastSessionEvent;
-
-    /// <summary>Written and read by the tutorial window.</summary>
-    public static bool tutorSkipInProcess;
-
-    static ProgressNode() => EngineHost.RegisterStaticReset(ForgetRunState);
 
     /// <summary>The coordinate of the next level to play in the current location.</summary>
     public static GameProgressStats GameProgressStats => Data.gameProgressStats ??= new GameProgressStats();
@@ -99,7 +85,7 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
         PetsNode.CheckPetsUnlock();
         CheckLocationsForUnlock();
         PushLevel();
-        completionCheckStruct.Set(true);
+        GameRun.Current.completionCheckStruct.Set(true);
         SpecialEventsNode.CheckForEventsUnlocked();
         EventsController.Fire(new LevelCompletedEvent());
         LivesNode.RestoreDroppedLive();
@@ -543,13 +529,5 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
                 Log.Info(nameof(ProgressNode), string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}, Unlocked = {1}, Total Levels = {2}",
                     record.LocationName, record.LocationUnlocked, Progress(record)));
         }
-    }
-
-    private static void ForgetRunState()
-    {
-        completionCheckStruct = default;
-        IsLastSessionWon = false;
-        IsLastSessionEvent = false;
-        tutorSkipInProcess = false;
     }
 }
