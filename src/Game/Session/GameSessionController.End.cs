@@ -149,26 +149,10 @@ public partial class GameSessionController
 
     private static bool IsHard(GameProgressStats level) => LevelConfigManager.Instance?.FindLevelInfo(level)?.HardLevel ?? false;
 
-    /// <summary>The gold of a won normal level: what was earned, the open bonus kinds at the location's rates, each active side goal, doubled when hard.</summary>
     private void AdditionalCoins()
     {
-        var location = LevelConfigManager.Instance?.GetLocationInfoByName(ProgressNode.CurrentSelectedLocation);
-        var total = CoinsEarned;
-        if (GoalsConfigManager.IsTypeUnlocked(LevelGoalType.GetLikes))
-            total += LikesCollected * (location?.LikeGoldMultiply ?? 0);
-        if (GoalsConfigManager.IsTypeUnlocked(LevelGoalType.GetStars))
-            total += StarsCollected * (location?.StarGoldMultiply ?? 0);
-        if (GoalsConfigManager.IsTypeUnlocked(LevelGoalType.CheckInColor))
-            total += ColorCoincidenceCollected * (location?.ColorRoomMultiply ?? 0);
-        foreach (var goal in LevelGoals.Current.All())
-        {
-            if (goal is LevelAdditionalGoal { IsActiveOnLevel: true })
-                total += location?.AdditionalCoinsPerGoal ?? 0;
-        }
-        if (IsHard(_currentGameProgressStats))
-            total *= 2;
-        _totalEarnedGold = total;
-        BalanceNode.AddCoins(total);
+        _totalEarnedGold = LevelReward.Total(Collected, LevelGoals.Current.All(), IsHard(_currentGameProgressStats));
+        BalanceNode.AddCoins(_totalEarnedGold);
     }
 
     private static void CheckForTestEventsAfterComplete()

@@ -9,6 +9,7 @@ using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
+using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Events.Tutorial;
 using Innkeep.Game.Services;
@@ -120,7 +121,7 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
         }
     }
 
-    /// <summary>The setter adds: each request bonus assigns what it pays.</summary>
+    /// <summary>The setter adds: each paid request assigns what it pays.</summary>
     public int CoinsEarned
     {
         get => _coinsEarned;
@@ -144,6 +145,9 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
         get => _colorCoincidenceCollected;
         set => _colorCoincidenceCollected += value;
     }
+
+    /// <summary>This level's paid requests so far, by the kinds the reward counts.</summary>
+    public BonusTally Collected => new(_coinsEarned, _likesCollected, _starsCollected, _colorCoincidenceCollected);
 
     /// <summary>The gold paid out for the last won level.</summary>
     public int TotalEarnedGold => _totalEarnedGold;
@@ -220,6 +224,7 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
         EventsController.Subscribe<GameGiveup>(this, OnGiveupLevel);
         EventsController.Subscribe<GameForceQuitEvent>(this, ForceEnd);
         EventsController.Subscribe<TutorCompleteEvent>(this, OnTutorCompleted);
+        EventsController.Subscribe<RequestPaid>(this, OnRequestPaid);
     }
 
     protected override void OnDisable()
@@ -231,6 +236,15 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
         EventsController.Unsubscribe<GameForceQuitEvent>(ForceEnd);
         EventsController.Unsubscribe<TutorCompleteEvent>(OnTutorCompleted);
         EventsController.Unsubscribe<LevelGoalUpdateEvent>(OnGoalUpdate);
+        EventsController.Unsubscribe<RequestPaid>(OnRequestPaid);
+    }
+
+    private void OnRequestPaid(RequestPaid e)
+    {
+        CoinsEarned = e.bonus.goldBonus;
+        LikesCollected = e.bonus.likeBonus;
+        StarsCollected = e.bonus.starBonus;
+        ColorCoincidenceCollected = e.bonus.roomColorBonus;
     }
 
     private void OnTutorCompleted(TutorCompleteEvent e)

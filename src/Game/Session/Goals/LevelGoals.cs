@@ -36,6 +36,7 @@ public sealed class LevelGoals
 
     public void Clear()
     {
+        Main?.RemoveEvents();
         SpecialRequestsFail?.RemoveEvents();
         NoExpired?.RemoveEvents();
         GuestsServed?.RemoveEvents();

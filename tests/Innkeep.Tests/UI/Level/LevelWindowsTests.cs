@@ -64,7 +64,7 @@ public sealed class LevelWindowsTests
     [InlineData(10, 1)]
     [InlineData(95, 9)]
     public void The_hard_step_s_coins_hold_a_total_between_one_and_a_tenth_of_it(int total, int coins)
-        => Assert.Equal(coins, LevelSuccessWindow.HardLevelCoins(total));
+        => Assert.Equal(coins, Game.Session.Goals.LevelReward.HardLevelCoins(total));
 
     [Fact]
     public void Another_window_opening_and_closing_over_the_count_neither_restarts_it_nor_takes_the_pile_away()
