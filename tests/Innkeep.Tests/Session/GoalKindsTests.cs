@@ -29,21 +29,21 @@ public sealed class GoalKindsTests
     }
 
     [Theory]
-    [InlineData(LevelGoalType.GetGold, RequestBonusType.Gold, GoalBarLook.Gold, GoalRow.Main, true)]
-    [InlineData(LevelGoalType.GetLikes, RequestBonusType.Likes, GoalBarLook.Likes, GoalRow.Main, true)]
-    [InlineData(LevelGoalType.GetStars, RequestBonusType.Stars, GoalBarLook.Stars, GoalRow.Main, true)]
-    [InlineData(LevelGoalType.CheckIn, RequestBonusType.CheckedIn, GoalBarLook.Likes, GoalRow.Main, false)]
-    [InlineData(LevelGoalType.CheckInColor, RequestBonusType.CheckedInColor, GoalBarLook.Likes, GoalRow.Main, true)]
-    [InlineData(LevelGoalType.Served, null, GoalBarLook.Likes, GoalRow.Main, true)]
-    [InlineData(LevelGoalType.NoMiss, null, GoalBarLook.Likes, GoalRow.Side, true)]
-    [InlineData(LevelGoalType.NoTrash, null, GoalBarLook.Likes, GoalRow.Side, true)]
-    [InlineData(LevelGoalType.NoLose, null, GoalBarLook.Likes, GoalRow.Side, true)]
-    [InlineData(LevelGoalType.Goals, null, GoalBarLook.Likes, GoalRow.None, false)]
-    public void A_goal_type_counts_shows_and_sits_as_its_row_says(LevelGoalType type, RequestBonusType? bonus, GoalBarLook bar, GoalRow row, bool onWinWindow)
+    [InlineData(LevelGoalType.GetGold, RequestBonusType.Gold, GoalBarLook.Gold, GoalRow.Main, true, GoalUnlock.Always)]
+    [InlineData(LevelGoalType.GetLikes, RequestBonusType.Likes, GoalBarLook.Likes, GoalRow.Main, true, GoalUnlock.OnFirstUse)]
+    [InlineData(LevelGoalType.GetStars, RequestBonusType.Stars, GoalBarLook.Stars, GoalRow.Main, true, GoalUnlock.OnFirstUse)]
+    [InlineData(LevelGoalType.CheckIn, RequestBonusType.CheckedIn, GoalBarLook.Likes, GoalRow.Main, false, GoalUnlock.Always)]
+    [InlineData(LevelGoalType.CheckInColor, RequestBonusType.CheckedInColor, GoalBarLook.Likes, GoalRow.Main, true, GoalUnlock.OnFirstUse)]
+    [InlineData(LevelGoalType.Served, null, GoalBarLook.Likes, GoalRow.Main, true, GoalUnlock.Never)]
+    [InlineData(LevelGoalType.NoMiss, null, GoalBarLook.Likes, GoalRow.Side, true, GoalUnlock.Always)]
+    [InlineData(LevelGoalType.NoTrash, null, GoalBarLook.Likes, GoalRow.Side, true, GoalUnlock.Always)]
+    [InlineData(LevelGoalType.NoLose, null, GoalBarLook.Likes, GoalRow.Side, true, GoalUnlock.Always)]
+    [InlineData(LevelGoalType.Goals, null, GoalBarLook.Likes, GoalRow.None, false, GoalUnlock.Always)]
+    public void A_goal_type_counts_shows_sits_and_opens_as_its_row_says(LevelGoalType type, RequestBonusType? bonus, GoalBarLook bar, GoalRow row, bool onWinWindow, GoalUnlock unlock)
     {
         var kind = GoalKinds.Of(type);
 
-        Assert.Equal((bonus, bar, row, onWinWindow), (kind.Bonus, kind.Bar, kind.Row, kind.OnWinWindow));
+        Assert.Equal((bonus, bar, row, onWinWindow, unlock), (kind.Bonus, kind.Bar, kind.Row, kind.OnWinWindow, kind.Unlock));
     }
 
     [Theory]

@@ -14,17 +14,17 @@ public sealed partial class GoalsConfigManager
         LevelGoals.Current.Reload(settings);
     }
 
-    public static bool IsTypeUnlocked(LevelGoalType type) => type switch
+    public static bool IsTypeUnlocked(LevelGoalType type) => GoalKinds.Of(type).Unlock switch
     {
-        LevelGoalType.GetLikes or LevelGoalType.GetStars or LevelGoalType.CheckInColor => ProgressNode.IsGoalOpen(type),
-        LevelGoalType.Served => false,
+        GoalUnlock.OnFirstUse => ProgressNode.IsGoalOpen(type),
+        GoalUnlock.Never => false,
         _ => true,
     };
 
-    /// <summary>A goal type opens on the first level whose main goal uses it.</summary>
+    /// <summary>A goal type that waits for its first use opens on the first level whose main goal uses it.</summary>
     public static void CheckForUnlocks(LevelGoalType type)
     {
-        if (type is LevelGoalType.GetLikes or LevelGoalType.GetStars or LevelGoalType.CheckInColor)
+        if (GoalKinds.Of(type).Unlock == GoalUnlock.OnFirstUse)
             ProgressNode.OpenGoal(type);
     }
 

@@ -22,6 +22,14 @@ public enum GoalGoldRate
     SideGoal = 5,
 }
 
+/// <summary>When a goal kind counts as open: always, once a level's main goal has used it, or never.</summary>
+public enum GoalUnlock
+{
+    Always = 0,
+    OnFirstUse = 1,
+    Never = 2,
+}
+
 /// <summary>Where a goal's icon sits on the level screens: among the main goals, the side goals, or nowhere.</summary>
 public enum GoalRow
 {
@@ -32,9 +40,9 @@ public enum GoalRow
 
 /// <summary>
 /// One goal type's row: the pay-out kind its score counts, the goal bar's look, what one count is worth in
-/// gold, its row on the level screens and whether the level-won window has a line for it.
+/// gold, its row on the level screens, whether the level-won window has a line for it, and when it opens.
 /// </summary>
-public sealed record GoalKind(LevelGoalType Type, RequestBonusType? Bonus, GoalBarLook Bar, GoalGoldRate Rate, GoalRow Row, bool OnWinWindow)
+public sealed record GoalKind(LevelGoalType Type, RequestBonusType? Bonus, GoalBarLook Bar, GoalGoldRate Rate, GoalRow Row, bool OnWinWindow, GoalUnlock Unlock)
 {
     public int GoldPerCount(LevelConfig.LocationSettings? location) => Rate switch
     {
@@ -53,20 +61,20 @@ public static class GoalKinds
     /// <summary>Every goal type, in the order the level screens show them.</summary>
     public static readonly IReadOnlyList<GoalKind> All = new GoalKind[]
     {
-        new(LevelGoalType.GetGold, RequestBonusType.Gold, GoalBarLook.Gold, GoalGoldRate.One, GoalRow.Main, OnWinWindow: true),
-        new(LevelGoalType.GetLikes, RequestBonusType.Likes, GoalBarLook.Likes, GoalGoldRate.Likes, GoalRow.Main, OnWinWindow: true),
-        new(LevelGoalType.GetStars, RequestBonusType.Stars, GoalBarLook.Stars, GoalGoldRate.Stars, GoalRow.Main, OnWinWindow: true),
-        new(LevelGoalType.CheckIn, RequestBonusType.CheckedIn, GoalBarLook.Likes, GoalGoldRate.None, GoalRow.Main, OnWinWindow: false),
-        new(LevelGoalType.CheckInColor, RequestBonusType.CheckedInColor, GoalBarLook.Likes, GoalGoldRate.ColorRooms, GoalRow.Main, OnWinWindow: true),
-        new(LevelGoalType.Served, null, GoalBarLook.Likes, GoalGoldRate.None, GoalRow.Main, OnWinWindow: true),
-        new(LevelGoalType.NoMiss, null, GoalBarLook.Likes, GoalGoldRate.SideGoal, GoalRow.Side, OnWinWindow: true),
-        new(LevelGoalType.NoTrash, null, GoalBarLook.Likes, GoalGoldRate.SideGoal, GoalRow.Side, OnWinWindow: true),
-        new(LevelGoalType.NoLose, null, GoalBarLook.Likes, GoalGoldRate.SideGoal, GoalRow.Side, OnWinWindow: true),
-        new(LevelGoalType.Goals, null, GoalBarLook.Likes, GoalGoldRate.None, GoalRow.None, OnWinWindow: false),
+        new(LevelGoalType.GetGold, RequestBonusType.Gold, GoalBarLook.Gold, GoalGoldRate.One, GoalRow.Main, OnWinWindow: true, GoalUnlock.Always),
+        new(LevelGoalType.GetLikes, RequestBonusType.Likes, GoalBarLook.Likes, GoalGoldRate.Likes, GoalRow.Main, OnWinWindow: true, GoalUnlock.OnFirstUse),
+        new(LevelGoalType.GetStars, RequestBonusType.Stars, GoalBarLook.Stars, GoalGoldRate.Stars, GoalRow.Main, OnWinWindow: true, GoalUnlock.OnFirstUse),
+        new(LevelGoalType.CheckIn, RequestBonusType.CheckedIn, GoalBarLook.Likes, GoalGoldRate.None, GoalRow.Main, OnWinWindow: false, GoalUnlock.Always),
+        new(LevelGoalType.CheckInColor, RequestBonusType.CheckedInColor, GoalBarLook.Likes, GoalGoldRate.ColorRooms, GoalRow.Main, OnWinWindow: true, GoalUnlock.OnFirstUse),
+        new(LevelGoalType.Served, null, GoalBarLook.Likes, GoalGoldRate.None, GoalRow.Main, OnWinWindow: true, GoalUnlock.Never),
+        new(LevelGoalType.NoMiss, null, GoalBarLook.Likes, GoalGoldRate.SideGoal, GoalRow.Side, OnWinWindow: true, GoalUnlock.Always),
+        new(LevelGoalType.NoTrash, null, GoalBarLook.Likes, GoalGoldRate.SideGoal, GoalRow.Side, OnWinWindow: true, GoalUnlock.Always),
+        new(LevelGoalType.NoLose, null, GoalBarLook.Likes, GoalGoldRate.SideGoal, GoalRow.Side, OnWinWindow: true, GoalUnlock.Always),
+        new(LevelGoalType.Goals, null, GoalBarLook.Likes, GoalGoldRate.None, GoalRow.None, OnWinWindow: false, GoalUnlock.Always),
     };
 
     // A type the table does not list counts nothing, pays nothing and shows nowhere.
-    private static readonly GoalKind Unknown = new((LevelGoalType)(-1), null, GoalBarLook.Likes, GoalGoldRate.None, GoalRow.None, OnWinWindow: false);
+    private static readonly GoalKind Unknown = new((LevelGoalType)(-1), null, GoalBarLook.Likes, GoalGoldRate.None, GoalRow.None, OnWinWindow: false, GoalUnlock.Always);
 
     private static readonly Dictionary<LevelGoalType, GoalKind> ByType = Index();
 

@@ -169,7 +169,7 @@ public sealed class TabObjective : Component
             return;
         var text = Localizer.Get("ObjectivesTab/" + type);
         // The goals that count something name their target; the "no" goals are plain sentences.
-        if (type is not (LevelGoalType.NoMiss or LevelGoalType.NoTrash or LevelGoalType.NoLose))
+        if (GoalKinds.Of(type).Row != GoalRow.Side)
             text = LevelKit.Format(text, (LevelGoals.Current.Main?.TargetScore ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         _desc.Text = text;
     }
