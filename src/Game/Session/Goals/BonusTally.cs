@@ -14,4 +14,8 @@ public readonly record struct BonusTally(int Gold, int Likes, int Stars, int Col
         RequestBonusType.CheckedInColor => ColorRooms,
         _ => null,
     };
+
+    /// <summary>This tally with one request's pay-out added.</summary>
+    public BonusTally Plus(RequestBonus paid)
+        => new(Gold + paid.goldBonus, Likes + paid.likeBonus, Stars + paid.starBonus, ColorRooms + paid.roomColorBonus);
 }
