@@ -1,4 +1,5 @@
 using System.Numerics;
+using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Objects;
 
@@ -8,12 +9,11 @@ namespace Innkeep.Game.Actors;
 [SceneType]
 public sealed class GameArea : Component
 {
-    private static readonly List<GameArea> Areas = new();
+    // The floors enabled in this run's scenes; a new run starts with none.
+    private static Registry Areas => RunScope.Current.Get<Registry>();
 
     public string layerString = string.Empty;
     public int layerNumber;
-
-    static GameArea() => Innkeep.Engine.Hosting.EngineHost.RegisterStaticReset(Areas.Clear);
 
     protected override void OnEnable()
     {
@@ -69,5 +69,9 @@ public sealed class GameArea : Component
             }
         }
         return nearest ?? first;
+    }
+
+    private sealed class Registry : List<GameArea>
+    {
     }
 }

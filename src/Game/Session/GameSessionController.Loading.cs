@@ -126,8 +126,8 @@ public partial class GameSessionController
         if (exists)
         {
             GoalsConfigManager.Instance?.Reload(IsEventLevel);
-            GoalsConfigManager.GuestsServedGoal = new GuestsServedGoal(_mainData?.guestsInSession ?? 0, _tutorialData?.guestsInSession ?? 0);
-            _allLevelGoals = GoalsConfigManager.GetAllLevelGoals();
+            LevelGoals.Current.GuestsServed = new GuestsServedGoal(_mainData?.guestsInSession ?? 0, _tutorialData?.guestsInSession ?? 0);
+            _allLevelGoals = LevelGoals.Current.All();
             foreach (var goal in _allLevelGoals)
             {
                 if (goal is { IsActiveOnLevel: true })

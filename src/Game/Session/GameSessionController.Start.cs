@@ -12,6 +12,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Session;
 
@@ -41,9 +42,9 @@ public partial class GameSessionController
         if (!e.isEventLevel)
             SendLevelAnalytics(LevelRoad.Start);
         EventsController.Subscribe<LevelGoalUpdateEvent>(this, OnGoalUpdate);
-        ProgressNode.completionCheckStruct.Set(false);
-        if (GoalsConfigManager.LevelMainGoal != null)
-            GoalsConfigManager.CheckForUnlocks(GoalsConfigManager.LevelMainGoal.Type);
+        GameRun.Current.completionCheckStruct.Set(false);
+        if (LevelGoals.Current.Main != null)
+            GoalsConfigManager.CheckForUnlocks(LevelGoals.Current.Main.Type);
         TakeLife();
         StopAllSound();
         SoundFXController.PlayMusic(gameplaySound);
@@ -182,7 +183,7 @@ public partial class GameSessionController
 
     private void RecordGoalActivity()
     {
-        foreach (var goal in GoalsConfigManager.GetAllLevelGoals())
+        foreach (var goal in LevelGoals.Current.All())
         {
             if (goal != null)
                 _goalsActivityMap[goal.Type] = goal.IsActiveOnLevel;

@@ -18,6 +18,7 @@ using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Widgets;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI;
 
@@ -59,8 +60,8 @@ public sealed partial class GameUIController : Singleton<GameUIController>
         get
         {
             var level = ProgressNode.GameProgressStats.LocationTotalLevel + 1;
-            var goal = GoalsConfigManager.LevelMainGoal;
-            var served = GoalsConfigManager.GuestsServedGoal;
+            var goal = LevelGoals.Current.Main;
+            var served = LevelGoals.Current.GuestsServed;
             var text = string.Format(CultureInfo.InvariantCulture, "Level {0}   Goal {1}/{2} {3}", level, goal?.Score ?? 0, goal?.TargetScore ?? 0, GoalName(goal?.Type ?? LevelGoalType.GetGold));
             if (served is { IsActiveOnLevel: true })
                 text += string.Format(CultureInfo.InvariantCulture, "   Guests {0}/{1}", served.GuestsServed, served.TotalGuestsOnLevel + served.RegularGuests);

@@ -9,6 +9,8 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.LiveOps;
 using Innkeep.Game.UI;
 using Xunit;
+using Innkeep.Game.Session.Goals;
+using Innkeep.Game.Session;
 
 namespace Innkeep.Tests.Session;
 
@@ -33,7 +35,7 @@ public sealed class SessionFlowTests
         Assert.Equal(coins + 100, BalanceNode.Data.Coins);
         Assert.Equal(1, ProgressNode.GameProgressStats.LocationTotalLevel);
         Assert.Equal(new[] { "loaded Normal", "started", "won", "loaded Normal", "clear True" }, scene.Records);
-        Assert.True(ProgressNode.IsLastSessionWon);
+        Assert.True(GameRun.Current.IsLastSessionWon);
     }
 
     private const double GameSessionControllerWait = 2.6;
@@ -86,11 +88,11 @@ public sealed class SessionFlowTests
         scene.Window<SecondChanceWindow>()!.Hide();
 
         EventsController.Fire(new GameContinue(0, 1, 1, BoosterType.None));
-        Assert.Equal(2, GoalsConfigManager.GuestsServedGoal!.TotalGuestsOnLevel);
+        Assert.Equal(2, LevelGoals.Current.GuestsServed!.TotalGuestsOnLevel);
         Assert.Single(scene.Records, "lost");
         scene.Seconds(0.6);
 
-        Assert.Equal(2, GoalsConfigManager.GuestsServedGoal.GuestsServed);
+        Assert.Equal(2, LevelGoals.Current.GuestsServed.GuestsServed);
         Assert.Equal(2, scene.Records.Count(r => r == "lost"));
     }
 
@@ -219,7 +221,7 @@ public sealed class SessionFlowTests
         var settings = scene.Session.CurrentDirector!.Settings;
         Assert.Equal(1, settings.guestsInSession);
         Assert.Equal(1, settings.coupleGuestsInSession);
-        Assert.Equal(4, GoalsConfigManager.GuestsServedGoal!.TotalGuestsOnLevel);
+        Assert.Equal(4, LevelGoals.Current.GuestsServed!.TotalGuestsOnLevel);
     }
 
     [Fact]
@@ -311,11 +313,11 @@ public sealed class SessionFlowTests
         foreach (var step in steps.Split(' '))
         {
             if (step == "score")
-                GoalsConfigManager.LevelMainGoal!.Score += SessionScene.Target;
+                LevelGoals.Current.Main!.Score += SessionScene.Target;
             else if (step == "serve")
                 EventsController.Fire(new Innkeep.Game.Events.Guests.GoalGuestServed());
             else
-                GoalsConfigManager.ItemsDropGoal!.Failed();
+                LevelGoals.Current.ItemsDrop!.Failed();
         }
 
         Assert.Equal(end, scene.Records.SingleOrDefault(r => r is "won" or "lost"));

@@ -10,6 +10,7 @@ using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Services.Items;
 using Innkeep.Game.Services.Reception;
 using Innkeep.Game.Services.Rooms;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Actors.Guests;
 
@@ -123,7 +124,7 @@ public partial class Guest : Personality
         if (_isArrived)
             return;
         _isArrived = true;
-        if (GoalsConfigManager.GuestsServedGoal is { } goal)
+        if (LevelGoals.Current.GuestsServed is { } goal)
             goal.GuestsCheckedIn++;
         else
             EventsController.Fire(new GuestCheckedInEvent());

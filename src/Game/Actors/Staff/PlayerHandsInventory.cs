@@ -6,6 +6,7 @@ using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Innkeep.Game.Services.Items;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Actors.Staff;
 
@@ -134,7 +135,7 @@ public partial class PlayerHandsInventory : Singleton<PlayerHandsInventory>
     private static void Dropped()
     {
         SoundFXController.Play(SoundType.DropItem);
-        if (GoalsConfigManager.ItemsDropGoal is { IsActiveOnLevel: true } goal)
+        if (LevelGoals.Current.ItemsDrop is { IsActiveOnLevel: true } goal)
             goal.Failed();
     }
 }

@@ -16,6 +16,7 @@ using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session.Tasks;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Session;
 
@@ -402,7 +403,7 @@ public partial class GameSessionSetup : Singleton<GameSessionSetup>
         else if (clock is { IsTesting: true, Enabled: true })
             clock.ClockBehaviorParamSwapLogic();
         SetupRegularGuests();
-        if (GoalsConfigManager.GuestsServedGoal is { } served && served.RegularGuests < _regularGuestsOnLevel)
+        if (LevelGoals.Current.GuestsServed is { } served && served.RegularGuests < _regularGuestsOnLevel)
         {
             served.RegularGuests = _regularGuestsOnLevel;
             served.RegularGuestsCounter = _regularGuestsInCounter;

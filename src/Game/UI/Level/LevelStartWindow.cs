@@ -16,6 +16,7 @@ using Innkeep.Game.Session;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI;
 
@@ -145,7 +146,7 @@ public sealed class LevelStartWindow : LevelWindow
         _rewardBoosterType = location?.RewardBooster ?? BoosterType.None;
         _rewardUnlockLevel = location?.RewardBoosterUnlockLevel ?? 0;
 
-        var main = GoalsConfigManager.LevelMainGoal;
+        var main = LevelGoals.Current.Main;
         foreach (var switcher in _levelMainGoals)
         {
             var shown = main is { IsActiveOnLevel: true } && switcher.Type == main.Type;

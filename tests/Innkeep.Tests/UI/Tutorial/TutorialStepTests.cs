@@ -10,6 +10,7 @@ using Innkeep.Game.UI.Tutorial;
 using Innkeep.Game.UI.Tutorial.Tasks;
 using Innkeep.Tests.UI.Meta;
 using Xunit;
+using Innkeep.Game.Session;
 
 namespace Innkeep.Tests.UI.Tutorial;
 
@@ -116,7 +117,7 @@ public sealed class TutorialStepTests : IDisposable
 
         var plain = Start(number: 5);
         Assert.True(TutorialWindow.IsActive);
-        Assert.False(ProgressNode.tutorSkipInProcess);
+        Assert.False(GameRun.Current.tutorSkipInProcess);
         plain.OnEnd();
     }
 
