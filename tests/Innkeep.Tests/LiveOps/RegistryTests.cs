@@ -249,6 +249,20 @@ public class RegistryTests
         Assert.Empty(registry.GetActiveTests());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_prepared_state_file_switches_the_pet_test_on(bool prepared)
+    {
+        using var host = new HeadlessHost();
+        if (prepared)
+            File.WriteAllText(Path.Combine(host.DataPath, "PetGum.json"), "{\"isTesting\": true, \"variant\": \"C_norm\", \"isNew\": true, \"testForeverApplied\": true}");
+        Assert.True(Start(host));
+        Assert.Equal(prepared, BehaviorsManager.Instance.GetBehavior<PetGumBehavior>() != null);
+        Assert.Equal(prepared, PetGumBehavior.LetsPetsIntoLevels());
+        Assert.Equal(prepared, host.Log.Contains("ABTest PetGum | Is testing True | Current variant: C_norm"));
+    }
+
     [Fact]
     public void The_profile_stops_being_new_once_per_start()
     {

@@ -57,6 +57,7 @@ public sealed class BehaviorsManager
     // Names in registration order beside the map: a lookup by class takes the first that is one.
     private readonly List<string> _order = new();
     private readonly Dictionary<string, IGameBehavior> _behaviorsByName = new(StringComparer.Ordinal);
+    private readonly List<string> _prepared = new();
     private Action? _initCompleteCallback;
     private SceneObject? _runner;
 
@@ -220,7 +221,30 @@ public sealed class BehaviorsManager
         Log.Info(this, "<color=green> ******* USING TESTS config = " + _currentConfigFilePath + " ******</color> ");
         if (global.OverrideTestUsage)
             Log.Info(this, " *** Tests overrided ***");
+        AddPreparedTests();
         LoadConfig();
+    }
+
+    /// <summary>
+    /// The tests the game does not run join only when a state file for them lies in the data folder: the game never
+    /// writes one, so only a developer's prepared file switches them on, and a player never meets them.
+    /// </summary>
+    private void AddPreparedTests()
+    {
+        var isNew = ProfileManager.Data.IsNew;
+        foreach (var behavior in new IGameBehavior[]
+                 {
+                     new PetGumBehavior(PetGumBehavior.TestName, isNew, true), new SkinOfferBehavior(SkinOfferBehavior.TestName, isNew, false),
+                     new WhaleOfferBehavior(WhaleOfferBehavior.TestName, isNew, false), new DecorationBehavior(DecorationBehavior.TestName, isNew, false),
+                     new LevelFourBehavior(LevelFourBehavior.TestName, isNew),
+                 })
+        {
+            if (_prepared.Contains(behavior.Name) || TestsNode.TestFilePath(behavior.Name) is not { } path || !File.Exists(path))
+                continue;
+            _prepared.Add(behavior.Name);
+            AddBehavior(behavior);
+            Log.Info(this, behavior.Name + " is switched on by a prepared state file; the game does not run this test");
+        }
     }
 
     private static bool IsDeveloperSwitchOn(string key) => DeveloperBuild.IsOn && StoredSettings.HasKey(key) && StoredSettings.GetInt(key) == 1;
@@ -253,13 +277,19 @@ public sealed class BehaviorsManager
                 continue;
             if (!TryProcess(member.Name, behavior, member.Value))
                 continue;
-            Log.Info(this, string.Format(CultureInfo.InvariantCulture, "ABTest {0} | Is testing {1} | Current variant: {2}", member.Name, behavior.IsTesting, behavior.Variant));
+            LogPlacement(member.Name, behavior);
             if (behavior.ConfigReady)
                 continue;
             Log.Info(this, "Waiting config preparations...");
             while (!behavior.ConfigReady)
                 yield return null;
             Log.Info(this, "Config Ready");
+        }
+        foreach (var name in _prepared)
+        {
+            var behavior = _behaviorsByName[name];
+            if (TryRun(name, behavior, behavior.ApplyStateFile))
+                LogPlacement(name, behavior);
         }
         TestsNode.Save();
         var callback = _initCompleteCallback;
@@ -270,12 +300,20 @@ public sealed class BehaviorsManager
         Log.Info(this, "BehaviorsInitializedEvent: " + _order.Count + " tests, " + GetActiveTests().Count + " under test");
     }
 
-    private bool TryProcess(string name, IGameBehavior behavior, JToken section)
+    private void LogPlacement(string name, IGameBehavior behavior)
+        => Log.Info(this, string.Format(CultureInfo.InvariantCulture, "ABTest {0} | Is testing {1} | Current variant: {2}", name, behavior.IsTesting, behavior.Variant));
+
+    private bool TryProcess(string name, IGameBehavior behavior, JToken section) => TryRun(name, behavior, () =>
+    {
+        behavior.Deserialize();
+        behavior.ProcessConfig(section);
+    });
+
+    private bool TryRun(string name, IGameBehavior behavior, Action apply)
     {
         try
         {
-            behavior.Deserialize();
-            behavior.ProcessConfig(section);
+            apply();
             return true;
         }
         catch (TestsConfigException e)

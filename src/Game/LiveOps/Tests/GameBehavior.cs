@@ -142,6 +142,12 @@ public abstract class GameBehavior<TEnum> : IGameBehavior where TEnum : struct, 
         ReadStateFile(path);
     }
 
+    public void ApplyStateFile()
+    {
+        Deserialize();
+        CheckForEnable();
+    }
+
     /// <summary>Checks a section without taking it.</summary>
     public void CheckSection(JToken section) => new BehaviorConfig<TEnum>().Parse(section);
 

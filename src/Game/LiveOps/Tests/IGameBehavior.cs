@@ -45,6 +45,11 @@ public interface IGameBehavior
     {
     }
 
+    /// <summary>Takes the player's place in the test from its state file alone, with no section of the config.</summary>
+    void ApplyStateFile()
+    {
+    }
+
     /// <summary>Leaves the test for this run, after its section failed; its saved state stays as it was.</summary>
     void SwitchOff()
     {
