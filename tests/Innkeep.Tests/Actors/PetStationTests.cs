@@ -8,7 +8,6 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Xunit;
 using Innkeep.Game.Actors.Requests;
-using Innkeep.Game.LiveOps;
 
 namespace Innkeep.Tests.Actors;
 
@@ -36,7 +35,6 @@ public sealed class PetStationTests : IDisposable
     private Pet? Before(PetType chosen)
     {
         PetsNode.SelectPet(chosen);
-        BehaviorsManager.Instance.AddBehavior(new PetGumBehavior { IsTesting = true, Enabled = true, CurrentVariant = PetGumBehavior.GroupType.C_norm });
         EventsController.Fire(new PreGameStartEvent());
         _run.Host.Step();
         return _station.currentPet;
@@ -52,16 +50,6 @@ public sealed class PetStationTests : IDisposable
         Assert.Equal(_station.petSpawnPoint!.Position, pet!.Transform.Position);
         Assert.Same(_station.petSpawnPoint, pet.HomePoint);
         Assert.True(_basket.ActiveSelf);
-    }
-
-    [Fact]
-    public void Without_the_pet_test_the_chosen_pet_stays_home_and_stays_chosen()
-    {
-        PetsNode.SelectPet(PetType.Cat);
-        EventsController.Fire(new PreGameStartEvent());
-        _run.Host.Step();
-        Assert.Null(_station.currentPet);
-        Assert.Equal(PetType.Cat, PetsNode.CurrentSelectedPet);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Core;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Data.Profile;
-using Innkeep.Game.LiveOps;
 using Xunit;
 using static Innkeep.Tests.Session.WestRoadPlayTests;
 
@@ -59,7 +58,6 @@ public sealed class IslandItemsPlayTests
             GameApp.Install(LaunchOptions.Parse(new[] { AutoPlay.Flag, "--seed", "1" }));
             host.Step(30);
             PetsNode.SelectPet(pet);
-            BehaviorsManager.Instance.AddBehavior(new PetGumBehavior { IsTesting = true, Enabled = true, CurrentVariant = PetGumBehavior.GroupType.C_norm });
             Play(host, 1, 8);
 
             Assert.Equal(1, Count(host, "LevelSuccessWindow Shown"));

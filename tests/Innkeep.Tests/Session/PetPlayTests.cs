@@ -4,7 +4,6 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Core;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Data.Profile;
-using Innkeep.Game.LiveOps;
 using Xunit;
 
 namespace Innkeep.Tests.Session;
@@ -24,7 +23,6 @@ public sealed class PetPlayTests
         GameApp.Install(LaunchOptions.Parse(new[] { AutoPlay.Flag, "--seed", "1" }));
         host.Step(30);
         PetsNode.SelectPet(pet);
-        BehaviorsManager.Instance.AddBehavior(new PetGumBehavior { IsTesting = true, Enabled = true, CurrentVariant = PetGumBehavior.GroupType.C_norm });
         for (var frame = 0; frame < 60 * 60 * 30 && Count(host, "LevelSuccessWindow Shown") < levels && Count(host, "SecondChanceWindow Shown") == 0; frame += 60)
             host.Step(60);
 

@@ -4,7 +4,6 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
-using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session;
 
 namespace Innkeep.Game.Actors;
@@ -32,8 +31,7 @@ public class PetStationController : Component
     {
         var selected = PetsNode.CurrentSelectedPet;
         var isEventLevel = GameSessionController.Instance?.IsEventLevel == true;
-        // Pets join a level only for players in the pet test, which the game does not run yet.
-        if (selected != PetType.None && !isEventLevel && PetGumBehavior.LetsPetsIntoLevels())
+        if (selected != PetType.None && !isEventLevel)
         {
             if (currentPet.IsAlive() && currentPet.petType != selected)
                 SendAway();

@@ -7,8 +7,8 @@ using Innkeep.Game.Session;
 namespace Innkeep.Game.LiveOps;
 
 /// <summary>
-/// The pet twin of the clock test: a hard level sold against the red panda. The registry does not hold it, so every
-/// lookup gives none and no level takes a pet from it; a test that registers it plays it through.
+/// The pet twin of the clock test: a hard level sold against the red panda. The registry does not hold it unless a
+/// developer's prepared state file switches it on, so a player's lookup gives none.
 /// </summary>
 public class PetGumBehavior : GameBehavior<PetGumBehavior.GroupType>
 {
@@ -50,7 +50,7 @@ public class PetGumBehavior : GameBehavior<PetGumBehavior.GroupType>
 
     private bool IsPaywallVariant => CurrentVariant is GroupType.B_pwall or GroupType.C_norm;
 
-    /// <summary>Pets go into levels only for players in its two pet variants.</summary>
+    /// <summary>The pet button's rule: a chosen pet goes into a level only for players in the two pet variants.</summary>
     public static bool LetsPetsIntoLevels()
         => BehaviorsManager.Instance.GetBehavior<PetGumBehavior>() is { IsTesting: true, Enabled: true, IsPaywallVariant: true };
 
