@@ -264,6 +264,44 @@ public class RegistryTests
     }
 
     [Fact]
+    public void Start_up_waits_for_a_test_that_still_prepares_its_configuration()
+    {
+        using var host = new HeadlessHost();
+        var slow = new SlowLevelTest();
+        BehaviorsManager.Instance.AddBehavior(slow);
+        Assert.False(Start(host));
+        host.Step(5);
+        Assert.False(BehaviorsManager.behaviorsInitialized);
+        Assert.True(host.Log.Contains("Waiting config preparations..."));
+        slow.ConfigReady = true;
+        host.Step(2);
+        Assert.True(BehaviorsManager.behaviorsInitialized);
+        Assert.True(host.Log.Contains("Config Ready"));
+    }
+
+    [Fact]
+    public void A_start_report_goes_out_once_per_installation_once_analytics_are_on()
+    {
+        using var host = new HeadlessHost();
+        new Innkeep.Engine.Objects.SceneObject("Analytics").AddComponent<Innkeep.Game.Platform.AnalyticsManager>();
+        var clock = new ClockBehavior { IsTesting = true, Enabled = true };
+        var story = new StorylineBehavior { IsTesting = true, Enabled = true, AnalyticsEnabled = true };
+        BehaviorsManager.Instance.AddBehavior(clock);
+        BehaviorsManager.Instance.AddBehavior(story);
+        TestsManager.SendStartMetrics();
+        clock.AnalyticsEnabled = true;
+        TestsManager.SendStartMetrics();
+        Assert.Equal(1, host.Log.Count("SendEventNarrative Narrative A_no_story"));
+        TestsManager.SendStartMetrics();
+        Assert.Equal(1, host.Log.Count("SendEventClock Clock_v2 A_cont 0 nan lvl_0"));
+    }
+
+    private sealed class SlowLevelTest : LevelTestBehavior
+    {
+        public override void CheckForEnable() => ConfigReady = false;
+    }
+
+    [Fact]
     public void The_profile_stops_being_new_once_per_start()
     {
         using var host = new HeadlessHost();

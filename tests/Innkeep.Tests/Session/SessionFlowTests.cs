@@ -73,10 +73,7 @@ public sealed class SessionFlowTests
             BehaviorsManager.Instance.AddBehavior(new ClockBehavior { IsTesting = true, Enabled = true, CurrentVariant = ClockBehavior.GroupType.B_pwall });
         scene.Play();
         if (hardLevel && LevelConfigManager.Instance!.FindLevelInfo(ProgressNode.GameProgressStats) is { } level)
-        {
-            level.LevelScene = ClockBehavior.HotelScene;
             level.LevelBehavior = "Level_08_PetHard";
-        }
         scene.Seconds(GameSessionControllerWait);
 
         Assert.Equal(secondChance, scene.Window<SecondChanceWindow>() != null);

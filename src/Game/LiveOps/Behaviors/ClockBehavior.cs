@@ -78,7 +78,7 @@ public class ClockBehavior : GameBehavior<ClockBehavior.GroupType>, IHasStartMet
 
     /// <summary>A lost normal level: on the hard level, early losses end it without a second chance.</summary>
     public void ClockBehaviorTreeLogic()
-        => Clock_LevelTries = HardLevelTest.LoseLevel(HotelScene, HardLevelString, TriesKey, Clock_LevelTries, PassivesNode.IsPassiveUnlocked(PassivesType.Clock), CurrentVariant == GroupType.B_pwall);
+        => Clock_LevelTries = HardLevelTest.LoseLevel(HardLevelString, TriesKey, Clock_LevelTries, PassivesNode.IsPassiveUnlocked(PassivesType.Clock), CurrentVariant == GroupType.B_pwall);
 
     public int[] SpawnTimes(bool hasClock) => HardLevelTest.SpawnTimes(hasClock, CurrentVariant == GroupType.B_pwall, Clock_LevelTries);
 
@@ -88,7 +88,7 @@ public class ClockBehavior : GameBehavior<ClockBehavior.GroupType>, IHasStartMet
 
     public void SendStartingMetric()
     {
-        if (BehaviorMetrics.FirstTime(StartMetricKey))
+        if (AnalyticsEnabled && BehaviorMetrics.FirstTime(StartMetricKey))
             CheckForMetricsEvent(HotelName.WestRoad, 0, true);
     }
 
@@ -102,7 +102,7 @@ public class ClockBehavior : GameBehavior<ClockBehavior.GroupType>, IHasStartMet
 
     private void SwapSpawnTimes(GameSessionSetup? setup)
     {
-        if (!IsPaywallVariant || !HardLevelTest.IsOnHardLevel(HotelScene, HardLevelString))
+        if (!IsPaywallVariant || !HardLevelTest.IsOnHardLevel(HardLevelString))
             return;
         HardLevelTest.SetSpawnTimes(SpawnTimes(PassivesNode.CurrentSelectedPassive == PassivesType.Clock), setup);
     }

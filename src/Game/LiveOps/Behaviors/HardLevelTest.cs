@@ -45,9 +45,9 @@ public static class HardLevelTest
     /// A lost normal level: off the hard level the second chance; on it a try is counted, the spawn times follow
     /// the perk, and the level ends at once unless the normal variant has had three tries. The new count of tries.
     /// </summary>
-    public static int LoseLevel(string hotelScene, string hardLevel, string triesKey, int tries, bool hasPerk, bool paywallVariant)
+    public static int LoseLevel(string hardLevel, string triesKey, int tries, bool hasPerk, bool paywallVariant)
     {
-        if (!IsOnHardLevel(hotelScene, hardLevel))
+        if (!IsOnHardLevel(hardLevel))
         {
             EndLostLevel(true);
             return tries;
@@ -58,11 +58,15 @@ public static class HardLevelTest
         return tries;
     }
 
-    /// <summary>The level being played is the test's hard level.</summary>
-    public static bool IsOnHardLevel(string hotelScene, string hardLevel)
+    /// <summary>
+    /// The level being played is the test's hard level: the first hotel's level playing the hard file. The first
+    /// hotel is known by its place, as its scene's name is ours, not the name the test's own records carry.
+    /// </summary>
+    public static bool IsOnHardLevel(string hardLevel)
     {
-        var settings = LevelConfigManager.Instance?.FindLevelInfo(ProgressNode.GameProgressStats);
-        return settings != null && settings.LevelScene == hotelScene && settings.LevelBehavior == hardLevel;
+        var progress = ProgressNode.GameProgressStats;
+        var settings = LevelConfigManager.Instance?.FindLevelInfo(progress);
+        return settings != null && progress.LocationIndex == 0 && settings.LevelBehavior == hardLevel;
     }
 
     /// <summary>Makes an entry the hard level: its file and a likes goal of 20.</summary>

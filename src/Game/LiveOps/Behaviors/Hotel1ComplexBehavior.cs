@@ -68,7 +68,7 @@ public class Hotel1ComplexBehavior : GameBehavior<Hotel1ComplexBehavior.GroupTyp
 
     public void SendStartingMetric()
     {
-        if (BehaviorMetrics.FirstTime(StartMetricKey))
+        if (AnalyticsEnabled && BehaviorMetrics.FirstTime(StartMetricKey))
             CheckForMetricsEvent(HotelName.WestRoad, 0, true);
     }
 

@@ -50,7 +50,7 @@ public class LocationEventBehavior : GameBehavior<LocationEventBehavior.GroupTyp
 
     public void SendStartingMetric()
     {
-        if (BehaviorMetrics.FirstTime(StartMetricKey))
+        if (AnalyticsEnabled && BehaviorMetrics.FirstTime(StartMetricKey))
             Send("none", string.Empty);
     }
 
@@ -89,9 +89,13 @@ public class LocationEventBehavior : GameBehavior<LocationEventBehavior.GroupTyp
             return;
         var (money, currency) = PurchasesNode.GetMoneySpentInfo();
         var hours = SpecialEventsNode.GetFullHoursTillEventEnds();
+        var lastId = SpecialEventsNode.Data.lastActiveEventId;
+        var lastEvent = string.IsNullOrEmpty(lastId) ? null : SpecialEventsNode.GetDataForEvent(lastId);
+        var timedOutLevel = isEventTimedOut && lastEvent != null ? lastEvent.eventCurrentLevel.ToString(CultureInfo.InvariantCulture) : "none";
         AnalyticsManager.Instance?.SendEventLocationComeBackConversion(Name, Source, Variant, BehaviorMetrics.Payer(), "none", label, BehaviorMetrics.RewardedViewsBucket(),
             ProgressNode.TotalLevelsPassed.ToString(CultureInfo.InvariantCulture), money.ToString(CultureInfo.InvariantCulture), currency ?? string.Empty,
-            hours == 0 ? "nan" : hours.ToString(CultureInfo.InvariantCulture), "none", SpecialEventsNode.Data.eventCounter.ToString(CultureInfo.InvariantCulture), string.Empty);
+            hours == 0 ? "nan" : hours.ToString(CultureInfo.InvariantCulture), timedOutLevel, SpecialEventsNode.Data.eventCounter.ToString(CultureInfo.InvariantCulture),
+            (lastEvent?.triesLeft ?? 0).ToString(CultureInfo.InvariantCulture));
     }
 
     private void Send(string conversion, string metrics)

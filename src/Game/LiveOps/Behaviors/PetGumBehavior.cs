@@ -87,7 +87,7 @@ public class PetGumBehavior : GameBehavior<PetGumBehavior.GroupType>
     }
 
     public void PetMechanicsTreeLogic()
-        => Pets_LevelTries = HardLevelTest.LoseLevel(Pet_HotelScene, Pet_HardLevelString, TriesKey, Pets_LevelTries, PetsNode.IsPetUnlocked(PetType.RedPanda), CurrentVariant == GroupType.B_pwall);
+        => Pets_LevelTries = HardLevelTest.LoseLevel(Pet_HardLevelString, TriesKey, Pets_LevelTries, PetsNode.IsPetUnlocked(PetType.RedPanda), CurrentVariant == GroupType.B_pwall);
 
     public void PetMechanicsParamSwapLogic() => SwapSpawnTimes(null);
 
@@ -114,7 +114,7 @@ public class PetGumBehavior : GameBehavior<PetGumBehavior.GroupType>
 
     private void SwapSpawnTimes(GameSessionSetup? setup)
     {
-        if (!IsPaywallVariant || !HardLevelTest.IsOnHardLevel(Pet_HotelScene, Pet_HardLevelString))
+        if (!IsPaywallVariant || !HardLevelTest.IsOnHardLevel(Pet_HardLevelString))
             return;
         HardLevelTest.SetSpawnTimes(SpawnTimes(PetsNode.CurrentSelectedPet == PetType.RedPanda), setup);
     }
