@@ -235,6 +235,27 @@ public class RegistryTests
     }
 
     [Fact]
+    public void With_the_developer_override_the_state_file_says_who_is_in_a_test()
+    {
+        using var host = new HeadlessHost();
+        var was = DeveloperBuild.IsOn;
+        try
+        {
+            DeveloperBuild.IsOn = true;
+            StoredSettings.SetInt(BehaviorsManager.TestsOverrideKey, 1);
+            File.WriteAllText(Path.Combine(host.DataPath, "PreLevelBooster.json"), "{\"isTesting\": false, \"variant\": \"C_booster\", \"isNew\": true}");
+            Assert.True(Start(host, "{\"PreLevelBooster\": " + Section(Boosters, true) + "}"));
+            var booster = BehaviorsManager.Instance.GetBehavior<PreLevelBoosterBehavior>()!;
+            Assert.False(booster.IsTesting);
+            Assert.Equal(PreLevelBoosterBehavior.GroupType.C_booster, booster.CurrentVariant);
+        }
+        finally
+        {
+            DeveloperBuild.IsOn = was;
+        }
+    }
+
+    [Fact]
     public void The_unregistered_tests_are_never_found()
     {
         using var host = new HeadlessHost();
