@@ -1,5 +1,6 @@
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.Storage;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core;
 using Innkeep.Game.Data.Config;
@@ -61,10 +62,11 @@ public sealed class SessionFlowTests
     }
 
     [Theory]
-    [InlineData("", true)]
-    [InlineData("pet", false)]
-    [InlineData("clock", false)]
-    public void A_lost_level_goes_to_a_running_test_s_logic_instead_of_the_second_chance(string test, bool secondChance)
+    [InlineData("", false, true)]
+    [InlineData("clock", false, true)]
+    [InlineData("clock", true, false)]
+    [InlineData("pet", true, false)]
+    public void A_lost_hard_level_of_a_running_test_ends_without_the_second_chance_and_counts_a_try(string test, bool hardLevel, bool secondChance)
     {
         using var scene = new SessionScene("Serve").Open();
         if (test == "pet")
@@ -72,11 +74,13 @@ public sealed class SessionFlowTests
         if (test == "clock")
             BehaviorsManager.Instance.AddBehavior(new ClockBehavior { IsTesting = true, Enabled = true, CurrentVariant = ClockBehavior.GroupType.B_pwall });
         scene.Play();
+        if (hardLevel && LevelConfigManager.Instance!.FindLevelInfo(ProgressNode.GameProgressStats) is { } level)
+            level.LevelBehavior = "Level_08_PetHard";
         scene.Seconds(GameSessionControllerWait);
 
         Assert.Equal(secondChance, scene.Window<SecondChanceWindow>() != null);
-        Assert.Equal(test == "pet", Logged(scene, "pet-gum test's level logic"));
-        Assert.Equal(test == "clock", Logged(scene, "clock test's level logic"));
+        var triesKey = test == "pet" ? PetGumBehavior.TriesKey : ClockBehavior.TriesKey;
+        Assert.Equal(hardLevel ? 2 : 1, StoredSettings.GetInt(triesKey, 1));
     }
 
     [Fact]

@@ -131,7 +131,7 @@ public sealed class TutorialStepTests : IDisposable
         TapCentre();
 
         Assert.InRange(_window.RecordedReadingMs, 1150f, 1300f);
-        Assert.True(Host.Log.Contains("Reading speed of Tutor_01_02_Soda_Dialog_2: 2"));
+        Assert.True(Host.Log.Contains("Dialog id = Tutor_01_02_Soda_Dialog_2, readability = highest"));
         Finish(step);
     }
 
