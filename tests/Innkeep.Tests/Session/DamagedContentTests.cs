@@ -13,15 +13,15 @@ namespace Innkeep.Tests.Session;
 /// <summary>
 /// A level whose file is damaged is not started: one error names the file (and the field when a number is
 /// out of range), the level start window says the level cannot be played, and the player keeps every life,
-/// booster and coin on the location screen.
+/// booster and coin on the location screen. Other built-in files that went missing are one error each.
 /// </summary>
-public sealed class DamagedLevelTests : IDisposable
+public sealed class DamagedContentTests : IDisposable
 {
     private const string Level = "Levels/WestRoad/Level_008";
     private readonly string _content = Path.Combine(Path.GetTempPath(), "innkeep-damaged-" + Guid.NewGuid().ToString("N"));
     private readonly string _data = WestRoadPlayTests.FolderWithSave("boosters-after-level-7.json");
 
-    public DamagedLevelTests() => CopyFolder(Path.Combine(AppContext.BaseDirectory, "Content"), _content);
+    public DamagedContentTests() => CopyFolder(Path.Combine(AppContext.BaseDirectory, "Content"), _content);
 
     public void Dispose()
     {
@@ -68,6 +68,20 @@ public sealed class DamagedLevelTests : IDisposable
         Assert.True(MenuUIController.Instance!.SceneObject.ActiveInHierarchy);
         Assert.Equal((5, 350, 25), (LivesNode.Lives, BalanceNode.Data.Coins, BalanceNode.Data.Gems));
         Assert.Equal((3, 12), (BoostersNode.GetBoosterCount(BoosterType.SuperDododo), BoostersNode.GetBoosterCount(BoosterType.SuperDavuv)));
+    }
+
+    [Fact]
+    public void A_deleted_scene_file_of_a_playable_location_is_one_error_naming_it()
+    {
+        File.Delete(Path.Combine(_content, "Locations", "WestRoad", "Scene.json"));
+        using var host = new HeadlessHost(_data, _content);
+        GameApp.Install(LaunchOptions.Parse(new[] { AutoPlay.Flag, "--seed", "1" }));
+        host.Step(600);
+
+        var error = Assert.Single(host.Log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Contains("Locations/WestRoad/Scene", error.Message);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("\n   at ", StringComparison.Ordinal));
+        Assert.Equal((5, 350), (LivesNode.Lives, BalanceNode.Data.Coins));
     }
 
     private void Spoil(string damage)
