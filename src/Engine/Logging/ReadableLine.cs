@@ -4,8 +4,9 @@ namespace Innkeep.Engine.Logging;
 
 /// <summary>
 /// How a log entry is printed for a person: the rich-text tags a message carries for the game's own views are
-/// taken out, a location line that only repeats the sender's name is dropped, and clock times lose the
-/// fraction of a second. The entry itself stays as it was written, for the sinks that keep it whole.
+/// taken out, a location line that only repeats the sender's name is dropped, clock times lose the fraction
+/// of a second and dates read year first. The entry itself stays as it was written, for the sinks that keep
+/// it whole.
 /// </summary>
 public static partial class ReadableLine
 {
@@ -27,7 +28,10 @@ public static partial class ReadableLine
         if (text.IndexOf('<') >= 0)
             text = Tags().Replace(text, string.Empty);
         if (text.IndexOf(':') >= 0)
+        {
             text = Fraction().Replace(text, "$1");
+            text = MonthFirstDate().Replace(text, "$3-$1-$2 $4");
+        }
         return WithoutEchoedSender(text);
     }
 
@@ -54,4 +58,8 @@ public static partial class ReadableLine
     // 18:35:29.2771091 reads 18:35:29; a date-time keeps its zone mark after the seconds.
     [GeneratedRegex(@"(\d{1,2}:\d{2}:\d{2})\.\d{1,7}(?!\d)", RegexOptions.CultureInvariant)]
     private static partial Regex Fraction();
+
+    // A date-time written the invariant way, month first (12/28/2026 05:24:30), reads year first: 2026-12-28 05:24:30.
+    [GeneratedRegex(@"(?<!\d)(\d{2})/(\d{2})/(\d{4}) (\d{2}:\d{2}:\d{2})", RegexOptions.CultureInvariant)]
+    private static partial Regex MonthFirstDate();
 }

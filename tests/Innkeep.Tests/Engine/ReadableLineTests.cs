@@ -14,6 +14,7 @@ public sealed class ReadableLineTests
     [InlineData("[DesktopPartnerSdk] Started\nat PartnerSdk", "[DesktopPartnerSdk] Started\nat PartnerSdk")]
     [InlineData("[AdsNode] Next reward lives refresh in 18:35:29.2771091", "[AdsNode] Next reward lives refresh in 18:35:29")]
     [InlineData("[T] passed 1.02:03:04.5 at 2026-12-28T05:24:30.1234567Z", "[T] passed 1.02:03:04 at 2026-12-28T05:24:30Z")]
+    [InlineData("[TimeHelper] !!!!!!!! dateTime now 12/28/2026 05:24:30", "[TimeHelper] !!!!!!!! dateTime now 2026-12-28 05:24:30")]
     [InlineData("[Pool] List<int> of Bindable<T> kept; 1.5 s", "[Pool] List<int> of Bindable<T> kept; 1.5 s")]
     public void An_entry_prints_without_markup_echoes_or_fractions_of_seconds(string entry, string printed)
         => Assert.Equal(printed, ReadableLine.Plain(entry));
