@@ -101,7 +101,7 @@ public static class LevelFile
         var problems = new List<string>();
         record = ParseSettingsContainer(level, configs, out var fault);
         if (fault != null)
-            problems.Add(fault);
+            problems.Add("the session settings cannot be read: " + fault);
         if (record != null)
             problems.AddRange(SettingsBounds.Check(record));
         var objects = level["objects"];
@@ -169,7 +169,7 @@ public static class LevelFile
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
         {
-            fault = "the session settings cannot be read: " + e.Message;
+            fault = e.Message;
             return null;
         }
         if (record == null)
