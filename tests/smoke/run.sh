@@ -161,10 +161,11 @@ run_case pet-cat "Pet Cat joins the level;;The cat holds a request" --save cat-a
 run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 258 -- 835,300,1C2030 875,310,1C2030 850,325,96CEF0 855,355,EE9C48 845,375,C46C28
 
 # The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
-# finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose
-# daily login is due: back on the location screen the chain has opened the daily login window.
+# finger in it, the speaker lower left and her bubble with its name plate. Then a save whose daily login is
+# due: on the location screen the chain has opened the daily login window (once a day, so not again after the
+# next won level).
 run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
-run_case chain "LevelSuccessWindow Shown;;Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 662 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
+run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --frames 200 --tap 640,640@60 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
 # Island: from a save at its first level, the beach resort with its bungalows on stilts (the Blue one and the VIP
 # villa under their thatch, the Yellow one's flag) and the reception hut's roof either side of the hostess.

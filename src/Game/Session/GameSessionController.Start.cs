@@ -29,6 +29,8 @@ public partial class GameSessionController
             Log.Warning(this, OutOfLevels);
             return;
         }
+        if (UnplayableLevel != null)
+            return;
         Log.Info(this, "GameStartEvent: level " + (ProgressNode.GameProgressStats.LocationTotalLevel + 1));
         _levelForceQuited = false;
         if (!_isLoadedLevel)
@@ -57,6 +59,20 @@ public partial class GameSessionController
             return;
         }
         (gameUiController.IsAlive() ? gameUiController : GameUIController.Instance)?.StartLevelAnimation(IsEventLevel);
+    }
+
+    /// <summary>
+    /// True when the current level cannot be played: the level start window says so instead, and nothing
+    /// starts or is spent. Every way into a level asks this before it fires the start.
+    /// </summary>
+    public static bool RefusesStart()
+    {
+        var session = Instance;
+        if (session?.UnplayableLevel is not { } level)
+            return false;
+        Log.Info(session, "The level " + level + " cannot be played; it is not started");
+        UIManager.Show<LevelStartWindow>();
+        return true;
     }
 
     private void RebuildFromFiles()

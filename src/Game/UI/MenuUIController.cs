@@ -131,6 +131,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     /// <summary>Starts the loaded level, as the level-start window will.</summary>
     public void Play()
     {
+        if (GameSessionController.RefusesStart())
+            return;
         Log.Info(this, "Play: PreGameStartEvent, GameStartEvent, UpdateEntities");
         EventsController.Fire(new PreGameStartEvent());
         EventsController.Fire(new GameStartEvent(GameSessionController.Instance?.IsEventLevel ?? false));

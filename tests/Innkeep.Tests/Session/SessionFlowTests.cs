@@ -210,7 +210,8 @@ public sealed class SessionFlowTests
         using var scene = new SessionScene(("NoSuchLevel", "Tutor")).Open();
         scene.Host.Step(30);
 
-        Assert.True(Logged(scene, "Levels/Fixture/NoSuchLevel", LogLevel.Warning));
+        Assert.True(Logged(scene, "The level Levels/Fixture/NoSuchLevel cannot be played: the file is missing", LogLevel.Error));
+        Assert.Equal("Levels/Fixture/NoSuchLevel", scene.Session.UnplayableLevel);
         Assert.DoesNotContain(scene.Records, r => r.StartsWith("loaded", StringComparison.Ordinal));
         Assert.False(Logged(scene, "Tutorial director"));
         Assert.False(scene.Session.IsLoadedLevel);

@@ -105,6 +105,8 @@ internal static class LevelKit
     /// <summary>Starts the loaded level, as the play button and the level start window do.</summary>
     public static void StartLevel(bool isEventLevel)
     {
+        if (Session.GameSessionController.RefusesStart())
+            return;
         Core.Logging.Log.Info(nameof(LevelKit), "Play: PreGameStartEvent, GameStartEvent, UpdateEntities");
         Events.EventsController.Fire(new Events.LevelFlow.PreGameStartEvent());
         Events.EventsController.Fire(new Events.LevelFlow.GameStartEvent(isEventLevel));

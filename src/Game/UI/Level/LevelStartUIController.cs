@@ -167,6 +167,9 @@ public sealed class LevelStartUIController : Component
                 UIManager.Show<NoLevelsWindow>();
             return;
         }
+        // A level that cannot be played costs no life, so the lives are not asked about first.
+        if (GameSessionController.RefusesStart())
+            return;
         if (LivesNode.Lives >= 1)
         {
             if (ProgressNode.AutoLevelStart())
