@@ -1,6 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Game.Core;
+using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Session;
