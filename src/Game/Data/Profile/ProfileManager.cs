@@ -311,7 +311,7 @@ public static class ProfileManager
         string failure;
         try
         {
-            return DeserializeNode<T>(text);
+            return DeserializeNode<T>(SavedRanges.Clamp(typeof(T), key, text));
         }
         catch (JsonException e)
         {
@@ -341,7 +341,7 @@ public static class ProfileManager
             return null;
         try
         {
-            return DeserializeNode<T>(text);
+            return DeserializeNode<T>(SavedRanges.Clamp(typeof(T), key, text));
         }
         catch (JsonException)
         {
