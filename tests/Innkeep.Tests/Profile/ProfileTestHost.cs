@@ -38,10 +38,12 @@ internal sealed class ProfileTestHost : IDisposable
 
     public bool HasSave(string fileName) => File.Exists(SavePath(fileName));
 
+    /// <summary>A save written by hand: the file without a digest beside it.</summary>
     public void PutSave(string fileName, string text)
     {
         Directory.CreateDirectory(Path.Combine(DataPath, "saves"));
         File.WriteAllText(SavePath(fileName), text, new UTF8Encoding(false));
+        File.Delete(SavePath(fileName) + ".sha256");
     }
 
     public string ReadRaw(string fileName) => File.ReadAllText(SavePath(fileName), Encoding.UTF8);
