@@ -24,6 +24,14 @@ internal sealed class ProfileTestHost : IDisposable
 
     public CloudSaveController StartWriter() => ProfileStartup.AddRunLongObjects();
 
+    /// <summary>A run that stored a profile whose user name is <paramref name="name"/>, both files written.</summary>
+    public void StoreName(string name)
+    {
+        StartWriter();
+        SettingsNode.SetUserName(name);
+        ProfileManager.Save();
+    }
+
     /// <summary>A new run on the same folder: nothing of the previous run's memory survives.</summary>
     public void Restart()
     {

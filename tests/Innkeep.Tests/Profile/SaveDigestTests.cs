@@ -10,13 +10,6 @@ public sealed class SaveDigestTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private void StoreName(string name)
-    {
-        _run.StartWriter();
-        SettingsNode.SetUserName(name);
-        ProfileManager.Save();
-    }
-
     private void ChangeOneByte(string fileName, int at)
     {
         var bytes = File.ReadAllBytes(_run.SavePath(fileName));
@@ -27,7 +20,7 @@ public sealed class SaveDigestTests : IDisposable
     [Fact]
     public void Every_store_leaves_a_digest_beside_both_files()
     {
-        StoreName("kept");
+        _run.StoreName("kept");
 
         Assert.True(_run.HasSave("game.json.sha256"));
         Assert.True(_run.HasSave("backup.json.sha256"));
@@ -42,7 +35,7 @@ public sealed class SaveDigestTests : IDisposable
     [InlineData(-1)]
     public void A_main_save_with_one_changed_byte_is_kept_aside_and_the_backup_is_used(int at)
     {
-        StoreName("kept");
+        _run.StoreName("kept");
         var main = _run.ReadRaw("game.json");
         ChangeOneByte("game.json", at < 0 ? main.Length - 1 : at);
         var damaged = File.ReadAllBytes(_run.SavePath("game.json"));
@@ -64,7 +57,7 @@ public sealed class SaveDigestTests : IDisposable
     [Fact]
     public void Both_files_changed_start_a_new_profile_with_both_kept_aside()
     {
-        StoreName("kept");
+        _run.StoreName("kept");
         ChangeOneByte("game.json", 10);
         ChangeOneByte("backup.json", 10);
         _run.Restart();
@@ -82,7 +75,7 @@ public sealed class SaveDigestTests : IDisposable
     [InlineData("backup.json")]
     public void A_kill_between_the_digest_and_its_file_is_not_taken_for_damage(string killed)
     {
-        StoreName("before");
+        _run.StoreName("before");
         SettingsNode.SetUserName("after");
         ProfileTestHost.KillWritesOf(killed);
         ProfileManager.Save();
@@ -102,7 +95,7 @@ public sealed class SaveDigestTests : IDisposable
     [InlineData("digest of no hex", "not a digest at all\n")]
     public void A_save_without_a_usable_digest_reads_as_it_is(string kind, string? digest)
     {
-        StoreName("kept");
+        _run.StoreName("kept");
         File.Delete(_run.SavePath("game.json.sha256"));
         if (digest != null)
             File.WriteAllText(_run.SavePath("game.json.sha256"), digest);

@@ -18,9 +18,7 @@ public sealed class SaveFaultTests : IDisposable
     /// <summary>A run that stored a profile whose user name is <paramref name="name"/>, both files written.</summary>
     private void StoreName(string name)
     {
-        _run.StartWriter();
-        SettingsNode.SetUserName(name);
-        ProfileManager.Save();
+        _run.StoreName(name);
         Assert.False(ProfileManager.DataWasModified);
     }
 
