@@ -84,6 +84,17 @@ public sealed class SaveRangeTests : IDisposable
         Assert.True(_run.Host.Log.Contains("LivesDataContainer.Lives was saved as -4"));
     }
 
+    [Fact]
+    public void A_booster_stock_saturates_and_a_negative_saved_stock_reads_as_none()
+    {
+        _run.Reopen(CoreNodesRun.TenOClock, "{\"Dict\":{\"BoostersDataContainer\":\"{\\\"BoosterStates\\\":{\\\"Wand\\\":{\\\"Name\\\":\\\"Wand\\\",\\\"Count\\\":-3},\\\"Candies\\\":{\\\"Name\\\":\\\"Candies\\\",\\\"Count\\\":2147483000}}}\"}}");
+
+        Assert.Equal(0, BoostersNode.GetBoosterCount(BoosterType.Wand));
+        Assert.True(_run.Host.Log.Contains("BoostersDataContainer.BoosterStates[Wand].Count was saved as -3"));
+        BoostersNode.AddBooster(BoosterType.Candies, 1000);
+        Assert.Equal(int.MaxValue, BoostersNode.GetBoosterCount(BoosterType.Candies));
+    }
+
     private sealed class Nested
     {
         [SavedRange(0, 10)] public int Count = 0;

@@ -10,7 +10,7 @@ namespace Innkeep.Game.Data.Profile;
 /// <summary>
 /// Brings a container's saved numbers into the ranges its fields declare with <see cref="SavedRangeAttribute"/>,
 /// before the container is read: a number too large for its field would otherwise make the whole container
-/// unreadable, and a negative balance would be taken as it is. Nested records and lists are walked too.
+/// unreadable, and a negative balance would be taken as it is. Nested records, lists and maps keyed by text are walked too.
 /// </summary>
 public static class SavedRanges
 {
@@ -47,6 +47,15 @@ public static class SavedRanges
             if (range != null)
             {
                 clamped |= ClampValue(record, field, range, token, path + "." + field.Name);
+                continue;
+            }
+            if (MapValueType(field.FieldType) is { } valueType && token is JObject map)
+            {
+                foreach (var entry in map.Properties())
+                {
+                    if (entry.Value is JObject item)
+                        clamped |= Walk(valueType, item, path + "." + field.Name + "[" + entry.Name + "]");
+                }
                 continue;
             }
             var inner = ElementType(field.FieldType);
@@ -91,6 +100,15 @@ public static class SavedRanges
         return IsRecord(type) ? type : null;
     }
 
+    // The record type a dictionary keyed by text holds; null for any other type.
+    private static Type? MapValueType(Type type)
+    {
+        if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(Dictionary<,>))
+            return null;
+        var arguments = type.GetGenericArguments();
+        return arguments[0] == typeof(string) && IsRecord(arguments[1]) ? arguments[1] : null;
+    }
+
     private static bool IsRecord(Type type) => type.IsClass && type != typeof(string) && !typeof(IEnumerable).IsAssignableFrom(type);
 
     private static bool HasRanges(Type type, HashSet<Type> seen)
@@ -101,7 +119,7 @@ public static class SavedRanges
         {
             if (field.IsDefined(typeof(SavedRangeAttribute)))
                 return true;
-            var inner = ElementType(field.FieldType);
+            var inner = MapValueType(field.FieldType) ?? ElementType(field.FieldType);
             if (inner != null && HasRanges(inner, seen))
                 return true;
         }
