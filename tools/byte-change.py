@@ -1,14 +1,15 @@
 #!/usr/bin/env python3
 """One changed byte in a saved game.json beside a good backup, TRIALS times (default 120):
 
-    tools/byte-change.py [TRIALS=120] [OUT=/tmp/innkeep-bytes]
+    tools/byte-change.py [TRIALS=120] [OUT=/tmp/innkeep-bytes] [plain]
 
 A save is made by autoplayed headless play ended by SIGTERM (so game.json and backup.json are whole and alike).
 Each trial changes one random byte of game.json to another value and starts the game on the folder once. A
 trial passes when the change is detected (the log says the file failed its digest, the damaged bytes are kept
 as game.json.unreadable, the backup is used) or provably harmless (the damaged file decodes to the very same
 profile), and in either case the save after the run holds the original gold, gems and levels. Needs the Release
-build; INNKEEP_GAME names another copy of it. Prints the figures; exits 1 when any trial fails."""
+build; INNKEEP_GAME names another copy of it. Prints the figures; exits 1 when any trial fails. With "plain" the
+digests are taken away first, to show what the files alone let through."""
 import concurrent.futures
 import json
 import os
@@ -30,7 +31,7 @@ def run(data, log, *extra):
                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
 
 
-def prepare(out):
+def prepare(out, plain):
     data = os.path.join(out, "original")
     shutil.rmtree(data, ignore_errors=True)
     os.makedirs(data)
@@ -38,6 +39,9 @@ def prepare(out):
     time.sleep(8)
     game.send_signal(signal.SIGTERM)
     game.wait(60)
+    if plain:
+        for name in ("game.json.sha256", "backup.json.sha256"):
+            os.remove(os.path.join(data, "saves", name))
     main = open(os.path.join(data, "saves", "game.json"), "rb").read()
     backup = open(os.path.join(data, "saves", "backup.json"), "rb").read()
     if main != backup:
@@ -67,6 +71,7 @@ def trial(number, original_dir, original, out, seed):
     aside = os.path.join(data, "saves", "game.json.unreadable")
     detected = ("game.json does not match its digest" in text and os.path.exists(aside)
                 and open(aside, "rb").read() == damaged and "Using local backup saves" in text)
+    backup_used = "Using local backup saves" in text
     # Undetected: the damaged text must decode to the very profile it was (read without its digest).
     harmless = False
     if not detected:
@@ -77,7 +82,7 @@ def trial(number, original_dir, original, out, seed):
         harmless = isinstance(record, dict) and saveprobe.profile(record) == saveprobe.profile(original)
     after = saveprobe.read_folder(data)[1]
     keeps = after is not None and all(saveprobe.summary(after)[k] == saveprobe.summary(original)[k] for k in ("levels", "coins", "gems", "location"))
-    verdict = "detected" if detected else "harmless" if harmless else "TAKEN"
+    verdict = "detected" if detected else "harmless" if harmless else "backup used" if backup_used else "TAKEN"
     ok = (detected or harmless) and keeps and code == 0
     if ok:
         shutil.rmtree(data, ignore_errors=True)
@@ -87,10 +92,11 @@ def trial(number, original_dir, original, out, seed):
 def main():
     trials = int(sys.argv[1]) if len(sys.argv) > 1 else 120
     out = sys.argv[2] if len(sys.argv) > 2 else "/tmp/innkeep-bytes"
+    plain = len(sys.argv) > 3 and sys.argv[3] == "plain"
     if not os.path.exists(GAME):
         sys.exit("Build first: dotnet build Innkeep.sln -c Release")
     os.makedirs(out, exist_ok=True)
-    original_dir, original = prepare(out)
+    original_dir, original = prepare(out, plain)
     print("original: " + json.dumps(saveprobe.summary(original)), flush=True)
     base = int(time.time())
     with concurrent.futures.ThreadPoolExecutor(4) as pool:
@@ -99,7 +105,8 @@ def main():
         if not r["ok"]:
             print("FAILED " + json.dumps(r), flush=True)
     figures = {"trials": trials, "detected": sum(r["verdict"] == "detected" for r in results),
-               "harmless": sum(r["verdict"] == "harmless" for r in results), "taken": sum(r["verdict"] == "TAKEN" for r in results),
+               "harmless": sum(r["verdict"] == "harmless" for r in results), "backup used, damage not kept": sum(r["verdict"] == "backup used" for r in results),
+               "taken": sum(r["verdict"] == "TAKEN" for r in results),
                "lost gold or progress": sum(not r["keeps"] for r in results), "bad exit": sum(r["exit"] != 0 for r in results)}
     print(json.dumps(figures, indent=2))
     sys.exit(0 if all(r["ok"] for r in results) else 1)

@@ -137,13 +137,13 @@ def run_folder(worker, index, out, rng):
             with lock:
                 figures["highest"] = max(figures["highest"], best)
         run += 1
-    # Without kills the folder goes on to the last level.
+    # Without kills the folder goes on to the last level and back to its location screen, then SIGTERM ends it.
     log = os.path.join(data, "run-final.log")
     game = start(data, log, 1)
     deadline = time.time() + 300
     while time.time() < deadline and game.poll() is None:
         record = saveprobe.read_folder(data)[1]
-        if record and saveprobe.summary(record)["levels"] >= LAST_LEVEL:
+        if record and saveprobe.summary(record)["levels"] >= LAST_LEVEL and count(log, "Chain step 0: the location screen is entered") > 0:
             break
         time.sleep(0.5)
     game.terminate()
@@ -152,7 +152,12 @@ def run_folder(worker, index, out, rng):
     except subprocess.TimeoutExpired:
         game.kill()
         fault(name, "SIGTERM did not end the final run")
-    check_start(log, True, name)
+    if os.path.exists(log):
+        check_start(log, True, name)
+        if count(log, "SIGTERM: the game quits as from the window's close") == 0:
+            fault(name, "the final run did not quit on SIGTERM (" + log + ")")
+    else:
+        fault(name, "the final run wrote no log")
     record = saveprobe.read_folder(data)[1]
     levels = saveprobe.summary(record)["levels"] if record else 0
     if levels < LAST_LEVEL:
