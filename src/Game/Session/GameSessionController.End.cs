@@ -227,7 +227,7 @@ public partial class GameSessionController
         if (!IsEventLevel)
         {
             SendLevelAnalytics(LevelRoad.GiveUp);
-            ProgressNode.GameProgressStats.CurrentLevelTries++;
+            ProgressNode.GameProgressStats.CurrentLevelTries = Saturating.Add(ProgressNode.GameProgressStats.CurrentLevelTries, 1);
             ProgressNode.Save();
         }
         StopRoutine(_startLevel);
@@ -280,7 +280,7 @@ public partial class GameSessionController
         if (!IsEventLevel)
         {
             SendLevelAnalytics(LevelRoad.Exit);
-            ProgressNode.GameProgressStats.CurrentLevelTries++;
+            ProgressNode.GameProgressStats.CurrentLevelTries = Saturating.Add(ProgressNode.GameProgressStats.CurrentLevelTries, 1);
             ProgressNode.Save();
         }
         _levelForceQuited = true;
