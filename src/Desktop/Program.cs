@@ -13,4 +13,5 @@ var identity = new HostOptions
     GameFlags = GameApp.Flags,
 };
 
+using var signals = QuitSignals.Listen();
 return Launcher.Run(args, identity, GameApp.Install, DesktopRunner.Run);

@@ -131,12 +131,15 @@ run_case location-exit-confirm "ExitConfirmWindow Shown" --frames 900 "${quit_le
 run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "${quit_level[@]}" --key Escape@820 --key Escape@870 -- 470,460,CE9660 77,222,70BA58
 
 # The level screens from prepared saves: the level start window from the play panel (its window opens from the
-# fourth level on), the no-levels window past West Road's last level, a won level past the double-reward level
+# fourth level on), the cross-promotion window past the last playable level, a won level past the double-reward level
 # after its count-up, the double reward's video countdown and the doubled total counting up after it, a lost
 # level's second chance, and the restart window after giving up. Under --fast the window's input counts a --tap
 # in game frames, eight to a drawn frame here.
 run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,285,C4841E 462,478,F6C040 640,590,70BA58 77,222,426542
-run_case no-levels "NoLevelsWindow Shown" --save after-west-road.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,170,ED7383 640,475,70BA58 640,320,F8ECD5 77,222,426542
+run_case no-levels "Level data not found, out of levels?;;Chain step 1: shows the cross-promotion window;;CrossPromoWindow Shown" --save after-island.json --frames 200 --tap 640,640@60 -- 640,185,E84C60 640,320,F8ECD5 77,222,426542
+# An older save that marked the next location's opening seen without moving there: the start offers it again, and
+# Open takes the player to Island.
+run_case island-opening "the opening is offered again;;Pressed LocationOpenWindow Open;;Scene loaded: Island" --save after-west-road.json --seed 1 --autoplay --frames 400 -- 1010,190,32748A
 won_level_9=(--save after-level-8.json --seed 1 --autoplay --fast 8)
 run_case level-success "Final score : 274;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 543 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
 run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 560 --tap 780,566@545 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42

@@ -1,9 +1,11 @@
+using Innkeep.Engine.Logging;
 using Innkeep.Engine.Graphics;
 
 namespace Innkeep.Engine.Hosting;
 
 /// <summary>
-/// The one run loop of every host: frames until the window closes, the game quits, or --frames is reached.
+/// The one run loop of every host: frames until the window closes, the game quits, a quit signal arrives
+/// (<see cref="QuitSignals"/>), or --frames is reached.
 /// With --fast N each drawn frame runs N game frames, only the last of them drawn; --frames and --tap count
 /// drawn frames.
 /// </summary>
@@ -14,7 +16,7 @@ public static class FrameLoop
         var frame = 0;
         var hadFocus = false;
         var wasFocused = true;
-        while (!window.CloseRequested && !host.IsQuitRequested)
+        while (!window.CloseRequested && !host.IsQuitRequested && !QuitSignals.IsRequested)
         {
             var minimised = window.IsMinimised;
             var focused = window.IsFocused;
@@ -41,6 +43,8 @@ public static class FrameLoop
             if (options.Frames.HasValue && frame >= options.Frames.Value)
                 break;
         }
+        if (QuitSignals.Reason is { } signal)
+            Logger.Info("[FrameLoop] " + signal + ": the game quits as from the window's close");
         host.Shutdown();
         return 0;
     }

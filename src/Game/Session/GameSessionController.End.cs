@@ -211,7 +211,7 @@ public partial class GameSessionController
         if (!IsEventLevel)
         {
             SendLevelAnalytics(LevelRoad.GiveUp);
-            ProgressNode.GameProgressStats.CurrentLevelTries++;
+            ProgressNode.GameProgressStats.CurrentLevelTries = Saturating.Add(ProgressNode.GameProgressStats.CurrentLevelTries, 1);
             ProgressNode.Save();
         }
         StopRoutine(_startLevel);
@@ -264,7 +264,7 @@ public partial class GameSessionController
         if (!IsEventLevel)
         {
             SendLevelAnalytics(LevelRoad.Exit);
-            ProgressNode.GameProgressStats.CurrentLevelTries++;
+            ProgressNode.GameProgressStats.CurrentLevelTries = Saturating.Add(ProgressNode.GameProgressStats.CurrentLevelTries, 1);
             ProgressNode.Save();
         }
         _levelForceQuited = true;

@@ -168,7 +168,7 @@ public sealed class LauncherTests : IDisposable
         return probe == null;
     }
 
-    private static Process StartGame(string game, params string[] args)
+    internal static Process StartGame(string game, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(game);
@@ -182,7 +182,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     /// <summary>The built desktop executable of this checkout (the solution build makes it before the tests run).</summary>
-    private static string GameExecutable()
+    internal static string GameExecutable()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Innkeep.sln")))

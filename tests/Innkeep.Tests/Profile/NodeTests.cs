@@ -254,7 +254,7 @@ public sealed class NodeTests : IDisposable
         Assert.True(_run.Host.Log.Contains("Refused to write the state file of the test"));
         Assert.Equal(before, _run.ReadRaw("game.json"));
         Assert.DoesNotContain(Directory.GetFiles(_run.DataPath, "*.json"), path => Path.GetFileName(path) != "settings.json");
-        Assert.Equal(new[] { "game.json" }, Directory.GetFiles(Path.Combine(_run.DataPath, "saves")).Select(Path.GetFileName));
+        Assert.Equal(new[] { "game.json", "game.json.sha256" }, Directory.GetFiles(Path.Combine(_run.DataPath, "saves")).Select(Path.GetFileName).Order());
     }
 
     [Fact]

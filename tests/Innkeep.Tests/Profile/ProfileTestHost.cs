@@ -24,6 +24,14 @@ internal sealed class ProfileTestHost : IDisposable
 
     public CloudSaveController StartWriter() => ProfileStartup.AddRunLongObjects();
 
+    /// <summary>A run that stored a profile whose user name is <paramref name="name"/>, both files written.</summary>
+    public void StoreName(string name)
+    {
+        StartWriter();
+        SettingsNode.SetUserName(name);
+        ProfileManager.Save();
+    }
+
     /// <summary>A new run on the same folder: nothing of the previous run's memory survives.</summary>
     public void Restart()
     {
@@ -38,10 +46,12 @@ internal sealed class ProfileTestHost : IDisposable
 
     public bool HasSave(string fileName) => File.Exists(SavePath(fileName));
 
+    /// <summary>A save written by hand: the file without a digest beside it.</summary>
     public void PutSave(string fileName, string text)
     {
         Directory.CreateDirectory(Path.Combine(DataPath, "saves"));
         File.WriteAllText(SavePath(fileName), text, new UTF8Encoding(false));
+        File.Delete(SavePath(fileName) + ".sha256");
     }
 
     public string ReadRaw(string fileName) => File.ReadAllText(SavePath(fileName), Encoding.UTF8);

@@ -18,9 +18,7 @@ public sealed class SaveFaultTests : IDisposable
     /// <summary>A run that stored a profile whose user name is <paramref name="name"/>, both files written.</summary>
     private void StoreName(string name)
     {
-        _run.StartWriter();
-        SettingsNode.SetUserName(name);
-        ProfileManager.Save();
+        _run.StoreName(name);
         Assert.False(ProfileManager.DataWasModified);
     }
 
@@ -210,10 +208,10 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(_run.ReadRaw("game.json"), _run.ReadRaw("backup.json"));
     }
 
-    // The profile reader and the save record agree on the file: the counter goes on from the file whose profile is used.
+    // The profile reader and the save record agree on the file; the counter goes on above every counter on disk.
     [Theory]
     [InlineData("wrong types", "backup", 8)]
-    [InlineData("no dictionary", "backup", 8)]
+    [InlineData("no dictionary", "backup", 31)]
     [InlineData("truncated", "backup", 8)]
     [InlineData("whole", "main", 10)]
     public void Both_readers_take_the_same_file(string mainDamage, string used, int nextCounter)
@@ -235,6 +233,43 @@ public sealed class SaveFaultTests : IDisposable
 
         var stored = _run.ReadPlain("game.json");
         Assert.Contains("\"saveVersion\":" + nextCounter + ",\"uid\":\"" + GoldenSave.UserId + "\"", stored);
+    }
+
+    // A main save that reads but whose counter does not: the next store counts on above the backup's 30.
+    [Theory]
+    [InlineData("\"30\"")]
+    [InlineData("30.5")]
+    [InlineData("null")]
+    [InlineData("-4")]
+    [InlineData("99999999999999999999")]
+    [InlineData("{}")]
+    public void A_counter_that_does_not_read_never_takes_the_next_store_below_the_other_file(string counter)
+    {
+        _run.PutSave("game.json", GoldenSave.Plain.Replace("\"saveVersion\":7", "\"saveVersion\":" + counter, StringComparison.Ordinal));
+        _run.PutSave("backup.json", GoldenSave.WithCounter(30));
+        _run.StartWriter();
+
+        Assert.True(_run.Host.Log.Contains("Using local main saves"));
+        Assert.True(_run.Host.Log.Contains("The store counter of game.json does not read"));
+        _run.Host.Host.SetPaused(true);
+
+        Assert.Contains("\"saveVersion\":31,", _run.ReadPlain("game.json"));
+        Assert.Equal(_run.ReadRaw("game.json"), _run.ReadRaw("backup.json"));
+        Assert.False(_run.Host.Log.Contains("Exception"));
+    }
+
+    [Theory]
+    [InlineData(40, 30, 41)]
+    [InlineData(30, 40, 41)]
+    [InlineData(3_000_000_000, 5, 3_000_000_001)]
+    public void The_next_counter_is_above_the_highest_of_both_files(long main, long backup, long next)
+    {
+        _run.PutSave("game.json", GoldenSave.Plain.Replace("\"saveVersion\":7", "\"saveVersion\":" + main, StringComparison.Ordinal));
+        _run.PutSave("backup.json", GoldenSave.Plain.Replace("\"saveVersion\":7", "\"saveVersion\":" + backup, StringComparison.Ordinal));
+        _run.StartWriter();
+        _run.Host.Host.SetPaused(true);
+
+        Assert.Contains("\"saveVersion\":" + next + ",", _run.ReadPlain("game.json"));
     }
 
     [Fact]

@@ -246,7 +246,7 @@ public sealed class SessionFlowTests
     }
 
     [Fact]
-    public void Winning_the_last_level_of_the_chapter_offers_the_next_location_once()
+    public void Winning_the_last_level_of_the_chapter_offers_the_next_location_until_it_is_opened()
     {
         using var scene = new SessionScene("Score").Open();
         scene.Play();
@@ -257,7 +257,8 @@ public sealed class SessionFlowTests
         scene.Seconds(2);
 
         Assert.NotNull(scene.Window<LocationOpenWindow>());
-        Assert.True(ProgressNode.IsTutorialEventCompleted("WestRoadOpen"));
+        // Marked done only with the move, so a quit while the window is up offers it again.
+        Assert.False(ProgressNode.IsTutorialEventCompleted("WestRoadOpen"));
         scene.Window<LocationOpenWindow>()!.Hide();
         scene.Host.Step();
         EventsController.Fire(new Innkeep.Game.Events.SceneFlow.AfterSceneLoadedEvent(0));

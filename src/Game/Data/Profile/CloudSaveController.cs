@@ -83,6 +83,11 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
         }
         _saveData = new SaveData(record);
         Say((fromBackup ? "Using local backup saves" : "Using local main saves") + ", version: " + _saveData.Version + ", userId: " + Described(_saveData.UserId));
+        var highest = HighestCounter();
+        if (highest <= _saveData.Version)
+            return;
+        _saveData.Version = highest;
+        Say("The store counter goes on from " + highest + ", the highest of both files");
     }
 
     /// <summary>
@@ -103,7 +108,7 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
             Log.Error(nameof(CloudSaveController), "No profile to store yet; nothing is written");
             return false;
         }
-        _saveData.Version += 1;
+        _saveData.Version = Saturating.Add(_saveData.Version, 1);
         return StoreSave(_saveData);
     }
 
@@ -185,6 +190,28 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
         {
             Log.Error(nameof(CloudSaveController), "Some problem, while trying to save - " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// The highest store counter of both files, so the next store counts on from every counter on disk and
+    /// never goes back; a counter that does not read is logged and left out.
+    /// </summary>
+    private static long HighestCounter()
+    {
+        long highest = 0;
+        foreach (var fileName in new[] { SaveFileName, BackupFileName })
+        {
+            var record = SaveFiles.Exists(fileName) ? GetDataFromFile(fileName) : null;
+            if (record == null)
+                continue;
+            var token = record[SaveData.VersionKey];
+            var counter = SaveData.ReadCounter(token);
+            if (counter == null)
+                Log.Warning(nameof(CloudSaveController), "The store counter of " + fileName + " does not read (" + (token?.Type.ToString() ?? "none") + "); it is left out");
+            else if (counter > highest)
+                highest = counter.Value;
+        }
+        return highest;
     }
 
     private static JObject? GetDataFromFile(string fileName)

@@ -314,7 +314,7 @@ public static class ProfileManager
         string failure;
         try
         {
-            return DeserializeNode<T>(text);
+            return DeserializeNode<T>(SavedRanges.Clamp(typeof(T), key, text));
         }
         catch (JsonException e)
         {
@@ -344,7 +344,7 @@ public static class ProfileManager
             return null;
         try
         {
-            return DeserializeNode<T>(text);
+            return DeserializeNode<T>(SavedRanges.Clamp(typeof(T), key, text));
         }
         catch (JsonException)
         {

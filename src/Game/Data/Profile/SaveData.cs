@@ -26,7 +26,7 @@ public sealed class SaveData
     public SaveData(JObject dataObject)
     {
         _dataObject = dataObject;
-        Version = ReadCounter(dataObject[VersionKey]);
+        Version = ReadCounter(dataObject[VersionKey]) ?? 0;
         UserId = ReadText(dataObject[UserIdKey]);
         MigratedFrom = ReadText(dataObject[MigratedFromKey]);
     }
@@ -79,18 +79,25 @@ public sealed class SaveData
         return record;
     }
 
-    // The counter is read back as a 32-bit value.
-    private static long ReadCounter(JToken? token)
+    /// <summary>
+    /// The store counter a record holds: 0 when it has none, null when it holds one that is no whole number from 0
+    /// up within a long (a text, a fraction, null, a negative or too large a number).
+    /// </summary>
+    public static long? ReadCounter(JToken? token)
     {
-        if (token == null || token.Type != JTokenType.Integer)
+        if (token == null)
             return 0;
+        if (token.Type != JTokenType.Integer)
+            return null;
         try
         {
-            return unchecked((int)token.Value<long>());
+            var value = token.Value<long>();
+            return value < 0 ? null : value;
         }
-        catch (OverflowException)
+        catch (Exception e) when (e is InvalidCastException or OverflowException)
         {
-            return 0;
+            // Beyond a long the number is held as a big integer, which no cast to a long takes.
+            return null;
         }
     }
 

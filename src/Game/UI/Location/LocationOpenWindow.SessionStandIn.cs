@@ -8,7 +8,7 @@ namespace Innkeep.Game.UI;
 
 /// <summary>
 /// Stands in for the new-location window: Open moves the player to the next location and, once that change
-/// completes, the between-levels chain goes on at step 2. With no next location it only closes.
+/// completes, the between-levels chain goes on at step 2. With no next location, or one only announced, it only closes.
 /// </summary>
 public sealed partial class LocationOpenWindow : StandInWindow
 {
@@ -21,8 +21,6 @@ public sealed partial class LocationOpenWindow : StandInWindow
     protected override void OnButton()
     {
         Hide();
-        var next = (HotelName)((int)ProgressNode.CurrentSelectedLocation + 1);
-        if (LevelConfigManager.Instance?.GetLocationInfoByName(next) != null)
-            ProgressNode.ChangeLocation(next, false, () => EventsController.Fire(new AfterSceneLoadedEvent(2)));
+        Session.LocationOpening.Open(ProgressNode.CurrentSelectedLocation, () => EventsController.Fire(new AfterSceneLoadedEvent(2)));
     }
 }

@@ -107,7 +107,8 @@ public sealed class BetweenLevelsChainTests
     {
         using var chain = new Chain("location opening and daily login due").Return();
 
-        // Marking the location opened reports a completed tutorial event; the chain waits for the window all the same.
+        // Open marks the location opened, which reports a completed tutorial event; the chain waits for the window all the same.
+        ProgressNode.CompleteTutorialEvent(Innkeep.Game.Session.LocationOpening.KeyOf(HotelName.WestRoad));
         Assert.Null(chain.Scene.Window<DailyLoginWindow>());
         Assert.Equal(0, chain.Handled(3));
         Assert.Equal(1, chain.Scene.Host.Log.Count("Chain step 3 ignored: a window holds the chain until step 2"));

@@ -6,9 +6,9 @@ namespace Innkeep.Game.Data.Profile;
 /// </summary>
 public class BalanceDataContainer
 {
-    public int Coins = -1;
-    public int Gems = -1;
-    public int Likes;
+    [SavedRange(0, int.MaxValue)] public int Coins = -1;
+    [SavedRange(0, int.MaxValue)] public int Gems = -1;
+    [SavedRange(0, int.MaxValue)] public int Likes;
 
     /// <summary>The doubled gems of the first real-money purchase have been granted.</summary>
     public bool IsClaimedGemMultiplyPurchase;
@@ -19,5 +19,5 @@ public class BalanceDataContainer
     public int IsMadePurchaseBefore30Level = -1;
 
     /// <summary>Gems spent over the whole game.</summary>
-    public int GemsSpend;
+    [SavedRange(0, int.MaxValue)] public int GemsSpend;
 }

@@ -10,6 +10,7 @@ namespace Innkeep.Game.Data.Profile;
 /// <summary>
 /// The one place where gold, gems and likes change. Every change fires the currency's record and the general
 /// balance record and saves. Callers test <see cref="CanSpend"/> first: the node itself lets a balance go below 0.
+/// Amounts saturate at the ends of the range instead of wrapping round.
 /// </summary>
 public partial class BalanceNode : ProfileNode<BalanceDataContainer, BalanceNode>
 {
@@ -33,7 +34,7 @@ public partial class BalanceNode : ProfileNode<BalanceDataContainer, BalanceNode
     {
         if (value == 0)
             return;
-        Data.Coins += value;
+        Data.Coins = Saturating.Add(Data.Coins, value);
         OnCoinsChanged();
     }
 
@@ -41,7 +42,7 @@ public partial class BalanceNode : ProfileNode<BalanceDataContainer, BalanceNode
     {
         if (value == 0)
             return;
-        Data.Coins -= value;
+        Data.Coins = Saturating.Subtract(Data.Coins, value);
         OnCoinsChanged();
     }
 
@@ -50,7 +51,7 @@ public partial class BalanceNode : ProfileNode<BalanceDataContainer, BalanceNode
         if (value == 0)
             return;
         CloudSaveController.Instance?.ForceNextSaveToUpload();
-        Data.Gems += value;
+        Data.Gems = Saturating.Add(Data.Gems, value);
         OnGemsChanged();
     }
 
@@ -60,21 +61,21 @@ public partial class BalanceNode : ProfileNode<BalanceDataContainer, BalanceNode
             return;
         if (forceUpload)
             CloudSaveController.Instance?.ForceNextSaveToUpload();
-        Data.Gems -= value;
-        Data.GemsSpend += value;
+        Data.Gems = Saturating.Subtract(Data.Gems, value);
+        Data.GemsSpend = Saturating.Add(Data.GemsSpend, value);
         CheckGemsSpendEvent();
         OnGemsChanged();
     }
 
     public static void AddLikes(int value)
     {
-        Data.Likes += value;
+        Data.Likes = Saturating.Add(Data.Likes, value);
         OnLikesChanged();
     }
 
     public static void RemoveLikes(int value)
     {
-        Data.Likes -= value;
+        Data.Likes = Saturating.Subtract(Data.Likes, value);
         OnLikesChanged();
     }
 

@@ -6,5 +6,5 @@ public class BoosterState
     public string Name = string.Empty;
 
     /// <summary>Never below 0.</summary>
-    public int Count;
+    [SavedRange(0, int.MaxValue)] public int Count;
 }

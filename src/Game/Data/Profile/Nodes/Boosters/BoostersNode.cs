@@ -50,11 +50,11 @@ public partial class BoostersNode : ProfileNode<BoostersDataContainer, BoostersN
 
     public static int GetBoosterCount(BoosterType boosterType) => FindBoosterState(boosterType).Count;
 
-    /// <summary>A negative count takes boosters away; the stock stops at 0.</summary>
+    /// <summary>A negative count takes boosters away; the stock stops at 0, and at the top of its range.</summary>
     public static void AddBooster(BoosterType boosterType, int count)
     {
         var state = FindBoosterState(boosterType);
-        state.Count = Math.Max(0, state.Count + count);
+        state.Count = Math.Max(0, Saturating.Add(state.Count, count));
         OnBoosterCountHadChanged(boosterType);
         Save();
     }

@@ -6,5 +6,5 @@ namespace Innkeep.Game.Data.Profile;
 public class LivesDataContainer
 {
     public TimerTask? LiveTimer;
-    public int Lives;
+    [SavedRange(0, int.MaxValue)] public int Lives;
 }
