@@ -76,6 +76,18 @@ public sealed class SaveRangeTests : IDisposable
     }
 
     [Fact]
+    public void A_negative_saved_level_count_reads_as_none_and_a_full_count_stays_full_after_a_win()
+    {
+        _run.Reopen(CoreNodesRun.TenOClock, "{\"Dict\":{\"ProgressDataContainer\":\"{\\\"TotalLevelsPassed\\\":-3}\"}}");
+        Assert.Equal(0, ProgressNode.TotalLevelsPassed);
+        Assert.True(_run.Host.Log.Contains("ProgressDataContainer.TotalLevelsPassed was saved as -3, outside 0 to 2147483647; it is read as 0"));
+
+        ProgressNode.Data.TotalLevelsPassed = int.MaxValue;
+        ProgressNode.CompleteLevel();
+        Assert.Equal(int.MaxValue, ProgressNode.TotalLevelsPassed);
+    }
+
+    [Fact]
     public void Saved_lives_below_zero_read_as_none()
     {
         _run.Reopen(CoreNodesRun.TenOClock, "{\"Dict\":{\"LivesDataContainer\":\"{\\\"Lives\\\":-4}\"}}");

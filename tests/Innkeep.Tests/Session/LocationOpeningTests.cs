@@ -1,6 +1,6 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
-using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Xunit;

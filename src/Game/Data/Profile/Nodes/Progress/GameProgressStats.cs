@@ -8,19 +8,19 @@ namespace Innkeep.Game.Data.Profile;
 /// </summary>
 public class GameProgressStats : IComparable<GameProgressStats>
 {
-    public int LocationIndex;
-    public int ChapterNumber;
+    [SavedRange(0, int.MaxValue)] public int LocationIndex;
+    [SavedRange(0, int.MaxValue)] public int ChapterNumber;
 
     /// <summary>Past the last level of the last chapter once the location's levels are used up.</summary>
-    public int LevelInChapter;
+    [SavedRange(0, int.MaxValue)] public int LevelInChapter;
 
-    public int LocationTotalLevel;
+    [SavedRange(0, int.MaxValue)] public int LocationTotalLevel;
 
     /// <summary>An older profile's game-wide total; moved into the node's total at start-up and then 0.</summary>
-    public int GameTotalLevel;
+    [SavedRange(0, int.MaxValue)] public int GameTotalLevel;
 
     public bool LevelFirstAttempt = true;
-    public int CurrentLevelTries;
+    [SavedRange(0, int.MaxValue)] public int CurrentLevelTries;
 
     public GameProgressStats()
     {

@@ -6,7 +6,7 @@ namespace Innkeep.Game.Data.Profile;
 public class ProgressDataContainer
 {
     public GameProgressStats gameProgressStats = new();
-    public int TotalLevelsPassed;
+    [SavedRange(0, int.MaxValue)] public int TotalLevelsPassed;
     public HotelName CurrentLocation = HotelName.WestRoad;
     public HotelName MaxLocation = HotelName.WestRoad;
     public List<LocationsDataContainer> LocationsData = new();

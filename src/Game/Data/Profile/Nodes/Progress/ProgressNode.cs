@@ -45,9 +45,9 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
     {
         var stats = GameProgressStats;
         ChapterRewardsNode.CheckReward(stats);
-        stats.LocationTotalLevel++;
+        stats.LocationTotalLevel = Saturating.Add(stats.LocationTotalLevel, 1);
         stats.LevelFirstAttempt = true;
-        Data.TotalLevelsPassed++;
+        Data.TotalLevelsPassed = Saturating.Add(Data.TotalLevelsPassed, 1);
         Analytics?.SendCustomEvent("progress_simple");
         if (Data.TotalLevelsPassed == 40 && AnalyticsNode.Data.IsFirstDayRewardsEventAvailable)
             Analytics?.SendCustomEvent("hotel_2_d0");
@@ -73,7 +73,7 @@ public partial class ProgressNode : ProfileNode<ProgressDataContainer, ProgressN
         var stats = GameProgressStats;
         var location = Levels?.FindLocationInfo(stats);
         var record = GetLocationDataByName(CurrentSelectedLocation);
-        stats.LevelInChapter++;
+        stats.LevelInChapter = Saturating.Add(stats.LevelInChapter, 1);
         var chapters = location?.Chapters;
         if (chapters != null && stats.ChapterNumber >= 0 && stats.ChapterNumber < chapters.Count)
         {
