@@ -31,6 +31,10 @@ public sealed class RestartLevelWindow : LevelWindow
 
     public override string ButtonCaption => "Retry";
 
+    // With no life left Retry only offers more lives; the autoplay waits for one to come back, as a player would,
+    // instead of asking again and again.
+    public override bool ReadyToPress => base.ReadyToPress && LivesNode.Lives > 0;
+
     public bool ImproveShown => _improveButton is { ActiveSelf: true };
 
     protected override bool BuildLook(RectTransform root)

@@ -58,4 +58,27 @@ public sealed class AutoPlayLevelWindowsTests
         Assert.False(success.IsAlive() && success.SceneObject.ActiveInHierarchy);
         Assert.Equal(1, chain);
     }
+
+    [Fact]
+    public void Autoplay_with_no_life_left_waits_at_the_restart_window_instead_of_asking_for_lives_again_and_again()
+    {
+        using var scene = new SessionScene("Serve").Open();
+        LevelConfigManager.Main.SpecialCasesLocks.Add(new LevelConfig.SpecialLocks { Name = "PlayWindow", UnlockAfter = 3 });
+        ProgressNode.TotalLevelsPassed = 3;
+        UIManager.Instance?.ForceHideAll();
+        new SceneObject("AutoPlay").AddComponent<AutoPlay>();
+        scene.Play();
+        while (LivesNode.Lives > 0)
+            LivesNode.DropLive();
+        scene.Seconds(2.6 + AutoPlay.WindowReadSeconds + 1.0);
+        Assert.Equal(1, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
+
+        scene.Seconds(6.0);
+        Assert.Equal(0, scene.Host.Log.Count("Pressed RestartLevelWindow Retry"));
+        Assert.Null(scene.Window<ExtraGameWindow>());
+
+        LivesNode.AddLive();
+        scene.Seconds(1.0);
+        Assert.Equal(1, scene.Host.Log.Count("Pressed RestartLevelWindow Retry"));
+    }
 }
