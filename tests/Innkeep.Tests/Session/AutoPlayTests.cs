@@ -47,7 +47,7 @@ public sealed class AutoPlayTests
         Assert.True(At("Scene loaded: WestRoad") < At("GameStartEvent"));
         Assert.True(At("GameStartEvent") < At("SessionStartedEvent"));
         Assert.Contains("UpdateEntities", lines[At("First level")], StringComparison.Ordinal);
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         // The level's own file is read and its guests dealt; only the tutorial part is still to come.
         Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("No level file Levels/WestRoad/Level_001", StringComparison.Ordinal));
         Assert.True(At("***** Guests order ****") >= 0);

@@ -38,7 +38,7 @@ public sealed class IslandItemsPlayTests
             Assert.True(Count(host, "Pressed Boat") > 0 && Count(host, "Pressed FruitBasket") > 0);
             Assert.True(Count(host, "Used booster Wand") + Count(host, "Used booster Candies") >= 1);
             Assert.Equal(Count(host, "Pressed booster"), Count(host, "Used booster"));
-            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         }
         finally
         {
@@ -63,7 +63,7 @@ public sealed class IslandItemsPlayTests
             Assert.Equal(1, Count(host, "LevelSuccessWindow Shown"));
             Assert.Equal(1, Count(host, "Pet " + pet + " joins the level"));
             Assert.True(Count(host, Pet.CooldownLine) > 0);
-            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         }
         finally
         {

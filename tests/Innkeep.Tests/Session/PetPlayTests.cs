@@ -31,6 +31,6 @@ public sealed class PetPlayTests
         Assert.True(Count(host, Pet.ReadyLine) >= levels - 1);
         // West Road's guests ask for no items yet, so the cat finds no one to sit with.
         Assert.Equal(usesItsAbility, Count(host, Pet.CooldownLine) > 0);
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 }

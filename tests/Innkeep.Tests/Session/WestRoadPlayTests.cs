@@ -37,7 +37,7 @@ public sealed class WestRoadPlayTests
         // A held booster is pressed only when it would act, so every press is a use, and each use is in the log.
         Assert.True(Count(host, "Used booster Wand") >= 1);
         Assert.Equal(Count(host, "Pressed booster"), Count(host, "Used booster"));
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class WestRoadPlayTests
             Assert.Equal(1, Count(host, "SecondChanceWindow Shown"));
             Assert.Equal(0, Count(host, "LevelSuccessWindow Shown"));
             Assert.Equal(0, Count(host, "Pressed room") + Count(host, "Pressed ItemUser"));
-            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         }
         finally
         {
@@ -111,7 +111,7 @@ public sealed class WestRoadPlayTests
             Assert.Equal(0, Count(host, "GameStartEvent: level 1"));
             Assert.Equal(1, Count(host, "LevelSuccessWindow Shown"));
             Assert.Equal(0, Count(host, "SecondChanceWindow Shown"));
-            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         }
         finally
         {
@@ -128,6 +128,6 @@ public sealed class WestRoadPlayTests
         Assert.Equal(1, Count(host, "Final score : 20"));
         Assert.Equal(1, Count(host, "SecondChanceWindow Shown"));
         Assert.Equal(0, Count(host, "Pressed room"));
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 }
