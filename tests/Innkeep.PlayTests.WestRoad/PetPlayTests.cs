@@ -5,14 +5,13 @@ using Innkeep.Game.Core;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Data.Profile;
 using Xunit;
+using static Innkeep.PlayTests.Play;
 
-namespace Innkeep.Tests.Session;
+namespace Innkeep.PlayTests.WestRoad;
 
 /// <summary>West Road played headless by autoplay with a pet chosen from the start: the pet joins and helps, and the levels are still won.</summary>
 public sealed class PetPlayTests
 {
-    private static int Count(HeadlessHost host, string text) => host.Log.Entries.Count(e => e.Message.Contains(text, StringComparison.Ordinal));
-
     [Theory]
     [InlineData(PetType.RedPanda, true)]
     [InlineData(PetType.Cat, false)]

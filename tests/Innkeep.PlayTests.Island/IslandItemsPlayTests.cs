@@ -5,9 +5,9 @@ using Innkeep.Game.Core;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Data.Profile;
 using Xunit;
-using static Innkeep.Tests.Session.WestRoadPlayTests;
+using static Innkeep.PlayTests.Play;
 
-namespace Innkeep.Tests.Session;
+namespace Innkeep.PlayTests.Island;
 
 /// <summary>
 /// The Island's fourth chapter played headless by autoplay from a prepared save: the coconut bar, the ice cream
