@@ -21,14 +21,14 @@ public sealed class AutoPlayTests
         scene.Seconds(2.6);
         scene.Host.Step(5);
         // The outcome is read for a moment first.
-        Assert.Equal(0, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
+        Assert.Equal(0, scene.Records.Count(r => r == "give up"));
         scene.Seconds(AutoPlay.WindowReadSeconds);
         scene.Host.Step(5);
         // Back on the location screen its daily login window is read and closed first; then the level's start
         // transition, with its objectives tab, runs before the level begins again.
         scene.Seconds(6 + AutoPlay.DailyRewardReadSeconds + 1);
 
-        Assert.Equal(1, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
+        Assert.Equal(1, scene.Records.Count(r => r == "give up"));
         Assert.Equal(1, scene.Host.Log.Count("Pressed menu Play"));
         Assert.Equal(2, scene.Records.Count(r => r == "started"));
     }
