@@ -52,7 +52,7 @@ run_case() {
         shot="$out/$name.png"
         rm -f "$shot" "$log" "$out/$name.result"
         ran=1
-        for attempt in 1 2 3; do
+        for attempt in 1 2 3 4 5; do
             xvfb-run -a -s "-screen 0 ${width}x${height}x24" dotnet "$game" --data-dir "$data" --log "$log" \
                 --frames 120 --fixed-step --screenshot "$shot" "${game_args[@]}" >"$out/$name.stdout" 2>&1
             ran=$?
@@ -72,8 +72,9 @@ run_case() {
         rm -rf "$data"
     ) &
     pids+=("$!")
-    # A moment between starts, so each display has taken its number before the next looks for one.
-    sleep 0.5
+    # A moment between starts, so each display has mostly taken its number before the next looks for one (a
+    # clash is started again above); short, so the last cases do not wait long to start.
+    sleep 0.2
 }
 
 run_case entry "Scene loaded: GameStart"
