@@ -22,11 +22,15 @@ trap 'rm -rf "$out"' EXIT
 parts=()
 pids=()
 
-# start NAME COMMAND...: runs the command in the background, its output kept for when it ends.
+# start NAME COMMAND...: runs the command in the background, its output and its seconds kept for when it ends.
 start() {
     local name="$1"
     shift
-    "$@" >"$out/$name" 2>&1 &
+    (
+        began=$SECONDS
+        "$@"
+        echo "$((SECONDS - began))" >"$out/$name.seconds"
+    ) >"$out/$name" 2>&1 &
     parts+=("$name")
     pids+=("$!")
 }
@@ -64,6 +68,7 @@ for i in "${!parts[@]}"; do
     name="${parts[$i]}"
     wait "${pids[$i]}"
     cat "$out/$name"
+    echo "($name took $(cat "$out/$name.seconds" 2>/dev/null || echo "?") s)"
     if [ "$name" = "smoke" ]; then
         line="$(grep -E '^smoke: ' "$out/$name" | tail -1)"
         sp="$(echo "$line" | sed -nE 's/smoke: ([0-9]+) passed.*/\1/p')"
