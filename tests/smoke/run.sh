@@ -11,16 +11,31 @@ mkdir -p "$out"
 names=()
 pids=()
 
-# run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts the case in the background;
+# run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: lists a case;
 # the colour points after "--" are checked in the screenshot. EXPECTED_LOG_TEXT may list several texts split by
 # ";;", each of which the log must hold. "--save FILE" among the arguments is the case's, not the game's: the
 # data folder starts with that prepared save from tests/smoke/fixtures; "--tests FILE" likewise puts that prepared A/B
 # test state file from tests/smoke/fixtures into the data folder. SMOKE_ONLY="a b" runs just those cases.
+# The cases are only listed here; they start below, the longest first, at most SMOKE_JOBS (12) at a time: each
+# game under its display holds about 0.7 GB, and all of them at once outgrow the machine's memory.
+cases=()
+frames=()
 run_case() {
-    local name="$1" expect="$2"
+    local name="$1" i length=120
     if [ -n "${SMOKE_ONLY:-}" ] && [[ " $SMOKE_ONLY " != *" $name "* ]]; then
         return
     fi
+    for ((i = 1; i < $#; i++)); do
+        [ "${!i}" = "--frames" ] && { i=$((i + 1)); length="${!i}"; }
+    done
+    names+=("$name")
+    cases+=("$(printf '%q ' "$@")")
+    frames+=("$length")
+}
+
+# launch_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts one case in the background.
+launch_case() {
+    local name="$1" expect="$2"
     shift 2
     local game_args=() points=() save="" tests=""
     while [ $# -gt 0 ] && [ "$1" != "--" ]; do
@@ -47,7 +62,6 @@ run_case() {
             height="${game_args[$((i + 1))]#*x}"
         fi
     done
-    names+=("$name")
     (
         data="$(mktemp -d)"
         if [ -n "$save" ]; then
@@ -59,7 +73,7 @@ run_case() {
         shot="$out/$name.png"
         rm -f "$shot" "$log" "$out/$name.result"
         ran=1
-        for attempt in 1 2 3; do
+        for attempt in 1 2 3 4 5; do
             xvfb-run -a -s "-screen 0 ${width}x${height}x24" dotnet "$game" --data-dir "$data" --log "$log" \
                 --frames 120 --fixed-step --screenshot "$shot" "${game_args[@]}" >"$out/$name.stdout" 2>&1
             ran=$?
@@ -78,9 +92,6 @@ run_case() {
         fi
         rm -rf "$data"
     ) &
-    pids+=("$!")
-    # A moment between starts, so each display has taken its number before the next looks for one.
-    sleep 0.5
 }
 
 run_case entry "Scene loaded: GameStart"
@@ -197,6 +208,16 @@ run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pre
 # stage's show with its timer running while the monkey splashes in the bath.
 run_case island-2 "GameStartEvent: level 11;;Pressed DivingCentre;;Pressed BeachStage;;MONKEY START COOLDOWN" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 920,360,3A2A22 1200,360,FAF4E2 1190,520,46283C
 run_case island-2-stage "GameStartEvent: level 11;;Pressed BeachStage" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 920,360,3A2A22 1200,360,FAF4E2 1190,520,46283C
+
+# The longest cases (by drawn frames) start first, so that none of them is left to run alone at the end.
+for i in $(for i in "${!cases[@]}"; do echo "${frames[$i]} $i"; done | sort -s -rn -k1,1 | cut -d' ' -f2); do
+    while [ "$(jobs -rp | wc -l)" -ge "${SMOKE_JOBS:-12}" ]; do sleep 0.2; done
+    eval "launch_case ${cases[$i]}"
+    pids[$i]=$!
+    # A moment between starts, so each display has mostly taken its number before the next looks for one (a
+    # clash is started again above).
+    sleep 0.2
+done
 
 passed=0
 failed=0

@@ -38,7 +38,7 @@ public sealed class ItemRequestConfigTests : IDisposable
         Assert.NotNull(config.behaviorAsset);
         Assert.Equal(Employee.HotelPosition.Doorman, config.employee);
         Assert.True(config.requestSetup.perfectTime > 0 && config.requestSetup.perfectTime < config.requestSetup.normalTime && config.requestSetup.normalTime < config.requestSetup.badTime);
-        Assert.Empty(_host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]

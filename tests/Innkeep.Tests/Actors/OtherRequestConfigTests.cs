@@ -43,7 +43,7 @@ public sealed class OtherRequestConfigTests : IDisposable
         Assert.Equal(UpgradeEntity.Generator, config.upgradeEntity);
         Assert.True(config.isAlwaysUnlocked);
         Assert.Equal(new[] { "c", "d" }, config.CustomFullQuesueIcons);
-        Assert.Empty(_host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class OtherRequestConfigTests : IDisposable
         Assert.Equal(("DivingCentre", 35), (config.playableEntityPathpointName, config.goldReward));
         Assert.Equal("island_icon_diving", config.requestIcon?.Name);
         Assert.NotNull(config.behaviorAsset);
-        Assert.Empty(_host.Log.Entries.Where(e => e.Level >= LogLevel.Warning));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -24,10 +24,10 @@ public sealed class PetTreeLintTests : IDisposable
         var tree = JObject.Parse(ContentStore.LoadText(file + ".json")!);
         var declared = tree["variables"]!.Select(v => (string)v["name"]!).ToHashSet();
         var written = isPanda ? PetTreeNames.WrittenVariables.Concat(PetTreeNames.WrittenByPanda) : PetTreeNames.WrittenVariables;
-        Assert.Empty(written.Where(name => !declared.Contains(name)));
+        Assert.DoesNotContain(written, name => !declared.Contains(name));
         var operations = tree.Descendants().OfType<JProperty>().Where(p => p.Name == "operation").Select(p => (string)p.Value!).ToList();
         Assert.NotEmpty(operations);
-        Assert.Empty(operations.Where(name => !TaskRegistry.Default.TryGetOperation(name, out _)));
+        Assert.DoesNotContain(operations, name => !TaskRegistry.Default.TryGetOperation(name, out _));
         Assert.NotNull(TreeLoader.LoadResource(file));
     }
 }

@@ -83,6 +83,6 @@ public sealed class SmoothieSupplyTests
         Assert.True(dock.Boat.ActiveSelf);
         Assert.False(dock.Fruit.IsForcedBlocked);
         // The fixture's boat carries no item kind of a location; the tree itself logs no error.
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error && e.Message.Contains("Supply", StringComparison.Ordinal)));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error && e.Message.Contains("Supply", StringComparison.Ordinal));
     }
 }

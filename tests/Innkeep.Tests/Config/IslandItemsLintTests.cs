@@ -71,7 +71,7 @@ public sealed class IslandItemsLintTests : IDisposable
         var location = (LocationConfig)LocationSceneFiles.Load(HotelName.Island)!.Assets["Island"];
         foreach (var kind in location.itemsConfig.Where(k => Kinds.Contains(k.key) && k.itemData.upgradeDependence != HotelUpgradeType.None))
             Assert.Contains(upgrades.OfType<HotelItemUpgrade>(), i => i.upgradeType == kind.itemData.upgradeDependence && i.upgradeNumberId == kind.itemData.numberInType && i.upgradeLevels[0].goldValue > 0);
-        Assert.Empty(_host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]

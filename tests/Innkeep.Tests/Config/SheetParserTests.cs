@@ -22,7 +22,10 @@ public sealed class SheetParserTests : IDisposable
     private sealed class Row : Innkeep.Game.Data.Config.Config
     {
         public int MaxLives;
+        // The parser fills it.
+#pragma warning disable CS0649
         public float Bonus;
+#pragma warning restore CS0649
         public string Title = "keep";
         public string[] Tags = Array.Empty<string>();
         public float[] Weights = Array.Empty<float>();

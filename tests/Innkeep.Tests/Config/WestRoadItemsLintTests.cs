@@ -49,7 +49,7 @@ public sealed class WestRoadItemsLintTests : IDisposable
         Assert.True(coffee.decayTime > 0f && coffee.decayTimer != null);
         Assert.Equal(0f, Templates.Instantiate(location.itemsConfigMap["Towel"].itemTemplate)!.GetComponent<Item>()!.decayTime);
         Assert.All(location.assistIconsMap.Values, icon => Assert.True(ArtLibrary.Has(icon), "hint icon " + icon));
-        Assert.Empty(_host.Log.Entries.Where(e => e.Level >= LogLevel.Error && e.Message.Contains("[UpgradesNode]", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error && e.Message.Contains("[UpgradesNode]", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -40,6 +40,6 @@ public sealed class ArtLibraryTests : IDisposable
         Assert.Equal(before + 1, g.LiveTextures);
         ArtLibrary.Draw(g, "icon_gold", 0, 0, 200, 200, Color.White);
         Assert.Equal(before + 2, g.LiveTextures);
-        Assert.Empty(_host.Log.Entries.Where(e => e.Level >= Innkeep.Engine.Logging.LogLevel.Warning));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= Innkeep.Engine.Logging.LogLevel.Warning);
     }
 }

@@ -18,7 +18,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(1.7f, ScreenShape.From1_7)]
     [InlineData(16f / 9f, ScreenShape.From1_7)]
     [InlineData(1.9f, ScreenShape.From1_9)]
-    [InlineData(2280f / 1200f, ScreenShape.From1_9)]
+    [InlineData(1.89f, ScreenShape.From1_7)]
     [InlineData(2.2f, ScreenShape.From2_2)]
     public void Width_to_height_ratios_fall_into_bands_that_include_their_lower_bound(float ratio, ScreenShape band)
         => Assert.Equal(band, ScreenShapes.Of(ratio));

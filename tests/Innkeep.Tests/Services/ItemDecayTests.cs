@@ -34,6 +34,6 @@ public sealed class ItemDecayTests : IDisposable
         Assert.True(coffee.IsDecaying);
         _host.Step(60 * 2 + 5);
         Assert.Equal(1, decayed);
-        Assert.Empty(_host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 }

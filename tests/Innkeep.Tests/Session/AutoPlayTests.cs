@@ -21,14 +21,14 @@ public sealed class AutoPlayTests
         scene.Seconds(2.6);
         scene.Host.Step(5);
         // The outcome is read for a moment first.
-        Assert.Equal(0, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
+        Assert.Equal(0, scene.Records.Count(r => r == "give up"));
         scene.Seconds(AutoPlay.WindowReadSeconds);
         scene.Host.Step(5);
         // Back on the location screen its daily login window is read and closed first; then the level's start
         // transition, with its objectives tab, runs before the level begins again.
         scene.Seconds(6 + AutoPlay.DailyRewardReadSeconds + 1);
 
-        Assert.Equal(1, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
+        Assert.Equal(1, scene.Records.Count(r => r == "give up"));
         Assert.Equal(1, scene.Host.Log.Count("Pressed menu Play"));
         Assert.Equal(2, scene.Records.Count(r => r == "started"));
     }
@@ -47,7 +47,7 @@ public sealed class AutoPlayTests
         Assert.True(At("Scene loaded: WestRoad") < At("GameStartEvent"));
         Assert.True(At("GameStartEvent") < At("SessionStartedEvent"));
         Assert.Contains("UpdateEntities", lines[At("First level")], StringComparison.Ordinal);
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         // The level's own file is read and its guests dealt; only the tutorial part is still to come.
         Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("Levels/WestRoad/Level_001 cannot be played", StringComparison.Ordinal));
         Assert.True(At("***** Guests order ****") >= 0);

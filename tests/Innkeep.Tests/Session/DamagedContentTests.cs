@@ -7,6 +7,7 @@ using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Newtonsoft.Json.Linq;
+using Innkeep.PlayTests;
 using Xunit;
 
 namespace Innkeep.Tests.Session;
@@ -20,7 +21,7 @@ public sealed class DamagedContentTests : IDisposable
 {
     private const string Level = "Levels/WestRoad/Level_008";
     private readonly string _content = Path.Combine(Path.GetTempPath(), "innkeep-damaged-" + Guid.NewGuid().ToString("N"));
-    private readonly string _data = WestRoadPlayTests.FolderWithSave("boosters-after-level-7.json");
+    private readonly string _data = Play.FolderWithSave("boosters-after-level-7.json");
 
     public DamagedContentTests() => CopyFolder(Path.Combine(AppContext.BaseDirectory, "Content"), _content);
 
@@ -109,7 +110,7 @@ public sealed class DamagedContentTests : IDisposable
         File.WriteAllText(path, level.ToString());
     }
 
-    private static int Count(HeadlessHost host, string text) => WestRoadPlayTests.Count(host, text);
+    private static int Count(HeadlessHost host, string text) => Play.Count(host, text);
 
     private static void CopyFolder(string from, string to)
     {

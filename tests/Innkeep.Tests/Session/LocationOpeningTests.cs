@@ -3,8 +3,9 @@ using Innkeep.Engine.Logging;
 using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
+using Innkeep.PlayTests;
 using Xunit;
-using static Innkeep.Tests.Session.WestRoadPlayTests;
+using static Innkeep.PlayTests.Play;
 
 namespace Innkeep.Tests.Session;
 

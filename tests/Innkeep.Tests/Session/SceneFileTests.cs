@@ -35,6 +35,8 @@ public sealed class SceneFileTests : IDisposable
         public string Text = "";
     }
 
+    // The scene file reader fills these fields.
+#pragma warning disable CS0649
     private sealed class Probe : Component
     {
         public int Count;
@@ -56,6 +58,7 @@ public sealed class SceneFileTests : IDisposable
         public Probe? Shows;
         public List<Probe?> Spares = new();
     }
+#pragma warning restore CS0649
 
     private sealed class Clicker : Component
     {
@@ -141,7 +144,7 @@ public sealed class SceneFileTests : IDisposable
         var definition = LocationSceneFiles.Load(HotelName.WestRoad);
 
         Assert.NotNull(definition);
-        Assert.Empty(_host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error);
         var location = Assert.IsType<LocationConfig>(definition!.Assets["WestRoad"]);
         Assert.Equal(HotelName.WestRoad, location.hotelName);
         var session = definition.Build().Select(r => r.GetComponent<GameSessionController>()).Single(c => c != null)!;

@@ -51,7 +51,7 @@ public sealed class SteadyFrameTests
         host.Step(60 * 20);
         // Nobody serves them; no new guest comes while the frames are counted.
         Innkeep.Game.Session.GameSessionController.Instance!._mainTree!.DisableTree(pause: true);
-        Assert.NotEmpty(Scenes.FindAll<Innkeep.Game.UI.Bubbles.RequestBubbleView>().Where(b => b.IsShown));
+        Assert.Contains(Scenes.FindAll<Innkeep.Game.UI.Bubbles.RequestBubbleView>(), b => b.IsShown);
 
         Assert.Equal(0L, AllocatedOver(host, 300));
     }

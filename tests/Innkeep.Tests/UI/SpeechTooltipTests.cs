@@ -100,6 +100,6 @@ public sealed class SpeechTooltipTests : IDisposable
         // Played again, the frame starts from its own place over the point.
         bubble.SceneObject.SetActive(false);
         bubble = _controller.Play(Point(0f, 0f), "Middle", pause: false, tapToHide: false)!;
-        Assert.Equal(new Vector2(0f, 80f), bubble.tooltipRect.AnchoredPosition);
+        Assert.Equal(new Vector2(0f, 80f), bubble.tooltipRect!.AnchoredPosition);
     }
 }

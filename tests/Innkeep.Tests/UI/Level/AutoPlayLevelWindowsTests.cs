@@ -26,7 +26,7 @@ public sealed class AutoPlayLevelWindowsTests
         scene.Seconds(1.0);
         scene.Seconds(6.0);
 
-        Assert.Equal(1, scene.Host.Log.Count("Pressed SecondChanceWindow Give up"));
+        Assert.Equal(1, scene.Records.Count(r => r == "give up"));
         Assert.Equal(1, scene.Host.Log.Count("Pressed RestartLevelWindow Retry"));
         Assert.Equal(1, scene.Host.Log.Count("Pressed LevelStartWindow Play"));
         Assert.Equal(2, scene.Records.Count(r => r == "started"));

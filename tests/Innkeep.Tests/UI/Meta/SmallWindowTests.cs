@@ -40,7 +40,7 @@ public sealed class SmallWindowTests
         var window = UIManager.Show<SomeErrorWindow>(null, w => w.SetBlockClose(() => retries++))!;
         run.Host.AdvanceRealTime(0.3);
         Assert.Null(window.closeButton);
-        Assert.Empty(window.SceneObject.GetComponentsInChildren<Button>().Where(b => b.SceneObject.Name == "Close"));
+        Assert.DoesNotContain(window.SceneObject.GetComponentsInChildren<Button>(), b => b.SceneObject.Name == "Close");
         run.Host.TapKey(Key.Escape);
         run.Host.AdvanceRealTime(0.3);
         Assert.False(window.IsDestroyed);

@@ -28,7 +28,7 @@ public sealed class TutorialPlayTests
             Assert.Equal(1, host.Log.Entries.Count(e => e.Message == "[AnalyticsManager] Tutorial step completed: " + key));
         Assert.Equal(keys.Length, host.Log.Count("[AutoPlay] Pressed tutorial"));
         Assert.False(host.Log.Contains("Tutorial target unknown"));
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         // Each return ran the chain through to its end before the next level started.
         var lines = host.Log.Entries.Select(e => e.Message.Split('\n')[0]).ToList();
         for (var level = 2; level <= 4; level++)

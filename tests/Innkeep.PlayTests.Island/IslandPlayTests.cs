@@ -8,13 +8,13 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Xunit;
 using Innkeep.Game.Actors.Staff;
-using static Innkeep.Tests.Session.WestRoadPlayTests;
+using static Innkeep.PlayTests.Play;
 
-namespace Innkeep.Tests.Session;
+namespace Innkeep.PlayTests.Island;
 
 /// <summary>
-/// Island played headless from prepared saves: the road there from West Road's last level, every level won by
-/// autoplay in order, and a level lost when nobody serves.
+/// Island played headless from prepared saves: the road there from West Road's last level, each chapter won by
+/// autoplay level by level from its save, and a level lost when nobody serves.
 /// </summary>
 public sealed class IslandPlayTests
 {
@@ -51,24 +51,17 @@ public sealed class IslandPlayTests
         }
     }
 
-    [Fact]
-    public void Autoplay_wins_every_Island_level_in_order_with_no_error()
+    // 10 + 12 + 12 + 12 + 14 levels, each chapter from a save at its first level.
+    [Theory]
+    [InlineData(1, "island-start.json", 1, 10)]
+    [InlineData(2, "island-11.json", 11, 12)]
+    [InlineData(3, "island-chapter-3-played.json", 23, 12)]
+    [InlineData(4, "island-chapter-4.json", 35, 12)]
+    [InlineData(5, "island-chapter-5.json", 47, 14)]
+    public void Autoplay_wins_every_level_of_the_chapter_in_order_with_no_error(int chapter, string save, int firstLevel, int levels)
     {
-        const int levels = 60;
-        using var host = RunFrom("island-start.json", AutoPlay.Flag, h => Count(h, "LevelSuccessWindow Shown") >= levels || Count(h, "SecondChanceWindow Shown") > 0, 60 * 60 * 60 * 8, out var data);
-        try
-        {
-            var starts = host.Log.Entries.Select(e => e.Message.Split('\n')[0]).Where(m => m.Contains("GameStartEvent: level", StringComparison.Ordinal)).Take(levels).ToList();
-            Assert.Equal(Enumerable.Range(1, levels).Select(n => "[GameSessionController] GameStartEvent: level " + n), starts);
-            Assert.Equal(levels, Count(host, "LevelSuccessWindow Shown"));
-            Assert.Equal(0, Count(host, "SecondChanceWindow Shown"));
-            Assert.True(Count(host, "Pressed room") >= levels && Count(host, "Pressed checkOut") >= levels && Count(host, "Pressed Dirty") >= levels);
-            Assert.Empty(Errors(host));
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        WinsEveryLevel("Island's chapter " + chapter, save, firstLevel, levels, minutesPerLevel: 30, host =>
+            Assert.True(Count(host, "Pressed room") >= levels && Count(host, "Pressed checkOut") >= levels && Count(host, "Pressed Dirty") >= levels));
     }
 
     [Fact]

@@ -5,14 +5,13 @@ using Innkeep.Game.Core;
 using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Data.Profile;
 using Xunit;
+using static Innkeep.PlayTests.Play;
 
-namespace Innkeep.Tests.Session;
+namespace Innkeep.PlayTests.WestRoad;
 
 /// <summary>West Road played headless by autoplay with a pet chosen from the start: the pet joins and helps, and the levels are still won.</summary>
 public sealed class PetPlayTests
 {
-    private static int Count(HeadlessHost host, string text) => host.Log.Entries.Count(e => e.Message.Contains(text, StringComparison.Ordinal));
-
     [Theory]
     [InlineData(PetType.RedPanda, true)]
     [InlineData(PetType.Cat, false)]
@@ -31,6 +30,6 @@ public sealed class PetPlayTests
         Assert.True(Count(host, Pet.ReadyLine) >= levels - 1);
         // West Road's guests ask for no items yet, so the cat finds no one to sit with.
         Assert.Equal(usesItsAbility, Count(host, Pet.CooldownLine) > 0);
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 }

@@ -8,9 +8,9 @@ using Xunit;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Services.Island;
-using static Innkeep.Tests.Session.WestRoadPlayTests;
+using static Innkeep.PlayTests.Play;
 
-namespace Innkeep.Tests.Session;
+namespace Innkeep.PlayTests.Island;
 
 /// <summary>
 /// Island's beach services played headless from a save at the first level of their chapter: autoplay sends the

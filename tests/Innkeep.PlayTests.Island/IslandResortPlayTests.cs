@@ -3,9 +3,9 @@ using Innkeep.Engine.Logging;
 using Innkeep.Game.AutoPlay;
 using Xunit;
 using Innkeep.Game.Services.Island;
-using static Innkeep.Tests.Session.WestRoadPlayTests;
+using static Innkeep.PlayTests.Play;
 
-namespace Innkeep.Tests.Session;
+namespace Innkeep.PlayTests.Island;
 
 /// <summary>
 /// Island's third chapter played headless from a save at its level 23: the resort corner's stations are served
@@ -14,7 +14,7 @@ namespace Innkeep.Tests.Session;
 public sealed class IslandResortPlayTests
 {
     private const int FirstLevel = 23;
-    // The chapter's first six levels from its save; the whole chapter is won in the 60-level run from level 1.
+    // The chapter's first six levels from its save; the whole chapter is won in the chapter's own run.
     private const int Levels = 6;
 
     private static List<string> Errors(HeadlessHost host)

@@ -5,9 +5,9 @@ using Innkeep.Game.Core;
 using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Data.Profile;
 using Xunit;
-using static Innkeep.Tests.Session.WestRoadPlayTests;
+using static Innkeep.PlayTests.Play;
 
-namespace Innkeep.Tests.Session;
+namespace Innkeep.PlayTests.Island;
 
 /// <summary>
 /// The Island's fourth chapter played headless by autoplay from a prepared save: the coconut bar, the ice cream
@@ -38,7 +38,7 @@ public sealed class IslandItemsPlayTests
             Assert.True(Count(host, "Pressed Boat") > 0 && Count(host, "Pressed FruitBasket") > 0);
             Assert.True(Count(host, "Used booster Wand") + Count(host, "Used booster Candies") >= 1);
             Assert.Equal(Count(host, "Pressed booster"), Count(host, "Used booster"));
-            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         }
         finally
         {
@@ -63,7 +63,7 @@ public sealed class IslandItemsPlayTests
             Assert.Equal(1, Count(host, "LevelSuccessWindow Shown"));
             Assert.Equal(1, Count(host, "Pet " + pet + " joins the level"));
             Assert.True(Count(host, Pet.CooldownLine) > 0);
-            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         }
         finally
         {

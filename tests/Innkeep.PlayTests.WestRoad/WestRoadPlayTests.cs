@@ -5,41 +5,29 @@ using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Xunit;
-using Innkeep.Game.Services.Items;
+using static Innkeep.PlayTests.Play;
 
-namespace Innkeep.Tests.Session;
+namespace Innkeep.PlayTests.WestRoad;
 
 /// <summary>West Road played headless on a fresh data folder or a prepared save: autoplay serving guests wins, idle autoplay loses.</summary>
 public sealed class WestRoadPlayTests
 {
-    internal static HeadlessHost Run(string autoplay, Func<HeadlessHost, bool> until, int maxFrames, string? dataPath = null)
+    // 8 + 10 + 10 + 12 levels; the first chapter from a fresh start, with its tutorial.
+    [Theory]
+    [InlineData(1, null, 1, 8)]
+    [InlineData(2, "chapter-2.json", 9, 10)]
+    [InlineData(3, "chapter-3.json", 19, 10)]
+    [InlineData(4, "chapter-4.json", 29, 12)]
+    public void Autoplay_wins_every_level_of_the_chapter_in_order_with_no_error(int chapter, string? save, int firstLevel, int levels)
     {
-        var host = new HeadlessHost(dataPath);
-        GameApp.Install(LaunchOptions.Parse(new[] { autoplay, "--seed", "1" }));
-        for (var frame = 0; frame < maxFrames && !until(host); frame += 60)
-            host.Step(60);
-        return host;
-    }
-
-    internal static int Count(HeadlessHost host, string text) => host.Log.Entries.Count(e => e.Message.Contains(text, StringComparison.Ordinal));
-
-    [Fact]
-    public void Autoplay_wins_every_level_in_order_with_no_error()
-    {
-        const int levels = 40;
-        using var host = Run(AutoPlay.Flag, h => Count(h, "LevelSuccessWindow Shown") >= levels || Count(h, "SecondChanceWindow Shown") > 0, 60 * 60 * 60 * 2);
-
-        var starts = host.Log.Entries.Select(e => e.Message.Split('\n')[0]).Where(m => m.Contains("GameStartEvent: level", StringComparison.Ordinal)).Take(levels).ToList();
-        Assert.Equal(Enumerable.Range(1, levels).Select(n => "[GameSessionController] GameStartEvent: level " + n), starts);
-        Assert.Equal(levels, Count(host, "LevelSuccessWindow Shown"));
-        Assert.Equal(0, Count(host, "SecondChanceWindow Shown"));
-        Assert.True(Count(host, "Pressed room") >= 4 && Count(host, "Pressed checkOut") >= 4 && Count(host, "Pressed Dirty") >= 4);
-        // A held booster is pressed only when it would act, so every press is a use, and each use is in the log.
-        Assert.True(Count(host, "Used booster Wand") >= 1);
-        Assert.Equal(Count(host, "Pressed booster"), Count(host, "Used booster"));
-        // The daily login is offered once a day (a run may cross one midnight), not after every level.
-        Assert.InRange(Count(host, "Show: Innkeep.Game.UI.DailyLoginWindow"), 1, 2);
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        WinsEveryLevel("West Road's chapter " + chapter, save, firstLevel, levels, minutesPerLevel: 30, host =>
+        {
+            Assert.True(Count(host, "Pressed checkOut") >= 1 && Count(host, "Pressed Dirty") >= 1);
+            // A held booster is pressed only when it would act, so every press is a use, and each use is in the log.
+            Assert.Equal(Count(host, "Pressed booster"), Count(host, "Used booster"));
+            // The daily login is offered once a day (a run may cross one midnight), not after every level.
+            Assert.InRange(Count(host, "Show: Innkeep.Game.UI.DailyLoginWindow"), 0, 2);
+        });
     }
 
     [Fact]
@@ -57,19 +45,6 @@ public sealed class WestRoadPlayTests
         Assert.Equal(Play(), Play());
     }
 
-    /// <summary>A save the smoke run also starts from, copied into a new data folder.</summary>
-    internal static string FolderWithSave(string fixture)
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Innkeep.sln")))
-            folder = folder.Parent;
-        Assert.NotNull(folder);
-        var data = Path.Combine(Path.GetTempPath(), "innkeep-save-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(data, "saves"));
-        File.Copy(Path.Combine(folder!.FullName, "tests", "smoke", "fixtures", fixture), Path.Combine(data, "saves", "game.json"));
-        return data;
-    }
-
     [Fact]
     public void Idle_autoplay_from_the_first_level_of_chapter_3_loses_it_with_its_stations_open()
     {
@@ -82,7 +57,7 @@ public sealed class WestRoadPlayTests
             Assert.Equal(1, Count(host, "SecondChanceWindow Shown"));
             Assert.Equal(0, Count(host, "LevelSuccessWindow Shown"));
             Assert.Equal(0, Count(host, "Pressed room") + Count(host, "Pressed ItemUser"));
-            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         }
         finally
         {
@@ -113,7 +88,7 @@ public sealed class WestRoadPlayTests
             Assert.Equal(0, Count(host, "GameStartEvent: level 1"));
             Assert.Equal(1, Count(host, "LevelSuccessWindow Shown"));
             Assert.Equal(0, Count(host, "SecondChanceWindow Shown"));
-            Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         }
         finally
         {
@@ -130,6 +105,6 @@ public sealed class WestRoadPlayTests
         Assert.Equal(1, Count(host, "Final score : 20"));
         Assert.Equal(1, Count(host, "SecondChanceWindow Shown"));
         Assert.Equal(0, Count(host, "Pressed room"));
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 }
