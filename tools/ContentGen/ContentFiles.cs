@@ -39,6 +39,8 @@ public static class ContentFiles
         foreach (var (path, text) in LevelFiles.WestRoad(tree, contentFolder).Concat(LevelFiles.Island(tree, contentFolder))
             .Concat(TutorialFiles.WestRoad(tree)).Concat(TutorialFiles.Island(tree)))
             files[path.Replace('\\', '/')] = text;
+        foreach (var (path, text) in UpgradeFiles.All())
+            files[path] = text;
         return files;
     }
 

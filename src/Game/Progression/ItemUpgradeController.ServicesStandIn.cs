@@ -8,12 +8,12 @@ public partial class ItemUpgradeController
 {
     public ItemWhoseIngredientIAm itemWhoseIngredientIAmRefData = new();
 
-    /// <summary>The record of the first generator upgrade of the item's type at its saved level (linked items only).</summary>
+    /// <summary>The record of the item's own generator upgrade (its type and number) at its saved level; linked items only.</summary>
     public HotelGeneratorUpgrade.GeneratorUpgradeLevel? generatorUpgradeInfo
     {
         get
         {
-            if (!IsItemLinkedToGenerator || First<HotelGeneratorUpgrade>(upgradeType) is not { } upgrade)
+            if (!IsItemLinkedToGenerator || Own<HotelGeneratorUpgrade>(upgradeType, upgradeNumber) is not { } upgrade)
                 return null;
             var level = Level;
             return level >= 0 && level < upgrade.upgradeLevels.Count ? upgrade.upgradeLevels[level] : null;
@@ -26,19 +26,19 @@ public partial class ItemUpgradeController
         get
         {
             var reference = itemWhoseIngredientIAmRefData;
-            if (reference == null || reference.itemUpgrade == HotelUpgradeType.None || First<HotelItemUpgrade>(reference.itemUpgrade) is not { } upgrade)
+            if (reference == null || reference.itemUpgrade == HotelUpgradeType.None || Own<HotelItemUpgrade>(reference.itemUpgrade, reference.upgradeNumber) is not { } upgrade)
                 return null;
             reference.itemLevel = UpgradesNode.GetDataForUpgrade(ProgressNode.CurrentSelectedLocation, reference.itemUpgrade, reference.upgradeNumber)?.level ?? 0;
             return reference.itemLevel >= 0 && reference.itemLevel < upgrade.upgradeLevels.Count ? upgrade.upgradeLevels[reference.itemLevel] : null;
         }
     }
 
-    // The number is not compared: every item of a type reads the type's first definition.
-    private static T? First<T>(HotelUpgradeType type) where T : HotelUpgradeBase
+    // Each item reads the definition of its own number: another number's record would price it as another item.
+    private static T? Own<T>(HotelUpgradeType type, int number) where T : HotelUpgradeBase
     {
         foreach (var upgrade in LocationConfig.Instance?.HotelUpgrades?.setOfUpgradesForHotel ?? new List<HotelUpgradeBase>())
         {
-            if (upgrade is T match && match.upgradeType == type)
+            if (upgrade is T match && match.upgradeType == type && match.upgradeNumberId == number)
                 return match;
         }
         return null;

@@ -53,7 +53,7 @@ public sealed class IslandItemsLintTests : IDisposable
     }
 
     [Fact]
-    public void Every_station_of_the_Island_s_treats_finds_a_single_level_upgrade_that_opens_with_the_fourth_chapter()
+    public void Every_station_of_the_Island_s_treats_finds_an_upgrade_with_levels_to_buy_that_opens_with_the_fourth_chapter()
     {
         var upgrades = ((LocationConfig)LocationSceneFiles.Load(HotelName.Island)!.Assets["Island"]).HotelUpgrades!.setOfUpgradesForHotel;
         var scene = JObject.Parse(File.ReadAllText(Part("Scene.Items.json")));
@@ -65,7 +65,7 @@ public sealed class IslandItemsLintTests : IDisposable
         {
             var upgrade = Assert.Single(upgrades.OfType<HotelGeneratorUpgrade>(), u => u.upgradeType.ToString() == type && u.upgradeNumberId == number);
             Assert.Equal(ChapterFourFirstLevel, upgrade.unlockLevel);
-            Assert.Single(upgrade.upgradeLevels);
+            Assert.True(upgrade.upgradeLevels.Count > 1, type + " has levels to buy");
         }
         // Each treat whose look or gold follows an upgrade finds it.
         var location = (LocationConfig)LocationSceneFiles.Load(HotelName.Island)!.Assets["Island"];

@@ -62,7 +62,7 @@ public sealed class WestRoadItemsLintTests : IDisposable
         Assert.Equal(16, generators.Count);
         Assert.Equal(9, items.Count);
         Assert.All(generators.Cast<Innkeep.Game.Progression.HotelUpgradeBase>().Concat(items), u => Assert.Contains(u.unlockLevel, new[] { 9, 19, 29 }));
-        Assert.All(generators, g => Assert.Single(g.upgradeLevels));
+        Assert.All(generators, g => Assert.True(g.upgradeLevels.Count > 1, g.upgradeType + " has levels to buy"));
         Assert.Contains(generators, g => g.upgradeType == Innkeep.Game.Progression.HotelUpgradeType.ProductionResource && g.upgradeLevels[0].itemsCapacity > 0);
         // The juice pays its own gold plus its oranges' bonus.
         Assert.Equal(30, items.Single(i => i.upgradeType == Innkeep.Game.Progression.HotelUpgradeType.DrinkItem && i.upgradeNumberId == 1).upgradeLevels[0].goldValue);

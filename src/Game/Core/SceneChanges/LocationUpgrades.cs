@@ -53,9 +53,32 @@ public static class LocationUpgrades
             definition.upgradeType = type;
             definition.upgradeNumberId = (int?)upgrade["upgradeNumberId"] ?? 0;
             definition.unlockLevel = (int?)upgrade["unlockLevel"] ?? 0;
+            definition.upgradeName = (string?)upgrade["upgradeName"] ?? string.Empty;
+            definition.upgradeDescription = (string?)upgrade["upgradeDescription"] ?? string.Empty;
+            definition.paramsInfo = Read<UniqParamsInfo>(source, upgrade["paramsInfo"]);
             asset.setOfUpgradesForHotel.Add(definition);
         }
+        asset.upgradeRecommendations = Read<Recommendation>(source, root["upgradeRecommendations"]);
         return asset;
+    }
+
+    // A list whose broken entries are skipped with a logged line.
+    private static List<T> Read<T>(string source, JToken? list) where T : class
+    {
+        var result = new List<T>();
+        foreach (var entry in list as JArray ?? new JArray())
+        {
+            try
+            {
+                if (entry.ToObject<T>() is { } read)
+                    result.Add(read);
+            }
+            catch (Newtonsoft.Json.JsonException e)
+            {
+                Log.Error(nameof(LocationUpgrades), source + ": a broken " + typeof(T).Name + " is skipped: " + e.Message);
+            }
+        }
+        return result;
     }
 
     // An entry without a kind is a service, as the first files were written.

@@ -36,5 +36,6 @@ public static class GameArt
         WorkerArt.EnsureRegistered();
         IslandTransportArt.EnsureRegistered();
         IslandServicesArt.EnsureRegistered();
+        UpgradeArt.EnsureRegistered();
     }
 }

@@ -1,7 +1,7 @@
 namespace Innkeep.Game.Progression;
 
-/// <summary>Stands in until the upgrade recommendations exist: the fields the upgrades node reads.</summary>
-public partial class Recommendation
+/// <summary>One step of a location's recommendations: from a progress on, an upgrade should reach a level.</summary>
+public class Recommendation
 {
     /// <summary>Levels completed in the location from which it applies.</summary>
     public int locationProgress;
