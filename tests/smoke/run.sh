@@ -14,17 +14,23 @@ pids=()
 # run_case NAME EXPECTED_LOG_TEXT [game arguments...] [-- X,Y,RRGGBB ...]: starts the case in the background;
 # the colour points after "--" are checked in the screenshot. EXPECTED_LOG_TEXT may list several texts split by
 # ";;", each of which the log must hold. "--save FILE" among the arguments is the case's, not the game's: the
-# data folder starts with that prepared save from tests/smoke/fixtures. SMOKE_ONLY="a b" runs just those cases.
+# data folder starts with that prepared save from tests/smoke/fixtures; "--tests FILE" likewise puts that prepared A/B
+# test state file from tests/smoke/fixtures into the data folder. SMOKE_ONLY="a b" runs just those cases.
 run_case() {
     local name="$1" expect="$2"
     if [ -n "${SMOKE_ONLY:-}" ] && [[ " $SMOKE_ONLY " != *" $name "* ]]; then
         return
     fi
     shift 2
-    local game_args=() points=() save=""
+    local game_args=() points=() save="" tests=""
     while [ $# -gt 0 ] && [ "$1" != "--" ]; do
         if [ "$1" = "--save" ]; then
             save="$2"
+            shift 2
+            continue
+        fi
+        if [ "$1" = "--tests" ]; then
+            tests="$2"
             shift 2
             continue
         fi
@@ -48,6 +54,7 @@ run_case() {
             mkdir -p "$data/saves"
             cp "$root/tests/smoke/fixtures/$save" "$data/saves/game.json"
         fi
+        [ -n "$tests" ] && cp "$root/tests/smoke/fixtures/$tests" "$data/"
         log="$out/$name.log"
         shot="$out/$name.png"
         rm -f "$shot" "$log" "$out/$name.result"
@@ -136,9 +143,9 @@ run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frame
 run_case video-doubled "Double reward received: the total 274 counts up to 548" "${won_level_9[@]}" --frames 590 --tap 780,566@545 -- 640,92,E84C60 500,585,70BA58 780,585,F0E2C6 505,485,F6C040
 run_case second-chance "Final score : 0;;SecondChanceWindow Shown" --save after-level-3.json --seed 1 --autoplay=idle --fast 8 --frames 630 -- 640,80,ED7383 500,460,9BCF8A 640,590,E84C60 726,172,3BAAA1 580,370,A86C40
 run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@60 --tap 640,632@150 --tap 640,590@200 --tap 640,590@840 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
-# The red panda chosen in a prepared save: it cleans the first room its guest has left, under its dial and
+# The red panda chosen in a prepared save, with the pet test switched on by its state file: it cleans the first room its guest has left, under its dial and
 # sparkle.
-run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --seed 1 --autoplay --fast 8 --frames 327 -- 585,205,CC5629 575,215,C6592D 575,140,96CEF0 590,135,96CEF0
+run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 327 -- 585,205,CC5629 575,215,C6592D 575,140,96CEF0 590,135,96CEF0
 # Boosters from prepared saves: the level start window's pre-level boosters with their counts, the first switched
 # on by a tap (lit, ringed and ticked) beside one still held and one locked until its level; and a held wand
 # that autoplay uses on level 9 once two rooms wait for cleaning, its sparkle over both.
@@ -148,16 +155,17 @@ run_case boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --sav
 # level 4; on level 13, the first whose goal is likes, a like into the bar with the heart.
 run_case pickups "Pressed checkOut" --save after-level-3.json --seed 1 --autoplay --fast 8 --frames 240 -- 200,212,C4841E 186,212,F6C040 212,222,F6C040 200,45,F6C040 400,60,2C344C
 run_case pickups-likes "GameStartEvent: level 13;;Pressed checkOut" --save likes-after-level-12.json --seed 1 --autoplay --fast 8 --frames 360 -- 290,288,E84C60 278,282,E84C60 302,282,E84C60 150,45,E84C60 400,60,2C344C
-# The cat chosen in a prepared save: it sits in its guest's room while that guest's coffee bubble is frozen;
+# The cat chosen in a prepared save, the pet test on: it sits in its guest's room while that guest's coffee bubble is frozen;
 # once that request is served it rests on a sill under its cooldown dial as it starts to fill.
-run_case pet-cat "Pet Cat joins the level;;The cat holds a request" --save cat-after-level-8.json --seed 1 --autoplay --fast 8 --frames 209 -- 580,190,EE9C48 572,215,EE9C48 1112,185,A8D7B4 1168,185,96CEF0 1135,154,96CEF0
-run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-8.json --seed 1 --autoplay --fast 8 --frames 258 -- 835,300,1C2030 875,310,1C2030 850,325,96CEF0 855,355,EE9C48 845,375,C46C28
+run_case pet-cat "Pet Cat joins the level;;The cat holds a request" --save cat-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 209 -- 580,190,EE9C48 572,215,EE9C48 1112,185,A8D7B4 1168,185,96CEF0 1135,154,96CEF0
+run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 258 -- 835,300,1C2030 875,310,1C2030 850,325,96CEF0 855,355,EE9C48 845,375,C46C28
 
 # The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
-# finger in it, the speaker lower left and her bubble with its name plate. Then a won level from a save whose
-# daily login is due: back on the location screen the chain has opened the daily login window.
+# finger in it, the speaker lower left and her bubble with its name plate. Then a save whose daily login is
+# due: on the location screen the chain has opened the daily login window (once a day, so not again after the
+# next won level).
 run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
-run_case chain "LevelSuccessWindow Shown;;Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --seed 1 --autoplay --fast 8 --frames 662 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
+run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --frames 200 --tap 640,640@60 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
 # Island: from a save at its first level, the beach resort with its bungalows on stilts (the Blue one and the VIP
 # villa under their thatch, the Yellow one's flag) and the reception hut's roof either side of the hostess.

@@ -1,54 +1,23 @@
 using Innkeep.ContentGen;
-using Innkeep.Game.Data.Config;
 
 // Writes every configuration asset into src/Game/Content/Configs, and the playable locations' level files. Run from anywhere inside the repository:
-//   dotnet run --project tools/ContentGen
-var root = FindRepositoryRoot(args.Length > 0 ? args[0] : Directory.GetCurrentDirectory());
+//   dotnet run --project tools/ContentGen [-- --out <folder>]
+// With --out the files go under that folder instead (the hand-written files they are made from are still read
+// from src/Game/Content), so the output can be compared with what is checked in.
+var output = args.Length >= 2 && args[^2] == "--out" ? args[^1] : null;
+var start = args.Length > 0 && args[0] != "--out" ? args[0] : Directory.GetCurrentDirectory();
+var root = FindRepositoryRoot(start);
 if (root == null)
 {
     Console.Error.WriteLine("Innkeep.sln not found above the current folder");
     return 1;
 }
-var folder = Path.Combine(root, "src", "Game", "Content", "Configs");
-Directory.CreateDirectory(folder);
-
-var tree = LevelTree.Build();
-var assets = new Dictionary<string, string>
-{
-    [nameof(AdsConfigManager)] = AssetWriter.Manager<AdsConfigManager>(Features.Ads()),
-    [nameof(AnalyticsConfigManager)] = AssetWriter.Manager<AnalyticsConfigManager>(Features.Analytics()),
-    [nameof(AudioConfigManager)] = AssetWriter.Manager<AudioConfigManager>(Features.Audio()),
-    [nameof(BoosterConfigManager)] = AssetWriter.Manager<BoosterConfigManager>(Economy.Boosters()),
-    [nameof(CascadeRewardConfigManager)] = AssetWriter.Manager<CascadeRewardConfigManager>(Economy.CascadeReward()),
-    [nameof(DailyLoginConfigManager)] = AssetWriter.Manager<DailyLoginConfigManager>(Economy.DailyLogin()),
-    [nameof(FortuneWheelConfigManager)] = AssetWriter.Manager<FortuneWheelConfigManager>(Economy.FortuneWheel()),
-    [nameof(GlobalConfigManager)] = AssetWriter.Manager<GlobalConfigManager>(Economy.Global()),
-    [nameof(GoalsConfigManager)] = AssetWriter.Manager<GoalsConfigManager>(Features.Goals()),
-    [nameof(InappConfigManager)] = AssetWriter.Manager<InappConfigManager>(Economy.Inapps()),
-    [nameof(LevelConfigManager)] = AssetWriter.Manager<LevelConfigManager>(tree),
-    [nameof(LevelSetupsManager)] = AssetWriter.Manager<LevelSetupsManager>(LevelTree.Setups(tree)),
-    [nameof(LocationSpritesConfigManager)] = AssetWriter.Manager<LocationSpritesConfigManager>(Features.LocationSprites(tree)),
-    [nameof(MoneyBoxConfigManager)] = AssetWriter.Manager<MoneyBoxConfigManager>(Economy.MoneyBox()),
-    [nameof(PassivesConfigManager)] = AssetWriter.Manager<PassivesConfigManager>(Features.Passives()),
-    [nameof(PetsConfigManager)] = AssetWriter.Manager<PetsConfigManager>(Features.Pets()),
-    [nameof(SpecialEventsConfigManager)] = AssetWriter.Manager<SpecialEventsConfigManager>(Features.SpecialEvents()),
-    [nameof(SpecialOfferConfigManager)] = AssetWriter.Dictionary<SpecialOfferConfigManager>(Offers.Build()),
-};
-foreach (var (name, text) in assets)
-{
-    File.WriteAllText(Path.Combine(folder, name + ".json"), text);
-    Console.WriteLine("wrote Configs/" + name + ".json");
-}
 var content = Path.Combine(root, "src", "Game", "Content");
-foreach (var (path, text) in LevelFiles.WestRoad(tree, content).Concat(LevelFiles.Island(tree, content)))
-{
-    var file = Path.Combine(content, path);
-    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-    File.WriteAllText(file, text);
-}
-foreach (var (path, text) in TutorialFiles.WestRoad(tree).Concat(TutorialFiles.Island(tree)))
-    File.WriteAllText(Path.Combine(content, path), text);
-Console.WriteLine("wrote West Road's and Island's level files, tutorials and room prices");
+var files = ContentFiles.All(content);
+ContentFiles.Write(files, output ?? content);
+foreach (var path in files.Keys.Where(p => p.StartsWith("Configs/", StringComparison.Ordinal)))
+    Console.WriteLine("wrote " + path);
+Console.WriteLine("wrote West Road's and Island's level files, tutorials and room prices" + (output == null ? "" : " under " + output));
 return 0;
 
 static string? FindRepositoryRoot(string start)

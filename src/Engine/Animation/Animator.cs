@@ -11,6 +11,7 @@ namespace Innkeep.Engine.Animation;
 /// their order; the triggers it tested are used up), or else the state's behaviours get their update; then
 /// the state's clip pose is put on the object. It enters its first state on its first update.
 /// </summary>
+[SceneType]
 public sealed class Animator : Component
 {
     private sealed class RuntimeState

@@ -13,6 +13,7 @@ namespace Innkeep.Engine.Behaviour;
 /// when its component or object is switched off, and can be disabled with a pause that keeps every running
 /// task where it was. Its variables, events and tasks are reachable by name for the game's code.
 /// </summary>
+[SceneType]
 public sealed class BehaviourTree : Component
 {
     private TreeDefinition? _definition;

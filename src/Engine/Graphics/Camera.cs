@@ -8,6 +8,7 @@ namespace Innkeep.Engine.Graphics;
 /// with one, it draws only the layers of its culling mask into that texture, and those layers are left
 /// out of the window. The main camera is the one tagged "MainCamera", else the first that draws to the window.
 /// </summary>
+[SceneType]
 public sealed class Camera : Component
 {
     public const string MainTag = "MainCamera";

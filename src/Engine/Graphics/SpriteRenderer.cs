@@ -1,6 +1,7 @@
 using System.Numerics;
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Tweens;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Engine.Graphics;
 
@@ -8,6 +9,7 @@ namespace Innkeep.Engine.Graphics;
 /// A sprite in the world at its object's position, rotation and scale, seen through the camera of the pass.
 /// Colour (with alpha) tints it; flips mirror it about its pivot; a fill shows part of it.
 /// </summary>
+[SceneType]
 public sealed class SpriteRenderer : Renderer, IColorTarget, IAlphaTarget, IFillTarget
 {
     private static readonly Rect[] Outside = new Rect[4];

@@ -27,6 +27,7 @@ public sealed class EngineHost
     public EngineHost(HostBackends backends, string dataPath, string? contentRoot = null)
     {
         _backends = backends;
+        RunScope.Begin();
         World.Reset();
         Scenes.Reset();
         Templates.Reset();

@@ -32,13 +32,27 @@ public static class Launcher
         using var folderLock = DataFolderLock.TryAcquire(dataPath, out fault);
         if (folderLock == null)
             return Refuse(errors, identity, fault!);
-        using var fileLog = options.LogFile != null ? OpenLog(options.LogFile, out fault) : null;
+        using var fileLog = options.LogFile != null ? OpenLog(options.LogFile, errors, out fault) : null;
         if (options.LogFile != null && fileLog == null)
             return Refuse(errors, identity, fault!);
 
         Logger.AddSink(new ConsoleLogSink());
         if (fileLog != null)
             Logger.AddSink(fileLog);
+        try
+        {
+            return RunGame(options, identity, dataPath, install, window);
+        }
+        finally
+        {
+            // The file closes when the run ends; nothing may write to it after that.
+            if (fileLog != null)
+                Logger.RemoveSink(fileLog);
+        }
+    }
+
+    private static int RunGame(LaunchOptions options, HostOptions identity, string dataPath, Action<LaunchOptions> install, WindowRunner window)
+    {
         if (options.Seed.HasValue)
             EngineRandom.Seed(options.Seed.Value);
         AppInfo.Identifier = identity.Identifier;
@@ -87,7 +101,7 @@ public static class Launcher
         }
     }
 
-    private static FileLogSink? OpenLog(string given, out string? fault)
+    private static FileLogSink? OpenLog(string given, TextWriter errors, out string? fault)
     {
         fault = null;
         try
@@ -98,7 +112,7 @@ public static class Launcher
                 fault = "the log " + path + " is a folder";
                 return null;
             }
-            return new FileLogSink(path);
+            return new FileLogSink(path, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

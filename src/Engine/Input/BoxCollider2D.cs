@@ -1,8 +1,10 @@
 using System.Numerics;
 using Innkeep.Engine.Randomness;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Engine.Input;
 
+[SceneType]
 public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = Vector2.One;

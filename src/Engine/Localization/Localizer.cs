@@ -3,6 +3,7 @@ using Innkeep.Engine.Content;
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Storage;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Innkeep.Engine.Localization;
 
@@ -235,19 +236,43 @@ public static class Localizer
             return null;
         try
         {
-            var table = JsonConvert.DeserializeObject<LanguageTable>(text);
-            if (table == null || table.Name.Length == 0 || table.Code.Length == 0)
+            var json = JObject.Parse(text);
+            var table = new LanguageTable
+            {
+                Name = json.Value<string>("name") ?? "",
+                Code = json.Value<string>("code") ?? "",
+            };
+            if (table.Name.Length == 0 || table.Code.Length == 0)
             {
                 Logger.Error("[Localization] " + path + " needs a \"name\" and a \"code\"; it is skipped");
                 return null;
             }
-            table.Terms = new Dictionary<string, string>(table.Terms ?? new Dictionary<string, string>(), StringComparer.Ordinal);
+            ReadTerms(path, json["terms"], table.Terms);
             return table;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidCastException or FormatException)
         {
             Logger.Error("[Localization] " + path + " is not a readable term table (" + e.Message + "); it is skipped");
             return null;
+        }
+    }
+
+    // One term of the wrong kind costs that term (it falls back to English), not the whole language.
+    private static void ReadTerms(string path, JToken? terms, Dictionary<string, string> into)
+    {
+        if (terms == null || terms.Type == JTokenType.Null)
+            return;
+        if (terms is not JObject list)
+        {
+            Logger.Error("[Localization] " + path + ": \"terms\" is not a list of texts; the language has none");
+            return;
+        }
+        foreach (var term in list.Properties())
+        {
+            if (term.Value.Type == JTokenType.String)
+                into[term.Name] = (string)term.Value!;
+            else
+                Logger.Warning("[Localization] " + path + ": the term \"" + term.Name + "\" is not a text (" + term.Value.Type + "); it is left out");
         }
     }
 }

@@ -1,34 +1,69 @@
+using System.Text;
+
 namespace Innkeep.Engine.Logging;
 
-/// <summary>Appends each line to a file and flushes, so the file is complete even after a crash.</summary>
+/// <summary>
+/// Appends each line to a file, unbuffered, so the file is complete even after a crash and nothing is left
+/// to flush at the close. A write or close that fails (a full disk) is said once on the error stream; the
+/// game goes on without the file.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    private readonly string _path;
+    private readonly TextWriter _errors;
+    private FileStream? _stream;
+    private bool _failed;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, TextWriter? errors = null)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        _path = Path.GetFullPath(path);
+        _errors = errors ?? Console.Error;
+        var folder = Path.GetDirectoryName(_path);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        _writer = new StreamWriter(path, append: true) { AutoFlush = true };
+        _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
     }
 
     public void Write(LogLevel level, string message)
     {
+        if (_stream == null || _failed)
+            return;
         try
         {
-            _writer.WriteLine(level switch
-            {
-                LogLevel.Warning => "[warn] " + message,
-                LogLevel.Error => "[error] " + message,
-                _ => message,
-            });
+            _stream.Write(Encoding.UTF8.GetBytes(ReadableLine.For(level, message) + "\n"));
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // A full disk must not take the game down with it.
+            Fail(e);
         }
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        var stream = _stream;
+        _stream = null;
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+    }
+
+    private void Fail(Exception e)
+    {
+        if (_failed)
+            return;
+        _failed = true;
+        try
+        {
+            _errors.WriteLine("The log " + _path + " cannot be written (" + e.Message + "); the game goes on without it");
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
+        }
+    }
 }

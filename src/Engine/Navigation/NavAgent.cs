@@ -9,6 +9,7 @@ namespace Innkeep.Engine.Navigation;
 /// the path is pending), then the agent speeds up to <see cref="Speed"/> and brakes so it stops at the end,
 /// on game time. With <see cref="UpdatePosition"/> off it only plans, and the caller moves the object.
 /// </summary>
+[SceneType]
 public sealed class NavAgent : Component
 {
     private static readonly List<NavAgent> Active = new();

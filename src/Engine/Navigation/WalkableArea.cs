@@ -8,6 +8,7 @@ namespace Innkeep.Engine.Navigation;
 /// navigation area. Areas next to each other join where their edges meet; a gap between them is not walkable.
 /// The floor's height is the object's z. After changing the points or moving the object, call <see cref="MarkChanged"/>.
 /// </summary>
+[SceneType]
 public sealed class WalkableArea : Component
 {
     public string AreaName = "Walkable";

@@ -3,6 +3,7 @@ using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Randomness;
 using Innkeep.Engine.Timing;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Engine.Particles;
 
@@ -12,6 +13,7 @@ namespace Innkeep.Engine.Particles;
 /// and colour over its life. Play, stop and clear reach the emitters under it too unless told otherwise.
 /// Particles live in the world: moving the emitter does not drag the ones already out.
 /// </summary>
+[SceneType]
 public sealed class ParticleSystem : Renderer
 {
     private static readonly List<ParticleSystem> Family = new();

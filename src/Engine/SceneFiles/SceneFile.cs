@@ -26,6 +26,15 @@ public static class SceneFile
         MissingMemberHandling = MissingMemberHandling.Error,
     });
 
+    [ThreadStatic]
+    private static string? _assetBeingRead;
+
+    /// <summary>
+    /// The file and name of the asset whose factory is running ("Locations/Island/Assets.Resort.json: asset
+    /// \"CheckIn_Couple\""), so a factory that falls back on a default can say where; null outside a factory.
+    /// </summary>
+    public static string? AssetBeingRead => _assetBeingRead;
+
     /// <summary>True when the folder holds a scene file.</summary>
     public static bool Exists(string folder) => ContentStore.Exists(folder + "/" + SceneName);
 
@@ -36,19 +45,21 @@ public static class SceneFile
     /// </summary>
     public static SceneFileDefinition? LoadResource(string folder, SceneFileRegistry? registry = null)
     {
-        var scene = ReadCombined(folder, SceneName, "objects", required: true);
+        var partFiles = new Dictionary<string, string>(StringComparer.Ordinal);
+        var scene = ReadCombined(folder, SceneName, "objects", required: true, origins: partFiles);
         if (scene == null)
             return null;
-        var assets = ReadCombined(folder, AssetsName, null);
-        return Load(folder + "/" + SceneName + ".json", scene, assets, registry);
+        var assets = ReadCombined(folder, AssetsName, null, origins: partFiles);
+        return Load(folder + "/" + SceneName + ".json", scene, assets, registry, partFiles);
     }
 
     /// <summary>
     /// The main file's text with its parts' added: the "objects" lists joined, or (with no list key) the top-level
     /// keys; a part that is no JSON object, or repeats a key, is logged and left out. Null when there is no main
-    /// file (logged when it is required).
+    /// file (logged when it is required). Origins (when given) learns the file of each top-level key, or of each
+    /// entry a part adds to the list by its place in the joined list ("objects[12]").
     /// </summary>
-    public static string? ReadCombined(string folder, string name, string? listKey, bool required = false)
+    public static string? ReadCombined(string folder, string name, string? listKey, bool required = false, Dictionary<string, string>? origins = null)
     {
         var mainPath = folder + "/" + name;
         if (!required && !ContentStore.Exists(mainPath))
@@ -57,7 +68,7 @@ public static class SceneFile
         if (main == null)
             return null;
         var parts = PartsOf(folder, name);
-        if (parts.Count == 0)
+        if (parts.Count == 0 && origins == null)
             return main;
         JObject root;
         try
@@ -67,6 +78,11 @@ public static class SceneFile
         catch (JsonException)
         {
             return main;
+        }
+        if (listKey == null)
+        {
+            foreach (var property in root.Properties())
+                origins?.TryAdd(property.Name, mainPath + ".json");
         }
         foreach (var part in parts)
         {
@@ -86,18 +102,24 @@ public static class SceneFile
                 if (root[listKey] is not JArray list)
                     root[listKey] = list = new JArray();
                 foreach (var item in piece[listKey] as JArray ?? new JArray())
+                {
+                    origins?.TryAdd(listKey + "[" + list.Count + "]", part);
                     list.Add(item.DeepClone());
+                }
                 continue;
             }
             foreach (var property in piece.Properties())
             {
                 if (root.ContainsKey(property.Name))
+                {
                     Logger.Error("[SceneFile] " + part + ": \"" + property.Name + "\" is already defined; this one is left out");
-                else
-                    root[property.Name] = property.Value.DeepClone();
+                    continue;
+                }
+                root[property.Name] = property.Value.DeepClone();
+                origins?.TryAdd(property.Name, part);
             }
         }
-        return root.ToString(Formatting.None);
+        return parts.Count == 0 ? main : root.ToString(Formatting.None);
     }
 
     private static List<string> PartsOf(string folder, string name)
@@ -115,19 +137,22 @@ public static class SceneFile
         return parts;
     }
 
-    /// <summary>Parses and checks; logs each error and returns null when there is any.</summary>
-    public static SceneFileDefinition? Load(string source, string sceneJson, string? assetsJson, SceneFileRegistry? registry = null)
+    /// <summary>
+    /// Parses and checks; logs each error and returns null when there is any. The errors of an asset or object
+    /// from a part name its file from partFiles (an asset by its name, an object by "objects[index]"), else the source.
+    /// </summary>
+    public static SceneFileDefinition? Load(string source, string sceneJson, string? assetsJson, SceneFileRegistry? registry = null, IReadOnlyDictionary<string, string>? partFiles = null)
     {
         var errors = new List<string>();
-        var definition = TryLoad(source, sceneJson, assetsJson, registry ?? SceneFileRegistry.Default, errors);
+        var definition = TryLoad(source, sceneJson, assetsJson, registry ?? SceneFileRegistry.Default, errors, partFiles);
         foreach (var error in errors)
             Logger.Error("[SceneFile] " + error);
         return errors.Count == 0 ? definition : null;
     }
 
-    internal static SceneFileDefinition? TryLoad(string source, string sceneJson, string? assetsJson, SceneFileRegistry registry, List<string> errors)
+    internal static SceneFileDefinition? TryLoad(string source, string sceneJson, string? assetsJson, SceneFileRegistry registry, List<string> errors, IReadOnlyDictionary<string, string>? partFiles = null)
     {
-        var assets = ReadAssets(source, assetsJson, registry, errors);
+        var assets = ReadAssets(source, assetsJson, registry, errors, partFiles);
         JObject root;
         try
         {
@@ -145,20 +170,23 @@ public static class SceneFile
         }
         var plans = new List<ObjectPlan>();
         var byPath = new Dictionary<string, ObjectPlan>(StringComparer.Ordinal);
+        var index = 0;
         foreach (var token in root["objects"] as JArray ?? new JArray())
         {
-            if (ReadObject(source, token, registry, byPath, errors) is { } plan)
+            var from = partFiles?.GetValueOrDefault("objects[" + index++ + "]") ?? source;
+            if (ReadObject(from, token, registry, byPath, errors) is { } plan)
             {
+                plan.Source = from;
                 plans.Add(plan);
                 byPath[plan.Path] = plan;
             }
         }
         foreach (var plan in plans)
-            ReadMembers(source, plan, registry, byPath, assets, errors);
+            ReadMembers(plan.Source, plan, registry, byPath, assets, errors);
         return new SceneFileDefinition(source, plans, assets);
     }
 
-    private static Dictionary<string, object> ReadAssets(string source, string? assetsJson, SceneFileRegistry registry, List<string> errors)
+    private static Dictionary<string, object> ReadAssets(string source, string? assetsJson, SceneFileRegistry registry, List<string> errors, IReadOnlyDictionary<string, string>? partFiles)
     {
         var assets = new Dictionary<string, object>(StringComparer.Ordinal);
         if (assetsJson == null)
@@ -175,7 +203,7 @@ public static class SceneFile
         }
         foreach (var property in root.Properties())
         {
-            var where = source + ": asset \"" + property.Name + "\"";
+            var where = (partFiles?.GetValueOrDefault(property.Name) ?? source) + ": asset \"" + property.Name + "\"";
             if (property.Value is not JObject asset || asset["type"]?.Type != JTokenType.String)
             {
                 errors.Add(where + ": needs a \"type\"");
@@ -188,6 +216,7 @@ public static class SceneFile
                 errors.Add(where + ": unknown asset type \"" + type + "\"");
                 continue;
             }
+            _assetBeingRead = where;
             try
             {
                 var made = create(property.Name, asset["fields"] as JObject ?? new JObject());
@@ -199,6 +228,10 @@ public static class SceneFile
             catch (JsonException e)
             {
                 errors.Add(where + " (" + type + "): " + e.Message);
+            }
+            finally
+            {
+                _assetBeingRead = null;
             }
         }
         return assets;
@@ -433,6 +466,8 @@ public static class SceneFile
         public string Path { get; }
         public string Name { get; }
         public string? Parent { get; }
+        /// <summary>The file the object is listed in.</summary>
+        public string Source = "";
         public JObject Json = new();
         public Vector3 Position;
         public string? Tag;

@@ -18,6 +18,9 @@ public sealed class SceneFileDefinition
 
     public string Source { get; }
 
+    /// <summary>The path of every object the files give, in file order.</summary>
+    internal IEnumerable<string> ObjectPaths => _objects.Select(o => o.Path);
+
     /// <summary>The location's named assets.</summary>
     public IReadOnlyDictionary<string, object> Assets => _assets;
 

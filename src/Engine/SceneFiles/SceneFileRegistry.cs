@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Reflection;
 using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Newtonsoft.Json.Linq;
 
@@ -8,6 +10,7 @@ namespace Innkeep.Engine.SceneFiles;
 /// <summary>
 /// What scene files may name: component types, asset types, operations that bindings call, and readers for
 /// value types that JSON does not read by itself. The engine knows none of the game's; the game fills it.
+/// A name is given once: a second claim is an error, so two types can never quietly swap places in a file.
 /// </summary>
 public sealed class SceneFileRegistry
 {
@@ -41,24 +44,48 @@ public sealed class SceneFileRegistry
     /// <summary>The registry the game fills at start-up and scene files use by default.</summary>
     public static SceneFileRegistry Default { get; } = new();
 
-    /// <summary>Adds (or replaces) a component type under the name files use for it.</summary>
+    /// <summary>Adds a component type under the name files use for it.</summary>
     public SceneFileRegistry RegisterComponent<T>(string name) where T : Component, new()
+        => RegisterComponent(typeof(T), name);
+
+    /// <summary>
+    /// Adds every class of the assemblies marked <see cref="SceneTypeAttribute"/>, under its class name and its
+    /// alias. A marked class that cannot be made from a file, or a name already held by another type, is an error.
+    /// </summary>
+    public SceneFileRegistry RegisterMarked(params Assembly[] assemblies)
     {
-        _components[name] = typeof(T);
+        foreach (var (type, mark) in MarkedTypes.Find<SceneTypeAttribute>(assemblies.SelectMany(a => a.GetTypes())))
+        {
+            if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
+                throw new InvalidOperationException("The scene type " + type.FullName + " is not a component with a public constructor without arguments");
+            RegisterComponent(type, type.Name);
+            if (mark.Alias != null)
+                RegisterComponent(type, mark.Alias);
+        }
         return this;
     }
 
-    /// <summary>Adds (or replaces) an asset type: the factory makes the named asset from its "fields" object, null when it cannot.</summary>
+    private SceneFileRegistry RegisterComponent(Type type, string name)
+    {
+        if (_components.TryGetValue(name, out var held) && held != type)
+            throw new InvalidOperationException("The scene type name \"" + name + "\" is claimed by both " + held.FullName + " and " + type.FullName);
+        _components[name] = type;
+        return this;
+    }
+
+    /// <summary>Adds an asset type: the factory makes the named asset from its "fields" object, null when it cannot.</summary>
     public SceneFileRegistry RegisterAsset(string type, Func<string, JObject, object?> create)
     {
-        _assets[type] = create;
+        if (!_assets.TryAdd(type, create))
+            throw new InvalidOperationException("The asset type \"" + type + "\" is registered twice");
         return this;
     }
 
-    /// <summary>Adds (or replaces) an operation that a binding calls with the object the binding is on.</summary>
+    /// <summary>Adds an operation that a binding calls with the object the binding is on.</summary>
     public SceneFileRegistry RegisterOperation(string name, Action<SceneObject> operation)
     {
-        _operations[name] = operation;
+        if (!_operations.TryAdd(name, operation))
+            throw new InvalidOperationException("The scene operation \"" + name + "\" is registered twice");
         return this;
     }
 

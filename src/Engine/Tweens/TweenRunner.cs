@@ -26,7 +26,7 @@ internal static class TweenRunner
     }
 
     /// <summary>Remembers where a new tween was made, to report it if nobody starts it.</summary>
-    public static void WatchStart(Tween tween) => Watched.Add((tween, MadeAt(new StackTrace(2, true))));
+    public static void WatchStart(Tween tween) => Watched.Add((tween, MadeAt(new StackTrace(true))));
 
     public static void Update()
     {

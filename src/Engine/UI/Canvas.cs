@@ -2,6 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Input;
 using Innkeep.Engine.Timing;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Engine.UI;
 
@@ -10,6 +11,7 @@ namespace Innkeep.Engine.UI;
 /// resolution, and draws everything under it in hierarchy order. A nested canvas with override sorting
 /// draws its branch by its own sorting order instead (a window over other windows, a finger over a dimmer).
 /// </summary>
+[SceneType]
 public sealed class Canvas : Renderer
 {
     public const int InterfaceSortingLayer = 100;

@@ -10,6 +10,7 @@ namespace Innkeep.Engine.UI;
 /// the anchors' span. It places its object's transform; moving the transform by hand (a tween, say) moves
 /// the anchored position with it.
 /// </summary>
+[SceneType]
 public sealed class RectTransform : Component
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);

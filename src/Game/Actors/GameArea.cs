@@ -1,18 +1,19 @@
 using System.Numerics;
+using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Actors;
 
 /// <summary>A walkable floor: the navigation area that covers it and the floor's number.</summary>
+[SceneType]
 public sealed class GameArea : Component
 {
-    private static readonly List<GameArea> Areas = new();
+    // The floors enabled in this run's scenes; a new run starts with none.
+    private static Registry Areas => RunScope.Current.Get<Registry>();
 
     public string layerString = string.Empty;
     public int layerNumber;
-
-    static GameArea() => Innkeep.Engine.Hosting.EngineHost.RegisterStaticReset(Areas.Clear);
 
     protected override void OnEnable()
     {
@@ -68,5 +69,9 @@ public sealed class GameArea : Component
             }
         }
         return nearest ?? first;
+    }
+
+    private sealed class Registry : List<GameArea>
+    {
     }
 }

@@ -10,6 +10,7 @@ using Innkeep.Game.Actors.Requests;
 namespace Innkeep.Game.Actors;
 
 /// <summary>A walking character's speed, facing, stop flag and movement tree; the walk itself is a tree task.</summary>
+[SceneType]
 public sealed class MovementController : Component
 {
     public float Speed = 4f;

@@ -5,17 +5,17 @@ using Innkeep.Engine.Randomness;
 namespace Innkeep.Game.Actors;
 
 /// <summary>A named place of a level that trees walk characters to; several points may share a name.</summary>
+[SceneType]
 public sealed class PathPoint : Component
 {
-    private static PathPoint[]? scenePointsCache;
+    // The points of this run's scenes, found again after each clean; a new run starts without.
+    private static Cache Points => RunScope.Current.Get<Cache>();
 
     public bool isPointAvailable = true;
     public string pointName = string.Empty;
     public GameArea? gameArea;
 
-    static PathPoint() => EngineHost.RegisterStaticReset(CleanPointsCache);
-
-    public static void CleanPointsCache() => scenePointsCache = null;
+    public static void CleanPointsCache() => Points.All = null;
 
     protected override void Start()
     {
@@ -26,9 +26,9 @@ public sealed class PathPoint : Component
     /// <summary>One available point of the name, chosen at random, or none.</summary>
     public static PathPoint? FindPoint(string name)
     {
-        scenePointsCache ??= Scenes.FindAll<PathPoint>(includeInactive: true).ToArray();
+        var points = Points.All ??= Scenes.FindAll<PathPoint>(includeInactive: true).ToArray();
         var count = 0;
-        foreach (var point in scenePointsCache)
+        foreach (var point in points)
         {
             if (IsCandidate(point, name))
                 count++;
@@ -36,7 +36,7 @@ public sealed class PathPoint : Component
         if (count == 0)
             return null;
         var pick = EngineRandom.Range(0, count);
-        foreach (var point in scenePointsCache)
+        foreach (var point in points)
         {
             if (IsCandidate(point, name) && pick-- == 0)
                 return point;
@@ -46,4 +46,9 @@ public sealed class PathPoint : Component
 
     private static bool IsCandidate(PathPoint point, string name)
         => point.IsAlive() && point.isPointAvailable && string.Equals(point.pointName, name, StringComparison.Ordinal);
+
+    private sealed class Cache
+    {
+        public PathPoint[]? All;
+    }
 }

@@ -4,6 +4,7 @@ using Innkeep.Engine.Objects;
 namespace Innkeep.Game.Actors;
 
 /// <summary>A box of a floor where a character may stand; walking to a floor picks one of its markers.</summary>
+[SceneType]
 public sealed class RoomMarker : Component
 {
     public GameArea? gameArea;

@@ -6,6 +6,7 @@ using Innkeep.Game.UI;
 namespace Innkeep.Game.Actors;
 
 /// <summary>The tap target a guest room shows while a room is being chosen.</summary>
+[SceneType]
 public sealed class RoomPicker : Component
 {
     public SceneObject? freeMark;

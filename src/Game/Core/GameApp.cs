@@ -5,7 +5,6 @@ using Innkeep.Engine.Audio;
 using Innkeep.Game.Showcase;
 using Innkeep.Game.Core.Clock;
 using Innkeep.Game.Core.SceneChanges;
-using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Core.Telemetry;
 using Innkeep.Game.Core.Timers;
@@ -25,7 +24,7 @@ public static class GameApp
     public const string ShowcaseFlag = "--showcase";
 
     /// <summary>The command-line flags the game reads besides the engine's options.</summary>
-    public static readonly IReadOnlyList<string> Flags = new[] { AutoPlay.Flag, ShowcaseFlag };
+    public static readonly IReadOnlyList<string> Flags = new[] { AutoPlay.AutoPlay.Flag, ShowcaseFlag };
 
     public static LaunchOptions Options { get; private set; } = LaunchOptions.Parse(Array.Empty<string>(), Flags);
 
@@ -39,7 +38,7 @@ public static class GameApp
         GameArt.Register();
         DirectorTasks.Register();
         ProfileStartup.Install();
-        GameScenes.Register(PlaceRunLongManagers, AutoPlay.ModeOf(options));
+        GameScenes.Register(PlaceRunLongManagers, AutoPlay.AutoPlay.ModeOf(options));
         if (options.HasFlag(ShowcaseFlag))
         {
             // The visual test scene of the engine's parts, for the smoke run; no screen of the game leads there.

@@ -1,6 +1,9 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Game.Progression;
 
 /// <summary>Stands in for a generator's upgrade link: the level record of the saved level.</summary>
+[SceneType]
 public partial class GeneratorUpgradeController : BaseUpgradeController
 {
     public bool grabItemUpgradeInfo;

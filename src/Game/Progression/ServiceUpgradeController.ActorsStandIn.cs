@@ -1,6 +1,9 @@
+using Innkeep.Engine.Objects;
+
 namespace Innkeep.Game.Progression;
 
 /// <summary>Stands in for a service's upgrade link: the level record of the saved level.</summary>
+[SceneType]
 public partial class ServiceUpgradeController : BaseUpgradeController
 {
     public HotelServiceUpgrade.ServiceUpgradeLevel? serviceUpgradeLevel => LevelRecord(Definition as HotelServiceUpgrade);

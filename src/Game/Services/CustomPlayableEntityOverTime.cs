@@ -3,10 +3,12 @@ using Innkeep.Engine.UI;
 using Innkeep.Game.Actors;
 using Innkeep.Game.UI;
 using Innkeep.Game.Actors.Staff;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Services;
 
 /// <summary>A timed station another station can make unavailable (a counter behind a spoiled oven); success is a scene event.</summary>
+[SceneType]
 public class CustomPlayableEntityOverTime : PlayableEntityOverTime
 {
     public UiEvent onDone { get; } = new();

@@ -22,6 +22,7 @@ namespace Innkeep.Game.Services;
 /// worker operates it for the level's time, and a good end tells the guest's request tree "CompleteTask".
 /// Purchased upgrades set the operation time, the picture, the locked state and the number of queue seats.
 /// </summary>
+[SceneType]
 public partial class OnsiteService : PlayableEntityOverTime
 {
     public const string CompleteTask = "CompleteTask";

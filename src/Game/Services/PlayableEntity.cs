@@ -4,6 +4,7 @@ using Innkeep.Engine.Input;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Timing;
 using Innkeep.Game.Actors;
+using Innkeep.Game.Core.Registries;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
@@ -125,8 +126,11 @@ public partial class PlayableEntity : Component
             inProcess = true;
     }
 
+    protected override void OnEnable() => ActiveComponents<PlayableEntity>.Add(this);
+
     protected override void OnDisable()
     {
+        ActiveComponents<PlayableEntity>.Remove(this);
         if ((inProcess || canProcessMulti) && EmployeeTasks.GetInstance(employeeOperator) is { } queue)
             queue.AbortTask(this, true);
     }

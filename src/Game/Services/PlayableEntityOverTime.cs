@@ -4,10 +4,12 @@ using Innkeep.Engine.Timing;
 using Innkeep.Game.Actors;
 using Innkeep.Game.UI;
 using Innkeep.Game.Actors.Staff;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Services;
 
 /// <summary>A station whose operation takes a set time and fills a progress timer over it.</summary>
+[SceneType]
 public class PlayableEntityOverTime : PlayableEntity
 {
     public bool turnOperatorToEntity;

@@ -45,7 +45,7 @@ public partial class GameSessionController
             return;
         _levelFinished = true;
         IsPlaying = false;
-        Log.Info(this, "Final score : " + (GoalsConfigManager.LevelMainGoal?.Score ?? 0));
+        Log.Info(this, "Final score : " + (LevelGoals.Current.Main?.Score ?? 0));
         if (!allComplete)
             ProgressNode.LoseLevel();
         RecordGoalActivity();
@@ -57,8 +57,8 @@ public partial class GameSessionController
         if (e.Win)
             BoostersNode.DeactivateAllBoosters(false);
         SoundFXController.StartLoop(e.Win ? SoundType.LevelSuccess : SoundType.LevelFailed, this);
-        ProgressNode.IsLastSessionWon = e.Win;
-        ProgressNode.IsLastSessionEvent = IsEventLevel;
+        GameRun.Current.IsLastSessionWon = e.Win;
+        GameRun.Current.IsLastSessionEvent = IsEventLevel;
         _winPending = e.Win;
         _endWait = StartRoutine(Wait(e.Win));
     }
@@ -149,26 +149,10 @@ public partial class GameSessionController
 
     private static bool IsHard(GameProgressStats level) => LevelConfigManager.Instance?.FindLevelInfo(level)?.HardLevel ?? false;
 
-    /// <summary>The gold of a won normal level: what was earned, the open bonus kinds at the location's rates, each active side goal, doubled when hard.</summary>
     private void AdditionalCoins()
     {
-        var location = LevelConfigManager.Instance?.GetLocationInfoByName(ProgressNode.CurrentSelectedLocation);
-        var total = CoinsEarned;
-        if (GoalsConfigManager.IsTypeUnlocked(LevelGoalType.GetLikes))
-            total += LikesCollected * (location?.LikeGoldMultiply ?? 0);
-        if (GoalsConfigManager.IsTypeUnlocked(LevelGoalType.GetStars))
-            total += StarsCollected * (location?.StarGoldMultiply ?? 0);
-        if (GoalsConfigManager.IsTypeUnlocked(LevelGoalType.CheckInColor))
-            total += ColorCoincidenceCollected * (location?.ColorRoomMultiply ?? 0);
-        foreach (var goal in GoalsConfigManager.GetAllLevelGoals())
-        {
-            if (goal is LevelAdditionalGoal { IsActiveOnLevel: true })
-                total += location?.AdditionalCoinsPerGoal ?? 0;
-        }
-        if (IsHard(_currentGameProgressStats))
-            total *= 2;
-        _totalEarnedGold = total;
-        BalanceNode.AddCoins(total);
+        _totalEarnedGold = LevelReward.Total(Collected, LevelGoals.Current.All(), IsHard(_currentGameProgressStats));
+        BalanceNode.AddCoins(_totalEarnedGold);
     }
 
     private static void CheckForTestEventsAfterComplete()
@@ -233,13 +217,13 @@ public partial class GameSessionController
         StopRoutine(_startLevel);
         StopRoutine(_overrideDirector);
         _currentDirector?.ResetToDefaultGuests();
-        ProgressNode.completionCheckStruct.Set(false);
+        GameRun.Current.completionCheckStruct.Set(false);
         BoostersNode.DeactivateAllBoosters(false);
         GameUIController.Instance?.EndLevelAnimation();
         StopAllSound();
         SoundFXController.PlayMusic(Music);
-        ProgressNode.IsLastSessionWon = false;
-        ProgressNode.IsLastSessionEvent = IsEventLevel;
+        GameRun.Current.IsLastSessionWon = false;
+        GameRun.Current.IsLastSessionEvent = IsEventLevel;
         EventsController.Fire(new Game_Clear(false));
         ClearAllGuestsOnScene();
         if (ShouldOfferRestart())
@@ -294,8 +278,8 @@ public partial class GameSessionController
         SoundFXController.PlayMusic(Music);
         ClearAllGuestsOnScene();
         Reset();
-        ProgressNode.IsLastSessionWon = false;
-        ProgressNode.IsLastSessionEvent = IsEventLevel;
+        GameRun.Current.IsLastSessionWon = false;
+        GameRun.Current.IsLastSessionEvent = IsEventLevel;
         EventsController.Fire(new Game_Clear(false));
         EventsController.Unsubscribe<LevelGoalUpdateEvent>(OnGoalUpdate);
     }

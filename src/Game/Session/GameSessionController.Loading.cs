@@ -20,15 +20,22 @@ public partial class GameSessionController
     private const string OutOfLevels = "Level data not found, out of levels?";
 
     /// <summary>
+    /// The main file of the current level when it cannot be played (missing, unreadable, of the wrong kind or
+    /// out of its sane ranges); null when it can. Such a level is never started, so nothing is spent on it.
+    /// </summary>
+    public string? UnplayableLevel { get; private set; }
+
+    /// <summary>
     /// Loads the level that progress or the running event points at. A level with a tutorial part builds its
-    /// tree from the tutorial file; when that file is missing the level plays without it. A missing main file
-    /// stops the load with nothing half-loaded.
+    /// tree from the tutorial file; when that file is missing or damaged the level plays without it. A main file
+    /// that cannot be played stops the load with nothing half-loaded and marks the level unplayable.
     /// </summary>
     public void LoadCurrentLevel()
     {
         RequestsQueue.ClearOrders();
         foreach (var room in _entitiesLinks.GetGuestRooms())
             room.CurrentGuest = null;
+        UnplayableLevel = null;
         var settings = CurrentLevelSettings();
         if (settings == null)
         {
@@ -48,22 +55,28 @@ public partial class GameSessionController
 
         _mainLevelName = LevelFile.MainPath(settings);
         var type = IsEventLevel ? LevelType.Event : _isTutorLevel ? LevelType.Tutor : LevelType.Normal;
-        if (!ApplyInternalLevel(_mainLevelName, !_isTutorLevel, ref _mainLevel, ref _mainData, type))
+        var problems = ApplyInternalLevel(_mainLevelName, !_isTutorLevel, ref _mainLevel, ref _mainData, type);
+        if (problems != null)
+        {
+            UnplayableLevel = _mainLevelName;
+            Log.Error(this, "The level " + _mainLevelName + " cannot be played: " + string.Join("; ", problems));
             return;
+        }
         if (_isTutorLevel)
         {
             _tutorLevelName = LevelFile.TutorialPath(settings);
-            if (!ApplyInternalLevel(_tutorLevelName, true, ref _tutorialLevel, ref _tutorialData, LevelType.Tutor))
-                PlayWithoutTutorial();
+            problems = ApplyInternalLevel(_tutorLevelName, true, ref _tutorialLevel, ref _tutorialData, LevelType.Tutor);
+            if (problems != null)
+                PlayWithoutTutorial(string.Join("; ", problems));
         }
         var clock = BehaviorsManager.Instance.GetBehavior<ClockBehavior>();
         if (clock is { IsTesting: true, Enabled: true })
             clock.ClockMechanicsTreeLogic();
     }
 
-    private void PlayWithoutTutorial()
+    private void PlayWithoutTutorial(string problem)
     {
-        Log.Warning(this, "The level " + _mainLevelName + " plays without its tutorial part " + _tutorLevelName);
+        Log.Warning(this, "The level " + _mainLevelName + " plays without its tutorial part " + _tutorLevelName + ": " + problem);
         _isTutorLevel = false;
         _tutorLevelName = string.Empty;
         if (_mainLevel != null)
@@ -74,20 +87,25 @@ public partial class GameSessionController
     private LevelConfig.LevelSettings? CurrentLevelSettings()
         => IsEventLevel ? EventLevels.Current(SpecialEventsNode.Data.lastActiveEventId) : LevelConfigManager.Instance?.FindLevelInfo(ProgressNode.GameProgressStats);
 
-    /// <summary>The file read into its targets, its tree built when asked; false (targets untouched) when it cannot be read.</summary>
-    private bool ApplyInternalLevel(string path, bool build, ref JObject? level, ref GameSessionSetup.SettingsDataContainer? data, LevelType type)
+    /// <summary>
+    /// The file read and checked into its targets, its tree built when asked; what is wrong with it (targets
+    /// untouched) when it cannot be played, else null.
+    /// </summary>
+    private List<string>? ApplyInternalLevel(string path, bool build, ref JObject? level, ref GameSessionSetup.SettingsDataContainer? data, LevelType type)
     {
-        var json = LevelFile.Load(path);
+        var json = LevelFile.Load(path, out var fault);
         if (json == null)
-            return false;
+            return new List<string> { "the file " + fault };
+        var problems = LevelFile.Check(json, _configs, path, out var record);
+        if (problems.Count > 0)
+            return problems;
         level = json;
-        var record = LevelFile.ParseSettingsContainer(json, _configs, path);
         if (record != null)
             data = record;
         if (build)
             CreateBehaviorTree(json, data, true, path);
         EventsController.Fire(new GameLevelLoaded(type));
-        return true;
+        return null;
     }
 
     /// <summary>
@@ -126,8 +144,8 @@ public partial class GameSessionController
         if (exists)
         {
             GoalsConfigManager.Instance?.Reload(IsEventLevel);
-            GoalsConfigManager.GuestsServedGoal = new GuestsServedGoal(_mainData?.guestsInSession ?? 0, _tutorialData?.guestsInSession ?? 0);
-            _allLevelGoals = GoalsConfigManager.GetAllLevelGoals();
+            LevelGoals.Current.GuestsServed = new GuestsServedGoal(_mainData?.guestsInSession ?? 0, _tutorialData?.guestsInSession ?? 0);
+            _allLevelGoals = LevelGoals.Current.All();
             foreach (var goal in _allLevelGoals)
             {
                 if (goal is { IsActiveOnLevel: true })

@@ -12,6 +12,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Session;
 
@@ -28,6 +29,8 @@ public partial class GameSessionController
             Log.Warning(this, OutOfLevels);
             return;
         }
+        if (UnplayableLevel != null)
+            return;
         Log.Info(this, "GameStartEvent: level " + (ProgressNode.GameProgressStats.LocationTotalLevel + 1));
         _levelForceQuited = false;
         if (!_isLoadedLevel)
@@ -41,9 +44,9 @@ public partial class GameSessionController
         if (!e.isEventLevel)
             SendLevelAnalytics(LevelRoad.Start);
         EventsController.Subscribe<LevelGoalUpdateEvent>(this, OnGoalUpdate);
-        ProgressNode.completionCheckStruct.Set(false);
-        if (GoalsConfigManager.LevelMainGoal != null)
-            GoalsConfigManager.CheckForUnlocks(GoalsConfigManager.LevelMainGoal.Type);
+        GameRun.Current.completionCheckStruct.Set(false);
+        if (LevelGoals.Current.Main != null)
+            GoalsConfigManager.CheckForUnlocks(LevelGoals.Current.Main.Type);
         TakeLife();
         StopAllSound();
         SoundFXController.PlayMusic(gameplaySound);
@@ -56,6 +59,20 @@ public partial class GameSessionController
             return;
         }
         (gameUiController.IsAlive() ? gameUiController : GameUIController.Instance)?.StartLevelAnimation(IsEventLevel);
+    }
+
+    /// <summary>
+    /// True when the current level cannot be played: the level start window says so instead, and nothing
+    /// starts or is spent. Every way into a level asks this before it fires the start.
+    /// </summary>
+    public static bool RefusesStart()
+    {
+        var session = Instance;
+        if (session?.UnplayableLevel is not { } level)
+            return false;
+        Log.Info(session, "The level " + level + " cannot be played; it is not started");
+        UIManager.Show<LevelStartWindow>();
+        return true;
     }
 
     private void RebuildFromFiles()
@@ -182,7 +199,7 @@ public partial class GameSessionController
 
     private void RecordGoalActivity()
     {
-        foreach (var goal in GoalsConfigManager.GetAllLevelGoals())
+        foreach (var goal in LevelGoals.Current.All())
         {
             if (goal != null)
                 _goalsActivityMap[goal.Type] = goal.IsActiveOnLevel;

@@ -9,6 +9,7 @@ using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
+using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Events.Tutorial;
 using Innkeep.Game.Services;
@@ -27,6 +28,7 @@ namespace Innkeep.Game.Session;
 /// resets goals and director for it, starts play on GameStartEvent once the intro has run, and ends it by the
 /// goals' end rule, a give-up or a quit. Nothing here runs each frame.
 /// </summary>
+[SceneType]
 public partial class GameSessionController : MonoStartController<GameSessionController>
 {
     public SoundType gameplaySound = SoundType.Gameplay_Music;
@@ -72,10 +74,7 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
     private List<LevelGoalBase?> _allLevelGoals = new();
     private bool _isLoadedLevel;
     private GameProgressStats _currentGameProgressStats = new();
-    private int _coinsEarned;
-    private int _likesCollected;
-    private int _starsCollected;
-    private int _colorCoincidenceCollected;
+    private BonusTally _collected;
     private int _totalEarnedGold;
     private JObject? _tutorialLevel;
     private JObject? _mainLevel;
@@ -120,30 +119,33 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
         }
     }
 
-    /// <summary>The setter adds: each request bonus assigns what it pays.</summary>
+    /// <summary>The setter adds: each paid request assigns what it pays.</summary>
     public int CoinsEarned
     {
-        get => _coinsEarned;
-        set => _coinsEarned += value;
+        get => _collected.Gold;
+        set => _collected = _collected with { Gold = _collected.Gold + value };
     }
 
     public int LikesCollected
     {
-        get => _likesCollected;
-        set => _likesCollected += value;
+        get => _collected.Likes;
+        set => _collected = _collected with { Likes = _collected.Likes + value };
     }
 
     public int StarsCollected
     {
-        get => _starsCollected;
-        set => _starsCollected += value;
+        get => _collected.Stars;
+        set => _collected = _collected with { Stars = _collected.Stars + value };
     }
 
     public int ColorCoincidenceCollected
     {
-        get => _colorCoincidenceCollected;
-        set => _colorCoincidenceCollected += value;
+        get => _collected.ColorRooms;
+        set => _collected = _collected with { ColorRooms = _collected.ColorRooms + value };
     }
+
+    /// <summary>This level's paid requests so far, by the kinds the reward counts.</summary>
+    public BonusTally Collected => _collected;
 
     /// <summary>The gold paid out for the last won level.</summary>
     public int TotalEarnedGold => _totalEarnedGold;
@@ -158,10 +160,7 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
 
     public void CleanValues()
     {
-        _coinsEarned = 0;
-        _likesCollected = 0;
-        _starsCollected = 0;
-        _colorCoincidenceCollected = 0;
+        _collected = default;
     }
 
     public void ApplyUpgradesInstantly() => _entitiesLinks.InstantlyApplyUpgrades();
@@ -220,6 +219,7 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
         EventsController.Subscribe<GameGiveup>(this, OnGiveupLevel);
         EventsController.Subscribe<GameForceQuitEvent>(this, ForceEnd);
         EventsController.Subscribe<TutorCompleteEvent>(this, OnTutorCompleted);
+        EventsController.Subscribe<RequestPaid>(this, OnRequestPaid);
     }
 
     protected override void OnDisable()
@@ -231,7 +231,10 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
         EventsController.Unsubscribe<GameForceQuitEvent>(ForceEnd);
         EventsController.Unsubscribe<TutorCompleteEvent>(OnTutorCompleted);
         EventsController.Unsubscribe<LevelGoalUpdateEvent>(OnGoalUpdate);
+        EventsController.Unsubscribe<RequestPaid>(OnRequestPaid);
     }
+
+    private void OnRequestPaid(RequestPaid e) => _collected = _collected.Plus(e.bonus);
 
     private void OnTutorCompleted(TutorCompleteEvent e)
     {

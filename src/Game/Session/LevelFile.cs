@@ -1,4 +1,5 @@
 using System.Globalization;
+using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Content;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Logging;
@@ -39,32 +40,91 @@ public static class LevelFile
     /// <summary>The file as one JSON object, plain or scrambled; null with a warning naming the file when it is missing or unreadable.</summary>
     public static JObject? Load(string path)
     {
+        var level = Load(path, out var fault);
+        if (level == null)
+            Log.Warning(nameof(LevelFile), "The level file " + path + " " + fault);
+        return level;
+    }
+
+    /// <summary>The file as one JSON object; null and what is wrong ("is missing", "is empty", ...) when it cannot be read.</summary>
+    public static JObject? Load(string path, out string? fault)
+    {
         if (!ContentStore.Exists(path))
         {
-            Log.Warning(nameof(LevelFile), "No level file " + path);
+            fault = "is missing";
             return null;
         }
-        return Parse(ContentStore.LoadText(path), path);
+        return Parse(ContentStore.LoadText(path), out fault);
     }
 
     /// <summary>A level text, plain or scrambled, as one JSON object; null with a warning naming the source when it reads as neither.</summary>
     public static JObject? Parse(string? rawText, string source)
     {
-        var text = Helper.TryDecryptFile(rawText);
+        var level = Parse(rawText, out var fault);
+        if (level == null)
+            Log.Warning(nameof(LevelFile), "The level file " + source + " " + fault);
+        return level;
+    }
+
+    private static JObject? Parse(string? rawText, out string? fault)
+    {
+        if (string.IsNullOrWhiteSpace(rawText))
+        {
+            fault = "is empty";
+            return null;
+        }
+        var text = Helper.TryDecryptFile(rawText, out var failure);
         if (text == null)
         {
-            Log.Warning(nameof(LevelFile), "The level file " + source + " cannot be read");
+            fault = "cannot be read: " + failure;
             return null;
         }
         try
         {
+            fault = null;
             return JObject.Parse(text);
         }
         catch (JsonException e)
         {
-            Log.Warning(nameof(LevelFile), "The level file " + source + " is not a JSON object: " + e.Message);
+            fault = "is not a JSON object: " + e.Message;
             return null;
         }
+    }
+
+    /// <summary>
+    /// What keeps a read level file from being played, each in a few words: session settings of the wrong
+    /// kind or out of their sane ranges, an "objects" value that is no list, a missing or broken director
+    /// tree. Empty when the level can be played; <paramref name="record"/> is its settings, when it has any.
+    /// </summary>
+    public static List<string> Check(JObject level, ScriptableObjectContainer? configs, string source, out GameSessionSetup.SettingsDataContainer? record)
+    {
+        var problems = new List<string>();
+        record = ParseSettingsContainer(level, configs, out var fault);
+        if (fault != null)
+            problems.Add("the session settings cannot be read: " + fault);
+        if (record != null)
+            problems.AddRange(SettingsBounds.Check(record));
+        var objects = level["objects"];
+        if (objects != null && objects.Type is not (JTokenType.Array or JTokenType.Null))
+            problems.Add("\"objects\" is a " + objects.Type + ", not a list");
+        var tree = TreeText(level);
+        if (tree == null)
+        {
+            problems.Add(level["level"] == null ? "there is no director tree (\"level\")" : "\"level\" is a " + level["level"]!.Type + ", not a tree");
+            return problems;
+        }
+        var errors = new List<string>();
+        var list = configs != null ? configs.GetConfigs(Objects(level)) : new List<object?>();
+        if (TreeLoader.TryLoad(source, tree, list, null, errors) == null)
+        {
+            for (var i = 0; i < errors.Count; i++)
+            {
+                if (errors[i].StartsWith(source + ": ", StringComparison.Ordinal))
+                    errors[i] = errors[i][(source.Length + 2)..];
+            }
+            problems.Add("the tree does not load: " + string.Join("; ", errors));
+        }
+        return problems;
     }
 
     /// <summary>The director tree's text: the "level" value, written as an object or as a string holding one.</summary>
@@ -85,6 +145,16 @@ public static class LevelFile
     /// </summary>
     public static GameSessionSetup.SettingsDataContainer? ParseSettingsContainer(JObject level, ScriptableObjectContainer? configs, string source = "")
     {
+        var record = ParseSettingsContainer(level, configs, out var fault);
+        if (fault != null)
+            Log.Warning(nameof(LevelFile), "The session settings of " + source + " cannot be read: " + fault);
+        return record;
+    }
+
+    /// <summary>The same without a word in the log: null and the reason when the settings are of the wrong kind.</summary>
+    public static GameSessionSetup.SettingsDataContainer? ParseSettingsContainer(JObject level, ScriptableObjectContainer? configs, out string? fault)
+    {
+        fault = null;
         var setupText = SetupText(level["sessionSetup"]);
         if (string.IsNullOrEmpty(setupText))
             return null;
@@ -97,9 +167,9 @@ public static class LevelFile
             var references = SetupText(level["sessionSetupReferences"]);
             mapping = string.IsNullOrEmpty(references) ? null : JToken.Parse(references).ToObject<GameSessionSetup.MappingContainer>(serializer);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
         {
-            Log.Warning(nameof(LevelFile), "The session settings of " + source + " cannot be read: " + e.Message);
+            fault = e.Message;
             return null;
         }
         if (record == null)

@@ -1,6 +1,7 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Core.Registries;
 
 namespace Innkeep.Game.UI;
 
@@ -17,6 +18,10 @@ public abstract partial class BaseWindow : Component
 
     /// <summary>The controller that runs this window's life.</summary>
     public WindowStateController? StateController => GetComponent<WindowStateController>();
+
+    protected override void OnEnable() => ActiveComponents<BaseWindow>.Add(this);
+
+    protected override void OnDisable() => ActiveComponents<BaseWindow>.Remove(this);
 
     /// <summary>
     /// Builds the window's own look under <paramref name="root"/> (which fills the screen); false when the

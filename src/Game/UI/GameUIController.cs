@@ -18,6 +18,7 @@ using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Widgets;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI;
 
@@ -26,6 +27,7 @@ namespace Innkeep.Game.UI;
 /// and the transitions between the location screen and the level. Both transitions run on game time, so a
 /// pause halts them. During a level the back key and going to the background open the pause window.
 /// </summary>
+[SceneType]
 public sealed partial class GameUIController : Singleton<GameUIController>
 {
     public const string StartTweenId = "GameStart";
@@ -58,8 +60,8 @@ public sealed partial class GameUIController : Singleton<GameUIController>
         get
         {
             var level = ProgressNode.GameProgressStats.LocationTotalLevel + 1;
-            var goal = GoalsConfigManager.LevelMainGoal;
-            var served = GoalsConfigManager.GuestsServedGoal;
+            var goal = LevelGoals.Current.Main;
+            var served = LevelGoals.Current.GuestsServed;
             var text = string.Format(CultureInfo.InvariantCulture, "Level {0}   Goal {1}/{2} {3}", level, goal?.Score ?? 0, goal?.TargetScore ?? 0, GoalName(goal?.Type ?? LevelGoalType.GetGold));
             if (served is { IsActiveOnLevel: true })
                 text += string.Format(CultureInfo.InvariantCulture, "   Guests {0}/{1}", served.GuestsServed, served.TotalGuestsOnLevel + served.RegularGuests);
@@ -84,12 +86,23 @@ public sealed partial class GameUIController : Singleton<GameUIController>
     {
         Resize();
         _ = CameraAnimation;
+        EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnLevelCleared);
     }
 
     protected override void OnDestroy()
     {
         UnsubscribeEscape();
+        EventsController.Unsubscribe<GameSessionController.Game_Clear>(OnLevelCleared);
         base.OnDestroy();
+    }
+
+    // A won level clears to its success window while the location screen comes back behind it: the level's own
+    // counters leave at once, so only one set shows at a time.
+    private void OnLevelCleared(GameSessionController.Game_Clear e)
+    {
+        // On real time: the success window may pause the game.
+        if (e.win)
+            HideMenu(FadeTime).SetRealTime().Play();
     }
 
     /// <summary>On narrow screens the boosters sit at the top centre and the goals move down under them.</summary>

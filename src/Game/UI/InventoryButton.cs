@@ -13,6 +13,7 @@ namespace Innkeep.Game.UI;
 /// an item that can be dropped shows the drop mark on a bright slot and takes taps, any other sits on a
 /// locked slot.
 /// </summary>
+[SceneType]
 public class InventoryButton : Component
 {
     /// <summary>Where the slot sits, in interface pixels from the bottom-left corner.</summary>

@@ -25,6 +25,7 @@ namespace Innkeep.Game.UI;
 /// while no level runs. Each time it is entered it runs the between-levels chain. The back key with nothing
 /// open asks whether to leave the game.
 /// </summary>
+[SceneType]
 public sealed partial class MenuUIController : Singleton<MenuUIController>
 {
     private SceneObject? _layer;
@@ -110,7 +111,6 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         EventsController.Subscribe<GameStartEvent>(this, OnGameStart);
         EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnClear);
         EventsController.Subscribe<AfterSceneLoadedEvent>(this, AfterSceneShown);
-        EventsController.Subscribe<SceneLoadedEvent>(this, OnSceneShown);
         EventsController.Subscribe<TutorCompleteEvent>(this, TutorialCompleted);
     }
 
@@ -119,7 +119,6 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         EventsController.Unsubscribe<GameStartEvent>(OnGameStart);
         EventsController.Unsubscribe<GameSessionController.Game_Clear>(OnClear);
         EventsController.Unsubscribe<AfterSceneLoadedEvent>(AfterSceneShown);
-        EventsController.Unsubscribe<SceneLoadedEvent>(OnSceneShown);
         EventsController.Unsubscribe<TutorCompleteEvent>(TutorialCompleted);
     }
 
@@ -132,6 +131,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     /// <summary>Starts the loaded level, as the level-start window will.</summary>
     public void Play()
     {
+        if (GameSessionController.RefusesStart())
+            return;
         Log.Info(this, "Play: PreGameStartEvent, GameStartEvent, UpdateEntities");
         EventsController.Fire(new PreGameStartEvent());
         EventsController.Fire(new GameStartEvent(GameSessionController.Instance?.IsEventLevel ?? false));
@@ -284,15 +285,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
 
     private void OnGameStart(GameStartEvent e) => Show(false);
 
-    // A won level's success window stands over the level's own screen: the location screen comes back with the
-    // move back to it, so only one set of counters and buttons shows at a time.
-    private void OnClear(GameSessionController.Game_Clear e)
-    {
-        if (!e.win)
-            Show(true);
-    }
-
-    private void OnSceneShown(SceneLoadedEvent e) => Show(true);
+    private void OnClear(GameSessionController.Game_Clear e) => Show(true);
 
     private void Show(bool visible)
     {

@@ -6,6 +6,7 @@ using Xunit;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Staff;
 using Innkeep.Game.Services.Generators;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Tests.Actors;
 
@@ -148,7 +149,7 @@ public sealed class StaffQueueSceneTests
         scene.Host.Step();
         scene.Press(tea);
         scene.UntilIdle();
-        var goal = Innkeep.Game.Data.Config.GoalsConfigManager.ItemsDropGoal!;
+        var goal = LevelGoals.Current.ItemsDrop!;
         Assert.True(goal.IsActiveOnLevel);
         Assert.False(goal.IsFailed);
 

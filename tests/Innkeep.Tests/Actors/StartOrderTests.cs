@@ -12,6 +12,7 @@ using Xunit;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Tests.Actors;
 
@@ -50,7 +51,7 @@ public sealed class StartOrderTests
         scene.Play();
         var guest = GuestQueueTests.MakeGuest("Guest");
         var order = Started(guest, new PersonalityRequest<PayingRequest> { Name = "Paid" });
-        var goal = GoalsConfigManager.LevelMainGoal!;
+        var goal = LevelGoals.Current.Main!;
         var (score, coins, likes) = (goal.Score, scene.Session.CoinsEarned, scene.Session.LikesCollected);
 
         var request = order.request!;

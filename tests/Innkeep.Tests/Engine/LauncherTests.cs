@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Innkeep.Engine.Hosting;
+using Innkeep.Engine.Logging;
 using Innkeep.Engine.Storage;
 using Xunit;
 
@@ -107,6 +108,23 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("another copy", reasonWhileRunning);
         using var after = DataFolderLock.TryAcquire(data, out _);
         Assert.NotNull(after);
+    }
+
+    [Fact]
+    public void A_log_on_a_full_disk_is_said_once_and_the_run_ends_normally()
+    {
+        var errors = new StringWriter();
+        var code = Launcher.Run(new[] { "--data-dir", At("data"), "--log", "/dev/full" }, Identity, _ => { }, (_, _, _, _) =>
+        {
+            for (var i = 0; i < 5; i++)
+                Logger.Warning("line " + i);
+            return 0;
+        }, errors);
+        Logger.Info("after the run");
+
+        Assert.Equal(0, code);
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("/dev/full cannot be written", line);
     }
 
     [Fact]

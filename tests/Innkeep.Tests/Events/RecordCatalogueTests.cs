@@ -113,6 +113,7 @@ public sealed class RecordCatalogueTests
         R<ActiveRequestCountChangedEvent>(("activeRequestsChangedValue", typeof(int))).With("activeRequestsChangedValue"),
         R<GoalGuestServed>(),
         R<GoalRequestFailed>(("request", typeof(Request))).With("request"),
+        R<RequestPaid>(("bonus", typeof(RequestBonus)), ("kind", typeof(RequestBonusType?)), ("from", typeof(Transform))).With("bonus", "kind", "from"),
         R<GuestCheckedInEvent>(),
         R<GuestEvictEvent>(),
         R<RegularGuestsSatEvent>(("requestList", typeof(List<RequestConfig>))).With("requestList"),
@@ -267,7 +268,7 @@ public sealed class RecordCatalogueTests
         // Records live in the theme namespaces below Events; the bus itself lives in Events.
         var inEvents = game.GetTypes().Where(t => t.Namespace?.StartsWith("Innkeep.Game.Events.", StringComparison.Ordinal) == true && !t.Name.StartsWith('<'));
         Assert.Empty(inEvents.Where(t => !listed.Contains(t)).Select(t => t.FullName));
-        Assert.Equal(103, Catalogue.Length);
+        Assert.Equal(104, Catalogue.Length);
         Assert.Equal(Catalogue.Length, listed.Count);
     }
 

@@ -83,22 +83,67 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void Shipped_tables_have_english_and_russian_and_no_term_is_missing_from_english()
+    public void Shipped_languages_hold_the_same_terms_each_a_text_with_the_same_placeholders()
     {
         ContentStore.Root = Path.Combine(AppContext.BaseDirectory, "Content");
         var files = ContentStore.List(Texts.Folder);
         Assert.Contains("Localization/English.json", files);
         Assert.Contains("Localization/Russian.json", files);
-        var english = JObject.Parse(ContentStore.LoadText("Localization/English.json")!)["terms"]!.ToObject<Dictionary<string, string>>()!;
+        var english = Terms("Localization/English.json");
         Assert.Contains("SplashTab/Downloading", english.Keys);
+        var faults = new List<string>();
         foreach (var file in files)
         {
-            var terms = JObject.Parse(ContentStore.LoadText(file)!)["terms"]!.ToObject<Dictionary<string, string>>()!;
-            foreach (var term in terms.Keys)
+            var terms = Terms(file);
+            foreach (var (term, value) in terms)
             {
-                Assert.Contains("/", term);
-                Assert.True(english.ContainsKey(term), file + " has " + term + ", which English lacks");
+                if (!term.Contains('/'))
+                    faults.Add(file + ": " + term + " has no category");
+                if (value.Type != JTokenType.String)
+                    faults.Add(file + ": " + term + " is a " + value.Type + ", not a text");
+                if (!english.TryGetValue(term, out var original))
+                    faults.Add(file + ": " + term + ", which English lacks");
+                else if (Placeholders(value) != Placeholders(original))
+                    faults.Add(file + ": " + term + " has the placeholders " + Placeholders(value) + " where English has " + Placeholders(original));
+            }
+            foreach (var term in english.Keys)
+            {
+                if (!terms.ContainsKey(term))
+                    faults.Add(file + " lacks " + term);
             }
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_term_that_is_not_a_text_is_left_out_with_a_line_and_the_rest_of_its_language_stays()
+    {
+        File.WriteAllText(Path.Combine(_content, "Localization", "Russian.json"), """
+            { "name": "Russian", "code": "ru", "terms": { "SplashTab/Downloading": "Загрузка", "Shop/Buy": { "text": "Купить" }, "Shop/Only": 7 } }
+            """);
+        Texts.Reload();
+        Assert.True(Texts.SetLanguage("ru"));
+
+        Assert.Equal("Загрузка", Texts.Get("SplashTab/Downloading"));
+        Assert.Equal("Buy", Texts.Get("Shop/Buy"));
+        Assert.Equal("Only in English", Texts.Get("Shop/Only"));
+        Assert.Equal(1, _host.Log.Count("\"Shop/Buy\" is not a text"));
+        Assert.Equal(1, _host.Log.Count("\"Shop/Only\" is not a text"));
+    }
+
+    private static Dictionary<string, JToken> Terms(string file)
+    {
+        var terms = new Dictionary<string, JToken>(StringComparer.Ordinal);
+        foreach (var property in ((JObject)JObject.Parse(ContentStore.LoadText(file)!)["terms"]!).Properties())
+            terms[property.Name] = property.Value;
+        return terms;
+    }
+
+    private static string Placeholders(JToken text)
+    {
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (System.Text.RegularExpressions.Match match in System.Text.RegularExpressions.Regex.Matches(text.ToString(), @"\{\d+[^}]*\}"))
+            found.Add(match.Value);
+        return string.Join(" ", found);
     }
 }

@@ -163,7 +163,7 @@ public sealed class SaveFaultTests : IDisposable
         SettingsNode.Save();
         _run.Host.Host.SetPaused(true);
 
-        Assert.True(_run.Host.Log.Contains("Store save, version: 8, userId: (set), upload: True"));
+        Assert.True(_run.Host.Log.Contains("Store save, version: 8, userId: (set), upload: False"));
         Assert.False(_run.Host.Log.Contains(GoldenSave.UserId));
         Assert.False(_run.Host.Log.Contains(SettingsNode.Data.UserSupportID!));
         Assert.False(_run.Host.Log.Contains("\"Dict\""));

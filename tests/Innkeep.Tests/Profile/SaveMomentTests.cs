@@ -114,7 +114,7 @@ public sealed class SaveMomentTests : IDisposable
     }
 
     [Fact]
-    public void The_store_log_shows_the_upload_mark_after_it_is_forced()
+    public void The_store_log_says_no_upload_while_no_cloud_takes_it_even_when_forced()
     {
         var writer = _run.StartWriter();
         CutscenesNode.LastSkipped = "a";
@@ -124,7 +124,7 @@ public sealed class SaveMomentTests : IDisposable
         ProfileManager.Save();
 
         Assert.True(_run.Host.Log.Contains("Store save, version: 1, userId: none, upload: False"));
-        Assert.True(_run.Host.Log.Contains("Store save, version: 2, userId: none, upload: True"));
+        Assert.True(_run.Host.Log.Contains("Store save, version: 2, userId: none, upload: False"));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core;
-using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Xunit;
@@ -49,7 +49,7 @@ public sealed class AutoPlayTests
         Assert.Contains("UpdateEntities", lines[At("First level")], StringComparison.Ordinal);
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
         // The level's own file is read and its guests dealt; only the tutorial part is still to come.
-        Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("No level file Levels/WestRoad/Level_001", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("Levels/WestRoad/Level_001 cannot be played", StringComparison.Ordinal));
         Assert.True(At("***** Guests order ****") >= 0);
         Assert.StartsWith("Level 1", GameUIController.Instance!.ReadoutText, StringComparison.Ordinal);
     }

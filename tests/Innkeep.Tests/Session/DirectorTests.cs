@@ -15,6 +15,7 @@ using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Staff;
 using Innkeep.Game.Services.Rooms;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Tests.Session;
 
@@ -294,13 +295,13 @@ public sealed class GuestConfigTests : IDisposable
     {
         var fired = 0;
         EventsController.Subscribe<GuestCheckedInEvent>(this, _ => fired++);
-        Game.Data.Config.GoalsConfigManager.GuestsServedGoal = new Game.Session.Goals.GuestsServedGoal(2, 0);
+        LevelGoals.Current.GuestsServed = new Game.Session.Goals.GuestsServedGoal(2, 0);
         var guest = new SceneObject("Guest").AddComponent<Guest>();
 
         guest.Arrived();
         guest.Arrived();
 
-        Assert.Equal(1, Game.Data.Config.GoalsConfigManager.GuestsServedGoal.GuestsCheckedIn);
+        Assert.Equal(1, LevelGoals.Current.GuestsServed.GuestsCheckedIn);
         Assert.Equal(1, fired);
         Assert.True(guest.IsArrived);
     }

@@ -29,7 +29,7 @@ public sealed class GoalsTests : IDisposable
     public void The_served_goal_holds_the_level_until_every_guest_and_resident_is_served(int served, bool mainComplete, bool finishing, bool canContinue)
     {
         GoalsConfigManager.Instance!.Reload(false);
-        GoalsConfigManager.LevelMainGoal!.Score = mainComplete ? 1000 : 0;
+        LevelGoals.Current.Main!.Score = mainComplete ? 1000 : 0;
         var goal = new GuestsServedGoal(8, 2) { RegularGuests = 2, GuestsServed = served };
 
         Assert.Equal((finishing, canContinue), (goal.IsFinishingLevel, goal.CanContinueLevel));
@@ -81,14 +81,14 @@ public sealed class GoalsTests : IDisposable
     public void Request_goals_of_a_replaced_level_no_longer_judge_expired_requests()
     {
         GoalsConfigManager.Instance!.Reload(false);
-        var old = GoalsConfigManager.NoExpired!;
+        var old = LevelGoals.Current.NoExpired!;
         GoalsConfigManager.Instance.Reload(false);
         _updates.Clear();
 
         EventsController.Fire(new GoalRequestFailed(new Request()));
 
         Assert.False(old.IsFailed);
-        Assert.True(GoalsConfigManager.NoExpired!.IsFailed);
+        Assert.True(LevelGoals.Current.NoExpired!.IsFailed);
         Assert.Single(_updates);
     }
 

@@ -3,7 +3,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
-using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Xunit;

@@ -1,6 +1,6 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
-using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Xunit;
 using Innkeep.Game.Services.Island;
 using static Innkeep.Tests.Session.WestRoadPlayTests;

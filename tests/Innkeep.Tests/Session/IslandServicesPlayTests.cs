@@ -3,7 +3,7 @@ using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core;
-using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Xunit;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Requests;

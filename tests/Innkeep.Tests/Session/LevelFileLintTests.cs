@@ -61,16 +61,14 @@ public sealed class LevelFileLintTests : IDisposable
         }
         if (LevelFile.ParseSettingsContainer(json, registry, path) is { } record)
             problems.AddRange(LevelFile.Validate(record, path));
+        // What the game checks before it starts a level: the shipped files must all pass it.
+        problems.AddRange(LevelFile.Check(json, registry, path, out _).Select(p => path + ": " + p));
         var objects = LevelFile.Objects(json);
         foreach (var name in objects)
         {
             if (!registered.Contains(name.ToString()))
                 problems.Add(path + ": unknown object " + name);
         }
-        var errors = new List<string>();
-        var text = LevelFile.TreeText(json);
-        if (text == null || TreeLoader.TryLoad(path, text, registry.GetConfigs(objects), TaskRegistry.Default, errors) == null)
-            problems.Add(path + ": the tree does not load: " + string.Join("; ", errors));
         return problems;
     }
 
@@ -82,6 +80,10 @@ public sealed class LevelFileLintTests : IDisposable
         names = registry._configsArray.OfType<ConfigAsset>().Select(a => a.Name).ToHashSet(StringComparer.Ordinal);
         return registry;
     }
+
+    [Fact]
+    public void Every_number_of_the_session_settings_has_its_sane_range()
+        => Assert.Empty(SettingsBounds.Unbounded());
 
     [Fact]
     public void Every_level_file_exists()

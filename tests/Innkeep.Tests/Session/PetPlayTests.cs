@@ -2,7 +2,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core;
-using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Data.Profile;
 using Xunit;
 

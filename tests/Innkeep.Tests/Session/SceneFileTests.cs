@@ -181,6 +181,31 @@ public sealed class SceneFileTests : IDisposable
         }
     }
 
+    [Fact]
+    public void An_error_in_an_asset_or_object_of_a_part_names_that_part()
+    {
+        var root = Path.Combine(_host.DataPath, "content");
+        var folder = Path.Combine(root, "Place");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Scene.json"), """{ "objects": [ { "name": "Main", "components": [ { "type": "Dragon" } ] } ] }""");
+        File.WriteAllText(Path.Combine(folder, "Scene.Bar.json"), """{ "objects": [ { "name": "Bar" }, { "name": "Stool", "parent": "Bar", "components": [ { "type": "Probe", "fields": { "Nope": 1 } } ] } ] }""");
+        File.WriteAllText(Path.Combine(folder, "Assets.json"), Assets);
+        File.WriteAllText(Path.Combine(folder, "Assets.Bar.json"), """{ "Odd": { "type": "Dragon" } }""");
+        Innkeep.Engine.Content.ContentStore.Root = root;
+        try
+        {
+            Assert.Null(SceneFile.LoadResource("Place", _registry));
+            var errors = _host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+            Assert.Contains(errors, e => e.Contains("Place/Assets.Bar.json: asset \"Odd\": unknown asset type", StringComparison.Ordinal));
+            Assert.Contains(errors, e => e.Contains("Place/Scene.json: object \"Main\": unknown component type", StringComparison.Ordinal));
+            Assert.Contains(errors, e => e.Contains("Place/Scene.Bar.json: object \"Bar/Stool\" (Probe): unknown or read-only field \"Nope\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Innkeep.Engine.Content.ContentStore.Root = Path.Combine(AppContext.BaseDirectory, "Content");
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720, 4.5f)]
     [InlineData(1024, 768, 6f)]

@@ -1,5 +1,6 @@
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.Storage;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Core;
 using Innkeep.Game.Data.Config;
@@ -9,6 +10,8 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.LiveOps;
 using Innkeep.Game.UI;
 using Xunit;
+using Innkeep.Game.Session.Goals;
+using Innkeep.Game.Session;
 
 namespace Innkeep.Tests.Session;
 
@@ -33,7 +36,7 @@ public sealed class SessionFlowTests
         Assert.Equal(coins + 100, BalanceNode.Data.Coins);
         Assert.Equal(1, ProgressNode.GameProgressStats.LocationTotalLevel);
         Assert.Equal(new[] { "loaded Normal", "started", "won", "loaded Normal", "clear True" }, scene.Records);
-        Assert.True(ProgressNode.IsLastSessionWon);
+        Assert.True(GameRun.Current.IsLastSessionWon);
     }
 
     private const double GameSessionControllerWait = 2.6;
@@ -59,10 +62,11 @@ public sealed class SessionFlowTests
     }
 
     [Theory]
-    [InlineData("", true)]
-    [InlineData("pet", false)]
-    [InlineData("clock", false)]
-    public void A_lost_level_goes_to_a_running_test_s_logic_instead_of_the_second_chance(string test, bool secondChance)
+    [InlineData("", false, true)]
+    [InlineData("clock", false, true)]
+    [InlineData("clock", true, false)]
+    [InlineData("pet", true, false)]
+    public void A_lost_hard_level_of_a_running_test_ends_without_the_second_chance_and_counts_a_try(string test, bool hardLevel, bool secondChance)
     {
         using var scene = new SessionScene("Serve").Open();
         if (test == "pet")
@@ -70,11 +74,13 @@ public sealed class SessionFlowTests
         if (test == "clock")
             BehaviorsManager.Instance.AddBehavior(new ClockBehavior { IsTesting = true, Enabled = true, CurrentVariant = ClockBehavior.GroupType.B_pwall });
         scene.Play();
+        if (hardLevel && LevelConfigManager.Instance!.FindLevelInfo(ProgressNode.GameProgressStats) is { } level)
+            level.LevelBehavior = "Level_08_PetHard";
         scene.Seconds(GameSessionControllerWait);
 
         Assert.Equal(secondChance, scene.Window<SecondChanceWindow>() != null);
-        Assert.Equal(test == "pet", Logged(scene, "pet-gum test's level logic"));
-        Assert.Equal(test == "clock", Logged(scene, "clock test's level logic"));
+        var triesKey = test == "pet" ? PetGumBehavior.TriesKey : ClockBehavior.TriesKey;
+        Assert.Equal(hardLevel ? 2 : 1, StoredSettings.GetInt(triesKey, 1));
     }
 
     [Fact]
@@ -86,11 +92,11 @@ public sealed class SessionFlowTests
         scene.Window<SecondChanceWindow>()!.Hide();
 
         EventsController.Fire(new GameContinue(0, 1, 1, BoosterType.None));
-        Assert.Equal(2, GoalsConfigManager.GuestsServedGoal!.TotalGuestsOnLevel);
+        Assert.Equal(2, LevelGoals.Current.GuestsServed!.TotalGuestsOnLevel);
         Assert.Single(scene.Records, "lost");
         scene.Seconds(0.6);
 
-        Assert.Equal(2, GoalsConfigManager.GuestsServedGoal.GuestsServed);
+        Assert.Equal(2, LevelGoals.Current.GuestsServed.GuestsServed);
         Assert.Equal(2, scene.Records.Count(r => r == "lost"));
     }
 
@@ -204,7 +210,8 @@ public sealed class SessionFlowTests
         using var scene = new SessionScene(("NoSuchLevel", "Tutor")).Open();
         scene.Host.Step(30);
 
-        Assert.True(Logged(scene, "Levels/Fixture/NoSuchLevel", LogLevel.Warning));
+        Assert.True(Logged(scene, "The level Levels/Fixture/NoSuchLevel cannot be played: the file is missing", LogLevel.Error));
+        Assert.Equal("Levels/Fixture/NoSuchLevel", scene.Session.UnplayableLevel);
         Assert.DoesNotContain(scene.Records, r => r.StartsWith("loaded", StringComparison.Ordinal));
         Assert.False(Logged(scene, "Tutorial director"));
         Assert.False(scene.Session.IsLoadedLevel);
@@ -219,7 +226,7 @@ public sealed class SessionFlowTests
         var settings = scene.Session.CurrentDirector!.Settings;
         Assert.Equal(1, settings.guestsInSession);
         Assert.Equal(1, settings.coupleGuestsInSession);
-        Assert.Equal(4, GoalsConfigManager.GuestsServedGoal!.TotalGuestsOnLevel);
+        Assert.Equal(4, LevelGoals.Current.GuestsServed!.TotalGuestsOnLevel);
     }
 
     [Fact]
@@ -311,11 +318,11 @@ public sealed class SessionFlowTests
         foreach (var step in steps.Split(' '))
         {
             if (step == "score")
-                GoalsConfigManager.LevelMainGoal!.Score += SessionScene.Target;
+                LevelGoals.Current.Main!.Score += SessionScene.Target;
             else if (step == "serve")
                 EventsController.Fire(new Innkeep.Game.Events.Guests.GoalGuestServed());
             else
-                GoalsConfigManager.ItemsDropGoal!.Failed();
+                LevelGoals.Current.ItemsDrop!.Failed();
         }
 
         Assert.Equal(end, scene.Records.SingleOrDefault(r => r is "won" or "lost"));

@@ -4,6 +4,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Session;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Tests.Session;
 
@@ -22,7 +23,7 @@ internal static class SessionTasks
 
         public override TreeStatus OnUpdate()
         {
-            if (GoalsConfigManager.LevelMainGoal is { } goal)
+            if (LevelGoals.Current.Main is { } goal)
                 goal.Score += Amount;
             if (GameSessionController.Instance is { } session)
                 session.CoinsEarned = Amount;

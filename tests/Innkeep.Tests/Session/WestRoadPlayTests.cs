@@ -1,7 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Game.Core;
-using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Xunit;
@@ -37,6 +37,8 @@ public sealed class WestRoadPlayTests
         // A held booster is pressed only when it would act, so every press is a use, and each use is in the log.
         Assert.True(Count(host, "Used booster Wand") >= 1);
         Assert.Equal(Count(host, "Pressed booster"), Count(host, "Used booster"));
+        // The daily login is offered once a day (a run may cross one midnight), not after every level.
+        Assert.InRange(Count(host, "Show: Innkeep.Game.UI.DailyLoginWindow"), 1, 2);
         Assert.Empty(host.Log.Entries.Where(e => e.Level >= LogLevel.Error));
     }
 

@@ -178,9 +178,9 @@ public class StartupFlowTests
         Assert.True(ScenesManager.Instance.LoadWindow!.ActiveSelf);
     }
 
-    /// <summary>A behaviour whose configuration never finishes preparing, so the behaviours never initialise.</summary>
-    private sealed class NeverReady : IGameBehavior
+    /// <summary>A test whose configuration never finishes preparing, so the behaviours never initialise.</summary>
+    private sealed class NeverReady : LevelTestBehavior
     {
-        public bool ConfigReady => false;
+        public override void CheckForEnable() => ConfigReady = false;
     }
 }

@@ -4,6 +4,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core;
 using Innkeep.Game.Core.SceneChanges;
+using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Platform;

@@ -1,6 +1,6 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Game.Core;
-using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Platform;
 using Innkeep.Game.UI;
 using Xunit;

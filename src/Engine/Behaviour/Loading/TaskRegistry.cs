@@ -5,7 +5,8 @@ namespace Innkeep.Engine.Behaviour.Loading;
 /// <summary>
 /// The explicit table of what tree files may name: task types with their fields, and the game operations
 /// that the CallOperation task calls by name. The engine's own tasks are in <see cref="Default"/> from the
-/// start; the game adds its tasks and operations at start-up. Nothing from a file is looked up by reflection.
+/// start; the game adds its tasks and operations at start-up, its task classes by their mark in one pass.
+/// Nothing from a file is looked up by reflection: a file names only what the table holds.
 /// </summary>
 public sealed class TaskRegistry
 {
@@ -30,6 +31,20 @@ public sealed class TaskRegistry
         _types[name] = type;
         return type;
     }
+
+    /// <summary>
+    /// Adds every task class of the assembly marked <see cref="TreeTaskAttribute"/>, with its plain fields. A name
+    /// already held, by another marked class or by a task registered before, is an error naming both classes.
+    /// </summary>
+    public TaskRegistry RegisterMarked(System.Reflection.Assembly assembly)
+    {
+        MarkedTasks.Register(this, assembly.GetTypes());
+        return this;
+    }
+
+    /// <summary>The registration of a task class, to give it the fields that need a reader of their own.</summary>
+    public TaskType<T> Get<T>(string name) where T : TreeTask
+        => Get(name) as TaskType<T> ?? throw new InvalidOperationException("No task " + name + " of class " + typeof(T).Name + " is registered");
 
     public bool TryGet(string name, out TaskType type) => _types.TryGetValue(name, out type!);
 

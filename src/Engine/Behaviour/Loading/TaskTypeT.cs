@@ -52,24 +52,27 @@ public sealed class TaskType<T> : TaskType where T : TreeTask
     /// {"global": name} the global one, and null leaves the field empty ("none").
     /// </summary>
     public TaskType<T> Shared<TVariable>(string name, FieldRef<T, TVariable> field) where TVariable : SharedVariable, new()
+        => SharedSetter<TVariable>(name, (task, variable) => field(task) = variable!);
+
+    internal TaskType<T> SharedSetter<TVariable>(string name, Action<T, TVariable?> set) where TVariable : SharedVariable, new()
     {
-        Action<TreeTask, SharedVariable> assign = (task, variable) => field((T)task) = (TVariable)variable;
+        Action<TreeTask, SharedVariable> assign = (task, variable) => set((T)task, (TVariable)variable);
         return Field(name, (task, value, context) =>
         {
             if (value.Type == JTokenType.Null)
             {
-                field(task) = null!;
+                set(task, null);
                 return;
             }
             if (FieldContext.IsBinding(value))
             {
                 if (context.Bind(task, (JObject)value, typeof(TVariable), () => new TVariable(), assign) is TVariable bound)
-                    field(task) = bound;
+                    set(task, bound);
                 return;
             }
             var own = new TVariable();
             own.ReadValue(value, context);
-            field(task) = own;
+            set(task, own);
         });
     }
 

@@ -13,6 +13,7 @@ namespace Innkeep.Game.Actors.Animation;
 /// Gives the animator on its object a character's graph from a file under Content/Animators: the state
 /// machine and which states carry which of the game's state behaviours.
 /// </summary>
+[SceneType]
 public sealed class CharacterAnimator : Component
 {
     /// <summary>The graph file without its extension ("Animators/Staff").</summary>

@@ -7,6 +7,7 @@ using Innkeep.Game.Actors.Requests;
 namespace Innkeep.Game.Actors.Guests;
 
 /// <summary>The bath guest: a resident of the bathhouse who comes and goes with its monkey.</summary>
+[SceneType]
 public class BathmanGuest : RegularGuest
 {
     public const string IdleLocked = "IdleLocked";
@@ -23,9 +24,17 @@ public class BathmanGuest : RegularGuest
             Transform.Position = spawnPoint.Position;
     }
 
-    protected override void OnEnable() => monkey?.SceneObject.SetActive(true);
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        monkey?.SceneObject.SetActive(true);
+    }
 
-    protected override void OnDisable() => monkey?.SceneObject.SetActive(false);
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        monkey?.SceneObject.SetActive(false);
+    }
 
     public override void OnSessionStarted(SessionStartedEvent e)
     {

@@ -3,12 +3,14 @@ using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
+using Innkeep.Game.Core.Registries;
 using Innkeep.Game.Services;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Services.Items;
 using Innkeep.Game.Services.Reception;
 using Innkeep.Game.Services.Rooms;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Actors.Guests;
 
@@ -124,7 +126,7 @@ public partial class Guest : Personality
         if (_isArrived)
             return;
         _isArrived = true;
-        if (GoalsConfigManager.GuestsServedGoal is { } goal)
+        if (LevelGoals.Current.GuestsServed is { } goal)
             goal.GuestsCheckedIn++;
         else
             EventsController.Fire(new GuestCheckedInEvent());
@@ -185,6 +187,10 @@ public partial class Guest : Personality
 
     /// <summary>A resident starts a restarted level not yet checked in.</summary>
     protected void ForgetArrival() => _isArrived = false;
+
+    protected override void OnEnable() => ActiveComponents<Guest>.Add(this);
+
+    protected override void OnDisable() => ActiveComponents<Guest>.Remove(this);
 
     protected override void Awake()
     {

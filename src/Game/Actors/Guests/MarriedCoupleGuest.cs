@@ -16,6 +16,7 @@ namespace Innkeep.Game.Actors.Guests;
 /// The married couple of the honeymoon gazebo: a resident drawn as two bodies that check in, sit down in the
 /// gazebo and ask for what the serving cart holds. Both bodies play every emote.
 /// </summary>
+[SceneType]
 public class MarriedCoupleGuest : RegularGuest
 {
     public const string Expired = "expired";

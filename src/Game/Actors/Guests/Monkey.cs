@@ -13,6 +13,7 @@ namespace Innkeep.Game.Actors.Guests;
 /// The bathhouse's monkey. Its tree sends it out to make mischief whenever it is ready; after an outing it
 /// cools down for the level's first regular-guest parameter, in game seconds, and is ready again.
 /// </summary>
+[SceneType]
 public class Monkey : Personality
 {
     public const string CooldownStartLine = "MONKEY START COOLDOWN";

@@ -4,6 +4,7 @@ using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Session;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Actors.Guests;
 
@@ -11,6 +12,7 @@ namespace Innkeep.Game.Actors.Guests;
 /// A guest who lives in the location's scene from level to level and asks from its own pool at its own pace.
 /// Its "Logic" tree starts with "level-started" once play has begun and no tutorial holds it back.
 /// </summary>
+[SceneType]
 public class RegularGuest : Guest
 {
     public const string LevelStarted = "level-started";

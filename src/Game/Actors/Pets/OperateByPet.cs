@@ -5,6 +5,7 @@ using Innkeep.Game.Services;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>The pet operates the station its ability targets: start once, update until done, end once.</summary>
+[TreeTask]
 public sealed class OperateByPet : TreeTask
 {
     private Pet? _pet;

@@ -11,6 +11,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// A pet goes straight to a place at its walking speed: pets climb to the rooms' galleries, where the
 /// staff's walkways do not reach.
 /// </summary>
+[TreeTask("target")]
 public sealed class PetMoveTo : TreeTask
 {
     public SharedTransform target = null!;

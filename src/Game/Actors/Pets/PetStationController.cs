@@ -12,6 +12,7 @@ namespace Innkeep.Game.Actors;
 /// The level's pet corner: before each level it brings the chosen pet (on normal levels only), swaps a pet
 /// of another kind for it, or sends the pet away when none is chosen.
 /// </summary>
+[SceneType]
 public class PetStationController : Component
 {
     public SceneObject? stationObjects;

@@ -4,21 +4,14 @@ using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Actors.Tasks;
 
-/// <summary>The pets' tree tasks and the operations their trees call, registered once for the run.</summary>
+/// <summary>The operations the pets' trees call; their task classes register by their mark with the rest.</summary>
 public static class PetTasks
 {
-    private static bool _registered;
+    /// <summary>The game's tasks, the pets' among them, registered once for the run.</summary>
+    public static void EnsureRegistered() => ActorTasks.EnsureRegistered();
 
-    public static void EnsureRegistered()
+    public static void Register(TaskRegistry registry)
     {
-        if (_registered)
-            return;
-        _registered = true;
-        var registry = TaskRegistry.Default;
-        registry.Register("OperateByPet", () => new OperateByPet());
-        registry.Register("WaitForPet", () => new WaitForPet());
-        registry.Register("PetMoveTo", () => new PetMoveTo())
-            .Shared("target", (PetMoveTo t) => ref t.target);
         Act(registry, "Pet.StartSearchingTarget", p => p.StartSearchingTarget());
         Act(registry, "Pet.ApproveTarget", p => p.ApproveTarget());
         Act(registry, "Pet.GoToTarget", p => p.GoToTarget());

@@ -4,6 +4,7 @@ using Innkeep.Game.Actors.Guests;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>The guest holds on while a pet is on its way to it.</summary>
+[TreeTask]
 public sealed class WaitForPet : TreeTask
 {
     private Guest? _guest;

@@ -97,9 +97,7 @@ public static class RequestAssets
             Log.Error(nameof(RequestAssets), "The request " + name + " cannot be read: " + e.Message);
             return null;
         }
-        config.requestSetup = ItemPatience;
-        if (fields["patience"] is JArray { Count: 3 } windows)
-            config.requestSetup = new Request.RequestSetup((float)windows[0], (float)windows[1], (float)windows[2]);
+        config.requestSetup = RequestPatience.Read(name, fields, ItemPatience);
         var pattern = fields["behaviorAsset"]?.Type == JTokenType.String ? (string)fields["behaviorAsset"]! : defaultPattern;
         if (pattern != null)
             config.behaviorAsset = TreeLoader.LoadResource(pattern);

@@ -32,8 +32,7 @@ public sealed class ScareMonkeyRequestConfig : BehavioralRequestConfig<ScareMonk
         }
         ActorTasks.EnsureRegistered();
         var config = new ScareMonkeyRequestConfig { Name = name, behaviorAsset = TreeLoader.LoadResource(pattern), requestIcon = RequestAssets.IconOf(fields) };
-        if (fields["patience"] is JArray { Count: 3 } windows)
-            config.requestSetup = new Request.RequestSetup((float)windows[0], (float)windows[1], (float)windows[2]);
+        config.requestSetup = RequestPatience.Read(name, fields, DefaultPatience);
         return config;
     }
 }

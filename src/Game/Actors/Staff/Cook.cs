@@ -16,6 +16,7 @@ namespace Innkeep.Game.Actors.Staff;
 /// The kitchen's own worker: nobody taps him. His station sends him on an errand for an ingredient; his tree
 /// walks there, carries it back in his hands and, when it is delivered, tells the station through him.
 /// </summary>
+[SceneType]
 public class Cook : Personality, IHandsInventory
 {
     public const string SelfRequest = "SelfRequest";

@@ -2,6 +2,7 @@ using Innkeep.Engine.Input;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Particles;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.Registries;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
@@ -18,6 +19,7 @@ namespace Innkeep.Game.Actors.Staff;
 /// A member of staff: takes the tasks of its role's queue one by one, walks to each and operates it, and
 /// carries items in its hand slots (the doorman's are mirrored in the hand buttons).
 /// </summary>
+[SceneType]
 public partial class Employee : Personality, IHandsInventory
 {
     public HotelPosition hotelPosition;
@@ -33,6 +35,10 @@ public partial class Employee : Personality, IHandsInventory
     public PlayableEntity? CurrentTask { get; set; }
 
     public bool HaveAnyTask => CurrentTask != null || EmployeeTasks.GetInstance(hotelPosition)?.NoAnyTasks() == false;
+
+    protected override void OnEnable() => ActiveComponents<Employee>.Add(this);
+
+    protected override void OnDisable() => ActiveComponents<Employee>.Remove(this);
 
     protected override void Awake()
     {

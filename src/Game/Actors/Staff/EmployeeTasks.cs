@@ -16,9 +16,11 @@ namespace Innkeep.Game.Actors.Staff;
 /// The task queue of one staff role: tapped stations wait here, oldest first, under numbered markers, until
 /// the role's employee takes them. Silent stations raise the limit while they wait and get no marker.
 /// </summary>
+[SceneType]
 public sealed class EmployeeTasks : Component
 {
-    private static readonly Dictionary<Employee.HotelPosition, EmployeeTasks?> Instances = new();
+    // The task lists of this run's scenes by role; a new run starts with none.
+    private static Registry Instances => RunScope.Current.Get<Registry>();
 
     public Employee.HotelPosition Employee;
     public int tasksLimit = 4;
@@ -29,8 +31,6 @@ public sealed class EmployeeTasks : Component
     [NotCopied] private Dictionary<PlayableEntity, int> priorityMap = new();
     [NotCopied] private PlayableEntity? activeTask;
     private int _silentTasksAmount;
-
-    static EmployeeTasks() => EngineHost.RegisterStaticReset(Instances.Clear);
 
     public PlayableEntity? ActiveTask => activeTask;
 
@@ -224,5 +224,9 @@ public sealed class EmployeeTasks : Component
             }
         }
         i++;
+    }
+
+    private sealed class Registry : Dictionary<Employee.HotelPosition, EmployeeTasks?>
+    {
     }
 }

@@ -5,10 +5,13 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Innkeep.Game.Services.Items;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Actors.Staff;
 
 /// <summary>The doorman's carried items shown on two buttons of the level display; a tap on one drops that item.</summary>
+[SceneType]
 public partial class PlayerHandsInventory : Singleton<PlayerHandsInventory>
 {
     public InventoryButton? leftButton;
@@ -132,7 +135,7 @@ public partial class PlayerHandsInventory : Singleton<PlayerHandsInventory>
     private static void Dropped()
     {
         SoundFXController.Play(SoundType.DropItem);
-        if (GoalsConfigManager.ItemsDropGoal is { IsActiveOnLevel: true } goal)
+        if (LevelGoals.Current.ItemsDrop is { IsActiveOnLevel: true } goal)
             goal.Failed();
     }
 }

@@ -11,6 +11,7 @@ namespace Innkeep.Game.Actors.Staff;
 /// A numbered marker over a queued station, on the hint layer: it follows its station's point, and the
 /// number shows the order of the visits ("1+3" for a station queued first and third).
 /// </summary>
+[SceneType]
 public sealed class TaskMarker : Component
 {
     private const float JiggleDegrees = 18f;

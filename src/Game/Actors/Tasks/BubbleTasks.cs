@@ -10,6 +10,7 @@ using Innkeep.Game.Actors.Staff;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Shows the character a hint bubble with one of the location's hint icons, or takes its bubble away.</summary>
+[TreeTask("IconName", "IsShow")]
 public sealed class EnableBubble : TreeTask
 {
     public SharedString IconName = new();
@@ -44,6 +45,7 @@ public sealed class EnableBubble : TreeTask
 }
 
 /// <summary>Shows or hides the pictures of the character's bubble while its request goes on.</summary>
+[TreeTask("isVisible")]
 public sealed class SetBubbleVisible : TreeTask
 {
     public SharedBool isVisible = new();

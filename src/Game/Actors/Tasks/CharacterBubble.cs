@@ -12,6 +12,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// A speech bubble with a translated line over the character, for <see cref="time"/> seconds or, with no time,
 /// until the player taps it; the level's clock is held while a bubble waits for a tap.
 /// </summary>
+[TreeTask("allowOffscreen", "pause", "text", "time")]
 public class CharacterBubble : TreeTask
 {
     public string text = "";
@@ -71,6 +72,7 @@ public class CharacterBubble : TreeTask
 }
 
 /// <summary>The speech bubble over another character of the level, found by name; that character's request tree runs it.</summary>
+[TreeTask("allowOffscreen", "characterName", "pause", "text", "time")]
 public sealed class DirectedCharacterBubble : CharacterBubble
 {
     public string characterName = "";

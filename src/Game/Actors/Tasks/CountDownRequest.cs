@@ -7,6 +7,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// One of the guest's dealt requests is done: its counter, which also numbers the next one to take, goes down
 /// by one and never below none left.
 /// </summary>
+[TreeTask("requestsCounter")]
 public sealed class CountDownRequest : TreeTask
 {
     public SharedInt requestsCounter = new();

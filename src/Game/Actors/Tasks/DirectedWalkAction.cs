@@ -1,8 +1,10 @@
+using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Variables;
 
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>The walk of another character: that character's current request tree becomes the task's owner.</summary>
+[TreeTask("character", "sharedPathString", "tag", "target", "targetObject")]
 public sealed class DirectedWalkAction : WalkAction
 {
     public SharedSceneObject character = null!;

@@ -6,6 +6,7 @@ using Innkeep.Engine.Objects;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Turns the character's scale towards an object: right when it lies further right, else left.</summary>
+[TreeTask("objectToFace")]
 public class FaceToObject : TreeTask
 {
     public SharedSceneObject objectToFace = null!;

@@ -10,6 +10,7 @@ using Innkeep.Game.Services.Generators;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Puts one item of a generator straight into the tree's character's hands.</summary>
+[TreeTask("generator")]
 public sealed class GiveItem : TreeTask
 {
     public SharedSceneObject generator = new();
@@ -29,6 +30,7 @@ public sealed class GiveItem : TreeTask
 /// Hands the doorman items of a level object's generator: at most two in one run, whatever the amount says.
 /// An item his full hands refuse goes back to its pool instead of being lost from it.
 /// </summary>
+[TreeTask("ItemFrom", "amount")]
 public sealed class GiveZedazaItem : TreeTask
 {
     public const int MostItems = 2;
@@ -66,6 +68,7 @@ public sealed class GiveZedazaItem : TreeTask
 }
 
 /// <summary>A level object's expirable generator stops its freshness countdown and turns stale at once.</summary>
+[TreeTask("foodName")]
 public sealed class SetFoodExpired : TreeTask
 {
     public string foodName = string.Empty;
@@ -82,6 +85,7 @@ public sealed class SetFoodExpired : TreeTask
 }
 
 /// <summary>Starts or stops an automatic generator.</summary>
+[TreeTask("productionState", "targetProducer")]
 public sealed class StartAutoGenerator : TreeTask
 {
     public SharedSceneObject targetProducer = new();
@@ -95,6 +99,7 @@ public sealed class StartAutoGenerator : TreeTask
 }
 
 /// <summary>Sends the kitchen's cook on the given errand (the kitchen stands at the path point "FoodGenerator").</summary>
+[TreeTask]
 public sealed class SetRequestToCook : TreeTask
 {
     public const string KitchenPoint = "FoodGenerator";
@@ -113,6 +118,7 @@ public sealed class SetRequestToCook : TreeTask
 /// The producer at a path point makes one item at once: an automatic generator first, else a production,
 /// else an expirable automatic generator, so a point carrying several produces on one only.
 /// </summary>
+[TreeTask("GeneratorId")]
 public sealed class ProduceItem : TreeTask
 {
     public string GeneratorId = string.Empty;
@@ -133,6 +139,7 @@ public sealed class ProduceItem : TreeTask
 }
 
 /// <summary>The production at a path point runs out of its resource at once.</summary>
+[TreeTask("GeneratorId")]
 public sealed class ResourceEmpty : TreeTask
 {
     public string GeneratorId = string.Empty;

@@ -4,6 +4,7 @@ using Innkeep.Engine.Behaviour.Variables;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Stores a named path point's object in a variable.</summary>
+[TreeTask("result", "returnSuccess", "waypointKey")]
 public sealed class GetPathPoint : TreeTask
 {
     public string waypointKey = string.Empty;

@@ -10,6 +10,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// Looks a request configuration up by its name in the level scene's registry, for a tree file that starts a
 /// request no level deals (a ride every guest takes). Fails, logged once by the registry, for an unknown name.
 /// </summary>
+[TreeTask("requestName", "result")]
 public sealed class GetRequestConfig : TreeTask
 {
     public string requestName = string.Empty;

@@ -4,6 +4,7 @@ using Innkeep.Game.Data.Profile;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Gives the player boosters.</summary>
+[TreeTask]
 public sealed class GiveBooster : TreeTask
 {
     public sealed class GiveBoost
@@ -29,6 +30,7 @@ public sealed class GiveBooster : TreeTask
 /// Tops the player's boosters up: a booster the player has fewer than <c>LessThen</c> of gets <c>Amount</c>
 /// more (the amount itself, not the difference).
 /// </summary>
+[TreeTask]
 public sealed class CheckBoosterGive : TreeTask
 {
     public sealed class GiveBoost

@@ -13,6 +13,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// The movement tree's walk: one planned path, walked with a speed profile of its own (speed up, cruise,
 /// brake to a stop at the end), coasting while the character is held still.
 /// </summary>
+[TreeTask("targetObject", "targetTransform")]
 public sealed class MovingTo : TreeTask
 {
     public enum State

@@ -8,6 +8,7 @@ using Innkeep.Game.Actors.Staff;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>The employee operates its current task's station: start once, update until done, end once.</summary>
+[TreeTask("target")]
 public sealed class OperateWith : TreeTask
 {
     public SharedSceneObject target = null!;

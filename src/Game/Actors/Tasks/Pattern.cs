@@ -9,6 +9,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// tree in use it claims a free one, and gives that one back when it ends, so the character's pool never
 /// runs dry of trees that a pattern once borrowed.
 /// </summary>
+[TreeTask]
 public sealed class Pattern : ControllableBehavior
 {
     public TreeDefinition? behaviorAsset;

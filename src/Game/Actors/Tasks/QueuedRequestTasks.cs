@@ -32,6 +32,7 @@ public sealed class WaitingGuestRequest : IWaitingGuestRequest
 /// Takes a request from a named queue (or the guest's own list at its counter) and runs it like a started
 /// order. The request tree is given back once, by the order's own end step.
 /// </summary>
+[TreeTask("requestConfig", "returnSuccess", "overrideRequestsOperator", "orderQueue", "isFromQueue", "requestsCounter", "localRequests")]
 public sealed class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
 {
     public SharedString orderQueue = new();
@@ -101,6 +102,7 @@ public sealed class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
 /// Offers one request drawn from a pool to a named queue; each config at most its count of times until the
 /// task wakes again. A run that finds the pool used up warns and fails instead of offering nothing forever.
 /// </summary>
+[TreeTask("instantAction", "isUnlimitedSpawn", "orderQueue")]
 public sealed class AddRandomColorOrderToQueue : TreeTask
 {
     public sealed class ColorOrder

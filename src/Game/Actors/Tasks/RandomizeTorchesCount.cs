@@ -9,6 +9,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// Decides, once a level, which cleanings put a torch out: one flag per guest of the level, <see cref="torchesCount"/>
 /// of them set, shuffled among all but the last <see cref="roomsCount"/> guests.
 /// </summary>
+[TreeTask("TorchesDisable", "roomsCount", "torchesCount")]
 public sealed class RandomizeTorchesCount : TreeTask
 {
     public SharedInt torchesCount = new();

@@ -9,50 +9,21 @@ using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.Actors.Tasks;
 
-/// <summary>The tree tasks that adjust requests, give gifts and drive generators, and the item user's operation of item requests' trees.</summary>
+/// <summary>The fields of the request, gift and generator tasks that need a reader of their own, and the item user's operation of item requests' trees.</summary>
 public static class RequestSettingTaskTypes
 {
     public static void Register(TaskRegistry registry)
     {
-        registry.Register("SetCurrentGuestRequest", () => new SetCurrentGuestRequest())
+        registry.Get<SetCurrentGuestRequest>("SetCurrentGuestRequest")
             .Value("request", (t, v) => t.request = v, ReadGuestRequest);
-        registry.Register("HasAdditionalRequestOfType", () => new HasAdditionalRequestOfType())
-            .Shared("requestConfig", (HasAdditionalRequestOfType t) => ref t.requestConfig);
-        registry.Register("SetOrderSpeed", () => new SetOrderSpeed())
-            .Shared("guest", (SetOrderSpeed t) => ref t.guest)
-            .Enum<Request.Speed>("orderSpeed", (t, v) => t.orderSpeed = v);
-        registry.Register("SkipOrder", () => new SkipOrder())
+        registry.Get<SkipOrder>("SkipOrder")
             .Object<RequestConfig>("order", (t, v) => t.order = v);
-        registry.Register("StopGuestRequestTime", () => new StopGuestRequestTime())
-            .Shared("guest", (StopGuestRequestTime t) => ref t.guest)
-            .Bool("isFreezed", (t, v) => t.isFreezed = v);
-        registry.Register("PauseRequest", () => new PauseRequest())
-            .Shared("state", (PauseRequest t) => ref t.state);
-        registry.Register("GetFirstFromRequestList", () => new GetFirstFromRequestList())
-            .Shared("requestsPool", (GetFirstFromRequestList t) => ref t.requestsPool)
-            .Shared("storeResult", (GetFirstFromRequestList t) => ref t.storeResult);
-        registry.Register("GiveBooster", () => new GiveBooster())
+        registry.Get<GiveBooster>("GiveBooster")
             .List("BoostersInfo", (t, v) => t.BoostersInfo = v, ReadGiveBoost);
-        registry.Register("CheckBoosterGive", () => new CheckBoosterGive())
+        registry.Get<CheckBoosterGive>("CheckBoosterGive")
             .List("BoostersInfo", (t, v) => t.BoostersInfo = v, ReadCheckBoost);
-        registry.Register("GiveItem", () => new GiveItem())
-            .Shared("generator", (GiveItem t) => ref t.generator);
-        registry.Register("GiveZedazaItem", () => new GiveZedazaItem())
-            .String("ItemFrom", (t, v) => t.ItemFrom = v)
-            .Int("amount", (t, v) => t.amount = v);
-        registry.Register("SetFoodExpired", () => new SetFoodExpired())
-            .String("foodName", (t, v) => t.foodName = v);
-        registry.Register("StartAutoGenerator", () => new StartAutoGenerator())
-            .Shared("targetProducer", (StartAutoGenerator t) => ref t.targetProducer)
-            .Bool("productionState", (t, v) => t.productionState = v);
-        registry.Register("SetRequestToCook", () => new SetRequestToCook())
+        registry.Get<SetRequestToCook>("SetRequestToCook")
             .Object<SelfGoItemRequestConfig>("cookRequests", (t, v) => t.cookRequests = v);
-        registry.Register("ProduceItem", () => new ProduceItem())
-            .String("GeneratorId", (t, v) => t.GeneratorId = v);
-        registry.Register("ResourceEmpty", () => new ResourceEmpty())
-            .String("GeneratorId", (t, v) => t.GeneratorId = v);
-        registry.Register("CountDownRequest", () => new CountDownRequest())
-            .Shared("requestsCounter", (CountDownRequest t) => ref t.requestsCounter);
         // A tree that lets a guest take a second kind (coffee or juice) adds it to the guest's item user.
         registry.RegisterOperation("ItemUser.AddItemType", call =>
         {

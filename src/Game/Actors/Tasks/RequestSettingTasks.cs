@@ -7,6 +7,7 @@ using Innkeep.Game.Actors.Requests;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Gives the tree's character one main request (with what comes with it) in place of its dealt ones.</summary>
+[TreeTask]
 public sealed class SetCurrentGuestRequest : TreeTask
 {
     public GameSessionSetup.GuestRequestData? request;
@@ -24,6 +25,7 @@ public sealed class SetCurrentGuestRequest : TreeTask
 }
 
 /// <summary>Succeeds when the character's current main order comes with the given request.</summary>
+[TreeTask("requestConfig")]
 public sealed class HasAdditionalRequestOfType : TreeTask
 {
     public SharedRequestConfig requestConfig = new();
@@ -38,6 +40,7 @@ public sealed class HasAdditionalRequestOfType : TreeTask
 }
 
 /// <summary>Puts the current request of a guest into a patience window; nothing without a guest or request.</summary>
+[TreeTask("guest", "orderSpeed")]
 public sealed class SetOrderSpeed : TreeTask
 {
     public SharedSceneObject guest = new();
@@ -51,6 +54,7 @@ public sealed class SetOrderSpeed : TreeTask
 }
 
 /// <summary>Adds a request to the ones the character's guest must not be offered ("forbidenOrders").</summary>
+[TreeTask]
 public sealed class SkipOrder : TreeTask
 {
     public const string ForbiddenOrders = "forbidenOrders";
@@ -73,6 +77,7 @@ public sealed class SkipOrder : TreeTask
 /// Stops (or restarts) a guest's patience clock. It keeps trying until the guest has a request, so a freeze
 /// asked for before the request starts still lands on it.
 /// </summary>
+[TreeTask("guest", "isFreezed")]
 public sealed class StopGuestRequestTime : TreeTask
 {
     public SharedSceneObject guest = new();
@@ -88,6 +93,7 @@ public sealed class StopGuestRequestTime : TreeTask
 }
 
 /// <summary>Pauses or resumes the character's current request.</summary>
+[TreeTask("state")]
 public sealed class PauseRequest : TreeTask
 {
     public SharedBool state = new();
@@ -102,6 +108,7 @@ public sealed class PauseRequest : TreeTask
 }
 
 /// <summary>Takes the first request off a list into a variable; an empty list stores nothing.</summary>
+[TreeTask("requestsPool", "storeResult")]
 public sealed class GetFirstFromRequestList : TreeTask
 {
     public SharedRequestConfigList requestsPool = new();

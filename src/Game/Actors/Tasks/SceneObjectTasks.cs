@@ -7,6 +7,7 @@ using Innkeep.Game.Services.Rooms;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Switches a named object of the level on or off; a name the level lacks changes nothing.</summary>
+[TreeTask("IsActive", "Object")]
 public sealed class ObjectActivation : TreeTask
 {
     public string Object = "";
@@ -20,6 +21,7 @@ public sealed class ObjectActivation : TreeTask
 }
 
 /// <summary>Lights or puts out the named torches; a lit torch takes no taps. Names without a torch are passed over.</summary>
+[TreeTask("IsOn", "torchNames")]
 public sealed class ChangeTorchState : TreeTask
 {
     public List<string> torchNames = new();
@@ -34,6 +36,7 @@ public sealed class ChangeTorchState : TreeTask
 }
 
 /// <summary>Locks or unlocks the doors of the named guest rooms.</summary>
+[TreeTask("IsLocked", "guestRoomNames")]
 public sealed class LockDoor : TreeTask
 {
     public List<string> guestRoomNames = new();
@@ -48,6 +51,7 @@ public sealed class LockDoor : TreeTask
 }
 
 /// <summary>Makes the named guest rooms dirty or clean.</summary>
+[TreeTask("guestRoomNames", "isDirty")]
 public sealed class MakeRoomDirty : TreeTask
 {
     public List<string> guestRoomNames = new();
@@ -62,6 +66,7 @@ public sealed class MakeRoomDirty : TreeTask
 }
 
 /// <summary>Empties the character's hands.</summary>
+[TreeTask]
 public sealed class DropItems : TreeTask
 {
     public override TreeStatus OnUpdate()

@@ -6,6 +6,7 @@ using Innkeep.Game.Actors.Staff;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Queues a station for its role from a tree and waits while it is in process.</summary>
+[TreeTask("target")]
 public sealed class SendToOperateWith : TreeTask
 {
     public SharedSceneObject target = null!;

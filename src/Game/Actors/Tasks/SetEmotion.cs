@@ -11,6 +11,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// Plays an emotion on a character (one named in the level, or the first under the tree's object) and waits for
 /// that emotion to end, or for the level to be cleared; an instant one only starts it.
 /// </summary>
+[TreeTask("TargetName", "emotion", "instantAction")]
 public sealed class SetEmotion : TreeTask
 {
     public string TargetName = "";

@@ -1,15 +1,12 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Game.Core.Logging;
-using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
-using Innkeep.Game.Session;
-using Innkeep.Game.UI;
 using Innkeep.Game.UI.Bubbles;
-using Innkeep.Game.UI.Level;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Actors.Tasks;
 
@@ -18,6 +15,7 @@ namespace Innkeep.Game.Actors.Tasks;
 /// it is up, a finished request pays, an expired one is reported. A request with a pattern tree runs that tree
 /// in one of the character's request trees.
 /// </summary>
+[TreeTask("overrideRequestsOperator", "requestConfig", "returnSuccess")]
 public class StartOrder : ControllableBehavior
 {
     public SharedRequestConfig requestConfig = new();
@@ -151,8 +149,7 @@ public class StartOrder : ControllableBehavior
                 break;
             case Request.State.Finished:
                 changed.requestBonus = changed.GetRequestBonuses();
-                AddBonus(changed.requestBonus);
-                ShowOnGoalBar(changed.requestBonus, bubbleView?.Transform);
+                Pay(changed.requestBonus, bubbleView?.Transform);
                 HideBubble();
                 break;
             case Request.State.Expired:
@@ -165,50 +162,13 @@ public class StartOrder : ControllableBehavior
     }
 
     /// <summary>
-    /// The pay-out goes into the level's main goal and into the session's counters here, once; the bubble's
-    /// flight only shows it, so a bubble that never flies still pays.
+    /// The pay-out is announced here, once; the goal and the session's counters take it at once, and the bubble's
+    /// flight on the goal bar only shows it, so a bubble that never flies still pays.
     /// </summary>
-    public static void AddBonus(RequestBonus bonus)
+    public static void Pay(RequestBonus bonus, Engine.Objects.Transform? from)
     {
-        if (GoalsConfigManager.LevelMainGoal is { } goal)
-        {
-            goal.Score += goal.Type switch
-            {
-                LevelGoalType.GetGold => bonus.goldBonus,
-                LevelGoalType.GetLikes => bonus.likeBonus,
-                LevelGoalType.GetStars => bonus.starBonus,
-                LevelGoalType.CheckIn => bonus.checkedIn,
-                LevelGoalType.CheckInColor => bonus.roomColorBonus,
-                _ => 0,
-            };
-        }
-        if (GameSessionController.Instance is { } session)
-        {
-            session.CoinsEarned = bonus.goldBonus;
-            session.LikesCollected = bonus.likeBonus;
-            session.StarsCollected = bonus.starBonus;
-            session.ColorCoincidenceCollected = bonus.roomColorBonus;
-        }
-    }
-
-    /// <summary>The goal bar shows what was paid as a flight from the bubble; the pay-out itself is already made.</summary>
-    private static void ShowOnGoalBar(RequestBonus bonus, Engine.Objects.Transform? from)
-    {
-        if (GameUIController.Instance?.goalCounterBar is not { } bar || GoalsConfigManager.LevelMainGoal is not { } goal)
-            return;
-        RequestBonusType? type = goal.Type switch
-        {
-            LevelGoalType.GetGold => RequestBonusType.Gold,
-            LevelGoalType.GetLikes => RequestBonusType.Likes,
-            LevelGoalType.GetStars => RequestBonusType.Stars,
-            LevelGoalType.CheckIn => RequestBonusType.CheckedIn,
-            LevelGoalType.CheckInColor => RequestBonusType.CheckedInColor,
-            _ => null,
-        };
-        if (type == null || bonus.GetBonusByType(type.Value) <= 0)
-            return;
-        bar.AddAnimationToQueue(new GoalCounterBar.AnimationStruct(from, bonus, type.Value, flyToCounter: true, shiftRight: false));
-        bar.StartBonusesAnimation(1);
+        var counted = LevelGoals.Current.Main is { } goal ? GoalKinds.Of(goal.Type).Bonus : null;
+        EventsController.Fire(new RequestPaid(bonus, counted, from));
     }
 
     private void HideBubble()

@@ -6,6 +6,7 @@ using Innkeep.Game.Core.Logging;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Runs until the object <see cref="trigger"/> names comes into the character's trigger collider.</summary>
+[TreeTask("trigger")]
 public sealed class TriggerEnterEvent : TreeTask
 {
     public SharedSceneObject trigger = new();

@@ -4,6 +4,7 @@ using Innkeep.Engine.Behaviour.Variables;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Turns the character towards a target, or to a side.</summary>
+[TreeTask("direction", "target")]
 public sealed class TurnTo : TreeTask
 {
     public enum Direction

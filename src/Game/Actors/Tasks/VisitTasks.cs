@@ -9,6 +9,7 @@ using Innkeep.Game.Services.Reception;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Marks the tree's guest checked in; fails for a character that is no guest.</summary>
+[TreeTask]
 public sealed class GuestArrived : TreeTask
 {
     public override TreeStatus OnUpdate()
@@ -21,6 +22,7 @@ public sealed class GuestArrived : TreeTask
 }
 
 /// <summary>The tree's guest leaves the hotel and counts as served.</summary>
+[TreeTask]
 public sealed class GuestServed : TreeTask
 {
     public override TreeStatus OnUpdate()
@@ -47,6 +49,7 @@ public sealed class SetRequestState : TreeTask
 }
 
 /// <summary>The guest joins the line of the station held by a tree variable (the station's own queue).</summary>
+[TreeTask("station")]
 public sealed class EnterGuestQueue : TreeTask
 {
     public SharedSceneObject station = new();
@@ -66,6 +69,7 @@ public sealed class EnterGuestQueue : TreeTask
 }
 
 /// <summary>The guest leaves the line of a station (when it is still in it).</summary>
+[TreeTask("station")]
 public sealed class LeaveGuestQueue : TreeTask
 {
     public SharedSceneObject station = new();
@@ -78,6 +82,7 @@ public sealed class LeaveGuestQueue : TreeTask
 }
 
 /// <summary>Walks the guest to its seat in a station's line, as it is when the walk starts, and keeps the seat.</summary>
+[TreeTask("seat", "sharedPathString", "station", "tag", "target", "targetObject")]
 public sealed class WalkToQueueSeat : WalkAction
 {
     public SharedSceneObject station = new();
@@ -92,6 +97,7 @@ public sealed class WalkToQueueSeat : WalkAction
 }
 
 /// <summary>Runs until the guest's seat in a station's line is no longer the one it walked to.</summary>
+[TreeTask("seat", "station")]
 public sealed class WaitQueueSeatChange : TreeTask
 {
     public SharedSceneObject station = new();
@@ -105,6 +111,7 @@ public sealed class WaitQueueSeatChange : TreeTask
 }
 
 /// <summary>Runs while the guest is still in a station's line: a served guest there waits to be let go.</summary>
+[TreeTask("station")]
 public sealed class WaitLeftGuestQueue : TreeTask
 {
     public SharedSceneObject station = new();

@@ -5,6 +5,7 @@ using Innkeep.Game.Actors.Staff;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Waits until a role's employee has ended a task and that station is no longer in process.</summary>
+[TreeTask("EmployeeType")]
 public sealed class WaitForEmployeeAction : TreeTask
 {
     public Employee.HotelPosition EmployeeType;

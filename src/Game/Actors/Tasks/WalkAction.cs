@@ -1,3 +1,4 @@
+using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Logging;
@@ -5,6 +6,7 @@ using Innkeep.Game.Core.Logging;
 namespace Innkeep.Game.Actors.Tasks;
 
 /// <summary>Walks the character by its movement tree to a transform, an object or a named path point.</summary>
+[TreeTask("sharedPathString", "tag", "target", "targetObject")]
 public class WalkAction : ControllableBehavior
 {
     public SharedTransform target = null!;

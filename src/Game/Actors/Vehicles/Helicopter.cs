@@ -3,6 +3,7 @@ using Innkeep.Engine.UI;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Windows;
 using Innkeep.Game.UI;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Actors.Vehicles;
 
@@ -10,6 +11,7 @@ namespace Innkeep.Game.Actors.Vehicles;
 /// The helicopter of the VIP departures. It flies above the play display, but a window must cover it, so its
 /// parts drop to the scene's layer while any window is open.
 /// </summary>
+[SceneType]
 public class Helicopter : Car
 {
     public const int DefaultLayer = 0;

@@ -11,6 +11,7 @@ using Innkeep.Game.Session;
 namespace Innkeep.Game.Actors.Vehicles;
 
 /// <summary>The helicopter pad: hands out the helicopter and flies it in and out along its two paths.</summary>
+[SceneType]
 public sealed class HelicoptersController : Component
 {
     public const float FlightSeconds = 5f;

@@ -5,6 +5,7 @@ using Innkeep.Game.Session.Boosters;
 namespace Innkeep.Game.Actors.Vehicles;
 
 /// <summary>Tells the bus's tree whether the call-bus booster is running.</summary>
+[TreeTask("result")]
 public sealed class IsBusActive : TreeTask
 {
     public SharedBool result = new();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Pools;
+using Innkeep.Game.Core.Registries;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
@@ -14,6 +15,7 @@ namespace Innkeep.Game.Actors.Vehicles;
 /// Calls the supply truck when a production resource runs out and sends it away once the resource is full
 /// again; its generator takes taps only between the truck's arrival and its departure.
 /// </summary>
+[SceneType]
 public sealed class SupplyTransportController : Component
 {
     public const string CallSupply = "CallSupply";
@@ -40,6 +42,10 @@ public sealed class SupplyTransportController : Component
     }
 
     public bool IsProductionResourceEmpty => productionResourceRef == null || productionResourceRef.ResourceAmount == 0;
+
+    protected override void OnEnable() => ActiveComponents<SupplyTransportController>.Add(this);
+
+    protected override void OnDisable() => ActiveComponents<SupplyTransportController>.Remove(this);
 
     protected override void Start()
     {

@@ -6,6 +6,7 @@ using Innkeep.Game.Session;
 namespace Innkeep.Game.Actors.Vehicles;
 
 /// <summary>The taxi rank: hands out one car at a time and seats the leaving guests in it.</summary>
+[SceneType]
 public sealed class TaxoparkController : Component
 {
     public ObjectPool? TaxiObjects;

@@ -4,6 +4,7 @@ using Innkeep.Engine.Objects;
 namespace Innkeep.Game.Actors.Vehicles;
 
 /// <summary>The vehicle of a transport service: seats that cycle, a skin per upgrade level and two loops.</summary>
+[SceneType]
 public class Transport : BehaviorableEntity
 {
     public SkeletonAnimation? skeleton;

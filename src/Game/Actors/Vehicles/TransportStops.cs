@@ -11,6 +11,7 @@ namespace Innkeep.Game.Actors.Vehicles;
 /// the same length, the first being the home stop. A scene file cannot name places inside a nested record, so
 /// this fills the service's map when the scene wakes.
 /// </summary>
+[SceneType]
 public sealed class TransportStops : Component
 {
     public TransportService? service;

@@ -10,6 +10,7 @@ namespace Innkeep.Game.Actors.Vehicles;
 /// Moves an object (the tree's own by default) in a straight line to a place at a steady speed, on game time,
 /// so a vehicle that drives or sails off the walkable ground gets there and stands still while the game is paused.
 /// </summary>
+[TreeTask("actor", "faceTarget", "speed", "target", "targetObject")]
 public sealed class GlideTo : TreeTask
 {
     public SharedTransform target = null!;
@@ -60,6 +61,7 @@ public sealed class GlideTo : TreeTask
 /// with `show` it is switched on (a vehicle just taken from its pool); `show` or `detach` (getting out of a
 /// vehicle before it goes back to its pool, which would hide whoever still sits in it) need no place.
 /// </summary>
+[TreeTask("actor", "attach", "detach", "show", "target", "targetObject")]
 public sealed class PlaceAt : TreeTask
 {
     public SharedTransform target = null!;

@@ -9,32 +9,11 @@ using Innkeep.Game.Services.Island;
 
 namespace Innkeep.Game.Actors.Vehicles;
 
-/// <summary>The vehicles' tree task and the operations their trees call by name, registered once for the run.</summary>
+/// <summary>The operations the vehicles' trees call by name; their task classes register by their mark with the rest.</summary>
 public static class VehicleTasks
 {
-    private static bool _registered;
-
-    public static void EnsureRegistered()
+    public static void Register(TaskRegistry registry)
     {
-        if (_registered)
-            return;
-        _registered = true;
-        var registry = TaskRegistry.Default;
-        registry.Register("IsBusActive", () => new IsBusActive())
-            .Shared("result", (IsBusActive t) => ref t.result);
-        registry.Register("GlideTo", () => new GlideTo())
-            .Shared("target", (GlideTo t) => ref t.target)
-            .Shared("targetObject", (GlideTo t) => ref t.targetObject)
-            .Shared("actor", (GlideTo t) => ref t.actor)
-            .Float("speed", (t, v) => t.speed = v)
-            .Bool("faceTarget", (t, v) => t.faceTarget = v);
-        registry.Register("PlaceAt", () => new PlaceAt())
-            .Shared("target", (PlaceAt t) => ref t.target)
-            .Shared("targetObject", (PlaceAt t) => ref t.targetObject)
-            .Shared("actor", (PlaceAt t) => ref t.actor)
-            .Bool("attach", (t, v) => t.attach = v)
-            .Bool("show", (t, v) => t.show = v)
-            .Bool("detach", (t, v) => t.detach = v);
         // A VIP leaves by helicopter where the others take a taxi.
         Ask<Guest>(registry, "Guest.IsVip", g => g.isVip);
 

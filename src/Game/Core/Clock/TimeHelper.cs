@@ -141,7 +141,8 @@ public sealed partial class TimeHelper : DontDestroySingleton<TimeHelper>
         Log.Info(nameof(TimeHelper), string.Format(CultureInfo.InvariantCulture, "<color=green>STORED</color> <color=red>TIME OFFSET = {0}</color>", _timeOffset));
     }
 
-    private void StoreOnlineMoment()
+    /// <summary>Keeps the clock's reading and the uptime beside it in the settings, for the next start to go on from.</summary>
+    public void StoreOnlineMoment()
     {
         if (!_inited)
             return;

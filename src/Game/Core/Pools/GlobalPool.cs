@@ -6,6 +6,7 @@ using Innkeep.Game.Services.Items;
 namespace Innkeep.Game.Core.Pools;
 
 /// <summary>Picks the pool of an item kind; the first entry that names the kind decides.</summary>
+[SceneType]
 public sealed partial class GlobalPool : Component
 {
     public List<PoolSetup> objectPools = new();

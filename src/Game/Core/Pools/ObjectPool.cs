@@ -10,6 +10,7 @@ namespace Innkeep.Game.Core.Pools;
 /// Reuses scene objects copied from one template. An object is free exactly when its own active flag is off;
 /// the pool keeps no other record, and grows by one whenever nothing is free.
 /// </summary>
+[SceneType]
 public sealed partial class ObjectPool : Component
 {
     /// <summary>The template that new pooled objects are copied from.</summary>

@@ -7,6 +7,7 @@ namespace Innkeep.Game.Core.SceneChanges;
 /// Keeps a location's whole drawn view (16 by 9 world units by default) on screen at any window shape: the
 /// camera's size follows the window, and what lies outside the view shows the camera's background.
 /// </summary>
+[SceneType]
 public sealed class FixedViewCamera : Component
 {
     public float width = 16f;

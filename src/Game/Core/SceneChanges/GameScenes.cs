@@ -12,7 +12,7 @@ public static class GameScenes
     public const string EntryScene = "GameStart";
 
     /// <summary>Registers every scene; the entry scene gets the run-long managers from <paramref name="placeManagers"/>.</summary>
-    public static void Register(Action placeManagers, AutoPlay.Mode autoplay)
+    public static void Register(Action placeManagers, AutoPlay.AutoPlay.Mode autoplay)
     {
         Templates.Register(ScenesManager.LoadingTemplate, BuildLoader);
         Scenes.Register(EntryScene, _ => BuildEntry(placeManagers, autoplay));
@@ -20,7 +20,7 @@ public static class GameScenes
         LocationScenes.Register();
     }
 
-    private static void BuildEntry(Action placeManagers, AutoPlay.Mode autoplay)
+    private static void BuildEntry(Action placeManagers, AutoPlay.AutoPlay.Mode autoplay)
     {
         var splash = new SceneObject(nameof(GameStart));
         var controller = splash.AddComponent<GameStart>();
@@ -30,8 +30,8 @@ public static class GameScenes
         new SceneObject(nameof(VersionControlManager)).AddComponent<VersionControlManager>();
         new SceneObject(nameof(RemoteContentController)).AddComponent<RemoteContentController>();
         new SceneObject(nameof(ApplicationHandler)).AddComponent<ApplicationHandler>();
-        if (autoplay != AutoPlay.Mode.Off)
-            new SceneObject(nameof(AutoPlay)).AddComponent<AutoPlay>().mode = autoplay;
+        if (autoplay != AutoPlay.AutoPlay.Mode.Off)
+            new SceneObject(nameof(AutoPlay.AutoPlay)).AddComponent<AutoPlay.AutoPlay>().mode = autoplay;
     }
 
     private static void BuildStartScreen()

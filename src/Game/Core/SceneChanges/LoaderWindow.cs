@@ -111,7 +111,7 @@ public sealed class LoaderWindow : Component
         if (!ProfileManager.Data.UpdateGiftReceived && manager is { isNetworkProblem: false })
             UIManager.Show<UpdateRewardWindow>();
         var stats = ProgressNode.GameProgressStats;
-        if (stats.LocationIndex == 0 && stats.ChapterNumber == 0 && stats.LevelInChapter == 0)
+        if (stats.LocationIndex == 0 && stats.ChapterNumber == 0 && stats.LevelInChapter == 0 && !Session.GameSessionController.RefusesStart())
         {
             // The game's very first level starts without the menu.
             Log.Info(this, "First level: GameStartEvent, UpdateEntities");

@@ -2,6 +2,7 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.SceneFiles;
 using Innkeep.Engine.Behaviour.Loading;
+using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Input;
 using Innkeep.Game.Actors;
@@ -31,142 +32,48 @@ public static class LocationSceneFiles
 {
     public const string Folder = "Locations/";
 
-    private static bool _registered;
+    private static readonly RunOnce Registration = new(Register);
 
     public static string FolderOf(HotelName location) => Folder + location;
 
-    /// <summary>Fills the scene-file registry once for the run.</summary>
+    /// <summary>The scene-file registry, filled once for the run.</summary>
     public static SceneFileRegistry Registry
     {
         get
         {
-            var registry = SceneFileRegistry.Default;
-            if (_registered)
-                return registry;
-            _registered = true;
-            Innkeep.Game.Session.Boosters.BoosterSceneTypes.Register(registry);
-            registry.RegisterComponent<Camera>("Camera")
-                .RegisterComponent<FixedViewCamera>("FixedViewCamera")
-                .RegisterComponent<Innkeep.Game.UI.Framing.CameraZoomController>("CameraZoomController")
-                .RegisterComponent<Innkeep.Game.UI.Framing.CameraAnimationController>("CameraAnimationController")
-                .RegisterComponent<BehaviourTree>("BehaviourTree")
-                .RegisterComponent<GameSessionController>("GameSessionController")
-                .RegisterComponent<GameSessionSetup>("GameSessionSetup")
-                .RegisterComponent<ScriptableObjectContainer>("ScriptableObjectContainer")
-                .RegisterComponent<GlobalPool>("GlobalPool")
-                .RegisterComponent<RequestsQueue>("RequestsQueue")
-                .RegisterComponent<GameUIController>("GameUIController")
-                .RegisterComponent<MenuUIController>("MenuUIController")
-                .RegisterComponent<Innkeep.Game.UI.Tutorial.TutorialWindow>("TutorialWindow")
-                .RegisterComponent<Innkeep.Game.UI.TutorialObjectCollectionScene>("TutorialObjectCollectionScene")
-                .RegisterComponent<Innkeep.Game.UI.Tutorial.TutorialObjectCollectionUI>("TutorialObjectCollectionUI")
-                .RegisterComponent<DrawnSprite>("DrawnSprite")
-                .RegisterComponent<WalkableArea>("WalkableArea")
-                .RegisterComponent<NavAgent>("NavAgent")
-                .RegisterComponent<BoxCollider2D>("BoxCollider2D")
-                .RegisterComponent<GameArea>("GameArea")
-                .RegisterComponent<RoomMarker>("RoomMarker")
-                .RegisterComponent<PathPoint>("PathPoint")
-                .RegisterComponent<MovementController>("MovementController")
-                .RegisterComponent<Employee>("Employee")
-                .RegisterComponent<EmployeeTasks>("EmployeeTasks")
-                .RegisterComponent<TaskMarker>("TaskMarker")
-                .RegisterComponent<PlayerHandsInventory>("PlayerHandsInventory")
-                .RegisterComponent<InventoryButton>("InventoryButton")
-                .RegisterComponent<AssistanceController>("AssistanceController")
-                .RegisterComponent<PerformTimer>("PerformTimer")
-                .RegisterComponent<Innkeep.Engine.Particles.ParticleSystem>("ParticleSystem")
-                .RegisterComponent<PlayableEntityOverTime>("PlayableEntityOverTime")
-                .RegisterComponent<GuestRoom>("GuestRoom")
-                .RegisterComponent<PetStationController>("PetStationController")
-                .RegisterComponent<GuestQueue>("GuestQueue")
-                .RegisterComponent<ReceptionDeskController>("ReceptionDeskController")
-                .RegisterComponent<ReceptionPart>("ReceptionPart")
-                .RegisterComponent<Innkeep.Game.Progression.ServiceUpgradeController>("ServiceUpgradeController")
-                .RegisterComponent<ItemUserCustom>("ItemUserCustom")
-                .RegisterComponent<RoomPicker>("RoomPicker")
-                .RegisterComponent<Innkeep.Game.UI.Bubbles.RequestBubblesPool>("RequestBubblesPool")
-                .RegisterComponent<Innkeep.Engine.Animation.Animator>("Animator")
-                .RegisterComponent<Innkeep.Engine.UI.RectTransform>("RectTransform")
-                .RegisterComponent<Innkeep.Engine.UI.Canvas>("Canvas")
-                .RegisterComponent<Innkeep.Game.Actors.Animation.CharacterAnimator>("CharacterAnimator")
-                .RegisterComponent<Innkeep.Game.Progression.GeneratorUpgradeController>("GeneratorUpgradeController")
-                .RegisterComponent<ItemGenerator>("ItemGenerator")
-                .RegisterComponent<ItemFuelGenerator>("ItemFuelGenerator")
-                .RegisterComponent<ItemFuelGenerator.FuelVisualInfo>("FuelVisualInfo")
-                .RegisterComponent<IngredientItemGenerator>("IngredientItemGenerator")
-                .RegisterComponent<ExpirableItemGenerator>("ExpirableItemGenerator")
-                .RegisterComponent<CustomPlayableEntityOverTime>("CustomPlayableEntityOverTime")
-                .RegisterComponent<ExpirableAutoItemGenerator>("ExpirableAutoItemGenerator")
-                .RegisterComponent<IngredientAutoItemGenerator>("IngredientAutoItemGenerator")
-                .RegisterComponent<ItemStorage>("ItemStorage")
-                .RegisterComponent<QueueableItemStorage>("QueueableItemStorage")
-                .RegisterComponent<AutoItemGenerator>("AutoItemGenerator")
-                .RegisterComponent<AutoItemCookGenerator>("AutoItemCookGenerator")
-                .RegisterComponent<AutoItemFuelGenerator>("AutoItemFuelGenerator")
-                .RegisterComponent<Cook>("Cook")
-                .RegisterComponent<ItemProduction>("ItemProduction")
-                .RegisterComponent<ItemProductionResource>("ItemProductionResource")
-                .RegisterComponent<SpriteRenderer>("SpriteRenderer")
-                .RegisterValue<Sprite>(ReadSprite)
-                .RegisterValue<System.Numerics.Vector2?>(t => t is JArray { Count: 2 } v && v.All(n => n.Type is JTokenType.Integer or JTokenType.Float) ? new System.Numerics.Vector2((float)v[0], (float)v[1]) : null)
-                .RegisterComponent<BubbleGumMachine>("BubbleGumMachine")
-                .RegisterComponent<OnsiteService>("OnsiteService")
-                .RegisterComponent<ClothOnsiteService>("ClothOnsiteService")
-                .RegisterComponent<TheatreOnsiteService>("TheatreOnsiteService")
-                .RegisterComponent<ZarevivoOnsiteService>("ZarevivoOnsiteService")
-                .RegisterComponent<ZarevivoPhotoService>("ZarevivoPhotoService")
-                .RegisterComponent<TaxiCallStation>("TaxiCallStation")
-                .RegisterComponent<Bathhouse>("Bathhouse")
-                .RegisterComponent<GuestQueueVariant>("GuestQueueVariant")
-                .RegisterComponent<ClothPoint>("ClothPoint")
-                .RegisterComponent<ClothItem>("ClothItem")
-                .RegisterComponent<ItemUser>("ItemUser")
-                .RegisterComponent<AvailabilityTrigger>("AvailabilityTrigger")
-                .RegisterComponent<TransportService>("TransportService")
-                .RegisterComponent<VendingMachineService>("VendingMachineService")
-                .RegisterComponent<VendingRefiller>("VendingRefiller")
-                .RegisterComponent<Innkeep.Game.Actors.Vehicles.Car>("Car")
-                .RegisterComponent<Innkeep.Game.Actors.Vehicles.BusController>("BusController")
-                .RegisterComponent<Innkeep.Game.Actors.Vehicles.Helicopter>("Helicopter")
-                .RegisterComponent<Innkeep.Game.Actors.Vehicles.Transport>("Transport")
-                .RegisterComponent<Innkeep.Game.Actors.Vehicles.SupplyTransport>("SupplyTransport")
-                .RegisterComponent<Innkeep.Game.Actors.Vehicles.TaxoparkController>("TaxoparkController")
-                .RegisterComponent<Innkeep.Game.Core.Pools.ObjectPool>("ObjectPool")
-                .RegisterComponent<Innkeep.Game.Actors.Vehicles.TransportStops>("TransportStops")
-                .RegisterComponent<Innkeep.Game.Session.Boosters.BusBooster>("BusBooster")
-                .RegisterComponent<Innkeep.Game.Actors.Vehicles.HelicoptersController>("HelicoptersController")
-                .RegisterComponent<Innkeep.Game.Actors.Vehicles.SupplyTransportController>("SupplyTransportController")
-                .RegisterComponent<RegularGuest>("RegularGuest")
-                .RegisterComponent<MarriedCoupleGuest>("MarriedCoupleGuest")
-                .RegisterComponent<BathmanGuest>("BathmanGuest")
-                .RegisterComponent<Monkey>("Monkey")
-                .RegisterComponent<GazeboHoneymoon>("GazeboHoneymoon")
-                .RegisterComponent<GazeboServingCart>("GazeboServingCart")
-                .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
-                .RegisterValue<TreeDefinition>(ReadTree)
-                .RegisterAsset("LocationConfig", ReadLocation)
-                .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
-                .RegisterAsset("GuestConfig", (name, fields) => GuestAssets.Kind<GuestConfig>(name, fields))
-                .RegisterAsset("CoupleGuestConfig", (name, fields) => GuestAssets.Kind<CoupleGuestConfig>(name, fields))
-                .RegisterAsset("VipGuestConfig", (name, fields) => GuestAssets.Kind<VipGuestConfig>(name, fields))
-                .RegisterAsset("GuestsPool", GuestAssets.Pool)
-                .RegisterAsset("CheckInConfig", ReadCheckIn)
-                .RegisterAsset("ItemRequestConfig", RequestAssets.Item)
-                .RegisterAsset("ItemRequestVariantConfig", RequestAssets.Variant)
-                .RegisterAsset("ItemDispenseRequestConfig", RequestAssets.Dispense)
-                .RegisterAsset("SelfGoItemRequestConfig", RequestAssets.SelfGo)
-                .RegisterAsset("EscortToTargetRequestConfig", RequestAssets.Other<EscortToTargetRequestConfig, EscortToTargetRequest>)
-                .RegisterAsset("RequestToTargetConfig", RequestAssets.Other<RequestToTargetConfig, RequestToTarget>)
-                .RegisterAsset("RequestActivateServiceConfig", RequestAssets.Other<RequestActivateServiceConfig, RequestActivateService>)
-                .RegisterAsset("GhostRequestConfig", RequestAssets.Other<GhostRequestConfig, GhostRequest>)
-                .RegisterAsset("SpecialRequestConfig", RequestAssets.Other<SpecialRequestConfig, SpecialRequest>)
-                .RegisterAsset("TaxiRequestConfig", RequestAssets.Other<TaxiRequestConfig, TaxiRequest>)
-                .RegisterAsset("ScareMonkeyRequestConfig", ScareMonkeyRequestConfig.Read)
-                .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play())
-                .RegisterOperation("Ghost.Scared", ResortOperations.GhostScared);
-            return registry;
+            Registration.Ensure();
+            return SceneFileRegistry.Default;
         }
+    }
+
+    private static void Register()
+    {
+        // Every component class marked as a scene type, the engine's and the game's, in one pass.
+        SceneFileRegistry.Default.RegisterMarked(typeof(SceneFileRegistry).Assembly, typeof(LocationSceneFiles).Assembly)
+            .RegisterValue<Sprite>(ReadSprite)
+            .RegisterValue<System.Numerics.Vector2?>(t => t is JArray { Count: 2 } v && v.All(n => n.Type is JTokenType.Integer or JTokenType.Float) ? new System.Numerics.Vector2((float)v[0], (float)v[1]) : null)
+            .RegisterValue<ItemSpecifier>(t => t.Type == JTokenType.String ? new ItemSpecifier((string?)t) : null)
+            .RegisterValue<TreeDefinition>(ReadTree)
+            .RegisterAsset("LocationConfig", ReadLocation)
+            .RegisterAsset("RequestConfig", (name, _) => new RequestConfig { Name = name })
+            .RegisterAsset("GuestConfig", (name, fields) => GuestAssets.Kind<GuestConfig>(name, fields))
+            .RegisterAsset("CoupleGuestConfig", (name, fields) => GuestAssets.Kind<CoupleGuestConfig>(name, fields))
+            .RegisterAsset("VipGuestConfig", (name, fields) => GuestAssets.Kind<VipGuestConfig>(name, fields))
+            .RegisterAsset("GuestsPool", GuestAssets.Pool)
+            .RegisterAsset("CheckInConfig", ReadCheckIn)
+            .RegisterAsset("ItemRequestConfig", RequestAssets.Item)
+            .RegisterAsset("ItemRequestVariantConfig", RequestAssets.Variant)
+            .RegisterAsset("ItemDispenseRequestConfig", RequestAssets.Dispense)
+            .RegisterAsset("SelfGoItemRequestConfig", RequestAssets.SelfGo)
+            .RegisterAsset("EscortToTargetRequestConfig", RequestAssets.Other<EscortToTargetRequestConfig, EscortToTargetRequest>)
+            .RegisterAsset("RequestToTargetConfig", RequestAssets.Other<RequestToTargetConfig, RequestToTarget>)
+            .RegisterAsset("RequestActivateServiceConfig", RequestAssets.Other<RequestActivateServiceConfig, RequestActivateService>)
+            .RegisterAsset("GhostRequestConfig", RequestAssets.Other<GhostRequestConfig, GhostRequest>)
+            .RegisterAsset("SpecialRequestConfig", RequestAssets.Other<SpecialRequestConfig, SpecialRequest>)
+            .RegisterAsset("TaxiRequestConfig", RequestAssets.Other<TaxiRequestConfig, TaxiRequest>)
+            .RegisterAsset("ScareMonkeyRequestConfig", ScareMonkeyRequestConfig.Read)
+            .RegisterOperation("Menu.Play", obj => obj.GetComponentInParent<MenuUIController>(includeInactive: true)?.Play())
+            .RegisterOperation("Ghost.Scared", ResortOperations.GhostScared);
     }
 
     // A picture is named by its recipe; the stations' recipes are there before the first scene reads them.
@@ -209,9 +116,7 @@ public static class LocationSceneFiles
             return null;
         }
         ActorTasks.EnsureRegistered();
-        var setup = CheckInPatience;
-        if (fields["patience"] is JArray { Count: 3 } windows)
-            setup = new Request.RequestSetup((float)windows[0], (float)windows[1], (float)windows[2]);
+        var setup = RequestPatience.Read(name, fields, CheckInPatience);
         return new CheckInConfig
         {
             Name = name,

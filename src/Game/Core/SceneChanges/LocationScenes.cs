@@ -1,4 +1,6 @@
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.SceneFiles;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 
@@ -43,12 +45,16 @@ public static class LocationScenes
                 continue;
             var name = location.LocationMainScene;
             var hotel = location.Name;
-            Scenes.Register(name, _ => Build(hotel));
+            var playable = !location.IsComingSoon;
+            Scenes.Register(name, _ => Build(hotel, playable));
         }
     }
 
-    private static void Build(HotelName location)
+    private static void Build(HotelName location, bool playable)
     {
+        // A location still to come has no files; a playable one without them lost its scene file.
+        if (playable && !SceneFile.Exists(LocationSceneFiles.FolderOf(location)))
+            Log.Error(nameof(LocationScenes), "The scene file of " + location + " (" + LocationSceneFiles.FolderOf(location) + "/" + SceneFile.SceneName + ") is missing; the location is shown as a placeholder");
         var files = LocationSceneFiles.Load(location);
         if (files != null)
             files.Build();

@@ -147,6 +147,27 @@ public static class Helper
         return null;
     }
 
+    /// <summary>
+    /// The same read without a word in the log: null and the reason (the plain reading's failure) when the
+    /// text reads as neither, so that the caller can name its file in one message.
+    /// </summary>
+    public static string? TryDecryptFile(string? data, out string? failure)
+    {
+        if (TryReadJsonObject(data, out var plainFailure))
+        {
+            failure = null;
+            return data;
+        }
+        var unscrambled = string.IsNullOrEmpty(data) ? null : Scramble(data);
+        if (!string.IsNullOrEmpty(unscrambled) && TryReadJsonObject(unscrambled, out _))
+        {
+            failure = null;
+            return unscrambled;
+        }
+        failure = plainFailure;
+        return null;
+    }
+
     // ---- text and values ----
 
     /// <summary>

@@ -1,55 +1,30 @@
-using Innkeep.Engine.Hosting;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Session;
 using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Data.Config;
 
-/// <summary>The current level's goals, where characters, stations and the display reach them, and the goal pictures.</summary>
+/// <summary>Picks the current level's goals, says which goal kinds are open, and finds the goal pictures.</summary>
 public sealed partial class GoalsConfigManager
 {
-    static GoalsConfigManager() => EngineHost.RegisterStaticReset(ClearGoals);
-
-    public static LevelMainGoal? LevelMainGoal { get; private set; }
-
-    public static ItemsDropGoal? ItemsDropGoal { get; private set; }
-
-    public static SpecialRequestsFailGoal? specialRequestsFailGoal { get; private set; }
-
-    public static RequestsFailedGoal? NoExpired { get; private set; }
-
-    /// <summary>Created by the session for each run from the level's guest counts.</summary>
-    public static GuestsServedGoal? GuestsServedGoal { get; set; }
-
-    /// <summary>
-    /// New goals from the current level's settings (the event level's when asked). The goals they replace let
-    /// go of the bus, so a failure on a level that is gone cannot judge this one.
-    /// </summary>
+    /// <summary>New goals from the current level's settings (the event level's when asked).</summary>
     public void Reload(bool eventLevel)
     {
         var settings = eventLevel ? EventLevels.Current(SpecialEventsNode.Data.currentActiveEventId) : LevelConfigManager.Instance?.FindLevelInfo(ProgressNode.GameProgressStats);
-        ClearGoals();
-        LevelMainGoal = new LevelMainGoal(settings);
-        ItemsDropGoal = new ItemsDropGoal(settings);
-        specialRequestsFailGoal = new SpecialRequestsFailGoal(settings);
-        NoExpired = new RequestsFailedGoal(settings);
+        LevelGoals.Current.Reload(settings);
     }
 
-    /// <summary>The five goals in the order the end rule and the display walk them.</summary>
-    public static List<LevelGoalBase?> GetAllLevelGoals()
-        => new() { LevelMainGoal, ItemsDropGoal, specialRequestsFailGoal, NoExpired, GuestsServedGoal };
-
-    public static bool IsTypeUnlocked(LevelGoalType type) => type switch
+    public static bool IsTypeUnlocked(LevelGoalType type) => GoalKinds.Of(type).Unlock switch
     {
-        LevelGoalType.GetLikes or LevelGoalType.GetStars or LevelGoalType.CheckInColor => ProgressNode.IsGoalOpen(type),
-        LevelGoalType.Served => false,
+        GoalUnlock.OnFirstUse => ProgressNode.IsGoalOpen(type),
+        GoalUnlock.Never => false,
         _ => true,
     };
 
-    /// <summary>A goal type opens on the first level whose main goal uses it.</summary>
+    /// <summary>A goal type that waits for its first use opens on the first level whose main goal uses it.</summary>
     public static void CheckForUnlocks(LevelGoalType type)
     {
-        if (type is LevelGoalType.GetLikes or LevelGoalType.GetStars or LevelGoalType.CheckInColor)
+        if (GoalKinds.Of(type).Unlock == GoalUnlock.OnFirstUse)
             ProgressNode.OpenGoal(type);
     }
 
@@ -80,17 +55,5 @@ public sealed partial class GoalsConfigManager
     /// <summary>Called each frame by the level timer; nothing to do.</summary>
     public static void Update()
     {
-    }
-
-    private static void ClearGoals()
-    {
-        specialRequestsFailGoal?.RemoveEvents();
-        NoExpired?.RemoveEvents();
-        GuestsServedGoal?.RemoveEvents();
-        LevelMainGoal = null;
-        ItemsDropGoal = null;
-        specialRequestsFailGoal = null;
-        NoExpired = null;
-        GuestsServedGoal = null;
     }
 }

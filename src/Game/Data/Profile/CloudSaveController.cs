@@ -110,6 +110,9 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
     /// <summary>Marks the following stores for upload; only the store log line shows it here.</summary>
     public void ForceNextSaveToUpload() => _canBeUploadedToCloud = true;
 
+    // A store is uploaded only with a cloud to take it; this build signs in nowhere, so the line says no.
+    private bool WillUpload => _canBeUploadedToCloud && IsLoggedToAnyPlatform();
+
     public void StartUploadCooldown() => StartRoutine(UploadCooldown());
 
     /// <summary>The cloud user id kept with the save, or the empty text. Shown to the player, never logged.</summary>
@@ -217,7 +220,7 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
 
     private bool StoreSave(SaveData record)
     {
-        Say("Store save, version: " + record.Version + ", userId: " + Described(record.UserId) + ", upload: " + _canBeUploadedToCloud);
+        Say("Store save, version: " + record.Version + ", userId: " + Described(record.UserId) + ", upload: " + WillUpload);
         var text = record.GetDataObject().ToString(Formatting.None);
         if (!AppInfo.IsEditor)
             text = EncryptionManager.Instance.EncryptDecryptString(text) ?? string.Empty;

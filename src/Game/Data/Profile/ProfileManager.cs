@@ -92,6 +92,9 @@ public static class ProfileManager
         if (!dataWasModified)
             return;
         Log.Info(Sender, "***** Saving on disk");
+        // The clock's reading goes into every store, so no time the store holds lies past the moment it
+        // records, even when the run is killed before it quits or its fixed steps ran ahead of the device.
+        TimeHelper.Instance?.StoreOnlineMoment();
         var text = GetJson();
         bool written;
         var writer = CloudSaveController.Instance;

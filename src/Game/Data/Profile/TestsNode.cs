@@ -53,11 +53,6 @@ public partial class TestsNode : ProfileNode<TestsDataContainer, TestsNode>
     /// </summary>
     public static bool CreateTestFile(TestSaveToken saveData)
     {
-        if (saveData.Name == null || !FileSafeName.IsMatch(saveData.Name))
-        {
-            Log.Error(typeof(TestsNode), "Refused to write the state file of the test \"" + saveData.Name + "\": a test name may hold only letters, digits, '_' and '-'");
-            return false;
-        }
         var state = new JObject
         {
             ["isTesting"] = false,
@@ -66,7 +61,23 @@ public partial class TestsNode : ProfileNode<TestsDataContainer, TestsNode>
             ["isNew"] = saveData.IsNew,
             ["testForeverApplied"] = saveData.IsTestForeverApplied,
         };
-        return Helper.WriteFile(Path.Combine(AppInfo.DataPath, saveData.Name + ".json"), state.ToString(Formatting.None));
+        return WriteTestFile(saveData.Name, state);
+    }
+
+    /// <summary>The state file of a test: "&lt;Name&gt;.json" in the data folder; null for a name that could leave it.</summary>
+    public static string? TestFilePath(string? name)
+        => name != null && FileSafeName.IsMatch(name) ? Path.Combine(AppInfo.DataPath, name + ".json") : null;
+
+    /// <summary>Writes a test's state, scrambled outside the editor; a name that could leave the data folder is refused.</summary>
+    public static bool WriteTestFile(string? name, JObject state)
+    {
+        var path = TestFilePath(name);
+        if (path == null)
+        {
+            Log.Error(typeof(TestsNode), "Refused to write the state file of the test \"" + name + "\": a test name may hold only letters, digits, '_' and '-'");
+            return false;
+        }
+        return Helper.WriteFile(path, state.ToString(Formatting.None));
     }
 
     protected override TestsDataContainer GetDefaultData() => new() { testsData = new List<TestSaveToken>() };

@@ -19,6 +19,7 @@ namespace Innkeep.Game.Services.Generators;
 /// an ingredient, which sends the cook on an errand; staff may bring the ingredient instead. Dishes on the pass
 /// go off after the storage time. Staff take dishes from the kitchen itself.
 /// </summary>
+[SceneType]
 public class AutoItemCookGenerator : AutoGeneratorEntity
 {
     public const string ItemReceived = "item-received";
@@ -79,6 +80,7 @@ public class AutoItemCookGenerator : AutoGeneratorEntity
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         targetStorage?.onItemsAmountChanged.AddListener(_onAmountChanged);
         _employeeCook?.OnRequestCompleted.AddListener(_onCookDone);
     }

@@ -14,6 +14,7 @@ namespace Innkeep.Game.Services.Generators;
 /// A station that makes one item from each unit of fuel staff bring, several at once, onto its own shelf,
 /// where the items go off after the storage time. One visit can both refuel it and take an item.
 /// </summary>
+[SceneType]
 public class AutoItemFuelGenerator : AutoGeneratorEntity
 {
     /// <summary>Fill timers for the cycles that run together.</summary>

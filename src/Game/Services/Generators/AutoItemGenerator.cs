@@ -17,6 +17,7 @@ namespace Innkeep.Game.Services.Generators;
 /// A machine that fills its shelf by itself, one item per cycle, while the shelf has room: each item taken
 /// from the shelf starts the next cycle. Staff never operate it; they take from the shelf.
 /// </summary>
+[SceneType]
 public partial class AutoItemGenerator : Component
 {
     public const string ActiveState = "Active";

@@ -18,6 +18,7 @@ namespace Innkeep.Game.Services.Generators;
 /// time and then spoils. Staff who collect a ready unit add one fuel to the generator; staff who serve a spoiled
 /// one clean it and production starts again. It waits while the generator's fuel is full.
 /// </summary>
+[SceneType]
 public class ExpirableAutoItemGenerator : GeneratorEntityOverTime
 {
     public ItemFuelGenerator? _dependentGenerator;

@@ -21,6 +21,7 @@ namespace Innkeep.Game.Services.Generators;
 /// out an item; once expired it turns a dependent station unavailable and the next operation is a clean-up
 /// that takes the reload time and starts the freshness over.
 /// </summary>
+[SceneType]
 public class ExpirableItemGenerator : GeneratorEntityOverTime
 {
     public CustomPlayableEntityOverTime? _dependentEntity;

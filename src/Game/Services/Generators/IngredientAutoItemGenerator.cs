@@ -17,6 +17,7 @@ namespace Innkeep.Game.Services.Generators;
 /// A producer fed one ingredient at a time: the worker gives it up, and after a production cycle one item
 /// stands ready in the queueable storage for the guests waiting there.
 /// </summary>
+[SceneType]
 public class IngredientAutoItemGenerator : IngredientItemGenerator
 {
     public QueueableItemStorage? queueableTargetItemStorage;

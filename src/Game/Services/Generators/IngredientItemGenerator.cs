@@ -2,10 +2,12 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.UI;
 using Innkeep.Game.Actors.Staff;
 using Innkeep.Game.Services.Items;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Services.Generators;
 
 /// <summary>An item generator that needs an ingredient brought to it; the worker gives it up as the work starts.</summary>
+[SceneType]
 public class IngredientItemGenerator : ItemGenerator
 {
     public ItemSpecifier ingredientItemSpecifier;

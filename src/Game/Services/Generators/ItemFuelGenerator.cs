@@ -15,6 +15,7 @@ namespace Innkeep.Game.Services.Generators;
 /// An item generator that burns one unit of fuel per item. It never makes fuel itself: its coupled fuel maker
 /// adds a unit each time staff collect one there, and listens to the fuel count to know when to make more.
 /// </summary>
+[SceneType]
 public class ItemFuelGenerator : ItemGenerator
 {
     public UiEvent onFuelAmountChanged { get; } = new();
@@ -111,6 +112,7 @@ public class ItemFuelGenerator : ItemGenerator
     }
 
     /// <summary>The fuel pictures of one upgrade level: picture i stands for the (i+1)th unit in store.</summary>
+    [SceneType]
     public sealed class FuelVisualInfo : Component
     {
         public List<SpriteRenderer?> sprites = new();

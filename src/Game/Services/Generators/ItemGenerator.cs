@@ -20,6 +20,7 @@ namespace Innkeep.Game.Services.Generators;
 /// A station staff operate for its production time to make one item and carry it away. In single-item mode it
 /// lends out its one item (and what goes with it into the worker's unique slots) and takes it back next time.
 /// </summary>
+[SceneType]
 public partial class ItemGenerator : PlayableEntityOverTime
 {
     public bool singleItemMode;

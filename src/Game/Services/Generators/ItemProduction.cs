@@ -19,6 +19,7 @@ namespace Innkeep.Game.Services.Generators;
 /// A workplace whose worker (a figure, not staff) turns one unit of its resource into one item per cycle onto
 /// a shelf, from play start, while the shelf has room and the resource has units; staff take the items here.
 /// </summary>
+[SceneType]
 public partial class ItemProduction : PlayableEntity
 {
     public const float DelayedStartSeconds = 0.2f;
@@ -64,7 +65,11 @@ public partial class ItemProduction : PlayableEntity
         ApplyUpgradesToGenerator();
     }
 
-    protected override void OnEnable() => targetStorage?.onItemsAmountChanged.AddListener(_startProducing);
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        targetStorage?.onItemsAmountChanged.AddListener(_startProducing);
+    }
 
     // Only the line's own listener leaves the shelf; switching off also stops its routines, handles and all.
     protected override void OnDisable()

@@ -23,6 +23,7 @@ namespace Innkeep.Game.Services.Generators;
 /// What a production line works through: units up to its level's capacity, a filler picture showing how full
 /// it is, and, once empty, a notice the player taps to send staff with the refill item.
 /// </summary>
+[SceneType]
 public partial class ItemProductionResource : PlayableEntityOverTime
 {
     public const float FillerSeconds = 0.5f;

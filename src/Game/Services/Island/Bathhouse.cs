@@ -9,6 +9,7 @@ namespace Innkeep.Game.Services.Island;
 /// The bathhouse: keeps whether the monkey is out making mischief and whether the bath guest's requests are
 /// under way, for their trees to ask; a level start clears both and sends the monkey back to its place.
 /// </summary>
+[SceneType]
 public class Bathhouse : HotelService
 {
     public Monkey? _monkey;

@@ -22,6 +22,7 @@ namespace Innkeep.Game.Services.Island;
 /// line, or keeps it waiting with a bubble until that line has room. Taps on the machine do nothing: the scene
 /// drives it through its gate, its completion and its animations.
 /// </summary>
+[SceneType]
 public class BubbleGumMachine : HotelService
 {
     public const string SpecialSuccess = "SpecialSuccess";

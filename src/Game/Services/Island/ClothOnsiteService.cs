@@ -8,6 +8,7 @@ using Innkeep.Game.Services.Items;
 namespace Innkeep.Game.Services.Island;
 
 /// <summary>An onsite service that dresses the served guest: one worn item of each reward kind, from its own pools.</summary>
+[SceneType]
 public class ClothOnsiteService : OnsiteService
 {
     public ItemSpecifier[] rewardsCloth = Array.Empty<ItemSpecifier>();

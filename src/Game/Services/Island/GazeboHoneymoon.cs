@@ -21,6 +21,7 @@ namespace Innkeep.Game.Services.Island;
 /// picking a free room as at the reception; in serving mode a tap sends the worker to the serving cart and
 /// then here, to hand the couple what it asked for. Hearts rise every 15 seconds while the couple sits.
 /// </summary>
+[SceneType]
 public class GazeboHoneymoon : HotelServiceOverTime
 {
     public const float HeartsSeconds = 15f;

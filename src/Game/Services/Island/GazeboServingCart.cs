@@ -14,6 +14,7 @@ namespace Innkeep.Game.Services.Island;
 /// The gazebo's serving cart: one item for each item request of the level, laid out on its display slots. A
 /// serving tap sends the worker here first, to take what the couple asks for, and then to the gazebo.
 /// </summary>
+[SceneType]
 public partial class GazeboServingCart : PlayableEntityOverTime
 {
     public const string NoProperItemLine = "No proper item on Cart";

@@ -6,6 +6,7 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Session.EntityLinks;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Staff;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Services.Island;
 
@@ -13,6 +14,7 @@ namespace Innkeep.Game.Services.Island;
 /// The taxi terminal: staff call a car for the first waiting leaver, whose request tree hears "TaxiCalled".
 /// The guest stays in the line until its car comes; the terminal is never tap-blocked by its upgrade.
 /// </summary>
+[SceneType]
 public class TaxiCallStation : OnsiteService
 {
     public const string TaxiCalled = "TaxiCalled";

@@ -16,6 +16,7 @@ namespace Innkeep.Game.Services.Island;
 /// A stage that plays one show for everybody waiting in its line: each waiting guest becomes a watcher when
 /// the show starts, and all of them are served and leave the line when it ends.
 /// </summary>
+[SceneType]
 public class TheatreOnsiteService : OnsiteService
 {
     public const string SkinFormat = "Level{0}";

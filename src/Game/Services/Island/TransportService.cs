@@ -19,6 +19,7 @@ namespace Innkeep.Game.Services.Island;
 /// an employee; the others board by themselves until the vehicle is full or nobody waits, and the vehicle
 /// leaves once everybody sits. The drive tree runs the trip through the route operations.
 /// </summary>
+[SceneType]
 public class TransportService : OnsiteService
 {
     public const string TransportPosition = "TransportPosition";

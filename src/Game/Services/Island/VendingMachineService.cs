@@ -19,6 +19,7 @@ namespace Innkeep.Game.Services.Island;
 /// A machine with a stock per product: a queued guest is served from the stock, and an employee refills every
 /// product at the refiller by bringing one refill item. Applying upgrades empties it, so each level starts empty.
 /// </summary>
+[SceneType]
 public class VendingMachineService : OnsiteService
 {
     public const float ReleaseDelay = 2f;

@@ -2,10 +2,12 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Game.Actors;
 using Innkeep.Game.UI;
 using Innkeep.Game.Actors.Staff;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Services.Island;
 
 /// <summary>The refill station of a vending machine: an employee brings one refill item and every product is filled.</summary>
+[SceneType]
 public class VendingRefiller : HotelServiceOverTime
 {
     public VendingMachineService? vendingMachineRef;

@@ -6,6 +6,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Staff;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Services.Island;
 
@@ -13,6 +14,7 @@ namespace Innkeep.Game.Services.Island;
 /// The diving centre: the first queued guest with any request goes under; the station's figure appears for the
 /// dive and disappears at its end. The guest's tree is not told; it waits on the station itself.
 /// </summary>
+[SceneType]
 public class ZarevivoOnsiteService : OnsiteService
 {
     public const string Appear = "Appear";

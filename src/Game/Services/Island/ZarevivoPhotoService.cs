@@ -9,6 +9,7 @@ namespace Innkeep.Game.Services.Island;
 /// The photo stand: opens at its own level of the location, serves the first waiting guest and always lets it
 /// go; its painted figures cheer or sulk from scene events.
 /// </summary>
+[SceneType]
 public class ZarevivoPhotoService : OnsiteService
 {
     public int _unlockLevel;

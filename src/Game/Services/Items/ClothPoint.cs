@@ -7,6 +7,7 @@ namespace Innkeep.Game.Services.Items;
 /// A place on a character's body where one worn item hangs (an earring, a backpack, a gun), at its attach
 /// transform or at the point itself.
 /// </summary>
+[SceneType]
 public class ClothPoint : Component
 {
     /// <summary>The kinds of unique slot; scene files and generators name them.</summary>

@@ -116,6 +116,7 @@ public class Item : PlayableEntity
     // A carried item hidden and shown again carries on its countdown.
     protected override void OnEnable()
     {
+        base.OnEnable();
         if ((_passedTime > 0f || _decayPending) && decayTime > 0f && _decayLogic == null)
             StartDecay(fromZero: false);
     }

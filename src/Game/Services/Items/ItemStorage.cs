@@ -19,6 +19,7 @@ namespace Innkeep.Game.Services.Items;
 /// The shelf beside a producer: items arrive one at a time into numbered slots, and staff sent here take the
 /// newest into a free hand. Its size is the smaller of the level's slots and the producer's capacity.
 /// </summary>
+[SceneType]
 public partial class ItemStorage : PlayableEntity
 {
     public GeneratorUpgradeController? upgradeController;

@@ -10,6 +10,7 @@ namespace Innkeep.Game.Services.Items;
 /// A timed station that takes any of several item kinds (each with its own callback), no item at all
 /// ("ItemFree"), or in dispense mode hands an item to the worker. Room cleaning and guests' item requests use it.
 /// </summary>
+[SceneType]
 public class ItemUserCustom : PlayableEntityOverTime
 {
     public const string ItemFree = "ItemFree";

@@ -23,6 +23,7 @@ namespace Innkeep.Game.Services.Items;
 /// it a moment and then walks on to the next line (the reception's), or waits with a bubble until that line
 /// has room.
 /// </summary>
+[SceneType]
 public class QueueableItemStorage : ItemStorage
 {
     public const string RequestCompleted = "RequestCompleted";

@@ -13,6 +13,7 @@ namespace Innkeep.Game.Services.Reception;
 /// A station's line of guests with a hidden line in front of it: guests beyond the seats wait in the room
 /// behind until a seat frees up. Only the first guest's request is unlocked.
 /// </summary>
+[SceneType]
 public class GuestQueue : BasicQueueingLogic<Guest>
 {
     public const string HardQueueReady = "hardQueue-ready";

@@ -4,6 +4,7 @@ using Innkeep.Game.Core.Logging;
 namespace Innkeep.Game.Services.Reception;
 
 /// <summary>The seats of a service's queue for each upgrade level, beside the queue.</summary>
+[SceneType]
 public class GuestQueueVariant : Component
 {
     public List<PointCollection> queuePositionsVariants = new();

@@ -10,6 +10,7 @@ namespace Innkeep.Game.Services.Reception;
 /// The desk the hostess works: the tapped parts (check-in, check-out) are handed to it, it is queued once with
 /// the hostess, and while she stands at it every handed part runs side by side until none is left.
 /// </summary>
+[SceneType]
 public class ReceptionDeskController : PlayableEntity
 {
     [NotCopied] private readonly List<PlayableEntity> subTasks = new();

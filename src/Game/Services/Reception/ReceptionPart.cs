@@ -21,6 +21,7 @@ namespace Innkeep.Game.Services.Reception;
 /// One part of the reception, check-in ("checkIn") or check-out: a tap hands it to the desk; at the desk it
 /// serves the first guest of its queue whose request is up. A check-in waits for the player to pick a room.
 /// </summary>
+[SceneType]
 public class ReceptionPart : PlayableEntity
 {
     public const string CheckInName = "checkIn";
@@ -76,7 +77,11 @@ public class ReceptionPart : PlayableEntity
         _deskController = GetComponentInParent<ReceptionDeskController>() ?? Scenes.FindFirstInActiveScene<ReceptionDeskController>();
     }
 
-    protected override void OnEnable() => EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnGameClear);
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnGameClear);
+    }
 
     protected override void OnDisable()
     {

@@ -15,6 +15,7 @@ namespace Innkeep.Game.Services.Rooms;
 /// A station a room needs lit, such as a torch. It is lit at the start of every level; the level's list says
 /// which cleanings put it out, and the staff light it again.
 /// </summary>
+[SceneType]
 public class AvailabilityTrigger : HotelServiceOverTime
 {
     public const string CleaningsCount = "CleaningsCount";

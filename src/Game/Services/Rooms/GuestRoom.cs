@@ -1,6 +1,7 @@
 using Innkeep.Engine.Tweens;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
+using Innkeep.Game.Core.Registries;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
@@ -15,6 +16,7 @@ namespace Innkeep.Game.Services.Rooms;
 /// One hotel room: the guest it holds, whether it can take a guest, its door, its dirty marker (a station the
 /// staff clean) and its sleep effect. Nothing of it is saved.
 /// </summary>
+[SceneType]
 public class GuestRoom : Component
 {
     public GuestRoomType type;
@@ -117,6 +119,10 @@ public class GuestRoom : Component
         foreach (var art in roomCustomArt)
             art?.artReference?.SetActive(false);
     }
+
+    protected override void OnEnable() => ActiveComponents<GuestRoom>.Add(this);
+
+    protected override void OnDisable() => ActiveComponents<GuestRoom>.Remove(this);
 
     protected override void Awake()
     {

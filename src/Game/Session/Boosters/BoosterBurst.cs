@@ -8,6 +8,7 @@ namespace Innkeep.Game.Session.Boosters;
 /// A booster's one-shot burst of drawn sprites, set up from a recipe name so a scene file can place it; the
 /// booster plays it on use. With <see cref="playOnEnable"/> it bursts each time its object is switched on.
 /// </summary>
+[SceneType]
 public sealed class BoosterBurst : Component
 {
     public string recipe = "sparkle";

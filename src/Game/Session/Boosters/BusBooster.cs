@@ -18,6 +18,7 @@ namespace Innkeep.Game.Session.Boosters;
 /// the guests it found; buses come one after another, the next called 3 s after the last one is full. The
 /// bus's own tree and the taxi requests' trees drive the ride through the public operations here.
 /// </summary>
+[SceneType]
 public sealed class BusBooster : Singleton<BusBooster>
 {
     public const string CanBeBusBoosted = "CanBeBusBoosted";

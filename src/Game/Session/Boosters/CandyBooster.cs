@@ -11,6 +11,7 @@ using Innkeep.Game.Actors.Requests;
 namespace Innkeep.Game.Session.Boosters;
 
 /// <summary>Candies: everyone waiting gets a sweet, their patience starts again and guests become perfect guests again.</summary>
+[SceneType]
 public sealed class CandyBooster : Singleton<CandyBooster>
 {
     public readonly UiEvent onBoosterApplied = new();

@@ -3,10 +3,12 @@ using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Services;
 using Innkeep.Game.Services.Reception;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Session.Boosters;
 
 /// <summary>Castling: the first two guests in the check-in line change places.</summary>
+[SceneType]
 public sealed class CastlingBooster : Singleton<CastlingBooster>
 {
     public ReceptionPart? receptionCheckIn;

@@ -4,10 +4,12 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.Services.Rooms;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.Session.Boosters;
 
 /// <summary>Clean guests: while it is on, the first few rooms that guests leave in a level clean themselves.</summary>
+[SceneType]
 public sealed class CleanGuestsBooster : Singleton<CleanGuestsBooster>
 {
     public int AutoCleanAmount = 3;

@@ -11,6 +11,7 @@ namespace Innkeep.Game.Session.Boosters;
 /// The doorman's speed boots: while the booster is on for the level he walks at 16, or at 20 in the premium
 /// skin, and the boots burn while he moves. He gets his own speed back when the level ends or is left.
 /// </summary>
+[SceneType]
 public sealed class DoormanBoosterController : Component
 {
     public SceneObject? boosterFXObject;

@@ -10,6 +10,7 @@ namespace Innkeep.Game.Session.Boosters;
 /// <see cref="OnBoosterApplied"/>, and for a service done on the spot with no item (a room's cleaning) the
 /// wand finishes it at once, as if the staff had just done it.
 /// </summary>
+[SceneType]
 public sealed class MagicServiceBoosterComponent : Component
 {
     public readonly UiEvent OnBoosterApplied = new();

@@ -18,6 +18,7 @@ namespace Innkeep.Game.Session.Boosters;
 /// The wand: touches every marked station that is showing, one after another in a shuffled order, with a
 /// sparkle on each. It cannot be used again until the last station has been touched.
 /// </summary>
+[SceneType]
 public sealed class MagicServiceBoosterController : Singleton<MagicServiceBoosterController>
 {
     public float effectPlayTime = 1f;

@@ -21,7 +21,7 @@ public sealed class GuestsServedGoal : LevelGoalBase
 
     /// <summary>The last guest is served while the main goal is short: the level ends lost.</summary>
     public override bool IsFinishingLevel
-        => _totalGuestsOnLevel + RegularGuests - _guestsServed <= 0 && GoalsConfigManager.LevelMainGoal is not { IsGoalComplete: true };
+        => _totalGuestsOnLevel + RegularGuests - _guestsServed <= 0 && LevelGoals.Current.Main is not { IsGoalComplete: true };
 
     public override bool CanContinueLevel => _guestsServed < _totalGuestsOnLevel + RegularGuests;
 

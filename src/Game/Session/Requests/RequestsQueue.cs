@@ -10,15 +10,15 @@ namespace Innkeep.Game.Session.Requests;
 /// Matches the level's orders with the guests waiting for one, first come first served; the default queue
 /// publishes how many of each wait to the trees.
 /// </summary>
+[SceneType]
 public sealed partial class RequestsQueue : Component
 {
     public const string DefaultQueue = "default";
     public const string ActiveGuestsVariable = "ActiveGuests";
     public const string OrdersInQueueVariable = "OrdersInQueue";
 
-    private static readonly Dictionary<string, RequestsQueue> Queues = new(StringComparer.Ordinal);
-
-    static RequestsQueue() => EngineHost.RegisterStaticReset(Queues.Clear);
+    // The queues of this run's scenes; a new run starts with none.
+    private static Registry Queues => RunScope.Current.Get<Registry>();
 
     public string name = DefaultQueue;
 
@@ -128,5 +128,13 @@ public sealed partial class RequestsQueue : Component
             return;
         GlobalVariables.SetValue(ActiveGuestsVariable, currentGuestsInQueueForOrder.Count);
         GlobalVariables.SetValue(OrdersInQueueVariable, currentOrdersInQueue.Count);
+    }
+
+    private sealed class Registry : Dictionary<string, RequestsQueue>
+    {
+        public Registry()
+            : base(StringComparer.Ordinal)
+        {
+        }
     }
 }

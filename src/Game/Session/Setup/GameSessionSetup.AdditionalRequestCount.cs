@@ -9,9 +9,9 @@ public partial class GameSessionSetup
     public sealed class AdditionalRequestCount
     {
         public RequestConfig? Request;
-        public int Count;
+        [Bounds(0, 10000)] public int Count;
 
         /// <summary>1 or more: attached on their own, at most this many per order; else pooled with the kind's other additionals.</summary>
-        public int MaxCountPerGuest;
+        [Bounds(0, 100)] public int MaxCountPerGuest;
     }
 }

@@ -9,12 +9,12 @@ public partial class GameSessionSetup
     public sealed class RequestCount
     {
         public RequestConfig? Request;
-        public int Count;
+        [Bounds(0, 10000)] public int Count;
 
         /// <summary>1 or more: dealt on their own to guests holding fewer requests than this; else they join the common pool.</summary>
-        public int MaxCountPerGuest;
+        [Bounds(0, 100)] public int MaxCountPerGuest;
 
         public List<AdditionalRequestCount> AdditionalRequests = new();
-        public int MaxAdditionalRequestsCount;
+        [Bounds(0, 100)] public int MaxAdditionalRequestsCount;
     }
 }

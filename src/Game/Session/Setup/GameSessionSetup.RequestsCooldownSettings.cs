@@ -5,10 +5,10 @@ public partial class GameSessionSetup
     /// <summary>One step of the guests' order cooldown, in seconds.</summary>
     public sealed class RequestsCooldownSettings
     {
-        public int ActiveRequestsCount;
-        public float Cooldown;
+        [Bounds(0, 100)] public int ActiveRequestsCount;
+        [Bounds(0, 3600)] public float Cooldown;
         public bool IsRandom;
-        public float MinCooldown;
-        public float MaxCooldown;
+        [Bounds(0, 3600)] public float MinCooldown;
+        [Bounds(0, 3600)] public float MaxCooldown;
     }
 }

@@ -8,9 +8,9 @@ public partial class GameSessionSetup
         public List<RequestCount> RequestsForSession = new();
 
         /// <summary>Each guest first gets up to this many requests from the common pool.</summary>
-        public int MinCountPerGuest;
+        [Bounds(0, 100)] public int MinCountPerGuest;
 
         /// <summary>Most requests per guest from this list; 0 or less means nobody gets any.</summary>
-        public int MaxCountPerGuest;
+        [Bounds(0, 100)] public int MaxCountPerGuest;
     }
 }

@@ -15,10 +15,10 @@ public partial class GameSessionSetup
         public RequestsSessionSettings RequestsForSessionSettings = new();
         public RequestsSessionSettings PostrequestsForSessionSettings = new();
         public List<RequestsCooldownSettings>? GuestsRequestCooldowns;
-        public int guestsInSession;
-        public int coupleGuestsInSession;
-        public int couplesMinRangeSpawn = 1;
-        public int couplesMaxRangeSpawn = 3;
+        [Bounds(0, 1000)] public int guestsInSession;
+        [Bounds(0, 1000)] public int coupleGuestsInSession;
+        [Bounds(0, 1000)] public int couplesMinRangeSpawn = 1;
+        [Bounds(0, 1000)] public int couplesMaxRangeSpawn = 3;
         public Vector3Json zedazaStart = new() { X = 6f, Y = 0.4f, Z = -0.2f };
         public bool isTutorSetup;
         public VipGuestInfo vipInfo = new();

@@ -9,6 +9,6 @@ public partial class GameSessionSetup
     public sealed class SpecialRequest
     {
         public Request.Type requestType;
-        public int requestsAmount;
+        [Bounds(0, 1000)] public int requestsAmount;
     }
 }

@@ -16,6 +16,7 @@ using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session.Tasks;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Session;
 
@@ -24,6 +25,7 @@ namespace Innkeep.Game.Session;
 /// order (couples spread among the singles, the VIP aside) and hands them out one by one to the director
 /// tree's spawn task.
 /// </summary>
+[SceneType]
 public partial class GameSessionSetup : Singleton<GameSessionSetup>
 {
     public const string LevelDirectorGlobal = "LevelDirector";
@@ -401,7 +403,7 @@ public partial class GameSessionSetup : Singleton<GameSessionSetup>
         else if (clock is { IsTesting: true, Enabled: true })
             clock.ClockBehaviorParamSwapLogic();
         SetupRegularGuests();
-        if (GoalsConfigManager.GuestsServedGoal is { } served && served.RegularGuests < _regularGuestsOnLevel)
+        if (LevelGoals.Current.GuestsServed is { } served && served.RegularGuests < _regularGuestsOnLevel)
         {
             served.RegularGuests = _regularGuestsOnLevel;
             served.RegularGuestsCounter = _regularGuestsInCounter;

@@ -13,10 +13,10 @@ public sealed partial class RegularGuestsConfig
 
         public bool ShowInGoalCounter;
         public List<RequestConfig?> RequestsPool = new();
-        public float minRequestCd;
-        public float maxRequestCd;
+        [Bounds(0, 3600)] public float minRequestCd;
+        [Bounds(0, 3600)] public float maxRequestCd;
 
         /// <summary>The first regular guest's value is the monkey's cooldown.</summary>
-        public float parameter;
+        [Bounds(0, 3600)] public float parameter;
     }
 }

@@ -1,22 +1,22 @@
 using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Game.Actors;
+using Innkeep.Game.Actors.Tasks;
 using Innkeep.Game.UI.Tutorial.Tasks;
 
 namespace Innkeep.Game.Session.Tasks;
 
-/// <summary>The director tree's own tasks.</summary>
+/// <summary>The director tree's own tasks: its guest kinds, and the tutorial part a level's director runs.</summary>
 public static class DirectorTasks
 {
-    public static void Register(TaskRegistry? registry = null)
+    /// <summary>The game's tasks, the director's among them, registered once for the run.</summary>
+    public static void Register() => ActorTasks.EnsureRegistered();
+
+    internal static void AddFields(TaskRegistry registry)
     {
-        registry ??= TaskRegistry.Default;
-        registry.Register("NewGuest", () => new NewGuest())
+        registry.Get<NewGuest>("NewGuest")
             .Object<GuestConfigBasic>("GuestConfig", (t, v) => t.GuestConfig = v)
             .Object<GuestConfigBasic>("CouplesConfig", (t, v) => t.CouplesConfig = v)
-            .Object<GuestConfigBasic>("VipGuestConfig", (t, v) => t.VipGuestConfig = v)
-            .Bool("directedGuest", (t, v) => t.directedGuest = v)
-            .Bool("isAlreadyInside", (t, v) => t.isAlreadyInside = v)
-            .Shared("result", (NewGuest t) => ref t.result);
+            .Object<GuestConfigBasic>("VipGuestConfig", (t, v) => t.VipGuestConfig = v);
         // A level's tutorial part is a director tree too.
         TutorialTasks.Register(registry);
     }

@@ -13,6 +13,7 @@ namespace Innkeep.Game.Session.Tasks;
 /// The director tree's spawn: a directed task lets the director's next prepared guest in; an undirected one
 /// lets in the fixed guest the director prepared for it, or spawns one from its config.
 /// </summary>
+[TreeTask("directedGuest", "isAlreadyInside", "result")]
 public sealed class NewGuest : TreeTask
 {
     public GuestConfigBasic? GuestConfig;

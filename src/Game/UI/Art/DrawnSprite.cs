@@ -6,6 +6,7 @@ using Innkeep.Engine.Objects;
 namespace Innkeep.Game.UI.Art;
 
 /// <summary>A piece of a location's scenery: one drawn recipe at a world size, for scene files to place.</summary>
+[SceneType]
 public sealed class DrawnSprite : Component
 {
     public string recipe = string.Empty;

@@ -1,18 +1,18 @@
 using Innkeep.Engine.Art;
+using Innkeep.Engine.Hosting;
 
 namespace Innkeep.Game.UI.Art;
 
 /// <summary>Puts every recipe of the game into the engine's art library; the install step calls it once a run.</summary>
 public static class GameArt
 {
-    private static bool _registered;
+    // The library keeps recipes across hosts, so a second install has nothing to add.
+    private static readonly RunOnce Registration = new(Install);
 
-    public static void Register()
+    public static void Register() => Registration.Ensure();
+
+    private static void Install()
     {
-        // The library keeps recipes across hosts, so a second install has nothing to add.
-        if (_registered)
-            return;
-        _registered = true;
         CurrencyArt.Register();
         PetArt.EnsureRegistered();
         CharacterArt.Register();

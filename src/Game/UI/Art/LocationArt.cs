@@ -1,5 +1,6 @@
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Hosting;
 
 namespace Innkeep.Game.UI.Art;
 
@@ -12,13 +13,12 @@ internal static class LocationArt
     public const string Decorations = "icon_decorations";
     public const string FreeGems = "icon_free_gems";
 
-    private static bool _registered;
+    private static readonly RunOnce Registration = new(Install);
 
-    public static void Register()
+    public static void Register() => Registration.Ensure();
+
+    private static void Install()
     {
-        if (_registered)
-            return;
-        _registered = true;
         ArtLibrary.Register(RoundButton, 96, 96, Round);
         ArtLibrary.Register(Upgrades, 64, 64, UpArrow);
         ArtLibrary.Register(Map, 64, 64, FoldedMap);

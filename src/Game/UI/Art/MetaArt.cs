@@ -1,18 +1,18 @@
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Hosting;
 
 namespace Innkeep.Game.UI.Art;
 
 /// <summary>The general windows' own parts: the waiting spinner, the language tabs, the counter pills and the hint arrow.</summary>
 internal static class MetaArt
 {
-    private static bool _registered;
+    private static readonly RunOnce Registration = new(Install);
 
-    public static void Register()
+    public static void Register() => Registration.Ensure();
+
+    private static void Install()
     {
-        if (_registered)
-            return;
-        _registered = true;
         ArtLibrary.Register("spinner", 96, 96, Spinner);
         ArtLibrary.Register("tab_language_on", 400, 72, (g, b) => Tab(g, b, Palette.Gold, Palette.GoldDark));
         ArtLibrary.Register("tab_language_off", 400, 72, (g, b) => Tab(g, b, Palette.Paper, Palette.InkSoft));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Registries;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Balances;
@@ -55,8 +56,11 @@ public sealed class BoosterGameplayButton : Component
         }
     }
 
+    protected override void OnEnable() => ActiveComponents<BoosterGameplayButton>.Add(this);
+
     protected override void OnDisable()
     {
+        ActiveComponents<BoosterGameplayButton>.Remove(this);
         button?.OnClick.RemoveListener(ButtonClicked);
         if (!_subscribed)
             return;

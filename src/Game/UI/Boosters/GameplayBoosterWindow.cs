@@ -118,5 +118,9 @@ public sealed class GameplayBoosterWindow : BaseWindow
         });
     }
 
-    protected override void OnDisable() => btn?.OnClick.RemoveAllListeners();
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        btn?.OnClick.RemoveAllListeners();
+    }
 }

@@ -9,6 +9,7 @@ namespace Innkeep.Game.UI.Bubbles;
 /// The request bubbles of a level: one pool per serving role and one for service bubbles, made on the hint
 /// layer as they are first needed and reused after. The level screen holds it.
 /// </summary>
+[SceneType]
 public sealed class RequestBubblesPool : Component
 {
     private static RequestBubblesPool? _instance;

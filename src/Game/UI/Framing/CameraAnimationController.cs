@@ -9,6 +9,7 @@ namespace Innkeep.Game.UI.Framing;
 /// Moves the camera between its framings when the game switches screens: zooming in always starts from the
 /// menu framing, zooming out starts where the camera stands. The tweens run on real time.
 /// </summary>
+[SceneType]
 public sealed class CameraAnimationController : Component
 {
     public CameraZoomController? _zoomer;

@@ -10,6 +10,7 @@ namespace Innkeep.Game.UI.Framing;
 /// offset). Each framing (menu, level, decoration) gives those values per screen band, so narrow and wide
 /// screens see the same hotel.
 /// </summary>
+[SceneType]
 public sealed class CameraZoomController : Component
 {
     public struct AspectSetting

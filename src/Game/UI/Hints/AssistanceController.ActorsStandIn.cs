@@ -3,6 +3,7 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Actors.Guests;
+using Innkeep.Engine.Objects;
 
 namespace Innkeep.Game.UI;
 
@@ -10,6 +11,7 @@ namespace Innkeep.Game.UI;
 /// Stands in for the in-level hint layer: a screen layer whose transform holds the staff's task markers and
 /// the timers over stations; hints themselves are not shown yet.
 /// </summary>
+[SceneType]
 public partial class AssistanceController : Singleton<AssistanceController>
 {
     protected override void Awake()

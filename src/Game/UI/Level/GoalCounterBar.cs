@@ -15,10 +15,12 @@ using Innkeep.Game.Core.Utilities;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
+using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
 using Innkeep.Game.Session.Pickups;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI.Level;
 
@@ -66,7 +68,9 @@ public sealed class GoalCounterBar : Component
     private int _targetGoalAmount;
     private int _prevValue;
     private readonly Queue<AnimationStruct> _animationQueue = new();
-    private LevelGoalType _currentGoal;
+    private GoalBarLook _look;
+    private int _score;
+    private IDisposable? _scoreBinding;
     private Sequence? _shineSeq;
     public Image? goldBar;
     public Color goldBarColorDefault = Art.Palette.Gold;
@@ -109,15 +113,26 @@ public sealed class GoalCounterBar : Component
         for (var i = _pool.Count; i < PoolSize; i++)
             _pool.Add(BonusPickup.Build(Transform));
         EventsController.Subscribe<GameStartEvent>(this, OnGameStart);
+        EventsController.Subscribe<RequestPaid>(this, OnRequestPaid);
     }
 
-    protected override void OnDestroy() => EventsController.Unsubscribe<GameStartEvent>(OnGameStart);
+    protected override void OnDestroy()
+    {
+        EventsController.Unsubscribe<GameStartEvent>(OnGameStart);
+        EventsController.Unsubscribe<RequestPaid>(OnRequestPaid);
+        _scoreBinding?.Dispose();
+        _scoreBinding = null;
+    }
 
     private void OnGameStart(GameStartEvent e)
     {
         _barFillAmount = 0f;
         ShineAnimation(false);
-        var goal = GoalsConfigManager.LevelMainGoal;
+        var goal = LevelGoals.Current.Main;
+        // The count-up at each flight's end goes to the score as it is then. Bound without an owner, so the
+        // bar keeps no list of the levels gone by; the binding ends with the next level or the bar.
+        _scoreBinding?.Dispose();
+        _scoreBinding = goal?.ScoreValue.Bind(null, OnScore, callNow: true);
         ReskinGoalCounter(goal?.Type ?? LevelGoalType.GetGold);
         if (barFiller != null)
             barFiller.FillAmount = 0f;
@@ -127,6 +142,17 @@ public sealed class GoalCounterBar : Component
         _prevValue = 0;
         _targetGoalAmount = goal?.TargetScore ?? 0;
         WriteText(0);
+    }
+
+    private void OnScore(int score) => _score = score;
+
+    /// <summary>A paid request flies from its bubble into the bar when it paid what the goal counts.</summary>
+    private void OnRequestPaid(RequestPaid e)
+    {
+        if (e.kind is not { } kind || e.bonus.GetBonusByType(kind) <= 0)
+            return;
+        AddAnimationToQueue(new AnimationStruct(e.from, e.bonus, kind, flyToCounter: true, shiftRight: false));
+        StartBonusesAnimation(1);
     }
 
     public void AddAnimationToQueue(AnimationStruct entry) => _animationQueue.Enqueue(entry);
@@ -212,8 +238,7 @@ public sealed class GoalCounterBar : Component
 
     private void EndOfFlight(SceneObject icon)
     {
-        var goal = GoalsConfigManager.LevelMainGoal;
-        var score = goal?.Score ?? 0;
+        var score = _score;
         var from = _prevValue;
         Tweens.To(() => 0f, t => WriteText((int)MathF.Round(from + (score - from) * t, MidpointRounding.ToEven)), 1f, 0.3f).SetEase(Ease.Linear).OnComplete(() => WriteText(score)).Play();
         _prevValue = score;
@@ -259,11 +284,11 @@ public sealed class GoalCounterBar : Component
 
     public void ReskinGoalCounter(LevelGoalType type)
     {
-        _currentGoal = type;
-        var chosen = type switch
+        _look = GoalKinds.Of(type).Bar;
+        var chosen = _look switch
         {
-            LevelGoalType.GetGold => goldBar,
-            LevelGoalType.GetStars => starBar,
+            GoalBarLook.Gold => goldBar,
+            GoalBarLook.Stars => starBar,
             _ => likeBar,
         };
         foreach (var bar in new[] { goldBar, likeBar, starBar })
@@ -273,10 +298,10 @@ public sealed class GoalCounterBar : Component
             chosen.Color = Colours().Normal;
     }
 
-    private (Color Normal, Color Shine) Colours() => _currentGoal switch
+    private (Color Normal, Color Shine) Colours() => _look switch
     {
-        LevelGoalType.GetGold => (goldBarColorDefault, goldBarColorShine),
-        LevelGoalType.GetStars => (starBarColorDefault, starBarColorShine),
+        GoalBarLook.Gold => (goldBarColorDefault, goldBarColorShine),
+        GoalBarLook.Stars => (starBarColorDefault, starBarColorShine),
         _ => (likeBarColorDefault, likeBarColorShine),
     };
 

@@ -7,6 +7,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI.Level;
 
@@ -42,7 +43,7 @@ public sealed class GuestsLeftCounter : Component
 
     private void Write()
     {
-        if (progressLabel == null || GoalsConfigManager.GuestsServedGoal is not { } served)
+        if (progressLabel == null || LevelGoals.Current.GuestsServed is not { } served)
             return;
         _text.Clear();
         _text.Append(served.GuestsCheckedIn).Append('/').Append(served.TotalGuestsOnLevel + served.RegularGuests);

@@ -13,6 +13,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI.Level;
 
@@ -54,12 +55,12 @@ public sealed class LevelGoalsStartInfo : Component
             icon.GetImage!.Color = Color.White.WithAlpha(0f);
         foreach (var entry in _tabObjectives)
             entry.ResetAnimation();
-        var main = GoalsConfigManager.LevelMainGoal;
+        var main = LevelGoals.Current.Main;
         if (_tabObjectives.Length > 0)
             _tabObjectives[0].SetDescription(main?.Type ?? LevelGoalType.GetGold);
-        Side(1, LevelGoalType.NoMiss, GoalsConfigManager.NoExpired?.IsActiveOnLevel ?? false);
-        Side(2, LevelGoalType.NoTrash, GoalsConfigManager.ItemsDropGoal?.IsActiveOnLevel ?? false);
-        Side(3, LevelGoalType.NoLose, GoalsConfigManager.specialRequestsFailGoal?.IsActiveOnLevel ?? false);
+        Side(1, LevelGoalType.NoMiss, LevelGoals.Current.NoExpired?.IsActiveOnLevel ?? false);
+        Side(2, LevelGoalType.NoTrash, LevelGoals.Current.ItemsDrop?.IsActiveOnLevel ?? false);
+        Side(3, LevelGoalType.NoLose, LevelGoals.Current.SpecialRequestsFail?.IsActiveOnLevel ?? false);
         foreach (var entry in _tabObjectives)
             entry.SetInitPosition();
         if (_tab != null)
@@ -168,8 +169,8 @@ public sealed class TabObjective : Component
             return;
         var text = Localizer.Get("ObjectivesTab/" + type);
         // The goals that count something name their target; the "no" goals are plain sentences.
-        if (type is not (LevelGoalType.NoMiss or LevelGoalType.NoTrash or LevelGoalType.NoLose))
-            text = LevelKit.Format(text, (GoalsConfigManager.LevelMainGoal?.TargetScore ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (GoalKinds.Of(type).Row != GoalRow.Side)
+            text = LevelKit.Format(text, (LevelGoals.Current.Main?.TargetScore ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         _desc.Text = text;
     }
 

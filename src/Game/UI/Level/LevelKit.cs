@@ -6,6 +6,7 @@ using Innkeep.Engine.UI;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI.Level;
 
@@ -51,8 +52,8 @@ internal static class LevelKit
         return (mainGoals, sideGoals);
     }
 
-    private static readonly LevelGoalType[] MainGoalTypes = { LevelGoalType.GetGold, LevelGoalType.GetLikes, LevelGoalType.GetStars, LevelGoalType.CheckIn, LevelGoalType.CheckInColor, LevelGoalType.Served };
-    private static readonly LevelGoalType[] SideGoalTypes = { LevelGoalType.NoMiss, LevelGoalType.NoTrash, LevelGoalType.NoLose };
+    private static readonly LevelGoalType[] MainGoalTypes = GoalKinds.InRow(GoalRow.Main);
+    private static readonly LevelGoalType[] SideGoalTypes = GoalKinds.InRow(GoalRow.Side);
 
     /// <summary>A goal icon with its completed and failed looks and, when asked, its "score/target" labels.</summary>
     public static GoalImageSwitcher Switcher(Transform parent, string name, LevelGoalType type, Vector2 position, float size, bool withLabels)
@@ -104,6 +105,8 @@ internal static class LevelKit
     /// <summary>Starts the loaded level, as the play button and the level start window do.</summary>
     public static void StartLevel(bool isEventLevel)
     {
+        if (Session.GameSessionController.RefusesStart())
+            return;
         Core.Logging.Log.Info(nameof(LevelKit), "Play: PreGameStartEvent, GameStartEvent, UpdateEntities");
         Events.EventsController.Fire(new Events.LevelFlow.PreGameStartEvent());
         Events.EventsController.Fire(new Events.LevelFlow.GameStartEvent(isEventLevel));

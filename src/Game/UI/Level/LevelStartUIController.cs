@@ -45,7 +45,7 @@ public sealed class LevelStartUIController : Component
         _buttonImage ??= GetComponent<Image>();
         _buttonText ??= GetComponentInChildren<Label>();
         _currentLevel = ProgressNode.GameProgressStats;
-        _isLevelJustCompleted = ProgressNode.completionCheckStruct.PlayButton;
+        _isLevelJustCompleted = GameRun.Current.completionCheckStruct.PlayButton;
         _playButton?.OnClick.AddListener(StartGameSession);
         SetupTexts();
         FollowWindows();
@@ -73,7 +73,7 @@ public sealed class LevelStartUIController : Component
     public void RefreshButtonInfo()
     {
         _currentLevel = ProgressNode.GameProgressStats;
-        _isLevelJustCompleted = ProgressNode.completionCheckStruct.PlayButton;
+        _isLevelJustCompleted = GameRun.Current.completionCheckStruct.PlayButton;
         SetupTexts();
     }
 
@@ -98,7 +98,7 @@ public sealed class LevelStartUIController : Component
 
     private void OnSceneLoaded(SceneLoadedEvent e)
     {
-        if (ProgressNode.completionCheckStruct.PlayButton)
+        if (GameRun.Current.completionCheckStruct.PlayButton)
             UpdateButton();
     }
 
@@ -167,6 +167,9 @@ public sealed class LevelStartUIController : Component
                 UIManager.Show<NoLevelsWindow>();
             return;
         }
+        // A level that cannot be played costs no life, so the lives are not asked about first.
+        if (GameSessionController.RefusesStart())
+            return;
         if (LivesNode.Lives >= 1)
         {
             if (ProgressNode.AutoLevelStart())

@@ -16,6 +16,7 @@ using Innkeep.Game.Session;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI;
 
@@ -28,6 +29,9 @@ public sealed class LevelStartWindow : LevelWindow
     public GoalImageSwitcher[] _levelMainGoals = Array.Empty<GoalImageSwitcher>();
     public GoalImageSwitcher[] _levelAdditionalGoals = Array.Empty<GoalImageSwitcher>();
     private Label? _title;
+    private Label? _goalsCaption;
+    private Label? _boostersCaption;
+    private Label? _unplayable;
     private Image? _header;
     private Image? _button;
     private BoosterButton? _rewardBoosterButton;
@@ -42,7 +46,7 @@ public sealed class LevelStartWindow : LevelWindow
 
     public override WindowsEnum Type => WindowsEnum.PlayWindow;
 
-    public override string ButtonCaption => "Play";
+    public override string ButtonCaption => SaysUnplayable ? "OK" : "Play";
 
     public string Title => _title?.Text ?? string.Empty;
 
@@ -53,6 +57,9 @@ public sealed class LevelStartWindow : LevelWindow
     public bool RewardBoosterShown => _rewardBoosterButton is { SceneObject.ActiveSelf: true };
 
     public bool IsEventLevel => _isEventLevel;
+
+    /// <summary>The window says the level cannot be played; its one button only closes it.</summary>
+    public bool SaysUnplayable => _unplayable is { SceneObject.ActiveSelf: true };
 
     /// <summary>
     /// Where the pet and passive buttons go, either side of Play; empty and hidden until those buttons exist.
@@ -72,9 +79,13 @@ public sealed class LevelStartWindow : LevelWindow
         var panel = look.Panel.Transform;
         _title = look.Title;
         _header = look.Title.Transform.Parent?.SceneObject.GetComponent<Image>();
-        LevelKit.Text(panel, "GoalsCaption", Localizer.Get("PlayWindowTab/Goals"), new Vector2(0f, 170f), new Vector2(500f, 40f), 28f, Palette.InkSoft);
+        _goalsCaption = LevelKit.Text(panel, "GoalsCaption", Localizer.Get("PlayWindowTab/Goals"), new Vector2(0f, 170f), new Vector2(500f, 40f), 28f, Palette.InkSoft);
         (_levelMainGoals, _levelAdditionalGoals) = LevelKit.GoalRows(panel, new Vector2(-150f, 80f), new Vector2(10f, 88f), withLabels: false);
-        LevelKit.Text(panel, "BoostersCaption", Localizer.Get("PlayWindowTab/Boosters"), new Vector2(0f, -20f), new Vector2(500f, 36f), 26f, Palette.InkSoft);
+        _boostersCaption = LevelKit.Text(panel, "BoostersCaption", Localizer.Get("PlayWindowTab/Boosters"), new Vector2(0f, -20f), new Vector2(500f, 36f), 26f, Palette.InkSoft);
+        _unplayable = LevelKit.Text(panel, "Unplayable", Localizer.Get("PlayWindowTab/CannotPlay"), new Vector2(0f, 60f), new Vector2(520f, 200f), 30f);
+        _unplayable.Wrap = true;
+        _unplayable.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        _unplayable.SceneObject.SetActive(false);
         _boostersLayout = UiBuilder.Element(panel, "Boosters").Place(LevelKit.Centre, new Vector2(0f, -95f), new Vector2(520f, 120f));
         var row = _boostersLayout.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 14f;
@@ -145,7 +156,7 @@ public sealed class LevelStartWindow : LevelWindow
         _rewardBoosterType = location?.RewardBooster ?? BoosterType.None;
         _rewardUnlockLevel = location?.RewardBoosterUnlockLevel ?? 0;
 
-        var main = GoalsConfigManager.LevelMainGoal;
+        var main = LevelGoals.Current.Main;
         foreach (var switcher in _levelMainGoals)
         {
             var shown = main is { IsActiveOnLevel: true } && switcher.Type == main.Type;
@@ -172,6 +183,11 @@ public sealed class LevelStartWindow : LevelWindow
             : (progress.LocationTotalLevel + 1).ToString(CultureInfo.InvariantCulture);
         if (_title != null)
             _title.Text = "<b>" + LevelKit.Format(Localizer.Get("PlayWindowTab/LevelNumber"), number) + "</b>";
+        if (session?.UnplayableLevel != null)
+        {
+            ShowUnplayable();
+            return;
+        }
 
         foreach (var type in usableBoosters)
         {
@@ -226,9 +242,32 @@ public sealed class LevelStartWindow : LevelWindow
 
     public void StartLevel()
     {
+        if (SaysUnplayable)
+        {
+            Hide();
+            return;
+        }
         _closedByLevelStart = true;
         UIManager.Instance?.TryToHideAllWindows();
         LevelKit.StartLevel(_isEventLevel);
+    }
+
+    // A level whose file is damaged: no goals, no boosters to pick (so none is spent), a line that says so,
+    // and a button that closes the window back to the location screen.
+    private void ShowUnplayable()
+    {
+        foreach (var switcher in _levelMainGoals)
+            switcher.SceneObject.SetActive(false);
+        foreach (var switcher in _levelAdditionalGoals)
+            switcher.SceneObject.SetActive(false);
+        _goalsCaption?.SceneObject.SetActive(false);
+        _boostersCaption?.SceneObject.SetActive(false);
+        _boostersLayout?.SceneObject.SetActive(false);
+        _rewardBoosterButton?.SceneObject.SetActive(false);
+        _unplayable?.SceneObject.SetActive(true);
+        if (MainButton != null && LevelKit.CaptionOf(MainButton) is { } caption)
+            caption.Text = Localizer.Get("Common/Ok");
+        BoostersNode.DeactivateAllBoosters(true);
     }
 
     private void OnWindowHide(WindowHideEvent e)
@@ -241,6 +280,7 @@ public sealed class LevelStartWindow : LevelWindow
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         EventsController.Unsubscribe<WindowHideEvent>(OnWindowHide);
         EventsController.Unsubscribe<AdForPrebooster>(OnAdForPrebooster);
     }

@@ -18,6 +18,7 @@ using Innkeep.Game.Session;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI;
 
@@ -32,11 +33,7 @@ public sealed class LevelSuccessWindow : LevelWindow
     public const string CountTweenId = "SmoothCount";
 
     /// <summary>The goal lines in display order.</summary>
-    private static readonly LevelGoalType[] GoalLines =
-    {
-        LevelGoalType.GetGold, LevelGoalType.GetLikes, LevelGoalType.GetStars, LevelGoalType.CheckInColor,
-        LevelGoalType.Served, LevelGoalType.NoMiss, LevelGoalType.NoTrash, LevelGoalType.NoLose,
-    };
+    private static readonly LevelGoalType[] GoalLines = GoalKinds.OnWinWindow();
 
     private SceneObject? _goldCounter;
     private SceneObject? _eventProgress;
@@ -234,6 +231,7 @@ public sealed class LevelSuccessWindow : LevelWindow
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         EventsController.Unsubscribe<UIHideByBackground>(OnBackgroundTap);
         if (!_subscribedToWindows)
             return;
@@ -282,12 +280,12 @@ public sealed class LevelSuccessWindow : LevelWindow
         foreach (var element in _goalElements)
         {
             var type = element.GetGoalType();
-            if (!IsGoalActive(type))
+            if (!LevelReward.IsGoalActive(type))
                 continue;
             var count = GetGoalCount(type);
             element.IsUnlocked(true);
             element.SetAmount(count, true);
-            var amount = count * GetGoldPerCount(type);
+            var amount = count * LevelReward.GoldPerCount(type);
             FlyCoins(element.Transform, amount < 5 ? 1 : amount / 5, 1f);
             // The collected gold was counted in the first step; its line only shows where it came from.
             if (type != LevelGoalType.GetGold)
@@ -302,7 +300,7 @@ public sealed class LevelSuccessWindow : LevelWindow
             _hardLevelModifer?.SetActive(true);
             // As the level design has it: a total of 1 to 9 flies no coins (a tenth of it rounds to 0), and
             // a total of 0 flies one; the count itself always ends at the total.
-            var coins = HardLevelCoins(Total);
+            var coins = LevelReward.HardLevelCoins(Total);
             if (_hardLevelModifer != null)
                 FlyCoins(_hardLevelModifer.Transform, coins, 1.5f);
             SmoothValueChange(current, Total, 1.5f);
@@ -331,42 +329,8 @@ public sealed class LevelSuccessWindow : LevelWindow
         Showed = true;
     }
 
-    /// <summary>
-    /// The coins of the hard-level step: the total held between 1 and a tenth of it, the lower bound tested first,
-    /// so a tenth that rounds to 0 wins over the 1 (a plain clamp would refuse bounds the wrong way round).
-    /// </summary>
-    internal static int HardLevelCoins(int total) => total < 1 ? 1 : total > total / 10 ? total / 10 : total;
-
-    /// <summary>How many coins each goal line stands for.</summary>
-    public int GetGoalCount(LevelGoalType type) => type switch
-    {
-        LevelGoalType.GetGold => Gold,
-        LevelGoalType.GetLikes => Likes,
-        LevelGoalType.GetStars => Stars,
-        LevelGoalType.CheckInColor => ColorCoincidence,
-        _ => 1,
-    };
-
-    public static int GetGoldPerCount(LevelGoalType type)
-    {
-        var location = LevelConfigManager.Instance?.GetLocationInfoByName(ProgressNode.CurrentSelectedLocation);
-        return type switch
-        {
-            LevelGoalType.GetGold => 1,
-            LevelGoalType.GetLikes => location?.LikeGoldMultiply ?? 0,
-            LevelGoalType.GetStars => location?.StarGoldMultiply ?? 0,
-            LevelGoalType.NoMiss or LevelGoalType.NoTrash or LevelGoalType.NoLose => location?.AdditionalCoinsPerGoal ?? 0,
-            LevelGoalType.CheckInColor => location?.ColorRoomMultiply ?? 0,
-            _ => 0,
-        };
-    }
-
-    public static bool IsGoalActive(LevelGoalType type) => type switch
-    {
-        LevelGoalType.GetGold or LevelGoalType.GetLikes or LevelGoalType.GetStars or LevelGoalType.Served or LevelGoalType.CheckInColor => GoalsConfigManager.IsTypeUnlocked(type),
-        LevelGoalType.NoMiss or LevelGoalType.NoTrash or LevelGoalType.NoLose => GameSessionController.Instance?.WasGoalActiveOnLevel(type) ?? false,
-        _ => false,
-    };
+    /// <summary>How many counts a goal line stands for.</summary>
+    public int GetGoalCount(LevelGoalType type) => LevelReward.GoalCount(type, new BonusTally(Gold, Likes, Stars, ColorCoincidence));
 
     private void FlyCoins(Transform from, int count, float time)
     {
@@ -416,7 +380,7 @@ public sealed class LevelSuccessWindow : LevelWindow
         SetTotal(Total);
         foreach (var element in _goalElements)
         {
-            var active = IsGoalActive(element.GetGoalType());
+            var active = LevelReward.IsGoalActive(element.GetGoalType());
             element.IsUnlocked(active);
             if (active)
                 element.SetAmount(GetGoalCount(element.GetGoalType()), true);

@@ -10,6 +10,7 @@ namespace Innkeep.Game.UI;
 /// The radial progress timer over a working station, item or character: a dial on the hint layer that follows
 /// this object while it is on, filled to the fraction it is given.
 /// </summary>
+[SceneType]
 public partial class PerformTimer : Component
 {
     [NotCopied] private Image? _timerImageFill;

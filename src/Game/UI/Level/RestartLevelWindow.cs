@@ -58,6 +58,7 @@ public sealed class RestartLevelWindow : LevelWindow
     // The look is built after the window is first enabled, so the first refresh waits for it.
     protected override void OnEnable()
     {
+        base.OnEnable();
         if (_built)
             Refresh();
     }
@@ -76,7 +77,7 @@ public sealed class RestartLevelWindow : LevelWindow
 
     private void ShowGoals()
     {
-        var main = GoalsConfigManager.LevelMainGoal;
+        var main = LevelGoals.Current.Main;
         foreach (var switcher in _goalsScore)
         {
             var shown = main is { IsActiveOnLevel: true } && switcher.Type == main.Type;
@@ -86,9 +87,9 @@ public sealed class RestartLevelWindow : LevelWindow
             switcher.Completed = main!.IsGoalComplete;
             switcher.SetInfoInLabels(main.Score, main.TargetScore);
         }
-        Side(0, GoalsConfigManager.NoExpired);
-        Side(1, GoalsConfigManager.ItemsDropGoal);
-        Side(2, GoalsConfigManager.specialRequestsFailGoal);
+        Side(0, LevelGoals.Current.NoExpired);
+        Side(1, LevelGoals.Current.ItemsDrop);
+        Side(2, LevelGoals.Current.SpecialRequestsFail);
     }
 
     private void Side(int index, LevelGoalBase? goal)

@@ -144,6 +144,7 @@ public sealed class SecondChanceWindow : LevelWindow
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         if (_built)
             Setup();
     }
@@ -162,6 +163,7 @@ public sealed class SecondChanceWindow : LevelWindow
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         EventsController.Unsubscribe<GemsCountChangedEvent>(OnGems);
         EventsController.Unsubscribe<GoldAmountChangedEvent>(OnGold);
     }
@@ -182,7 +184,7 @@ public sealed class SecondChanceWindow : LevelWindow
         _gemsObject?.SetActive(true);
         _goldObject?.SetActive(false);
         _isMainGoalLose = false;
-        foreach (var goal in GoalsConfigManager.GetAllLevelGoals())
+        foreach (var goal in LevelGoals.Current.All())
         {
             if (goal is not { IsActiveOnLevel: true, IsFinishingLevel: true })
                 continue;
@@ -196,7 +198,7 @@ public sealed class SecondChanceWindow : LevelWindow
         _mainGoalContainer?.SetActive(_isMainGoalLose);
         _mainSliderObject?.SetActive(_isMainGoalLose);
         _specialGoalContainer?.SetActive(!_isMainGoalLose);
-        var main = GoalsConfigManager.LevelMainGoal;
+        var main = LevelGoals.Current.Main;
         var score = main?.Score ?? 0;
         var target = main?.TargetScore ?? 0;
         if (_isMainGoalLose)
@@ -206,11 +208,11 @@ public sealed class SecondChanceWindow : LevelWindow
         else
         {
             LevelGoalBase? shown = null;
-            if (GoalsConfigManager.ItemsDropGoal is { IsActiveOnLevel: true, IsFailed: true } drop)
+            if (LevelGoals.Current.ItemsDrop is { IsActiveOnLevel: true, IsFailed: true } drop)
                 shown = drop;
-            if (GoalsConfigManager.NoExpired is { IsActiveOnLevel: true, IsFailed: true } expired)
+            if (LevelGoals.Current.NoExpired is { IsActiveOnLevel: true, IsFailed: true } expired)
                 shown = expired;
-            if (GoalsConfigManager.specialRequestsFailGoal is { IsActiveOnLevel: true, IsFailed: true } special)
+            if (LevelGoals.Current.SpecialRequestsFail is { IsActiveOnLevel: true, IsFailed: true } special)
                 shown = special;
             if (shown != null)
             {

@@ -73,11 +73,16 @@ public sealed class UpdateRewardWindow : BaseWindow
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         ShowScreen();
         Localizer.LanguageChanged += ShowScreen;
     }
 
-    protected override void OnDisable() => Localizer.LanguageChanged -= ShowScreen;
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Localizer.LanguageChanged -= ShowScreen;
+    }
 
     private void ShowScreen()
     {

@@ -5,6 +5,7 @@ using Innkeep.Game.UI.Tutorial;
 namespace Innkeep.Game.UI;
 
 /// <summary>The scene's stations and characters that steps and trees point at, by name.</summary>
+[SceneType]
 public sealed class TutorialObjectCollectionScene : TutorialObjectCollection<TutorialObjectCollectionScene>
 {
     /// <summary>

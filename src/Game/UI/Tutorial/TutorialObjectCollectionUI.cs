@@ -8,6 +8,7 @@ namespace Innkeep.Game.UI.Tutorial;
 /// What steps point at on the level screen, its booster buttons by booster name among them. Without a booster
 /// parent of its own it asks the level screen's booster row.
 /// </summary>
+[SceneType]
 public sealed class TutorialObjectCollectionUI : TutorialObjectCollection<TutorialObjectCollectionUI>
 {
     public Transform? boostersParent;

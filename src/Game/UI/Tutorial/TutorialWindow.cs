@@ -17,6 +17,7 @@ using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Tooltips;
 using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Staff;
+using Innkeep.Game.Session;
 
 namespace Innkeep.Game.UI.Tutorial;
 
@@ -25,6 +26,7 @@ namespace Innkeep.Game.UI.Tutorial;
 /// bubble, points a finger at each thing to tap and passes the tap on to it. It waits, inactive, between steps;
 /// when a step's fade-out ends it says so with <see cref="TutorActionComplete"/>.
 /// </summary>
+[SceneType]
 public sealed partial class TutorialWindow : Singleton<TutorialWindow>
 {
     public const float FadeSeconds = 0.5f;
@@ -120,7 +122,7 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
         _targetedReadingTimeForCurrentMS = 0;
         if (!isStoryLine)
         {
-            ProgressNode.tutorSkipInProcess = false;
+            GameRun.Current.tutorSkipInProcess = false;
         }
         else
         {
@@ -132,7 +134,7 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
                 _targetedReadingTimeForCurrentMS = text.Length * ReadingTargetMsPerChar;
             }
         }
-        if (ProgressNode.tutorSkipInProcess)
+        if (GameRun.Current.tutorSkipInProcess)
         {
             Log.Info(this, "STORY SKIPPED");
             EventsController.Fire(new TutorActionComplete());
@@ -431,7 +433,7 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
 
     private void OnSkipApplied()
     {
-        ProgressNode.tutorSkipInProcess = true;
+        GameRun.Current.tutorSkipInProcess = true;
         Unpause();
     }
 

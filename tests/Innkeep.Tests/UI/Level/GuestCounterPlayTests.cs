@@ -1,6 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Game.Core;
 using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Innkeep.Game.UI;
 using Innkeep.Tests.Session;
 using Xunit;

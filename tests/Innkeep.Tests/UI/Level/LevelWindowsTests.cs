@@ -9,6 +9,7 @@ using Innkeep.Game.UI;
 using Innkeep.Tests.Platform;
 using Innkeep.Tests.Session;
 using Xunit;
+using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Tests.UI.Level;
 
@@ -63,7 +64,7 @@ public sealed class LevelWindowsTests
     [InlineData(10, 1)]
     [InlineData(95, 9)]
     public void The_hard_step_s_coins_hold_a_total_between_one_and_a_tenth_of_it(int total, int coins)
-        => Assert.Equal(coins, LevelSuccessWindow.HardLevelCoins(total));
+        => Assert.Equal(coins, Game.Session.Goals.LevelReward.HardLevelCoins(total));
 
     [Fact]
     public void Another_window_opening_and_closing_over_the_count_neither_restarts_it_nor_takes_the_pile_away()
@@ -168,7 +169,7 @@ public sealed class LevelWindowsTests
         settings.GoalTargetValue = target;
         run.Open();
         run.Play();
-        GoalsConfigManager.LevelMainGoal!.Score = score;
+        LevelGoals.Current.Main!.Score = score;
         UIManager.Instance?.ForceHideAll();
         run.Seconds(2.6);
 
@@ -216,7 +217,7 @@ public sealed class RestartWindowTests
         using var scene = new SessionScene("Serve").Open();
         ProgressNode.TotalLevelsPassed = passed;
         scene.Play();
-        GoalsConfigManager.LevelMainGoal!.Score = score;
+        LevelGoals.Current.Main!.Score = score;
         var window = UIManager.Show<RestartLevelWindow>()!;
         scene.Seconds(0.5);
 
@@ -275,9 +276,9 @@ public sealed class SideGoalSecondChanceTests
         run.Play();
         UIManager.Instance?.ForceHideAll();
         if (failed == LevelGoalType.NoMiss)
-            GoalsConfigManager.NoExpired!.IsFailed = true;
+            LevelGoals.Current.NoExpired!.IsFailed = true;
         else
-            GoalsConfigManager.ItemsDropGoal!.Failed();
+            LevelGoals.Current.ItemsDrop!.Failed();
         run.Seconds(2.6);
 
         var window = run.Window<SecondChanceWindow>()!;

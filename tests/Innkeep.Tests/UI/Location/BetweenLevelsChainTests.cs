@@ -84,6 +84,25 @@ public sealed class BetweenLevelsChainTests
     }
 
     [Fact]
+    public void A_closed_daily_login_window_is_not_offered_again_until_the_next_day()
+    {
+        using var chain = new Chain("daily login due").Return();
+        var window = chain.Scene.Window<DailyLoginWindow>()!;
+        chain.Scene.Host.AdvanceRealTime(0.5);
+        window.Press();
+        chain.Scene.Host.AdvanceRealTime(0.5);
+
+        var now = Innkeep.Game.Core.Clock.TimeHelper.Now;
+        var stamped = DailyLoginNode.LastLoginDate;
+        Assert.Equal((1, now.Date, 0, 0), (DailyLoginNode.CurrentDay, stamped.Date, stamped.Hour, stamped.Minute));
+        chain.Return();
+        Assert.Null(chain.Scene.Window<DailyLoginWindow>());
+        Assert.Equal(1, chain.Handled(5));
+        Assert.False(DailyLoginConfigManager.Instance!.ReadyToReceive());
+        Assert.True(DailyLoginConfigManager.IsReady(0, DailyLoginNode.CurrentDay, DailyLoginNode.LastLoginDate, DailyLoginNode.LastLoginDate.AddDays(1)));
+    }
+
+    [Fact]
     public void Completing_the_location_event_while_its_window_is_open_does_not_run_the_chain_on_until_the_window_resumes_it()
     {
         using var chain = new Chain("location opening and daily login due").Return();

@@ -1,7 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Logging;
 using Innkeep.Game.Core;
-using Innkeep.Game.Core.Startup;
+using Innkeep.Game.AutoPlay;
 using Xunit;
 
 namespace Innkeep.Tests.UI.Tutorial;

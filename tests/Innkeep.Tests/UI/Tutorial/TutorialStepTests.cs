@@ -10,6 +10,7 @@ using Innkeep.Game.UI.Tutorial;
 using Innkeep.Game.UI.Tutorial.Tasks;
 using Innkeep.Tests.UI.Meta;
 using Xunit;
+using Innkeep.Game.Session;
 
 namespace Innkeep.Tests.UI.Tutorial;
 
@@ -116,7 +117,7 @@ public sealed class TutorialStepTests : IDisposable
 
         var plain = Start(number: 5);
         Assert.True(TutorialWindow.IsActive);
-        Assert.False(ProgressNode.tutorSkipInProcess);
+        Assert.False(GameRun.Current.tutorSkipInProcess);
         plain.OnEnd();
     }
 
@@ -130,7 +131,7 @@ public sealed class TutorialStepTests : IDisposable
         TapCentre();
 
         Assert.InRange(_window.RecordedReadingMs, 1150f, 1300f);
-        Assert.True(Host.Log.Contains("Reading speed of Tutor_01_02_Soda_Dialog_2: 2"));
+        Assert.True(Host.Log.Contains("Dialog id = Tutor_01_02_Soda_Dialog_2, readability = highest"));
         Finish(step);
     }
 

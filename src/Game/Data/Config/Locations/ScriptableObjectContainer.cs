@@ -9,6 +9,7 @@ using Innkeep.Game.Actors.Requests;
 namespace Innkeep.Game.Data.Config;
 
 /// <summary>The level scene's registry of the configuration assets that its level files name.</summary>
+[SceneType]
 public sealed class ScriptableObjectContainer : Component
 {
     /// <summary>Set in the scene: assets named as they are registered.</summary>

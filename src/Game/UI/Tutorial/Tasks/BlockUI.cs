@@ -5,6 +5,7 @@ using Innkeep.Game.Services;
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 
 /// <summary>Blocks or frees the screens' buttons and every station of the scene, shown or not.</summary>
+[TreeTask("IsBlocked")]
 public sealed class BlockUI : TreeTask
 {
     public bool IsBlocked;

@@ -3,6 +3,7 @@ using Innkeep.Engine.Behaviour;
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 
 /// <summary>Checks that no window is open, or, waiting, runs until none is.</summary>
+[TreeTask("waitForWindowsToClose")]
 public sealed class IsAnyWindowOpened : TreeTask
 {
     public bool waitForWindowsToClose;

@@ -4,6 +4,7 @@ using Innkeep.Game.Progression;
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 
 /// <summary>Scrolls the open upgrades window to one upgrade and keeps it there.</summary>
+[TreeTask("upgradeNumberInType", "upgradeType")]
 public sealed class OpenUpgradeWindowFolder : TreeTask
 {
     public HotelUpgradeType upgradeType;

@@ -4,6 +4,7 @@ using Innkeep.Game.Core.Logging;
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 
 /// <summary>Opens a window by its type unless one is open already.</summary>
+[TreeTask("window")]
 public sealed class OpenWindowAction : TreeTask
 {
     public WindowsEnum window;

@@ -5,6 +5,7 @@ using Innkeep.Game.Progression;
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 
 /// <summary>Starts an upgrade's delivery afresh.</summary>
+[TreeTask("UpgradeNumber", "UpgradeType")]
 public sealed class ResetDeliveryTime : TreeTask
 {
     public HotelUpgradeType UpgradeType;

@@ -4,6 +4,7 @@ using Innkeep.Game.Data.Profile;
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 
 /// <summary>Succeeds while its tutorial event is still to do, so a tree runs its tutorial only once.</summary>
+[TreeTask("EventName")]
 public sealed class TutorEventCheck : TreeTask
 {
     public string EventName = string.Empty;

@@ -17,6 +17,8 @@ namespace Innkeep.Game.UI.Tutorial.Tasks;
 /// One dialogue or pointing step: finds its targets by name, plays them on the tutorial window and runs
 /// until the window has faded out. A step that finds a chapter gift due waits until the gift is taken.
 /// </summary>
+[TreeTask("targets", "IsInteractiveTargets", "HideWindowsOnStepStart", "HideByAnyTap", "IsStoryLine", "text", "portrait", "emotion",
+    "flipPortrait", "SpeechBubbleMaxWords", "SpeechBubbleMaxChars", "SpeechBubbleYPositionOverride", "withScreenFader", "pauseGame", "tutorEvent")]
 public sealed class TutorialStep : TreeTask
 {
     public static readonly Vector2 DefaultCircleSize = new(400f, 400f);

@@ -11,48 +11,13 @@ using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 
-/// <summary>The tutorial trees' tasks, and the few questions their waits ask about the hotel.</summary>
+/// <summary>The tutorial step's circle, and the few questions the tutorial trees' waits ask about the hotel.</summary>
 public static class TutorialTasks
 {
-    public static void Register(TaskRegistry? registry = null)
+    internal static void Register(TaskRegistry registry)
     {
-        registry ??= TaskRegistry.Default;
-        registry.Register("TutorialStep", () => new TutorialStep())
-            .List("targets", (t, v) => t.targets = v, FieldReaders.ReadString)
-            .Bool("IsInteractiveTargets", (t, v) => t.IsInteractiveTargets = v)
-            .Bool("HideWindowsOnStepStart", (t, v) => t.HideWindowsOnStepStart = v)
-            .Bool("HideByAnyTap", (t, v) => t.HideByAnyTap = v)
-            .Bool("IsStoryLine", (t, v) => t.IsStoryLine = v)
-            .String("text", (t, v) => t.text = v)
-            .Value("circleSize", (t, v) => t.circleSize = v, ReadVector2)
-            .Enum<TutorialWindow.Portrait>("portrait", (t, v) => t.portrait = v)
-            .Enum<TutorialWindow.CharacterEmotion>("emotion", (t, v) => t.emotion = v)
-            .Bool("flipPortrait", (t, v) => t.flipPortrait = v)
-            .Int("SpeechBubbleMaxWords", (t, v) => t.SpeechBubbleMaxWords = v)
-            .Int("SpeechBubbleMaxChars", (t, v) => t.SpeechBubbleMaxChars = v)
-            .Float("SpeechBubbleYPositionOverride", (t, v) => t.SpeechBubbleYPositionOverride = v)
-            .Bool("withScreenFader", (t, v) => t.withScreenFader = v)
-            .Bool("pauseGame", (t, v) => t.pauseGame = v)
-            .Int("tutorEvent", (t, v) => t.tutorEvent = v);
-        registry.Register("BlockUI", () => new BlockUI()).Bool("IsBlocked", (t, v) => t.IsBlocked = v);
-        registry.Register("CloseAllWindows", () => new CloseAllWindows());
-        registry.Register("EndTutorBehavior", () => new EndTutorBehavior());
-        registry.Register("IsAnyWindowOpened", () => new IsAnyWindowOpened()).Bool("waitForWindowsToClose", (t, v) => t.waitForWindowsToClose = v);
-        registry.Register("OpenUpgradeWindowFolder", () => new OpenUpgradeWindowFolder())
-            .Enum<HotelUpgradeType>("upgradeType", (t, v) => t.upgradeType = v)
-            .Int("upgradeNumberInType", (t, v) => t.upgradeNumberInType = v);
-        registry.Register("OpenWindowAction", () => new OpenWindowAction()).Enum<WindowsEnum>("window", (t, v) => t.window = v);
-        registry.Register("RefreshPlayWindow", () => new RefreshPlayWindow());
-        registry.Register("ResetDeliveryTime", () => new ResetDeliveryTime())
-            .Enum<HotelUpgradeType>("UpgradeType", (t, v) => t.UpgradeType = v)
-            .Int("UpgradeNumber", (t, v) => t.UpgradeNumber = v);
-        registry.Register("SendAnalyticsEvent", () => new SendAnalyticsEvent()).String("EventName", (t, v) => t.EventName = v);
-        registry.Register("StartLevelAnimation", () => new StartLevelAnimation());
-        registry.Register("TutorEvent", () => new TutorEvent()).String("EventName", (t, v) => t.EventName = v);
-        registry.Register("TutorEventCheck", () => new TutorEventCheck()).String("EventName", (t, v) => t.EventName = v);
-        registry.Register("TutorInProgressState", () => new TutorInProgressState()).Bool("tutorInProgress", (t, v) => t.tutorInProgress = v);
-        registry.Register("WaitForUserAction", () => new WaitForUserAction()).Shared("WaitTime", (WaitForUserAction t) => ref t.WaitTime);
-        registry.Register("WaitForWindow", () => new WaitForWindow()).Enum<WindowsEnum>("window", (t, v) => t.window = v);
+        registry.Get<TutorialStep>("TutorialStep")
+            .Value("circleSize", (t, v) => t.circleSize = v, ReadVector2);
         RegisterWaits(registry);
     }
 

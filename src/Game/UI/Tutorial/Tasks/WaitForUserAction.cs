@@ -7,6 +7,7 @@ using Innkeep.Game.Core.Logging;
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 
 /// <summary>Runs until the player has left the screen alone for the wait time; each new touch starts it again.</summary>
+[TreeTask("WaitTime")]
 public sealed class WaitForUserAction : TreeTask
 {
     public SharedFloat WaitTime = new() { Value = 1f };

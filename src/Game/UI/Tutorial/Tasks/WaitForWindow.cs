@@ -6,6 +6,7 @@ using Innkeep.Game.Actors.Requests;
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 
 /// <summary>Runs until a window of the type is on show; one already open counts at once.</summary>
+[TreeTask("window")]
 public sealed class WaitForWindow : TreeTask
 {
     public WindowsEnum window;

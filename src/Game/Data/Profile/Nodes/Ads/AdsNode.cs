@@ -4,6 +4,7 @@ using Innkeep.Engine.Net;
 using Innkeep.Engine.Storage;
 using Innkeep.Game.Core.Clock;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Core.Utilities;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Balances;
@@ -142,10 +143,10 @@ public partial class AdsNode : ProfileNode<AdsDataContainer, AdsNode>
     {
         // A newer lookup replaces the one in flight: the older answer is ignored when it arrives.
         _webRequest = null;
-        var host = StoredSettings.GetString(CountryLookupHostKey);
-        if (string.IsNullOrWhiteSpace(host) || !Uri.TryCreate(host.TrimEnd('/') + "/geo.json", UriKind.Absolute, out var url) || url.Scheme != Uri.UriSchemeHttps)
+        // The lookup is optional: without a host the region stays as saved, said once a run.
+        var host = HttpsSetting.Read(CountryLookupHostKey, nameof(AdsNode), "the region stays as it was");
+        if (host == null || !Uri.TryCreate(host.TrimEnd('/') + "/geo.json", UriKind.Absolute, out var url))
         {
-            Log.Warning(typeof(AdsNode), "No HTTPS country lookup host is set under \"" + CountryLookupHostKey + "\"; the region stays as it was");
             HandleGetCountryServiceNotAvailable();
             return;
         }
