@@ -110,10 +110,9 @@ internal static class LevelFiles
     {
         var kinds = plan.Items(chapter);
         var rateChapter = kinds.Count == 0 ? 0 : chapter + plan.ChapterShift;
-        var calm = IsCalm(level);
-        var itemsPerGuest = plan.ItemRate * (calm ? plan.NoMissItemRate : 1.0) * ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType is LevelPossibleMainGoal.GetLikes or LevelPossibleMainGoal.CheckInColor || calm);
+        var itemsPerGuest = plan.ItemRate * (level.ExpireRequestGoal ? plan.NoMissItemRate : 1.0) * ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType is LevelPossibleMainGoal.GetLikes or LevelPossibleMainGoal.CheckInColor || level.ExpireRequestGoal);
         var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest, plan.Rooms.Min(r => r.CheckIn + r.CheckOut), plan.Spares);
-        var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, calm);
+        var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, level.ExpireRequestGoal || level.MainGoalType == LevelPossibleMainGoal.GetStars);
         SetVariable(director, "SpawnTimeGroup1_Min", spawnMin);
         SetVariable(director, "SpawnTimeGroup1_Max", spawnMax);
         SetVariable(director, "SpawnTimeGroup2_Min", spawnMin + 2);
@@ -124,7 +123,7 @@ internal static class LevelFiles
         var setup = new JObject
         {
             ["guestsInSession"] = guests,
-            ["coupleGuestsInSession"] = calm && !plan.NoMissCouples ? 0 : Couples(n, guests),
+            ["coupleGuestsInSession"] = level.ExpireRequestGoal && !plan.NoMissCouples ? 0 : Couples(n, guests),
             ["couplesMinRangeSpawn"] = 1,
             ["couplesMaxRangeSpawn"] = 3,
             ["vipInfo"] = new JObject { ["minRequests"] = 1, ["spawnNumber"] = VipSpawnNumber(guests) },
@@ -216,14 +215,8 @@ internal static class LevelFiles
     private static List<IslandRequests.Resident> Residents(Location plan, int chapter, LevelConfig.LevelSettings level)
     {
         var residents = plan.Residents?.Invoke(chapter) ?? new List<IslandRequests.Resident>();
-        return IsCalm(level) ? residents.Where(r => r.LastChapter == int.MaxValue).ToList() : residents;
+        return level.ExpireRequestGoal ? residents.Where(r => r.LastChapter == int.MaxValue).ToList() : residents;
     }
-
-    /// <summary>
-    /// A level where no request may run out, or whose stars come only from guests served perfectly throughout,
-    /// keeps its guests' wishes to what such service can manage.
-    /// </summary>
-    private static bool IsCalm(LevelConfig.LevelSettings level) => level.ExpireRequestGoal || level.MainGoalType == LevelPossibleMainGoal.GetStars;
 
     /// <summary>The residents' seats, pools and pauses; they count for no goal.</summary>
     private static JObject RegularGuests(List<IslandRequests.Resident> residents)
