@@ -115,12 +115,13 @@ internal static class DifficultyCurve
 
     /// <summary>
     /// Seconds between guests: a little shorter level by level, never below three, and three more for each item
-    /// request a guest makes, since a guest served items keeps the room that much longer; four more where no
-    /// request may expire, so a full house leaves the desk's queue time to clear.
+    /// request a guest makes, since a guest served items keeps the room that much longer; four more on a calm
+    /// level (no request may expire, or stars are the goal: a guest who waits in the desk's queue past its
+    /// perfect window brings no star), so a full house leaves the queue time to clear.
     /// </summary>
-    public static (float Min, float Max) SpawnTimes(int n, double itemsPerGuest, bool noMiss)
+    public static (float Min, float Max) SpawnTimes(int n, double itemsPerGuest, bool calm)
     {
-        var stay = (float)(3 * itemsPerGuest) + (noMiss ? 4f : 0f);
+        var stay = (float)(3 * itemsPerGuest) + (calm ? 4f : 0f);
         return (Math.Max(3f, 6f - n * 0.06f) + stay, Math.Max(5f, 9f - n * 0.08f) + stay);
     }
 

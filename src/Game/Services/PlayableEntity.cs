@@ -132,7 +132,11 @@ public partial class PlayableEntity : Component
     {
         ActiveComponents<PlayableEntity>.Remove(this);
         if ((inProcess || canProcessMulti) && EmployeeTasks.GetInstance(employeeOperator) is { } queue)
+        {
             queue.AbortTask(this, true);
+            // Its task is gone, so the station must take a tap again when it is shown the next time.
+            inProcess = false;
+        }
     }
 
     public virtual bool OnStart(Employee employee) => true;

@@ -125,6 +125,31 @@ public sealed class StationTests : IDisposable
         Assert.False(dummy.SceneObject.IsAlive());
     }
 
+    // A guest's hand-over point is hidden when its request ends, often while the worker still has it queued;
+    // a station left marked in process is one the autoplay never presses again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_station_hidden_while_queued_or_on_the_worker_s_way_is_no_longer_in_process(bool onTheWay)
+    {
+        new SceneObject("Session").AddComponent<GameSessionController>().IsPlaying = true;
+        var queue = Queue();
+        var station = Station("hand-over");
+        station.employeeOperator = queue.Employee;
+        station.Invoke();
+        if (onTheWay)
+            queue.PopNextTask();
+
+        station.SceneObject.SetActive(false);
+        Assert.False(station.inProcess);
+        Assert.Equal(0, queue.TasksAmount());
+
+        station.SceneObject.SetActive(true);
+        station.Invoke();
+        Assert.True(station.inProcess);
+        Assert.Equal(1, queue.TasksAmount());
+    }
+
     [Theory]
     [InlineData(PlayableEntitySelector.SelectionType.First, 1)]
     [InlineData(PlayableEntitySelector.SelectionType.UntilFirstSuccess, 2)]

@@ -51,6 +51,8 @@ public partial class Guest : Personality
     /// <summary>Every request so far stayed in the perfect window: the check-out earns a star.</summary>
     public bool isPerfectOrders = true;
 
+    [NotCopied] private Action<Request>? _onRequestDecay;
+
     /// <summary>A request paid below perfect or expired; a patience refresh no longer restores the perfect flag.</summary>
     public bool HaveFailedRequestsForStars;
 
@@ -228,11 +230,20 @@ public partial class Guest : Personality
     /// <summary>Follows the "Logic" tree: a new visit starts clean, the tree's end sends the guest away.</summary>
     protected virtual void OnGuestAwake()
     {
+        _onRequestDecay ??= LosePerfectOnSlowRequest;
+        OnRequestDecay.AddListener(_onRequestDecay);
         var logic = Logic;
         if (logic == null)
             return;
         logic.TreeStarted += OnVisitStarted;
         logic.TreeEnded += Evict;
+    }
+
+    // A request that drops out of its perfect window costs the guest the check-out star.
+    private void LosePerfectOnSlowRequest(Request request)
+    {
+        if (request.CurrentSpeed != Request.Speed.Perfect)
+            isPerfectOrders = false;
     }
 
     protected void OnVisitStarted(BehaviourTree tree)
