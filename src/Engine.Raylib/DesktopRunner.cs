@@ -21,6 +21,8 @@ public static class DesktopRunner
             return ExitNoDisplay;
         }
 
+        var graphics = new RaylibGraphics();
+        graphics.StartFontsEarly();
         var (width, height) = options.Size ?? (identity.WindowWidth, identity.WindowHeight);
         DesktopWindow.Open(width, height, identity.Title);
         using var http = new SystemHttpTransport();
@@ -29,7 +31,7 @@ public static class DesktopRunner
         var host = new EngineHost(new HostBackends
         {
             Clock = clock,
-            Graphics = new RaylibGraphics(),
+            Graphics = graphics,
             Input = input,
             Http = http,
             Uptime = SteppedUptime.For(options.FixedStep, clock),

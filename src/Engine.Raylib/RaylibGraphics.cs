@@ -46,6 +46,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     private int _clipX, _clipY, _clipW, _clipH;
     private int _nextShader;
 
+    /// <summary>Starts finding and drawing the font on a worker; call before the window opens, so the two overlap.</summary>
+    public void StartFontsEarly() => _fonts.StartEarly();
+
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
 
     public int Height => Raylib_cs.Raylib.GetScreenHeight();
