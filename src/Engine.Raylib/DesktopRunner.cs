@@ -12,6 +12,8 @@ public static class DesktopRunner
 {
     public const int ExitNoDisplay = 3;
 
+    private const string JitProfileName = "startup.jitprofile";
+
     /// <param name="install">Registers the game's scenes and loads the first one, once the host exists.</param>
     public static int Run(HostOptions identity, LaunchOptions options, string dataPath, Action install)
     {
@@ -21,6 +23,12 @@ public static class DesktopRunner
             return ExitNoDisplay;
         }
 
+        // The methods compiled while the game starts are noted in the data folder; the next start compiles them
+        // ahead on the other cores while the window opens.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataPath);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+        var graphics = new RaylibGraphics();
+        graphics.StartFontsEarly();
         var (width, height) = options.Size ?? (identity.WindowWidth, identity.WindowHeight);
         DesktopWindow.Open(width, height, identity.Title);
         using var http = new SystemHttpTransport();
@@ -29,7 +37,7 @@ public static class DesktopRunner
         var host = new EngineHost(new HostBackends
         {
             Clock = clock,
-            Graphics = new RaylibGraphics(),
+            Graphics = graphics,
             Input = input,
             Http = http,
             Uptime = SteppedUptime.For(options.FixedStep, clock),

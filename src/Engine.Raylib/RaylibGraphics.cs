@@ -19,9 +19,10 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 {
     private readonly struct Target
     {
-        public Target(RenderTexture2D texture, bool clipped, int cx, int cy, int cw, int ch)
+        public Target(RenderTexture2D texture, TextureHandle region, bool clipped, int cx, int cy, int cw, int ch)
         {
             Texture = texture;
+            Region = region;
             Clipped = clipped;
             ClipX = cx;
             ClipY = cy;
@@ -30,6 +31,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         }
 
         public readonly RenderTexture2D Texture;
+        public readonly TextureHandle Region;
         public readonly bool Clipped;
         public readonly int ClipX, ClipY, ClipW, ClipH;
     }
@@ -45,6 +47,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     private bool _clipped;
     private int _clipX, _clipY, _clipW, _clipH;
     private int _nextShader;
+    // The region of an atlas page being drawn into: its corner is the origin, its edges the outermost clip.
+    private bool _inRegion;
+    private int _regionX, _regionY, _regionW, _regionH;
+
+    /// <summary>Starts finding and drawing the font on a worker; call before the window opens, so the two overlap.</summary>
+    public void StartFontsEarly() => _fonts.StartEarly();
 
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
 
@@ -218,12 +226,39 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (!_textures.TryGetValue(texture.Id, out var rt))
             return;
-        _targets.Add(new Target(rt, _clipped, _clipX, _clipY, _clipW, _clipH));
+        _targets.Add(new Target(rt, texture, _clipped, _clipX, _clipY, _clipW, _clipH));
         if (_clipped)
             Raylib_cs.Raylib.EndScissorMode();
         _clipped = false;
+        LeaveRegion();
         Raylib_cs.Raylib.BeginTextureMode(rt);
+        EnterRegion(rt, texture);
+        // With a region, its scissor keeps the clear to the region.
         Raylib_cs.Raylib.ClearBackground(Convert(clear));
+    }
+
+    private void EnterRegion(RenderTexture2D rt, TextureHandle texture)
+    {
+        _inRegion = texture.X != 0 || texture.Y != 0 || texture.Width != rt.Texture.Width || texture.Height != rt.Texture.Height;
+        if (!_inRegion)
+            return;
+        _regionX = texture.X;
+        _regionY = texture.Y;
+        _regionW = texture.Width;
+        _regionH = texture.Height;
+        Raylib_cs.Raylib.BeginScissorMode(_regionX, _regionY, _regionW, _regionH);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(_regionX, _regionY, 0f);
+    }
+
+    private void LeaveRegion()
+    {
+        if (!_inRegion)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Raylib_cs.Raylib.EndScissorMode();
+        _inRegion = false;
     }
 
     public void EndRenderTexture()
@@ -234,10 +269,14 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             Raylib_cs.Raylib.EndScissorMode();
         var saved = _targets[^1];
         _targets.RemoveAt(_targets.Count - 1);
+        LeaveRegion();
         Raylib_cs.Raylib.EndTextureMode();
         // Raylib does not nest texture targets: go back to the outer one by hand.
         if (_targets.Count > 0)
+        {
             Raylib_cs.Raylib.BeginTextureMode(_targets[^1].Texture);
+            EnterRegion(_targets[^1].Texture, _targets[^1].Region);
+        }
         _clipped = false;
         if (saved.Clipped)
             SetClip(saved.ClipX, saved.ClipY, saved.ClipW, saved.ClipH);
@@ -247,12 +286,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (!_textures.TryGetValue(texture.Id, out var rt))
             return;
-                var h = rt.Texture.Height;
+        var h = rt.Texture.Height;
         var whole = d.SourceWidth <= 0f && d.SourceHeight <= 0f;
-        var sw = whole ? rt.Texture.Width : d.SourceWidth;
-        var sh = whole ? h : d.SourceHeight;
+        var sw = whole ? texture.Width : d.SourceWidth;
+        var sh = whole ? texture.Height : d.SourceHeight;
         // Stored upside down: measure the source from the bottom and draw it with a negative height.
-        var source = new Rectangle(d.SourceX, h - d.SourceY - sh, d.FlipX ? -sw : sw, d.FlipY ? sh : -sh);
+        var source = new Rectangle(texture.X + d.SourceX, h - texture.Y - d.SourceY - sh, d.FlipX ? -sw : sw, d.FlipY ? sh : -sh);
         var originX = d.PivotX * d.Width;
         var originY = d.PivotY * d.Height;
         var dest = new Rectangle(d.X + originX, d.Y + originY, d.Width, d.Height);
@@ -263,7 +302,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (!_textures.TryGetValue(texture.Id, out var rt) || fill <= 0f)
             return;
-                var c = Premultiply(tint);
+        var c = Premultiply(tint);
+        var uv = new Vector4(texture.X / (float)rt.Texture.Width, texture.Y / (float)rt.Texture.Height,
+            texture.Width / (float)rt.Texture.Width, texture.Height / (float)rt.Texture.Height);
         float cx = x + width * 0.5f, cy = y + height * 0.5f, hw = width * 0.5f, hh = height * 0.5f;
         var sweep = 360f * Math.Clamp(fill, 0f, 1f) * (clockwise ? 1f : -1f);
         const int steps = 72;
@@ -281,28 +322,29 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             var corner = CornerBetween(a0, a1, hw, hh, out var cornerPoint);
             if (corner)
             {
-                Triangle(c, cx, cy, previous, cornerPoint, x, y, width, height);
+                Triangle(c, uv, cx, cy, previous, cornerPoint, x, y, width, height);
                 previous = cornerPoint;
             }
             var next = EdgePoint(a1, hw, hh);
-            Triangle(c, cx, cy, previous, next, x, y, width, height);
+            Triangle(c, uv, cx, cy, previous, next, x, y, width, height);
             previous = next;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Triangle(RlColor c, float cx, float cy, Vector2 a, Vector2 b, float x, float y, float w, float h)
+    private static void Triangle(RlColor c, Vector4 uv, float cx, float cy, Vector2 a, Vector2 b, float x, float y, float w, float h)
     {
-        Vertex(c, cx, cy, x, y, w, h);
-        Vertex(c, cx + a.X, cy + a.Y, x, y, w, h);
-        Vertex(c, cx + b.X, cy + b.Y, x, y, w, h);
+        Vertex(c, uv, cx, cy, x, y, w, h);
+        Vertex(c, uv, cx + a.X, cy + a.Y, x, y, w, h);
+        Vertex(c, uv, cx + b.X, cy + b.Y, x, y, w, h);
     }
 
-    private static void Vertex(RlColor c, float px, float py, float x, float y, float w, float h)
+    /// <summary>A corner of the pie; <paramref name="uv"/> is the picture's region of its texture (corner, size, in 0..1).</summary>
+    private static void Vertex(RlColor c, Vector4 uv, float px, float py, float x, float y, float w, float h)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f((px - x) / w, 1f - (py - y) / h);
+        Rlgl.TexCoord2f(uv.X + uv.Z * (px - x) / w, 1f - uv.Y - uv.W * (py - y) / h);
         Rlgl.Vertex2f(px, py);
     }
 
@@ -347,7 +389,10 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             return;
         if (_clipped)
             Raylib_cs.Raylib.EndScissorMode();
-        Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(0, width), Math.Max(0, height));
+        if (_inRegion)
+            ClipInRegion(x, y, width, height);
+        else
+            Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(0, width), Math.Max(0, height));
         _clipped = true;
         _clipX = x;
         _clipY = y;
@@ -361,6 +406,18 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             return;
         Raylib_cs.Raylib.EndScissorMode();
         _clipped = false;
+        if (_inRegion)
+            Raylib_cs.Raylib.BeginScissorMode(_regionX, _regionY, _regionW, _regionH);
+    }
+
+    /// <summary>A clip asked for inside a region is in the region's own coordinates and never leaves it.</summary>
+    private void ClipInRegion(int x, int y, int width, int height)
+    {
+        var left = Math.Max(_regionX, _regionX + x);
+        var top = Math.Max(_regionY, _regionY + y);
+        var right = Math.Min(_regionX + _regionW, _regionX + x + width);
+        var bottom = Math.Min(_regionY + _regionH, _regionY + y + height);
+        Raylib_cs.Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     // ---- shaders ----

@@ -5,18 +5,23 @@ namespace Innkeep.Engine.Art;
 
 /// <summary>
 /// Every picture the game shows, drawn by code from named recipes that the game registers. A recipe is drawn once into a texture at
-/// about the size it is shown (twice over, for smooth edges) and that texture is reused. An unknown name
-/// draws a magenta box with the name in it and warns once per name.
+/// about the size it is shown (twice over, for smooth edges) and that texture is reused. Bakes up to a
+/// middling size share a few atlas pages, so a frame of many pictures switches textures seldom. An unknown
+/// name draws a magenta box with the name in it and warns once per name.
 /// </summary>
 public static class ArtLibrary
 {
     private const int MaxCachedTextures = 256;
     private const int MaxBakeSide = 2048;
+    // Larger bakes (whole backgrounds) keep a texture of their own.
+    private const int MaxPackedSide = 512;
+    private const int MaxPages = 4;
 
     private sealed class Baked
     {
         public TextureHandle Texture;
         public int LastUsedFrame;
+        public AtlasPage? Page;
     }
 
     private static readonly Dictionary<string, ArtRecipe> Recipes = new(StringComparer.Ordinal);
@@ -26,6 +31,7 @@ public static class ArtLibrary
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
     private static readonly HashSet<string> PlaceholderNames = new(StringComparer.Ordinal);
     private static readonly List<long> Evict = new();
+    private static readonly List<AtlasPage> Pages = new();
     private static int _frame;
     private static int _cacheGeneration = -1;
 
@@ -144,6 +150,7 @@ public static class ArtLibrary
         {
             // A new backend: the old textures belong to the old one.
             Cache.Clear();
+            Pages.Clear();
             _cacheGeneration = GraphicsDevice.Generation;
         }
         if (!RecipeIds.TryGetValue(name, out var id))
@@ -157,28 +164,39 @@ public static class ArtLibrary
         if (Cache.TryGetValue(key, out var baked))
         {
             baked.LastUsedFrame = _frame;
+            if (baked.Page != null)
+                baked.Page.LastUsedFrame = _frame;
             return baked.Texture;
         }
         if (!Recipes.TryGetValue(name, out var recipe))
             return default;
-        var texture = Bake(g, recipe, pw, ph);
+        var texture = Bake(g, recipe, pw, ph, out var page);
         if (Cache.Count >= MaxCachedTextures)
             EvictOldest(g);
-        Cache[key] = new Baked { Texture = texture, LastUsedFrame = _frame };
+        Cache[key] = new Baked { Texture = texture, LastUsedFrame = _frame, Page = page };
         return texture;
     }
 
+    /// <summary>Bakes drawn since the host started, for tests that check a picture is drawn only once per size.</summary>
+    internal static int BakeCount { get; private set; }
+
     internal static void NextFrame() => _frame++;
 
-    private static TextureHandle Bake(IGraphicsBackend g, ArtRecipe recipe, int width, int height)
+    private static TextureHandle Bake(IGraphicsBackend g, ArtRecipe recipe, int width, int height, out AtlasPage? page)
     {
         // Drawn at twice the size and filtered down, which smooths the edges of the shapes.
         var factor = MathF.Min(2f, MaxBakeSide / (float)Math.Max(width, height));
         var bw = Math.Max(1, (int)(width * factor));
         var bh = Math.Max(1, (int)(height * factor));
-        var texture = g.CreateRenderTexture(bw, bh);
+        page = null;
+        TextureHandle texture;
+        if (bw <= MaxPackedSide && bh <= MaxPackedSide)
+            texture = Place(g, bw, bh, out page);
+        else
+            texture = g.CreateRenderTexture(bw, bh);
         if (!texture.IsValid)
             return texture;
+        BakeCount++;
         g.BeginRenderTexture(texture, Color.Transparent);
         try
         {
@@ -193,6 +211,60 @@ public static class ArtLibrary
             g.EndRenderTexture();
         }
         return texture;
+    }
+
+    /// <summary>A region on a page with room; a new page while there may be more, else the page used longest ago emptied.</summary>
+    private static TextureHandle Place(IGraphicsBackend g, int width, int height, out AtlasPage? page)
+    {
+        foreach (var candidate in Pages)
+        {
+            if (candidate.TryPlace(width, height, out var region))
+            {
+                page = candidate;
+                page.LastUsedFrame = _frame;
+                return region;
+            }
+        }
+        page = null;
+        if (Pages.Count < MaxPages)
+        {
+            var texture = g.CreateRenderTexture(AtlasPage.Side, AtlasPage.Side);
+            if (!texture.IsValid)
+                return texture;
+            // The gaps between pictures must read as nothing.
+            g.BeginRenderTexture(texture, Color.Transparent);
+            g.EndRenderTexture();
+            page = new AtlasPage(texture);
+            Pages.Add(page);
+        }
+        else
+        {
+            page = Pages[0];
+            foreach (var candidate in Pages)
+            {
+                if (candidate.LastUsedFrame < page.LastUsedFrame)
+                    page = candidate;
+            }
+            DropPage(page);
+        }
+        page.LastUsedFrame = _frame;
+        if (page.TryPlace(width, height, out var placed))
+            return placed;
+        page = null;
+        return default;
+    }
+
+    private static void DropPage(AtlasPage page)
+    {
+        Evict.Clear();
+        foreach (var pair in Cache)
+        {
+            if (pair.Value.Page == page)
+                Evict.Add(pair.Key);
+        }
+        foreach (var key in Evict)
+            Cache.Remove(key);
+        page.Empty();
     }
 
     private static int Bucket(float size)
@@ -218,7 +290,9 @@ public static class ArtLibrary
         }
         foreach (var key in Evict)
         {
-            g.ReleaseTexture(Cache[key].Texture);
+            // A picture on a page leaves its region until the whole page is emptied.
+            if (Cache[key].Page == null)
+                g.ReleaseTexture(Cache[key].Texture);
             Cache.Remove(key);
         }
     }
@@ -233,7 +307,7 @@ public static class ArtLibrary
         }
         foreach (var key in Evict)
         {
-            if (_cacheGeneration == GraphicsDevice.Generation)
+            if (_cacheGeneration == GraphicsDevice.Generation && Cache[key].Page == null)
                 GraphicsDevice.Backend.ReleaseTexture(Cache[key].Texture);
             Cache.Remove(key);
         }
@@ -257,6 +331,8 @@ public static class ArtLibrary
     internal static void Reset()
     {
         Cache.Clear();
+        Pages.Clear();
+        BakeCount = 0;
         Warned.Clear();
         foreach (var name in PlaceholderNames)
         {

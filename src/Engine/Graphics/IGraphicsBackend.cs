@@ -54,7 +54,10 @@ public interface IGraphicsBackend
 
     void ReleaseTexture(TextureHandle texture);
 
-    /// <summary>Draws go into the texture, cleared first, until <see cref="EndRenderTexture"/>.</summary>
+    /// <summary>
+    /// Draws go into the texture, cleared first, until <see cref="EndRenderTexture"/>. For a region handle only
+    /// the region is cleared and drawn into, with its corner as the origin.
+    /// </summary>
     void BeginRenderTexture(TextureHandle texture, Color clear);
 
     void EndRenderTexture();

@@ -1,8 +1,9 @@
 namespace Innkeep.Engine.Graphics;
 
 /// <summary>
-/// Draws nothing; counts the calls so tests can see that drawing happened, and the batch breaks a real
-/// backend would pay (clips, shaders, texture targets). Text is measured as half the size per character,
+/// Draws nothing; counts the calls so tests can see that drawing happened, the batch breaks a real
+/// backend would pay (clips, shaders, texture targets), and the draw calls a batching backend would issue:
+/// one for each run of draws from the same texture (shapes and text each count as one texture of their own). Text is measured as half the size per character,
 /// so layouts come out the same on every machine.
 /// </summary>
 public sealed class NullGraphics : IGraphicsBackend
@@ -10,6 +11,11 @@ public sealed class NullGraphics : IGraphicsBackend
     private readonly HashSet<int> _codepoints = new();
     private int _nextTexture;
     private int _nextShader;
+    // Stand-ins for the textures a real backend binds for shapes and for text.
+    private const int ShapesTexture = 0;
+    private const int FontTexture = -1;
+    private const int NoBatch = int.MinValue;
+    private int _bound = NoBatch;
 
     public NullGraphics(int width = 1280, int height = 720)
     {
@@ -36,6 +42,12 @@ public sealed class NullGraphics : IGraphicsBackend
     /// <summary>Times the batch would have been drawn out and started again, this frame.</summary>
     public int FlushesThisFrame { get; private set; }
 
+    /// <summary>Draw calls a batching backend would issue this frame: a new one at each texture switch or batch break.</summary>
+    public int BatchesThisFrame { get; private set; }
+
+    /// <summary>Times this frame a draw needed another texture than the one before it in the same batch.</summary>
+    public int TextureSwitchesThisFrame { get; private set; }
+
     /// <summary>The characters drawn this frame, in order, for tests that look at where text landed.</summary>
     public List<GlyphDraw> GlyphsThisFrame { get; } = new();
 
@@ -50,30 +62,56 @@ public sealed class NullGraphics : IGraphicsBackend
         TextsThisFrame.Clear();
         GlyphsThisFrame.Clear();
         FlushesThisFrame = 0;
+        BatchesThisFrame = 0;
+        TextureSwitchesThisFrame = 0;
+        _bound = NoBatch;
     }
 
-    public void FillRect(float x, float y, float width, float height, Color color) => DrawCalls++;
+    private void Shape()
+    {
+        DrawCalls++;
+        Use(ShapesTexture);
+    }
 
-    public void FillRoundedRect(float x, float y, float width, float height, float radius, Color color) => DrawCalls++;
+    private void Use(int texture)
+    {
+        if (texture == _bound)
+            return;
+        if (_bound != NoBatch)
+            TextureSwitchesThisFrame++;
+        _bound = texture;
+        BatchesThisFrame++;
+    }
 
-    public void StrokeRoundedRect(float x, float y, float width, float height, float radius, float thickness, Color color) => DrawCalls++;
+    private void Flush()
+    {
+        FlushesThisFrame++;
+        _bound = NoBatch;
+    }
 
-    public void FillGradientRect(float x, float y, float width, float height, Color top, Color bottom) => DrawCalls++;
+    public void FillRect(float x, float y, float width, float height, Color color) => Shape();
 
-    public void FillCircle(float x, float y, float radius, Color color) => DrawCalls++;
+    public void FillRoundedRect(float x, float y, float width, float height, float radius, Color color) => Shape();
 
-    public void StrokeCircle(float x, float y, float radius, float thickness, Color color) => DrawCalls++;
+    public void StrokeRoundedRect(float x, float y, float width, float height, float radius, float thickness, Color color) => Shape();
 
-    public void FillSector(float x, float y, float radius, float startDegrees, float endDegrees, Color color) => DrawCalls++;
+    public void FillGradientRect(float x, float y, float width, float height, Color top, Color bottom) => Shape();
 
-    public void FillTriangle(float x1, float y1, float x2, float y2, float x3, float y3, Color color) => DrawCalls++;
+    public void FillCircle(float x, float y, float radius, Color color) => Shape();
 
-    public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color) => DrawCalls++;
+    public void StrokeCircle(float x, float y, float radius, float thickness, Color color) => Shape();
+
+    public void FillSector(float x, float y, float radius, float startDegrees, float endDegrees, Color color) => Shape();
+
+    public void FillTriangle(float x1, float y1, float x2, float y2, float x3, float y3, Color color) => Shape();
+
+    public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color) => Shape();
 
     public void DrawText(string text, float x, float y, float size, Color color)
     {
         DrawCalls++;
         TextCalls++;
+        Use(FontTexture);
         if (TextsThisFrame.Count < 256)
             TextsThisFrame.Add(text);
     }
@@ -86,6 +124,7 @@ public sealed class NullGraphics : IGraphicsBackend
     {
         DrawCalls++;
         TextCalls++;
+        Use(FontTexture);
         for (var i = 0; i < glyphs.Length && GlyphsThisFrame.Count < 4096; i++)
             GlyphsThisFrame.Add(glyphs[i]);
     }
@@ -110,29 +149,31 @@ public sealed class NullGraphics : IGraphicsBackend
             LiveTextures--;
     }
 
-    public void BeginRenderTexture(TextureHandle texture, Color clear) => FlushesThisFrame++;
+    public void BeginRenderTexture(TextureHandle texture, Color clear) => Flush();
 
-    public void EndRenderTexture() => FlushesThisFrame++;
+    public void EndRenderTexture() => Flush();
 
     public void DrawTexture(TextureHandle texture, in SpriteDrawing draw)
     {
         DrawCalls++;
         TextureDraws++;
+        Use(texture.Id);
     }
 
     public void DrawTextureRadial(TextureHandle texture, float x, float y, float width, float height, float fill, float startDegrees, bool clockwise, Color tint)
     {
         DrawCalls++;
         TextureDraws++;
+        Use(texture.Id);
     }
 
     public void SetClip(int x, int y, int width, int height)
     {
         ClipCalls++;
-        FlushesThisFrame++;
+        Flush();
     }
 
-    public void ClearClip() => FlushesThisFrame++;
+    public void ClearClip() => Flush();
 
     public ShaderHandle LoadShader(string name) => new(++_nextShader);
 
@@ -144,9 +185,9 @@ public sealed class NullGraphics : IGraphicsBackend
     {
     }
 
-    public void BeginShader(ShaderHandle shader) => FlushesThisFrame++;
+    public void BeginShader(ShaderHandle shader) => Flush();
 
-    public void EndShader() => FlushesThisFrame++;
+    public void EndShader() => Flush();
 
     public void EndFrame()
     {

@@ -33,13 +33,55 @@ public sealed class ArtLibraryTests : IDisposable
         foreach (var name in new[] { "icon_gold", "icon_gem", "heart", "star", "guest_body", "room_bed", "desk", "panel_window", "button_green", "bubble_speech" })
             Assert.True(ArtLibrary.Has(name), name);
         var g = _host.Graphics;
-        var before = g.LiveTextures;
+        var before = ArtLibrary.BakeCount;
         for (var i = 0; i < 5; i++)
             ArtLibrary.Draw(g, "icon_gold", 0, 0, 60, 60, Color.White);
         ArtLibrary.Draw(g, "icon_gold", 0, 0, 62, 62, Color.White);
-        Assert.Equal(before + 1, g.LiveTextures);
+        Assert.Equal(before + 1, ArtLibrary.BakeCount);
         ArtLibrary.Draw(g, "icon_gold", 0, 0, 200, 200, Color.White);
-        Assert.Equal(before + 2, g.LiveTextures);
+        Assert.Equal(before + 2, ArtLibrary.BakeCount);
         Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= Innkeep.Engine.Logging.LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Pictures_of_middling_size_share_one_atlas_page_and_draw_in_one_batch()
+    {
+        GameArt.Register();
+        var g = _host.Graphics;
+        var names = new[] { "icon_gold", "icon_gem", "heart", "star", "desk" };
+        foreach (var name in names)
+            ArtLibrary.Draw(g, name, 0, 0, 64, 64, Color.White);
+        var textures = g.LiveTextures;
+        g.BeginFrame(Color.Black);
+        foreach (var name in names)
+            ArtLibrary.Draw(g, name, 10, 10, 64, 64, Color.White);
+        Assert.Equal(1, g.BatchesThisFrame);
+        // A whole background keeps a texture of its own.
+        ArtLibrary.Draw(g, "panel_window", 0, 0, 1200, 700, Color.White);
+        Assert.Equal(textures + 1, g.LiveTextures);
+    }
+
+    [Fact]
+    public void An_atlas_page_places_pictures_apart_in_rows_until_it_is_full()
+    {
+        var page = new AtlasPage(new TextureHandle(7, AtlasPage.Side, AtlasPage.Side));
+        var placed = new List<TextureHandle>();
+        while (page.TryPlace(500, 300, out var region))
+            placed.Add(region);
+        // Four to a row and six rows, each picture with a gap around it.
+        Assert.Equal(24, placed.Count);
+        foreach (var a in placed)
+        {
+            Assert.Equal(7, a.Id);
+            Assert.True(a.X + a.Width <= AtlasPage.Side && a.Y + a.Height <= AtlasPage.Side);
+            foreach (var b in placed)
+            {
+                if (a != b)
+                    Assert.True(a.X + a.Width < b.X || b.X + b.Width < a.X || a.Y + a.Height < b.Y || b.Y + b.Height < a.Y);
+            }
+        }
+        page.Empty();
+        Assert.True(page.TryPlace(500, 300, out var first));
+        Assert.Equal((0, 0), (first.X, first.Y));
     }
 }
