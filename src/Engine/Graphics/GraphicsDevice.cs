@@ -24,6 +24,7 @@ public static class GraphicsDevice
     private static readonly List<Renderer> Renderers = new();
     // Sorting with a comparer object makes a fresh delegate on every sort; a cached one does not.
     private static readonly Comparison<Renderer> Order = CompareDrawOrder;
+    private static bool _unsorted;
     private static readonly Stack<Rect> Clips = new();
     private static IGraphicsBackend _backend = new NullGraphics();
 
@@ -57,13 +58,24 @@ public static class GraphicsDevice
     /// <summary>True while a camera draws into a texture.</summary>
     public static bool InTexturePass { get; private set; }
 
-    internal static void Add(Renderer renderer) => Renderers.Add(renderer);
+    internal static void Add(Renderer renderer)
+    {
+        Renderers.Add(renderer);
+        _unsorted = true;
+    }
+
+    /// <summary>A renderer's sorting layer or order changed: the list is sorted again before the next draw.</summary>
+    internal static void OrderChanged() => _unsorted = true;
+
+    /// <summary>What a drawn frame lays out, for a frame that is not drawn: presses and positions read the same.</summary>
+    internal static void LayOutCanvases() => Canvas.PrepareAll();
 
     internal static void Remove(Renderer renderer) => Renderers.Remove(renderer);
 
     internal static void Reset()
     {
         Renderers.Clear();
+        _unsorted = false;
         Clips.Clear();
         ClearColor = new Color(32, 36, 48);
         Camera.ResetAll();
@@ -111,7 +123,12 @@ public static class GraphicsDevice
         ArtLibrary.NextFrame();
         // Layout first, so texture passes and the window see the same positions.
         Canvas.PrepareAll();
-        Renderers.Sort(Order);
+        // Removing keeps the order; only an added renderer or a changed key needs a sort.
+        if (_unsorted)
+        {
+            Renderers.Sort(Order);
+            _unsorted = false;
+        }
 
         uint offscreenLayers = 0;
         var cameras = Camera.AllActive;

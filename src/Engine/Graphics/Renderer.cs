@@ -8,9 +8,32 @@ namespace Innkeep.Engine.Graphics;
 /// </summary>
 public abstract class Renderer : Component
 {
-    public int SortingLayer { get; set; }
+    private int _sortingLayer;
+    private int _sortingOrder;
 
-    public int SortingOrder { get; set; }
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            if (_sortingLayer == value)
+                return;
+            _sortingLayer = value;
+            GraphicsDevice.OrderChanged();
+        }
+    }
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value)
+                return;
+            _sortingOrder = value;
+            GraphicsDevice.OrderChanged();
+        }
+    }
 
     protected internal abstract void Draw(IGraphicsBackend graphics);
 }

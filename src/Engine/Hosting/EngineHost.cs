@@ -77,7 +77,10 @@ public sealed class EngineHost
 
     public void Step() => Step(draw: true);
 
-    /// <summary>One frame; <paramref name="draw"/> false leaves the screen as it was (fast runs draw only their last frame).</summary>
+    /// <summary>
+    /// One frame; <paramref name="draw"/> false leaves the screen as it was (fast runs draw only their last frame,
+    /// a run without a window only the frames it shows) but lays the canvases out as a drawn frame would.
+    /// </summary>
     public void Step(bool draw)
     {
         if (_backends.Clock is FixedStepFrameClock fixedStep)
@@ -108,6 +111,8 @@ public sealed class EngineHost
         }
         if (draw)
             GraphicsDevice.DrawFrame();
+        else
+            GraphicsDevice.LayOutCanvases();
     }
 
     /// <summary>Draws the current state without advancing the game (a paused window still repaints).</summary>

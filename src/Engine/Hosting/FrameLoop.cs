@@ -7,7 +7,7 @@ namespace Innkeep.Engine.Hosting;
 /// The one run loop of every host: frames until the window closes, the game quits, a quit signal arrives
 /// (<see cref="QuitSignals"/>), or --frames is reached.
 /// With --fast N each drawn frame runs N game frames, only the last of them drawn; --frames and --tap count
-/// drawn frames.
+/// drawn frames. A window nobody sees draws only the frame a screenshot takes.
 /// </summary>
 public static class FrameLoop
 {
@@ -28,15 +28,16 @@ public static class FrameLoop
             host.SetPaused(minimised || (hadFocus && !focused));
 
             window.BeginFrame(frame);
-            if (options.ScreenshotPath != null && options.Frames.HasValue && frame == options.Frames.Value - 1)
-                GraphicsDevice.Backend.RequestScreenshot(options.ScreenshotPath);
+            var screenshot = options.ScreenshotPath != null && options.Frames.HasValue && frame == options.Frames.Value - 1;
+            if (screenshot)
+                GraphicsDevice.Backend.RequestScreenshot(options.ScreenshotPath!);
 
             if (minimised)
                 window.PollWhilePaused();
             else if (host.IsPaused)
                 host.DrawOnly();
             else
-                StepFast(host, options.Fast);
+                StepFast(host, options.Fast, window.ShowsFrames || screenshot);
             window.EndFrame();
 
             frame++;
@@ -49,10 +50,10 @@ public static class FrameLoop
         return 0;
     }
 
-    private static void StepFast(EngineHost host, int fast)
+    private static void StepFast(EngineHost host, int fast, bool drawLast)
     {
         for (var i = 1; i < fast && !host.IsQuitRequested; i++)
             host.Step(draw: false);
-        host.Step();
+        host.Step(drawLast);
     }
 }

@@ -47,6 +47,8 @@ public static class HeadlessRunner
 
         public bool IsFocused => true;
 
+        public bool ShowsFrames => false;
+
         public void BeginFrame(int frame)
         {
             foreach (var tap in _options.Taps)

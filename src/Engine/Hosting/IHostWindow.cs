@@ -9,6 +9,9 @@ public interface IHostWindow
 
     bool IsFocused { get; }
 
+    /// <summary>False when nobody sees the frames: they are drawn only when a screenshot is taken.</summary>
+    bool ShowsFrames => true;
+
     /// <summary>Before each frame: a window without a player injects its scripted presses here.</summary>
     void BeginFrame(int frame);
 

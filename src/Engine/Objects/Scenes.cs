@@ -205,6 +205,10 @@ public static class Scenes
         }
     }
 
+    /// <summary>Every T as <see cref="FindAll{T}(List{T}, bool)"/> finds them, for one foreach that allocates nothing.</summary>
+    public static FoundComponents<T> Each<T>(bool includeInactive = false) where T : class
+        => FoundComponents<T>.Collect(includeInactive);
+
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();

@@ -384,9 +384,20 @@ internal static class World
             root.GetComponentsInChildren(into, includeInactive: false);
     }
 
-    internal static IEnumerable<Scene> LoadedScenes()
+    /// <summary>The active scene, then the survivors; a struct, so a loop over it allocates nothing.</summary>
+    internal static LoadedSceneList LoadedScenes() => default;
+
+    internal readonly struct LoadedSceneList
     {
-        yield return ActiveScene;
-        yield return Survivors;
+        public Enumerator GetEnumerator() => default;
+
+        internal struct Enumerator
+        {
+            private int _index;
+
+            public Scene Current => _index == 1 ? ActiveScene : Survivors;
+
+            public bool MoveNext() => ++_index <= 2;
+        }
     }
 }

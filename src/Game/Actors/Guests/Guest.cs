@@ -279,7 +279,7 @@ public partial class Guest : Personality
     /// <summary>An evicted guest is in no line any more, so no station waits on it.</summary>
     private void StopListeningToRequests()
     {
-        foreach (var queue in Scenes.FindAll<GuestQueue>())
+        foreach (var queue in Scenes.Each<GuestQueue>())
             queue.RemoveFromQueue(SceneObject);
     }
 

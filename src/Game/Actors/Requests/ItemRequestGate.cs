@@ -67,7 +67,7 @@ public static class ItemRequestGate
     /// <summary>A generator or shelf of the scene gives the kind out.</summary>
     public static bool HandsOut(ItemSpecifier kind)
     {
-        foreach (var generator in Scenes.FindAll<ItemGenerator>(includeInactive: true))
+        foreach (var generator in Scenes.Each<ItemGenerator>(includeInactive: true))
         {
             if (generator.result == kind)
                 return true;
@@ -77,12 +77,12 @@ public static class ItemRequestGate
                     return true;
             }
         }
-        foreach (var generator in Scenes.FindAll<ExpirableItemGenerator>(includeInactive: true))
+        foreach (var generator in Scenes.Each<ExpirableItemGenerator>(includeInactive: true))
         {
             if (generator.resultItem == kind)
                 return true;
         }
-        foreach (var storage in Scenes.FindAll<ItemStorage>(includeInactive: true))
+        foreach (var storage in Scenes.Each<ItemStorage>(includeInactive: true))
         {
             if (storage.itemSpecifier == kind)
                 return true;
@@ -95,12 +95,12 @@ public static class ItemRequestGate
     {
         if (kind.Name == null)
             return false;
-        foreach (var resource in Scenes.FindAll<ItemProductionResource>(includeInactive: true))
+        foreach (var resource in Scenes.Each<ItemProductionResource>(includeInactive: true))
         {
             if (resource.itemSpecifier == kind)
                 return true;
         }
-        foreach (var user in Scenes.FindAll<ItemUserCustom>(includeInactive: true))
+        foreach (var user in Scenes.Each<ItemUserCustom>(includeInactive: true))
         {
             if (user.GetComponentInParent<Guest>(includeInactive: true) == null && user.itemsTypeMap.Contains(kind.Name))
                 return true;

@@ -70,7 +70,7 @@ public class Cook : Personality, IHandsInventory
     {
         if (itemRequestConfig is not { } errand)
             return false;
-        foreach (var generator in Scenes.FindAll<ItemGenerator>())
+        foreach (var generator in Scenes.Each<ItemGenerator>())
         {
             if (generator.result != errand.itemSpecifier)
                 continue;

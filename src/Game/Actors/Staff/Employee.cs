@@ -320,7 +320,7 @@ public partial class Employee : Personality, IHandsInventory
 
     public static Employee? FindDoorman()
     {
-        foreach (var employee in Scenes.FindAll<Employee>())
+        foreach (var employee in Scenes.Each<Employee>())
         {
             if (employee.hotelPosition == HotelPosition.Doorman)
                 return employee;

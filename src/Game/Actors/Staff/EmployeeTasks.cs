@@ -130,7 +130,7 @@ public sealed class EmployeeTasks : Component
             dummy.targetMark = mark.Transform;
         }
         activeTask = dummy;
-        foreach (var employee in Scenes.FindAll<Employee>())
+        foreach (var employee in Scenes.Each<Employee>())
         {
             if (!ReferenceEquals(employee.CurrentTask, station))
                 continue;

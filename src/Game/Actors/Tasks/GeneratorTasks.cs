@@ -58,7 +58,7 @@ public sealed class GiveZedazaItem : TreeTask
 
     private static Employee? Doorman()
     {
-        foreach (var employee in Scenes.FindAll<Employee>())
+        foreach (var employee in Scenes.Each<Employee>())
         {
             if (employee.hotelPosition == Employee.HotelPosition.Doorman)
                 return employee;

@@ -68,7 +68,7 @@ public static class ResortOperations
     /// </summary>
     public static void GhostScared(SceneObject station)
     {
-        foreach (var guest in Scenes.FindAll<Guest>())
+        foreach (var guest in Scenes.Each<Guest>())
         {
             if (guest.request is GhostRequest { CurrentState: Request.State.Available } ghost && ghost._playableEntity != null
                 && ReferenceEquals(ghost._playableEntity.SceneObject, station))
