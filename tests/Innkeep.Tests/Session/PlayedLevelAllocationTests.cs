@@ -1,7 +1,7 @@
 using Innkeep.Engine.Tweens;
 using Innkeep.Game.AutoPlay;
 using Xunit;
-using static Innkeep.Tests.Session.WestRoadPlayTests;
+using static Innkeep.PlayTests.Play;
 
 namespace Innkeep.Tests.Session;
 

@@ -2,7 +2,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Game.AutoPlay;
 using Innkeep.Game.Core;
 using Xunit;
-using static Innkeep.Tests.Session.WestRoadPlayTests;
+using static Innkeep.PlayTests.Play;
 
 namespace Innkeep.Tests.Session;
 
