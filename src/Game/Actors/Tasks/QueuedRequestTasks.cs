@@ -43,7 +43,7 @@ public class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
 
     public List<string> UniqRequestsList => (person as Guest)?.uniqRequestsStorage ?? NoUniques;
 
-    protected bool IsDefaultQueue => string.IsNullOrEmpty(orderQueue.Value) || orderQueue.Value == RequestsQueue.DefaultQueue;
+    private bool IsDefaultQueue => string.IsNullOrEmpty(orderQueue.Value) || orderQueue.Value == RequestsQueue.DefaultQueue;
 
     public override void OnStart()
     {
@@ -53,22 +53,32 @@ public class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
         if (person == null)
             return;
         ClaimTree();
-        if (IsDefaultQueue)
+        if (WaitFor(this, orderQueue, isFromQueue, requestsCounter, localRequests) is { } own && !AssignRequest(own))
+            Log.Warning(this, SceneObject.Name + "'s request number " + requestsCounter.Value + " (" + (own.GetRequestConfig()?.Name ?? "none") + ") makes no request; it is skipped");
+    }
+
+    /// <summary>
+    /// Counts the guest in on the default queue and puts it in its queue; without a queue, the guest's own request
+    /// at its counter is the one to assign (none, with a warning, when the list has no such number).
+    /// </summary>
+    internal static WaitingGuestRequest? WaitFor(TreeTask task, SharedString orderQueue, bool isFromQueue, SharedInt requestsCounter, SharedRequestConfigList localRequests)
+    {
+        var guest = (IWaitingRequestGuest)task;
+        if (string.IsNullOrEmpty(orderQueue.Value) || orderQueue.Value == RequestsQueue.DefaultQueue)
             EventsController.Fire(new ActiveRequestCountChangedEvent(1));
         if (isFromQueue)
         {
-            RequestsQueue.Get(orderQueue.Value)?.Add(this, UniqRequestsList);
-            return;
+            RequestsQueue.Get(orderQueue.Value)?.Add(guest, guest.UniqRequestsList);
+            return null;
         }
         var list = localRequests.Value;
         var n = requestsCounter.Value;
         if (list == null || n < 1 || n > list.Count)
         {
-            Log.Warning(this, SceneObject.Name + " has no request number " + n + " of its own");
-            return;
+            Log.Warning(task, task.SceneObject.Name + " has no request number " + n + " of its own");
+            return null;
         }
-        if (!AssignRequest(new WaitingGuestRequest(list[n - 1], null)))
-            Log.Warning(this, SceneObject.Name + "'s request number " + n + " (" + (list[n - 1]?.Name ?? "none") + ") makes no request; it is skipped");
+        return new WaitingGuestRequest(list[n - 1], null);
     }
 
     public virtual bool AssignRequest(IWaitingGuestRequest waiting)
@@ -210,21 +220,8 @@ public sealed class TakeRequest : TreeTask, IWaitingRequestGuest
         savedRequest.Value = null;
         if (person == null)
             return;
-        if (IsDefaultQueue)
-            EventsController.Fire(new ActiveRequestCountChangedEvent(1));
-        if (isFromQueue)
-        {
-            RequestsQueue.Get(orderQueue.Value)?.Add(this, UniqRequestsList);
-            return;
-        }
-        var list = localRequests.Value;
-        var n = requestsCounter.Value;
-        if (list == null || n < 1 || n > list.Count)
-        {
-            Log.Warning(this, SceneObject.Name + " has no request number " + n + " of its own");
-            return;
-        }
-        AssignRequest(new WaitingGuestRequest(list[n - 1], null));
+        if (TakeAndStartRequest.WaitFor(this, orderQueue, isFromQueue, requestsCounter, localRequests) is { } own)
+            AssignRequest(own);
     }
 
     public bool AssignRequest(IWaitingGuestRequest waiting)
