@@ -111,6 +111,7 @@ public sealed class AssistanceController : Singleton<AssistanceController>
         }
         SoundFXController.Play(SoundType.InventoryFull);
         Activate(bubble);
+        Log.Info(this, "Hint " + hint + " over " + personality.SceneObject.Name);
     }
 
     /// <summary>The picture of a hint: the location's hint icon, else the item kind's picture at its upgrade level, else none.</summary>
