@@ -130,6 +130,15 @@ run_case level-lost "Final score : 20;;SecondChanceWindow Shown" --seed 1 --auto
 run_case items-2 "GameStartEvent: level 9" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 450 -- 40,440,687080 103,460,F89628 210,400,D46A67 60,300,74482C 352,440,BCB2A2
 run_case items-3 "GameStartEvent: level 19;;sends the cook for Vegetables" --save chapter-3.json --seed 1 --autoplay --fast 8 --frames 839 -- 930,400,FFFFFF 895,455,68A651 972,445,B0B8C4 1000,300,548CA0 170,300,74482C 352,440,BCB2A2
 run_case items-4 "GameStartEvent: level 29" --save chapter-4.json --seed 1 --autoplay --fast 8 --frames 620 -- 352,440,C8E8FA 1200,640,E84C60 990,140,545055 1040,690,8C5CAA 1172,588,F6CCA4 1140,610,EAB64A
+# Refused stations' hints. The snack shelf tapped again and again: the doorman, both hands full of snacks, shows
+# the full-hands bubble. The juice press tapped again and again while its oranges run out: the bubble with an
+# orange over him and an arrow over the orange crate.
+hint_taps=()
+for frame in $(seq 200 4 328); do hint_taps+=(--tap "62,318@$frame"); done
+run_case hint "Hint no-hands over Doorman" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 330 "${hint_taps[@]}" -- 40,377,FFFFFF 28,396,A86C40 35,420,FFFFFF
+hint_taps=()
+for frame in $(seq 250 3 298); do hint_taps+=(--tap "103,460@$frame"); done
+run_case hint-item "Hint Orange over Doorman" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 300 "${hint_taps[@]}" -- 523,378,FFFFFF 520,403,F9A444 160,372,F6C040
 # Back on the location screen after a level quit from its pause window: the gold and gems pills with their
 # "+", the settings gear, the upgrades, map and decorations column and the play panel.
 quit_level=(--tap "$consent" --tap 640,640@100 --key Escape@600 --tap 640,440@660 --tap 640,450@720)

@@ -43,6 +43,7 @@ public sealed class CharacterAnimator : Component
             twoHandsClip = (string?)f["twoHandsClip"] ?? string.Empty,
         },
         ["EmployeeHandsHider"] = _ => new EmployeeHandsHider(),
+        ["SpeedBonusState"] = _ => new SpeedBonusState(),
     };
 
     protected override void Awake()

@@ -24,6 +24,9 @@ public sealed class EmployeeTasks : Component
 
     public Employee.HotelPosition Employee;
     public int tasksLimit = 4;
+
+    /// <summary>The hint a tap gets when the queue is full: the staff are busy.</summary>
+    public const string BusyHint = "in-progress";
     public SceneObject? taskMarker;
     [NotCopied] private SceneObject[] markers = Array.Empty<SceneObject>();
     [NotCopied] private LinkedList<PlayableEntity> queue = new();
@@ -75,6 +78,8 @@ public sealed class EmployeeTasks : Component
         {
             foreach (var marker in markers)
                 marker.GetComponent<TaskMarker>()?.Jiggle();
+            // Where the markers are hidden (the first location's hostess) the jiggle alone would go unseen.
+            AssistanceController.Show(BusyHint, Worker());
             return false;
         }
         if (station.IsSilentEntity)
@@ -83,6 +88,19 @@ public sealed class EmployeeTasks : Component
         EventsController.Fire(new TaskEnqueued(station.employeeOperator));
         UpdateMarkers(station);
         return true;
+    }
+
+    /// <summary>Whether the station waits in the queue (the one being worked not counted).</summary>
+    public bool IsQueued(PlayableEntity station) => queue.Contains(station);
+
+    private Employee? Worker()
+    {
+        foreach (var employee in Scenes.FindAll<Employee>())
+        {
+            if (employee.hotelPosition == Employee)
+                return employee;
+        }
+        return null;
     }
 
     public PlayableEntity? PopNextTask()

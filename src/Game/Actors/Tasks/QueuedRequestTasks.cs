@@ -33,7 +33,7 @@ public sealed class WaitingGuestRequest : IWaitingGuestRequest
 /// order. The request tree is given back once, by the order's own end step.
 /// </summary>
 [TreeTask("requestConfig", "returnSuccess", "overrideRequestsOperator", "orderQueue", "isFromQueue", "requestsCounter", "localRequests")]
-public sealed class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
+public class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
 {
     public SharedString orderQueue = new();
     public bool isFromQueue = true;
@@ -53,25 +53,35 @@ public sealed class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
         if (person == null)
             return;
         ClaimTree();
-        if (IsDefaultQueue)
+        if (WaitFor(this, orderQueue, isFromQueue, requestsCounter, localRequests) is { } own && !AssignRequest(own))
+            Log.Warning(this, SceneObject.Name + "'s request number " + requestsCounter.Value + " (" + (own.GetRequestConfig()?.Name ?? "none") + ") makes no request; it is skipped");
+    }
+
+    /// <summary>
+    /// Counts the guest in on the default queue and puts it in its queue; without a queue, the guest's own request
+    /// at its counter is the one to assign (none, with a warning, when the list has no such number).
+    /// </summary>
+    internal static WaitingGuestRequest? WaitFor(TreeTask task, SharedString orderQueue, bool isFromQueue, SharedInt requestsCounter, SharedRequestConfigList localRequests)
+    {
+        var guest = (IWaitingRequestGuest)task;
+        if (string.IsNullOrEmpty(orderQueue.Value) || orderQueue.Value == RequestsQueue.DefaultQueue)
             EventsController.Fire(new ActiveRequestCountChangedEvent(1));
         if (isFromQueue)
         {
-            RequestsQueue.Get(orderQueue.Value)?.Add(this, UniqRequestsList);
-            return;
+            RequestsQueue.Get(orderQueue.Value)?.Add(guest, guest.UniqRequestsList);
+            return null;
         }
         var list = localRequests.Value;
         var n = requestsCounter.Value;
         if (list == null || n < 1 || n > list.Count)
         {
-            Log.Warning(this, SceneObject.Name + " has no request number " + n + " of its own");
-            return;
+            Log.Warning(task, task.SceneObject.Name + " has no request number " + n + " of its own");
+            return null;
         }
-        if (!AssignRequest(new WaitingGuestRequest(list[n - 1], null)))
-            Log.Warning(this, SceneObject.Name + "'s request number " + n + " (" + (list[n - 1]?.Name ?? "none") + ") makes no request; it is skipped");
+        return new WaitingGuestRequest(list[n - 1], null);
     }
 
-    public bool AssignRequest(IWaitingGuestRequest waiting)
+    public virtual bool AssignRequest(IWaitingGuestRequest waiting)
     {
         var config = waiting.GetRequestConfig();
         var created = config?.CreateRequest(person!);
@@ -155,5 +165,124 @@ public sealed class AddRandomColorOrderToQueue : TreeTask
     {
         if (_offer != null && !instantAction)
             RequestsQueue.Get(orderQueue.Value)?.Remove(_offer);
+    }
+}
+
+/// <summary>
+/// Takes requests from a queue like <see cref="TakeAndStartRequest"/> but refuses the configs in its filter: a
+/// refused offer is dropped and the guest goes on waiting.
+/// </summary>
+[TreeTask("requestConfig", "returnSuccess", "overrideRequestsOperator", "orderQueue", "isFromQueue", "requestsCounter", "localRequests", "filter")]
+public sealed class FilteredTakeAndStartRequest : TakeAndStartRequest
+{
+    public SharedObjectList filter = new();
+
+    public override bool AssignRequest(IWaitingGuestRequest waiting)
+    {
+        var config = waiting.GetRequestConfig();
+        var created = config?.CreateRequest(person!);
+        if (created == null)
+            return false;
+        if (filter.Value is { } refused)
+        {
+            foreach (var entry in refused)
+            {
+                if (ReferenceEquals(entry, config))
+                    return false;
+            }
+        }
+        waiting.OnRequestGot();
+        SetRequest(created);
+        requestConfig.Value = config;
+        return true;
+    }
+}
+
+/// <summary>Takes a request config from a queue (or the guest's own list) into a variable, without starting it.</summary>
+[TreeTask("savedRequest", "orderQueue", "isFromQueue", "requestsCounter", "localRequests")]
+public sealed class TakeRequest : TreeTask, IWaitingRequestGuest
+{
+    public SharedRequestConfig savedRequest = new();
+    public SharedString orderQueue = new();
+    public bool isFromQueue = true;
+    public SharedInt requestsCounter = new();
+    public SharedRequestConfigList localRequests = new();
+    private Guest? person;
+    private static readonly List<string> NoUniques = new();
+
+    public List<string> UniqRequestsList => person?.uniqRequestsStorage ?? NoUniques;
+
+    private bool IsDefaultQueue => string.IsNullOrEmpty(orderQueue.Value) || orderQueue.Value == RequestsQueue.DefaultQueue;
+
+    public override void OnStart()
+    {
+        person = SceneObject.GetComponent<Guest>();
+        savedRequest.Value = null;
+        if (person == null)
+            return;
+        if (TakeAndStartRequest.WaitFor(this, orderQueue, isFromQueue, requestsCounter, localRequests) is { } own)
+            AssignRequest(own);
+    }
+
+    public bool AssignRequest(IWaitingGuestRequest waiting)
+    {
+        var config = waiting.GetRequestConfig();
+        // Only the config and whether it is unique per guest are wanted of the request.
+        var created = person != null ? config?.CreateRequest(person) : null;
+        if (created == null)
+            return false;
+        if (created.IsUniqPerPerson)
+            person!.uniqRequestsStorage.Add(config!.Name);
+        savedRequest.Value = config;
+        waiting.OnRequestGot();
+        return true;
+    }
+
+    /// <summary>Running until a config is saved; a guest's own list without that number fails, so the visit goes on.</summary>
+    public override TreeStatus OnUpdate()
+    {
+        if (person == null)
+            return TreeStatus.Failure;
+        if (savedRequest.Value != null)
+            return TreeStatus.Success;
+        return isFromQueue ? TreeStatus.Running : TreeStatus.Failure;
+    }
+
+    public override void OnEnd()
+    {
+        if (person == null)
+            return;
+        if (IsDefaultQueue)
+            EventsController.Fire(new ActiveRequestCountChangedEvent(-1));
+        if (isFromQueue)
+            RequestsQueue.Get(orderQueue.Value)?.Remove(this);
+    }
+}
+
+/// <summary>Offers one request config to a named queue: done at once when instant, else once a guest took it.</summary>
+[TreeTask("instantAction", "orderQueue")]
+public sealed class AddOrderToQueue : TreeTask
+{
+    public RequestConfig? requestConfig;
+    public SharedString orderQueue = new();
+    public bool instantAction;
+    public bool isAssigned;
+    public WaitingGuestRequest? waitingGuestRequest;
+
+    public override void OnStart()
+    {
+        isAssigned = instantAction;
+        waitingGuestRequest = new WaitingGuestRequest(requestConfig, instantAction ? null : () => isAssigned = true);
+        RequestsQueue.Get(orderQueue.Value)?.Add(waitingGuestRequest);
+        Log.Info(this, "Add " + requestConfig?.Name + " to " + orderQueue.Value);
+    }
+
+    public override TreeStatus OnUpdate() => isAssigned ? TreeStatus.Success : TreeStatus.Running;
+
+    // An instant offer outlives the task; any other leaves the queue with it, taken or not.
+    public override void OnEnd()
+    {
+        if (waitingGuestRequest != null && !instantAction)
+            RequestsQueue.Get(orderQueue.Value)?.Remove(waitingGuestRequest);
     }
 }

@@ -71,6 +71,9 @@ public class ReceptionPart : PlayableEntity
 
     public ReceptionDeskController? Desk => _deskController;
 
+    /// <summary>The guest next in line is still stepping up after the last one was served.</summary>
+    public bool IsLineMovingUp => guestsQueue?.GetFirstInQueue(g => g.request is { CurrentState: Request.State.Available }) is { request.IsLocked: true };
+
     protected override void Awake()
     {
         guestsQueue ??= GetComponent<GuestQueue>();

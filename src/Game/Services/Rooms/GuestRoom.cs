@@ -132,6 +132,9 @@ public class GuestRoom : Component
         // The dirty marker is the room's cleaning station: a finished cleaning makes the room clean again.
         if (dirtyRoomUser?.GetComponent<ItemUserCustom>() is { } cleaner)
             cleaner.onItemUsed += (_, _, _) => OnCleaned();
+        // A dirty room is where a free room comes from when a guest finds none.
+        if (dirtyRoomUser != null && dirtyRoomUser.GetComponent<UI.Assistance>() == null)
+            UI.Assistance.AddTo(dirtyRoomUser, UI.AssistanceController.NoRooms);
     }
 
     protected override void Start()

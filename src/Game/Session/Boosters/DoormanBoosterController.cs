@@ -98,11 +98,4 @@ public sealed class DoormanBoosterController : Component
         _bootsShown = _isOn && _movementController is { CurrentSpeed: > 0f };
         fireBootsFX?.SetActive(_bootsShown);
     }
-
-    protected override void Update()
-    {
-        // The boots follow his steps: only a start or a stop changes them.
-        if (_isOn && _bootsShown != (_movementController is { CurrentSpeed: > 0f }))
-            FireBootsActivation();
-    }
 }

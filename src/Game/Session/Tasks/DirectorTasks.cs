@@ -17,6 +17,10 @@ public static class DirectorTasks
             .Object<GuestConfigBasic>("GuestConfig", (t, v) => t.GuestConfig = v)
             .Object<GuestConfigBasic>("CouplesConfig", (t, v) => t.CouplesConfig = v)
             .Object<GuestConfigBasic>("VipGuestConfig", (t, v) => t.VipGuestConfig = v);
+        registry.Get<Actors.Tasks.AddOrderToQueue>("AddOrderToQueue")
+            .Object<Actors.Requests.RequestConfig>("requestConfig", (t, v) => t.requestConfig = v);
+        registry.Get<Actors.Tasks.WaitGuestRequest>("WaitGuestRequest")
+            .Object<Actors.Requests.RequestConfig>("request", (t, v) => t.request = v);
         // A level's tutorial part is a director tree too.
         TutorialTasks.Register(registry);
     }

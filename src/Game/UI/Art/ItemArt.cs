@@ -19,6 +19,12 @@ public static class ItemArt
     /// <summary>The hint shown when staff arrive while a station is still busy.</summary>
     public const string InProgressHint = "hint_in_progress";
 
+    /// <summary>The hint shown when staff are sent for something with both hands already full.</summary>
+    public const string NoHandsHint = "hint_no_hands";
+
+    /// <summary>The hint shown when a guest waits for a room and none is free.</summary>
+    public const string NoRoomsHint = "hint_no_rooms";
+
     private static readonly Color Coffee = new(110, 64, 38);
     private static readonly Color Orange = new(248, 150, 40);
     private static readonly Color OrangeDark = new(200, 104, 24);
@@ -105,6 +111,8 @@ public static class ItemArt
         ArtLibrary.Register(Picture("Skewer") + SpoiltSuffix, 64, 64, (g, b) => DrawSkewer(g, b, Coal));
         ArtLibrary.Register(NoFuelHint, 64, 64, DrawNoFuel);
         ArtLibrary.Register(InProgressHint, 64, 64, DrawInProgress);
+        ArtLibrary.Register(NoHandsHint, 64, 64, DrawNoHands);
+        ArtLibrary.Register(NoRoomsHint, 64, 64, DrawNoRooms);
     }
 
     private static void DrawCoffee(IGraphicsBackend g, Rect b)
@@ -305,5 +313,32 @@ public static class ItemArt
         g.FillTriangle(b.X + w * 0.28f, b.Y + h * 0.16f, b.X + w * 0.72f, b.Y + h * 0.16f, b.X + w * 0.5f, b.Y + h * 0.5f, Glass);
         g.FillTriangle(b.X + w * 0.28f, b.Y + h * 0.84f, b.X + w * 0.72f, b.Y + h * 0.84f, b.X + w * 0.5f, b.Y + h * 0.5f, Glass);
         g.FillTriangle(b.X + w * 0.36f, b.Y + h * 0.84f, b.X + w * 0.64f, b.Y + h * 0.84f, b.X + w * 0.5f, b.Y + h * 0.62f, Palette.Gold);
+    }
+
+    // Two full hands: a box held in each, so nothing more can be taken.
+    private static void DrawNoHands(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        var o = ArtPen.Outline(b) * 0.6f;
+        for (var i = 0; i < 2; i++)
+        {
+            var x = b.X + w * (0.1f + i * 0.46f);
+            g.FillRoundedRect(x, b.Y + h * 0.2f, w * 0.34f, h * 0.3f, h * 0.05f, Palette.Wood);
+            g.StrokeRoundedRect(x, b.Y + h * 0.2f, w * 0.34f, h * 0.3f, h * 0.05f, o, Palette.Ink);
+            ArtPen.Blob(g, new Rect(x + w * 0.04f, b.Y + h * 0.46f, w * 0.26f, h * 0.3f), w * 0.1f, Palette.Skin, Palette.Ink, o);
+        }
+        g.DrawLine(b.X + w * 0.15f, b.Y + h * 0.85f, b.X + w * 0.85f, b.Y + h * 0.15f, w * 0.08f, Palette.HeartDark);
+    }
+
+    // A bed crossed out: every room is taken or still dirty.
+    private static void DrawNoRooms(IGraphicsBackend g, Rect b)
+    {
+        float w = b.Width, h = b.Height;
+        var o = ArtPen.Outline(b) * 0.6f;
+        g.FillRect(b.X + w * 0.1f, b.Y + h * 0.3f, w * 0.08f, h * 0.5f, Palette.WoodDark);
+        g.FillRect(b.X + w * 0.82f, b.Y + h * 0.5f, w * 0.08f, h * 0.3f, Palette.WoodDark);
+        ArtPen.Blob(g, new Rect(b.X + w * 0.14f, b.Y + h * 0.5f, w * 0.72f, h * 0.16f), h * 0.05f, Palette.Sky, Palette.Ink, o);
+        ArtPen.Blob(g, new Rect(b.X + w * 0.2f, b.Y + h * 0.4f, w * 0.2f, h * 0.12f), h * 0.05f, Palette.Cream, Palette.Ink, o);
+        g.DrawLine(b.X + w * 0.15f, b.Y + h * 0.85f, b.X + w * 0.85f, b.Y + h * 0.15f, w * 0.08f, Palette.HeartDark);
     }
 }

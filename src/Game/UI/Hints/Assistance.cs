@@ -1,6 +1,7 @@
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors.Guests;
 
-namespace Innkeep.Game.UI.Hints;
+namespace Innkeep.Game.UI;
 
 /// <summary>Marks a station that can supply a hint: its key is an item kind's name or a key of the station's own.</summary>
 public sealed class Assistance : Component
@@ -12,6 +13,8 @@ public sealed class Assistance : Component
     {
         var marker = go.AddComponent<Assistance>();
         marker.infoValue = hint;
+        // A marker on an object not yet awake (a room's dirty marker) is known all the same.
+        AssistanceController.Markers.Add(marker);
         if (marker.IsActiveAndEnabled)
             AssistanceController.NewAssist(hint);
         return marker;
@@ -27,5 +30,5 @@ public sealed class Assistance : Component
 
     protected override void OnDestroy() => AssistanceController.Markers.Remove(this);
 
-    public void Show(Transform? personality) => AssistanceController.Show(infoValue, personality);
+    public void Show(Personality? personality) => AssistanceController.Show(infoValue, personality);
 }

@@ -12,15 +12,19 @@ using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Progression;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.Services.Items;
+using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Core.Singletons;
+using Innkeep.Game.Services;
 
-namespace Innkeep.Game.UI.Hints;
+namespace Innkeep.Game.UI;
 
 /// <summary>
 /// Shows what an employee is missing: a bubble with the missing thing's icon over the employee and a bobbing
 /// arrow over every station that can supply it. Arrows and bubbles are reused; each stays pinned to what it
-/// marks until its show ends.
+/// marks until its show ends. Its screen layer also holds the staff's task markers and the timers over stations.
 /// </summary>
-public sealed class AssistanceController : Component
+[SceneType]
+public sealed class AssistanceController : Singleton<AssistanceController>
 {
     public const string NoHands = "no-hands";
     public const string NoRooms = "no-rooms";
@@ -29,8 +33,6 @@ public sealed class AssistanceController : Component
     // Markers may be made before the level's controller; they live as long as their stations.
     internal static readonly HashSet<Assistance> Markers = new();
 
-    private static AssistanceController? _instance;
-
     private readonly List<Pinned> _arrows = new();
     private readonly List<Pinned> _bubbles = new();
     private Canvas? _canvas;
@@ -38,20 +40,11 @@ public sealed class AssistanceController : Component
     static AssistanceController() => EngineHost.RegisterStaticReset(() =>
     {
         Markers.Clear();
-        _instance = null;
         onNewAssist = null;
     });
 
     /// <summary>A marker with a hint became active; the scene decides what listens.</summary>
     public static event Action<string>? onNewAssist;
-
-    /// <summary>
-    /// Where an arrow over a station points: the station's mark once the stations have one. Until then, and
-    /// for anything that is no station, the object itself.
-    /// </summary>
-    public static Func<SceneObject, Transform?>? StationMark;
-
-    public static AssistanceController? Instance => _instance.IsAlive() ? _instance : null;
 
     public static IReadOnlyCollection<Assistance> AllMarkers => Markers;
 
@@ -65,22 +58,22 @@ public sealed class AssistanceController : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        base.Awake();
         GameArt.Register();
-        _canvas = SceneObject.GetComponentInParent<Canvas>() ?? Core.Startup.SplashPainter.Canvas(Transform, "Hints", sortingOrder: 8);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        _canvas = GetComponent<Canvas>();
+        if (_canvas != null)
+            return;
+        if (GetComponent<RectTransform>() == null)
+            SceneObject.AddComponent<RectTransform>();
+        _canvas = SceneObject.AddComponent<Canvas>();
+        _canvas.SortingOrder = 4;
     }
 
     /// <summary>Arrows over every active marker of the hint, and the bubble over the character when there is one.</summary>
-    public static void Show(string? hint, Transform? personality)
+    public static void Show(string? hint, Personality? personality)
     {
         var controller = Instance;
-        if (controller == null || hint == null)
+        if (controller == null || string.IsNullOrEmpty(hint))
             return;
         foreach (var marker in Markers)
         {
@@ -93,7 +86,7 @@ public sealed class AssistanceController : Component
 
     public void CallHintArrows(SceneObject target)
     {
-        var anchor = StationMark?.Invoke(target) ?? target.Transform;
+        var anchor = target.GetComponent<PlayableEntity>()?.targetMark ?? target.Transform;
         var arrow = Take(_arrows, "HintArrow", "hint_arrow", new Vector2(56f, 70f), null);
         arrow.Target = anchor;
         arrow.Offset = new Vector2(0f, 70f);
@@ -102,6 +95,8 @@ public sealed class AssistanceController : Component
         arrow.Picture!.Transform.LocalPosition = Vector3.Zero;
         arrow.Picture.Transform.MoveLocalTo(new Vector3(0f, 14f, 0f), 0.35f).SetLoops(6, LoopType.Yoyo).SetRealTime().Played();
     }
+
+    public void CallHintBubble(Personality personality, string hint) => CallHintBubble(personality.transformAttacher ?? personality.Transform, hint);
 
     public void CallHintBubble(Transform personality, string hint)
     {
@@ -116,6 +111,7 @@ public sealed class AssistanceController : Component
         }
         SoundFXController.Play(SoundType.InventoryFull);
         Activate(bubble);
+        Log.Info(this, "Hint " + hint + " over " + personality.SceneObject.Name);
     }
 
     /// <summary>The picture of a hint: the location's hint icon, else the item kind's picture at its upgrade level, else none.</summary>

@@ -64,4 +64,27 @@ public sealed class WestRoadBoostersTests
         EventsController.Fire(new GameStartEvent());
         Assert.Equal(own, scene.Doorman.GetComponent<MovementController>()!.Speed);
     }
+
+    [Fact]
+    public void The_boots_burn_while_the_booted_doorman_walks_and_go_out_when_he_stops()
+    {
+        using var scene = new WestRoadStaffScene();
+        var boots = scene.Doorman.GetComponentInChildren<DoormanBoosterController>()!;
+        BoostersNode.AddBooster(BoosterType.SuperDododo, 1);
+        BoostersNode.ActivateBooster(BoosterType.SuperDododo);
+        EventsController.Fire(new GameStartEvent());
+        scene.UntilIdle();
+        Assert.False(boots.fireBootsFX!.ActiveSelf);
+
+        scene.Press(scene.Station);
+        scene.Seconds(0.3);
+        Assert.True(boots.fireBootsFX.ActiveSelf);
+
+        // Past his work and the walk to where he waits after it.
+        scene.UntilIdle();
+        scene.Seconds(3);
+        Assert.False(boots.fireBootsFX.ActiveSelf);
+        EventsController.Fire(new GameFinishedEvent(true));
+        BoostersNode.DeactivateAllBoosters(false);
+    }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Progression;
-using Innkeep.Game.UI.Hints;
+using Innkeep.Game.UI;
 using Xunit;
 
 namespace Innkeep.Tests.UI.Meta;
@@ -51,7 +51,7 @@ public sealed class HintTests
         Assert.Equal(2, controller.ActiveArrows);
         Assert.Equal(0, controller.ActiveBubbles);
 
-        var maid = new SceneObject("Maid").Transform;
+        var maid = new SceneObject("Maid").AddComponent<Innkeep.Game.Actors.Guests.Personality>();
         AssistanceController.Show("no-hands", maid);
         Assert.Equal(2, controller.ActiveArrows);
         Assert.Equal(1, controller.ActiveBubbles);
