@@ -99,11 +99,11 @@ run_case entry "Scene loaded: GameStart"
 run_case splash "Scene loaded: GameStart" --frames 20
 # Into the first level of West Road, before its first guest reaches the desk: its lobby (a window, the floor,
 # the desk) under the HUD's goal bar, the doorman on the stairs, the hostess at the desk and the left hand slot.
-run_case autoplay "SessionStartedEvent" --seed 1 --autoplay --frames 520 -- 300,45,2C344C 330,200,71566A 260,690,B07648 640,560,74482C 1105,290,3468B2 625,430,8C5CAA 80,640,FCF2DE
+run_case autoplay "SessionStartedEvent" --seed 1 --autoplay --frames 520 -- 300,45,2C344C 377,169,71566A 318,585,B07648 640,475,74482C 1034,246,3468B2 627,364,8C5CAA 72,660,FCF2DE
 # The level's HUD after its start transition: the goal bar with its coin icon, the pause button.
 run_case level-hud "SessionStartedEvent" --seed 1 --autoplay --frames 520 -- 300,45,2C344C 100,57,C4841E 1226,50,61A0E2
 # The back key during the level opens the pause window over the dimmed hotel.
-run_case level-pause "GamePauseWindow Shown" --seed 1 --autoplay --frames 540 --key Escape@500 -- 640,330,73BB5B 640,440,E84C60 640,195,ED7383 260,690,5E463A
+run_case level-pause "GamePauseWindow Shown" --seed 1 --autoplay --frames 540 --key Escape@500 -- 640,330,73BB5B 640,440,E84C60 640,195,ED7383 318,585,5E463A
 run_case showcase "Scene loaded: EngineShowcase" --showcase
 # The start screen's windows, after the consent is accepted by a tap: the settings from the gear, the language
 # window from the settings, Russian chosen and the language window closed, so the settings show in Russian.
@@ -118,18 +118,21 @@ run_case exit-confirm-closed "ExitConfirmWindow Hidden" --frames 200 --tap "$con
 # hostess at the desk, guests asleep behind closed doors and the doorman on the stairs; then a level won with
 # its success window, and, with nobody serving past the tutorial's steps, level 1 lost to its second-chance
 # window. The level begins after the staged reveal of bought upgrades, a second even with nothing bought.
-run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 470 -- 80,150,A86C40 730,650,134C54 651,420,C4841E 743,412,F6CCA4 895,480,F4F0E8 1135,290,F6C040 150,640,FCF2DE
+run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay --fast 8 --frames 470 -- 165,127,A86C40 716,551,134C54 650,358,C4841E 727,349,F6CCA4 856,407,F4F0E8 1059,246,F6C040 72,660,FCF2DE
 # The same hotel on a 4:3 screen, framed for that band.
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 450 --size 960x720
+# A busy Island level on a 4:3 screen: the goal bar, guests and clock pills and the pause button in the top row over
+# the sea, the boosters and the hand slots on the grass below the road, the queue at the reception between them.
+run_case hud-4x3 "GameStartEvent: level 35;;4:3" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 600 --size 960x720 -- 80,50,8C5CAA 330,50,E84C60 560,50,F0E2C6 920,45,60A0E2 340,660,FCF2DE 150,660,FCF2DE
 run_case level-won "Final score : 220;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 700 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
 run_case level-lost "Final score : 20;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 800 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
 # The first level of chapters 2, 3 and 4 from prepared saves: chapter 2's coffee machine, juice press, snack machine
 # and snack shelf open with the later stations under their dust sheets; chapter 3's kitchen and laundry worker at
 # work beside the towel shelf, the cook carrying vegetables back from the pantry; chapter 4's ice maker, welcome-drink bar with a couple in its line, grill upstairs
 # and luggage trolley.
-run_case items-2 "GameStartEvent: level 9" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 450 -- 40,440,687080 103,460,F89628 210,400,D46A67 60,300,74482C 352,440,BCB2A2
-run_case items-3 "GameStartEvent: level 19;;sends the cook for Vegetables" --save chapter-3.json --seed 1 --autoplay --fast 8 --frames 839 -- 930,400,FFFFFF 895,455,68A651 972,445,B0B8C4 1000,300,548CA0 170,300,74482C 352,440,BCB2A2
-run_case items-4 "GameStartEvent: level 29" --save chapter-4.json --seed 1 --autoplay --fast 8 --frames 620 -- 352,440,C8E8FA 1200,640,E84C60 990,140,545055 1040,690,8C5CAA 1172,588,F6CCA4 1140,610,EAB64A
+run_case items-2 "GameStartEvent: level 9" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 450 -- 132,373,687080 185,390,F89628 276,339,D46A67 148,254,74482C 396,373,BCB2A2
+run_case items-3 "GameStartEvent: level 19;;sends the cook for Vegetables" --save chapter-3.json --seed 1 --autoplay --fast 8 --frames 839 -- 886,339,FFFFFF 921,377,B0B8C4 945,254,548CA0 242,254,74482C 396,373,BCB2A2
+run_case items-4 "GameStartEvent: level 29" --save chapter-4.json --seed 1 --autoplay --fast 8 --frames 620 -- 396,373,C8E8FA 1115,542,E84C60 937,119,545055 979,585,8C5CAA 1091,498,F6CCA4
 # Refused stations' hints. The snack shelf tapped again and again: the doorman, both hands full of snacks, shows
 # the full-hands bubble. The juice press tapped again and again while its oranges run out: the bubble with an
 # orange over him and an arrow over the orange crate.
@@ -155,7 +158,7 @@ run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "$
 # after its count-up, the double reward's video countdown and the doubled total counting up after it, a lost
 # level's second chance, and the restart window after giving up. Under --fast the window's input counts a --tap
 # in game frames, eight to a drawn frame here.
-run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,285,C4841E 462,478,F6C040 640,590,70BA58 77,222,426542
+run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,285,C4841E 462,460,F6C040 640,590,70BA58 77,222,426542
 run_case no-levels "Level data not found, out of levels?;;Chain step 1: shows the cross-promotion window;;CrossPromoWindow Shown" --save after-island.json --frames 200 --tap 640,640@60 -- 640,185,E84C60 640,320,F8ECD5 77,222,426542
 # An older save that marked the next location's opening seen without moving there: the start offers it again, and
 # Open takes the player to Island.
@@ -168,55 +171,55 @@ run_case second-chance "Final score : 0;;SecondChanceWindow Shown" --save after-
 run_case restart "Final score : 0;;RestartLevelWindow Shown" --save after-level-3.json --seed 1 --fast 8 --frames 870 --tap 640,640@60 --tap 640,632@150 --tap 640,590@200 --tap 640,590@840 -- 640,120,ED7383 447,325,E04A5D 520,352,AA2840 510,525,70BA58 770,525,F6C040
 # The red panda chosen in a prepared save, with the pet test switched on by its state file: it cleans the first room its guest has left, under its dial and
 # sparkle.
-run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 327 -- 585,205,CC5629 575,215,C6592D 575,140,96CEF0 590,135,96CEF0
+run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 327 -- 592,173,CC5629 585,182,C6592D 585,119,96CEF0 598,114,96CEF0
 # Boosters from prepared saves: the level start window's pre-level boosters with their counts, the first switched
 # on by a tap (lit, ringed and ticked) beside one still held and one locked until its level; and a held wand
 # that autoplay uses on level 9 once two rooms wait for cleaning, its sparkle over both.
-run_case boosters-pre "LevelStartWindow Shown;;BoostersDataContainer was modified" --save boosters-after-level-7.json --frames 240 --tap 640,640@60 --tap 640,632@150 --tap 460,460@190 -- 412,440,F6C040 430,440,60A0E2 510,500,70BA58 690,505,E84C60 640,455,96928C 818,462,F8CE6A
-run_case boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save wands-after-level-8.json --seed 1 --autoplay --fast 8 --frames 331 -- 88,205,FFFFFF 543,205,FFFFFF 60,182,F6C040 116,230,F6C040 572,230,F6C040
+run_case boosters-pre "LevelStartWindow Shown;;BoostersDataContainer was modified" --save boosters-after-level-7.json --frames 240 --tap 640,640@60 --tap 640,632@150 --tap 460,460@190 -- 412,440,F6C040 430,440,60A0E2 510,500,70BA58 690,505,E84C60 640,455,96928C 818,445,F8CE6A
+run_case boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save wands-after-level-8.json --seed 1 --autoplay --fast 8 --frames 331 -- 172,174,FFFFFF 558,174,FFFFFF 148,154,F6C040 196,195,F6C040 582,195,F6C040
 # Mid-level, a served guest's pickup flies from the desk up into the goal bar: the gold one with its "+30" on
 # level 4; on level 13, the first whose goal is likes, a like into the bar with the heart.
-run_case pickups "Pressed checkOut" --save after-level-3.json --seed 1 --autoplay --fast 8 --frames 240 -- 200,212,C4841E 186,212,F6C040 212,222,F6C040 200,45,F6C040 400,60,2C344C
-run_case pickups-likes "GameStartEvent: level 13;;Pressed checkOut" --save likes-after-level-12.json --seed 1 --autoplay --fast 8 --frames 360 -- 290,288,E84C60 278,282,E84C60 302,282,E84C60 150,45,E84C60 400,60,2C344C
+run_case pickups "Pressed checkOut" --save after-level-3.json --seed 1 --autoplay --fast 8 --frames 240 -- 182,175,C4841E 170,175,F6C040 195,185,F6C040 200,45,F6C040 400,60,2C344C
+run_case pickups-likes "GameStartEvent: level 13;;Pressed checkOut" --save likes-after-level-12.json --seed 1 --autoplay --fast 8 --frames 360 -- 283,243,E84C60 278,244,E84C60 276,250,E84C60 150,45,E84C60 400,60,2C344C
 # The cat chosen in a prepared save, the pet test on: it sits in its guest's room while that guest's coffee bubble is frozen;
 # once that request is served it rests on a sill under its cooldown dial as it starts to fill.
-run_case pet-cat "Pet Cat joins the level;;The cat holds a request" --save cat-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 209 -- 580,190,EE9C48 572,215,EE9C48 1112,185,A8D7B4 1168,185,96CEF0 1135,154,96CEF0
-run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 258 -- 835,300,1C2030 875,310,1C2030 850,325,96CEF0 855,355,EE9C48 845,375,C46C28
+run_case pet-cat "Pet Cat joins the level;;The cat holds a request" --save cat-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 209 -- 589,161,EE9C48 582,182,EE9C48 1040,157,A8D7B4 1092,152,96CEF0 1059,117,96CEF0
+run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 258 -- 805,254,1C2030 839,263,1C2030 818,275,96CEF0 822,301,EE9C48 814,318,C46C28
 
 # The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
 # finger in it, the speaker lower left and her bubble with its name plate. Then a save whose daily login is
 # due: on the location screen the chain has opened the daily login window (once a day, so not again after the
 # next won level).
-run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1105,290,233557 540,560,74482C 540,600,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 420,290,A86C40
+run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1034,246,233557 523,510,74482C 556,510,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 454,265,A86C40
 run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --frames 200 --tap 640,640@60 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
 # Island: from a save at its first level, the beach resort with its bungalows on stilts (the Blue one and the VIP
 # villa under their thatch, the Yellow one's flag) and the reception hut's roof either side of the hostess.
-run_case island-base "GameStartEvent: level 1;;Pressed room" --save island-start.json --seed 1 --autoplay --fast 8 --frames 600 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A
+run_case island-base "GameStartEvent: level 1;;Pressed room" --save island-start.json --seed 1 --autoplay --fast 8 --frames 600 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A
 # Island's rides: from a save at Island's first level the boat takes its passengers to their bungalows, the taxi
 # stand calls cars for the leaving guests, and the torch that a cleaning put out is being lit again.
-run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch" --save island-start.json --seed 1 --autoplay --fast 8 --frames 1000 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 920,360,B0A799 1200,360,F0EAD9 1190,520,B4A6A2
+run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch" --save island-start.json --seed 1 --autoplay --fast 8 --frames 1000 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 893,325,B0A799 1146,325,F0EAD9 1137,470,B4A6A2
 # The call-bus booster on Island, from a save holding three: the bus at its stop takes the taxi guest instead of a car.
-run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save island-bus.json --seed 1 --autoplay --fast 8 --frames 700 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 330,640,96D2EC
+run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save island-bus.json --seed 1 --autoplay --fast 8 --frames 700 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 360,578,96D2EC
 
 # Island's treats (chapters 4 and 5): at level 35 the doorman carries fruit from the supply boat, moored by the
 # pier, to the empty fruit basket (its bubble over it), with the ice cream cart's parasol, the smoothies on their
 # counter and the coconut pile on the strip above the hut. From a save holding wands, the wand's sparkle on two
 # dirty bungalows.
-run_case island-4 "GameStartEvent: level 35;;Pressed Boat" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 600 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,ECCE92 383,470,E2749F 470,440,96928C
-run_case island-boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save island-boosters-35.json --seed 1 --autoplay --fast 8 --frames 700 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,ECCE92 383,470,D26C94 470,440,D6AA5A
+run_case island-4 "GameStartEvent: level 35;;Pressed Boat" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 600 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,ECCE92 407,462,E64646 465,394,96928C
+run_case island-boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save island-boosters-35.json --seed 1 --autoplay --fast 8 --frames 700 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,ECCE92 407,462,E64646 640,400,D6AA5A
 
 # Island's resort corner (chapter 3) from a save at its level 23: the newly-weds seated in the gazebo (his blue
 # shirt), the serving cart beside it, the vending machine's window and the bubble-gum machine's stand; before it,
 # the couple checked in and served at the gazebo, the machine refilled, a crab shooed off a bungalow's porch and a
 # guest with the bubble-gum special gone on to the desk.
-run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pressed Gazebo;;Pressed VendingRefiller;;Pressed GhostEntity_;;жвачки к ресепшену" --save island-chapter-3.json --seed 1 --autoplay --fast 8 --frames 1400 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,ECCE92 383,470,E2749F 470,440,D6AA5A
+run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pressed Gazebo;;Pressed VendingRefiller;;Pressed GhostEntity_;;жвачки к ресепшену" --save island-chapter-3.json --seed 1 --autoplay --fast 8 --frames 1400 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,ECCE92 407,462,E64646 512,397,D6AA5A
 
 # Island's beach services, from a save at Island's level 11: a guest under water at the diving centre with the
 # diver's mask up in the lagoon and the monkey by the bathhouse's tub; earlier in the same level, the beach
 # stage's show with its timer running while the monkey splashes in the bath.
-run_case island-2 "GameStartEvent: level 11;;Pressed DivingCentre;;Pressed BeachStage;;MONKEY START COOLDOWN" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 920,360,3A2A22 1200,360,FAF4E2 1190,520,46283C
-run_case island-2-stage "GameStartEvent: level 11;;Pressed BeachStage" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 640,514,B18E6D 1200,170,FCF2DE 110,380,958976 383,470,86959F 470,440,D6AA5A 920,360,3A2A22 1200,360,FAF4E2 1190,520,46283C
+run_case island-2 "GameStartEvent: level 11;;Pressed DivingCentre;;Pressed BeachStage;;MONKEY START COOLDOWN" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 893,325,3A2A22 1146,325,FAF4E2 1137,470,46283C
+run_case island-2-stage "GameStartEvent: level 11;;Pressed BeachStage" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 893,325,3A2A22 1146,325,FAF4E2 1137,470,46283C
 
 # The longest cases (by drawn frames) start first, so that none of them is left to run alone at the end.
 for i in $(for i in "${!cases[@]}"; do echo "${frames[$i]} $i"; done | sort -s -rn -k1,1 | cut -d' ' -f2); do

@@ -16,6 +16,11 @@ public sealed partial class GameUIController
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Left = new(0f, 0.5f);
 
+    // The guests and clock pills: the number stays inside its pill, right of the icon.
+    private static readonly Vector2 PillSize = new(190f, 64f);
+    private static readonly Vector2 PillTextPosition = new(88f, 0f);
+    private static readonly Vector2 PillTextSize = new(94f, 44f);
+
     /// <summary>The HUD, hidden until a level starts: goal bar, guests, clock and pause along the top, the boosters' row at the bottom, the objectives tab over all.</summary>
     private void BuildHud()
     {
@@ -38,18 +43,18 @@ public sealed partial class GameUIController
             sides[i].Type = sideTypes[i];
         }
 
-        var guests = SplashPainter.Plaque(root, "Guests", Vector2.Zero, new Vector2(170f, 64f));
-        guests.Place(TopLeft, new Vector2(600f, -26f), new Vector2(170f, 64f), TopLeft);
+        var guests = SplashPainter.Plaque(root, "Guests", Vector2.Zero, PillSize);
+        guests.Place(TopLeft, new Vector2(600f, -26f), PillSize, TopLeft);
         LevelKit.Icon(guests.Transform, "Icon", "goals/Served", new Vector2(34f, 0f), new Vector2(52f, 52f), Left);
-        var guestsText = LevelKit.Text(guests.Transform, "Count", "0/0", new Vector2(104f, 0f), new Vector2(110f, 44f), 30f, Palette.Cream, Left);
+        var guestsText = LevelKit.Text(guests.Transform, "Count", "0/0", PillTextPosition, PillTextSize, 30f, Palette.Cream, Left);
         GuestsCounter = guests.SceneObject.AddComponent<GuestsLeftCounter>();
         GuestsCounter.progressLabel = guestsText;
 
-        var clock = SplashPainter.Plaque(root, "Clock", Vector2.Zero, new Vector2(170f, 64f));
-        clock.Place(TopRight, new Vector2(-110f, -26f), new Vector2(170f, 64f), TopRight);
+        var clock = SplashPainter.Plaque(root, "Clock", Vector2.Zero, PillSize);
+        clock.Place(TopRight, new Vector2(-110f, -26f), PillSize, TopRight);
         LevelKit.Icon(clock.Transform, "Icon", "icon_clock", new Vector2(34f, 0f), new Vector2(50f, 50f), Left);
         Timer = clock.SceneObject.AddComponent<LevelTimer>();
-        Timer.levelTimeText = LevelKit.Text(clock.Transform, "Time", "0:00", new Vector2(104f, 0f), new Vector2(110f, 44f), 30f, Palette.Cream, Left);
+        Timer.levelTimeText = LevelKit.Text(clock.Transform, "Time", "0:00", PillTextPosition, PillTextSize, 30f, Palette.Cream, Left);
 
         PauseButton = LevelKit.Button(root, "Pause", "<b>II</b>", "button_blue", new Vector2(-54f, -58f), new Vector2(72f, 72f), 30f, TopRight);
         PauseButton.OnClick.AddListener(OnPauseClicked);

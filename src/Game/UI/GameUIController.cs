@@ -84,7 +84,6 @@ public sealed partial class GameUIController : Singleton<GameUIController>
 
     protected override void Start()
     {
-        Resize();
         _ = CameraAnimation;
         EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnLevelCleared);
     }
@@ -103,24 +102,6 @@ public sealed partial class GameUIController : Singleton<GameUIController>
         // On real time: the success window may pause the game.
         if (e.win)
             HideMenu(FadeTime).SetRealTime().Play();
-    }
-
-    /// <summary>On narrow screens the boosters sit at the top centre and the goals move down under them.</summary>
-    private void Resize()
-    {
-        var camera = GetMainCamera;
-        var aspect = camera != null ? camera.WidthToHeight : Screen.WidthToHeight;
-        if (aspect >= 1.5f)
-            return;
-        if (_boostersLayout != null)
-            _boostersLayout.ChildAlignment = TextAnchor.UpperCenter;
-        if (_goalsLayout != null)
-        {
-            var padding = _goalsLayout.Padding;
-            padding.Left = -45;
-            padding.Top = 233;
-            _goalsLayout.Padding = padding;
-        }
     }
 
     public void StartLevelAnimation(bool isEventLevel) => LevelAnimFromMenuToGame(isEventLevel, true);

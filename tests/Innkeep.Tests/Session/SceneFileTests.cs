@@ -210,16 +210,17 @@ public sealed class SceneFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 720, 4.5f)]
+    [InlineData(1280, 720, 5.31f)]
     [InlineData(1024, 768, 6f)]
-    [InlineData(1600, 640, 4.5f)]
+    [InlineData(1600, 640, 5.31f)]
     public void West_Road_s_camera_keeps_the_whole_lobby_on_screen_at_any_window_shape(int width, int height, float size)
     {
         _host.Graphics.Width = width;
         _host.Graphics.Height = height;
         LocationSceneFiles.Load(HotelName.WestRoad)!.Build();
         _host.Step(2);
-        // The menu framing shows more than the lobby; a level zooms in until the lobby just fits.
+        // The menu framing shows more than the lobby; a level zooms in until the lobby just fits (on a wide screen,
+        // above the HUD's bottom row).
         var menuSize = Innkeep.Engine.Graphics.Camera.Main!.OrthographicSize;
         Innkeep.Engine.Objects.Scenes.FindFirstActive<Innkeep.Game.UI.Framing.CameraAnimationController>()!.PlayZoomFromMenuToGame();
         _host.Step(90);

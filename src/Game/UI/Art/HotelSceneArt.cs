@@ -33,7 +33,7 @@ public static class HotelSceneArt
     // Stars as fractions of the sky: fixed, so every start shows the same sky.
     private static readonly float[] Stars =
     {
-        0.06f, 0.10f, 0.14f, 0.32f, 0.22f, 0.08f, 0.31f, 0.24f, 0.40f, 0.05f, 0.47f, 0.30f, 0.55f, 0.12f,
+        0.06f, 0.10f, 0.14f, 0.32f, 0.22f, 0.08f, 0.31f, 0.24f, 0.40f, 0.05f, 0.47f, 0.30f, 0.68f, 0.11f,
         0.62f, 0.36f, 0.70f, 0.07f, 0.76f, 0.26f, 0.90f, 0.14f, 0.95f, 0.34f, 0.12f, 0.46f, 0.36f, 0.42f,
         0.58f, 0.48f, 0.86f, 0.44f, 0.27f, 0.15f, 0.66f, 0.20f, 0.44f, 0.18f, 0.03f, 0.28f,
     };

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.UI;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Staff;
@@ -18,6 +20,9 @@ public sealed class RequestBubblesPool : Component
     [NotCopied] private readonly Stack<RequestBubbleView> _serviceFree = new();
     [NotCopied] private readonly Dictionary<RequestBubbleView, Employee.HotelPosition> _roleOf = new();
     [NotCopied] private readonly HashSet<RequestBubbleView> _service = new();
+    [NotCopied] private readonly List<RequestBubbleView> _all = new();
+    [NotCopied] private readonly List<RequestBubbleView> _shown = new();
+    [NotCopied] private float[] _x = new float[16];
     private int _made;
 
     public static RequestBubblesPool? Instance => _instance.IsAlive() ? _instance : null;
@@ -77,8 +82,81 @@ public sealed class RequestBubblesPool : Component
         if (layer == null)
             return null;
         _made++;
-        return RequestBubbleView.Build(layer, name, this);
+        var view = RequestBubbleView.Build(layer, name, this);
+        _all.Add(view);
+        return view;
     }
+
+    /// <summary>The gap kept between two bubbles side by side.</summary>
+    public const float Gap = 4f;
+
+    // Guests queued shoulder to shoulder ask at once: their bubbles are spread sideways so each can be read and
+    // tapped, each group staying centred over the guests it belongs to.
+    protected override void LateUpdate() => Spread();
+
+    public void Spread()
+    {
+        _shown.Clear();
+        foreach (var view in _all)
+        {
+            if (view.IsAlive() && view.IsShown && view.GetComponent<RectTransform>() != null)
+                _shown.Add(view);
+        }
+        var count = _shown.Count;
+        if (count == 0)
+            return;
+        if (_x.Length < count)
+            _x = new float[count * 2];
+        var canvas = _shown[0].GetComponent<RectTransform>()!.ParentSize;
+        // By where each bubble's pin is, left to right (a few bubbles: an insertion sort allocates nothing).
+        for (var i = 1; i < count; i++)
+        {
+            var view = _shown[i];
+            var x = PinX(view, canvas);
+            var j = i - 1;
+            while (j >= 0 && PinX(_shown[j], canvas) > x)
+            {
+                _shown[j + 1] = _shown[j];
+                j--;
+            }
+            _shown[j + 1] = view;
+        }
+        for (var i = 0; i < count; i++)
+            _x[i] = PinX(_shown[i], canvas);
+        var start = 0;
+        while (start < count)
+        {
+            // A group: bubbles at about one height that would touch; each after the first goes right of the one before.
+            var end = start;
+            var pushed = 0f;
+            for (var i = start + 1; i < count; i++)
+            {
+                var rect = _shown[i].GetComponent<RectTransform>()!;
+                var before = _shown[i - 1].GetComponent<RectTransform>()!;
+                var width = (rect.SizeDelta.X + before.SizeDelta.X) / 2f + Gap;
+                var apart = MathF.Abs(PinY(_shown[i], canvas) - PinY(_shown[i - 1], canvas)) >= rect.SizeDelta.Y || _x[i - 1] + width <= _x[i];
+                if (apart)
+                    break;
+                var placed = _x[i - 1] + width;
+                pushed += placed - _x[i];
+                _x[i] = placed;
+                end = i;
+            }
+            var shift = end > start ? pushed / (end - start + 1) : 0f;
+            for (var i = start; i <= end; i++)
+            {
+                var rect = _shown[i].GetComponent<RectTransform>()!;
+                var offset = _x[i] - shift - PinX(_shown[i], canvas);
+                if (MathF.Abs(rect.AnchoredPosition.X - offset) > 0.01f)
+                    rect.AnchoredPosition = new Vector2(offset, rect.AnchoredPosition.Y);
+            }
+            start = end + 1;
+        }
+    }
+
+    private static float PinX(RequestBubbleView view, Vector2 canvas) => view.GetComponent<RectTransform>()!.AnchorMin.X * canvas.X;
+
+    private static float PinY(RequestBubbleView view, Vector2 canvas) => view.GetComponent<RectTransform>()!.AnchorMin.Y * canvas.Y;
 
     public void Return(RequestBubbleView view)
     {

@@ -19,6 +19,9 @@ namespace Innkeep.Game.UI.Level;
 /// </summary>
 public sealed class BoosterButton : Component
 {
+    /// <summary>The locked face's text box, inside the 110-unit face.</summary>
+    public static readonly Vector2 LockedTextSize = new(104f, 44f);
+
     public const string ActivateTrigger = "Activate";
     public const string FailActivateTrigger = "FailActivate";
 
@@ -71,8 +74,11 @@ public sealed class BoosterButton : Component
         var closed = UiBuilder.Element(face.Transform, "Closed");
         closed.Fill();
         booster.stateClosed = closed.SceneObject;
-        LevelKit.Icon(closed.Transform, "Lock", "icon_lock", Vector2.Zero, new Vector2(60f, 60f));
-        booster._lockedText = LevelKit.Text(closed.Transform, "Tooltip", string.Empty, new Vector2(0f, -66f), new Vector2(160f, 26f), 18f, Palette.InkSoft);
+        // The level it opens at is written inside the face, under the lock: below it sits the window's Play.
+        LevelKit.Icon(closed.Transform, "Lock", "icon_lock", new Vector2(0f, 18f), new Vector2(50f, 50f));
+        booster._lockedText = LevelKit.Text(closed.Transform, "Tooltip", string.Empty, new Vector2(0f, -28f), LockedTextSize, 17f, Palette.InkSoft);
+        booster._lockedText.Wrap = true;
+        booster._lockedText.Alignment = Engine.UI.TextAnchor.MiddleCenter;
         booster._activeEffectsCollection = EffectsFor(effect);
         return booster;
     }

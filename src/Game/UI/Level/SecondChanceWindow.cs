@@ -103,7 +103,7 @@ public sealed class SecondChanceWindow : LevelWindow
 
         _needMoreQuestToWin = UiBuilder.Element(panel, "Offer").Place(LevelKit.Centre, new Vector2(0f, 10f), new Vector2(400f, 70f)).SceneObject;
         LevelKit.Icon(_needMoreQuestToWin.Transform, "Guest", "goals/Served", new Vector2(-60f, 0f), new Vector2(64f, 64f));
-        _guestsCountLabel = LevelKit.Text(_needMoreQuestToWin.Transform, "Guests", "+0", new Vector2(30f, 0f), new Vector2(120f, 50f), 36f);
+        _guestsCountLabel = LevelKit.Text(_needMoreQuestToWin.Transform, "Guests", "+0", new Vector2(60f, 0f), new Vector2(180f, 50f), 32f);
         _boosterImage = LevelKit.Icon(_needMoreQuestToWin.Transform, "Booster", null, new Vector2(130f, 0f), new Vector2(60f, 60f));
         _boosterLabel = LevelKit.Text(_boosterImage.Transform, "Count", "1", new Vector2(26f, -26f), new Vector2(40f, 30f), 24f);
         _boosterImage.SceneObject.SetActive(false);
@@ -172,6 +172,13 @@ public sealed class SecondChanceWindow : LevelWindow
 
     private void OnGold(GoldAmountChangedEvent e) => SetText(_coinsCountLabel, e.Coins);
 
+    // A number with its word, so the player knows what the window offers.
+    private static void SetTerm(Label? label, string term, int value)
+    {
+        if (label != null)
+            label.Text = LevelKit.Format(Localizer.Get(term), value.ToString(CultureInfo.InvariantCulture));
+    }
+
     private static void SetText(Label? label, int value)
     {
         if (label != null)
@@ -203,7 +210,7 @@ public sealed class SecondChanceWindow : LevelWindow
         var target = main?.TargetScore ?? 0;
         if (_isMainGoalLose)
         {
-            SetText(_goalNeedLabel, target - score);
+            SetTerm(_goalNeedLabel, "SecondChanceWindowTab/Need", target - score);
         }
         else
         {
@@ -251,7 +258,7 @@ public sealed class SecondChanceWindow : LevelWindow
                     addGuestCount = addRequestsCount = target - score;
                     break;
             }
-            SetText(_guestsCountLabel, addGuestCount);
+            SetTerm(_guestsCountLabel, "SecondChanceWindowTab/Guests", addGuestCount);
             Buttons(gems: true, gold: false, video: false);
         }
         else
@@ -260,7 +267,7 @@ public sealed class SecondChanceWindow : LevelWindow
                 addGuestCount = addRequestsCount = config.SecondChanceGuestsForAdditionalGoal;
             if (addGuestCount >= 1)
             {
-                SetText(_guestsCountLabel, addGuestCount);
+                SetTerm(_guestsCountLabel, "SecondChanceWindowTab/Guests", addGuestCount);
                 _needMoreQuestToWin?.SetActive(true);
                 Buttons(gems: true, gold: false, video: false);
             }
