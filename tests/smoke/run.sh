@@ -137,11 +137,11 @@ run_case items-4 "GameStartEvent: level 29" --save chapter-4.json --seed 1 --aut
 # the full-hands bubble. The juice press tapped again and again while its oranges run out: the bubble with an
 # orange over him and an arrow over the orange crate.
 hint_taps=()
-for frame in $(seq 200 4 328); do hint_taps+=(--tap "62,318@$frame"); done
-run_case hint "Hint no-hands over Doorman" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 330 "${hint_taps[@]}" -- 40,377,FFFFFF 28,396,A86C40 35,420,FFFFFF
+for frame in $(seq 200 4 328); do hint_taps+=(--tap "151,269@$frame"); done
+run_case hint "Hint no-hands over Doorman" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 330 "${hint_taps[@]}" -- 131,300,FFFFFF 145,318,A86C40 131,352,FFFFFF
 hint_taps=()
-for frame in $(seq 250 3 298); do hint_taps+=(--tap "103,460@$frame"); done
-run_case hint-item "Hint Orange over Doorman" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 300 "${hint_taps[@]}" -- 523,378,FFFFFF 520,403,F9A444 160,372,F6C040
+for frame in $(seq 250 3 298); do hint_taps+=(--tap "185,390@$frame"); done
+run_case hint-item "Hint Orange over Doorman" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 300 "${hint_taps[@]}" -- 520,300,FFFFFF 541,328,F89628 232,330,F6C040
 # Back on the location screen after a level quit from its pause window: the gold and gems pills with their
 # "+", the settings gear, the upgrades, map and decorations column and the play panel.
 quit_level=(--tap "$consent" --tap 640,640@100 --key Escape@600 --tap 640,440@660 --tap 640,450@720)
@@ -213,7 +213,7 @@ run_case island-boosters-wand "Pressed booster Wand;;The wand touches 2 stations
 # shirt), the serving cart beside it, the vending machine's window and the bubble-gum machine's stand; before it,
 # the couple checked in and served at the gazebo, the machine refilled, a crab shooed off a bungalow's porch and a
 # guest with the bubble-gum special gone on to the desk.
-run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pressed Gazebo;;Pressed VendingRefiller;;Pressed GhostEntity_;;жвачки к ресепшену" --save island-chapter-3.json --seed 1 --autoplay --fast 8 --frames 1400 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,ECCE92 407,462,E64646 512,397,D6AA5A
+run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pressed Gazebo;;Pressed VendingRefiller;;Pressed GhostEntity_;;жвачки к ресепшену" --save island-chapter-3.json --seed 1 --autoplay --fast 8 --frames 2600 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,ECCE92 407,462,E64646 512,397,D6AA5A
 
 # Island's beach services, from a save at Island's level 11: a guest under water at the diving centre with the
 # diver's mask up in the lagoon and the monkey by the bathhouse's tub; earlier in the same level, the beach

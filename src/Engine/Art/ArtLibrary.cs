@@ -15,6 +15,12 @@ public static class ArtLibrary
     private const int MaxBakeSide = 2048;
     // Larger bakes (whole backgrounds) keep a texture of their own.
     private const int MaxPackedSide = 512;
+
+    /// <summary>
+    /// Whether middling pictures are packed onto shared atlas pages. Off for now: a picture whose recipe draws
+    /// other pictures came out as a blank square once both lived on one page (the request bubbles' icons).
+    /// </summary>
+    public static bool PackPictures { get; set; }
     private const int MaxPages = 4;
 
     private sealed class Baked
@@ -190,7 +196,7 @@ public static class ArtLibrary
         var bh = Math.Max(1, (int)(height * factor));
         page = null;
         TextureHandle texture;
-        if (bw <= MaxPackedSide && bh <= MaxPackedSide)
+        if (PackPictures && bw <= MaxPackedSide && bh <= MaxPackedSide)
             texture = Place(g, bw, bh, out page);
         else
             texture = g.CreateRenderTexture(bw, bh);
@@ -332,6 +338,7 @@ public static class ArtLibrary
     {
         Cache.Clear();
         Pages.Clear();
+        PackPictures = false;
         BakeCount = 0;
         Warned.Clear();
         foreach (var name in PlaceholderNames)

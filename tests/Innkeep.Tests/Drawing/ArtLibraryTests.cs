@@ -46,6 +46,7 @@ public sealed class ArtLibraryTests : IDisposable
     [Fact]
     public void Pictures_of_middling_size_share_one_atlas_page_and_draw_in_one_batch()
     {
+        ArtLibrary.PackPictures = true;
         GameArt.Register();
         var g = _host.Graphics;
         var names = new[] { "icon_gold", "icon_gem", "heart", "star", "desk" };
