@@ -3,7 +3,6 @@ using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Progression;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Services.Items;
 using Innkeep.Game.Services.Rooms;
 

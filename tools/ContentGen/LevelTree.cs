@@ -1,7 +1,6 @@
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.LiveOps;
-using Innkeep.Game.Actors.Requests;
 using static Innkeep.ContentGen.DifficultyCurve;
 
 namespace Innkeep.ContentGen;

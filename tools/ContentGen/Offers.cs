@@ -2,7 +2,6 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.LiveOps;
 using Innkeep.Game.UI;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.ContentGen;
 

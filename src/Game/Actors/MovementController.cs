@@ -5,7 +5,6 @@ using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Input;
 using Innkeep.Engine.Randomness;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Actors;
 

@@ -1,5 +1,4 @@
 using Innkeep.Game.Core.Logging;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events;
 

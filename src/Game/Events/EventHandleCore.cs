@@ -1,5 +1,4 @@
 using Innkeep.Engine.Objects;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events;
 

@@ -1,6 +1,5 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events;
 

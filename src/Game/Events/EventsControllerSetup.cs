@@ -2,7 +2,6 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Timing;
 using Innkeep.Game.Core;
 using Innkeep.Game.Core.Logging;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events;
 

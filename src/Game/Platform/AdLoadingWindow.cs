@@ -5,7 +5,6 @@ using Innkeep.Game.Core.Timers;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Platform;
 

@@ -6,7 +6,6 @@ using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Version;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Art;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Platform;
 

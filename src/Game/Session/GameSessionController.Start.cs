@@ -11,7 +11,6 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.Session;

@@ -4,7 +4,6 @@ using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Showcase;
 

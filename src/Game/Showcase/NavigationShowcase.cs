@@ -4,7 +4,6 @@ using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Objects;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Showcase;
 

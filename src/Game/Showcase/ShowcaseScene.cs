@@ -1,7 +1,6 @@
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.UI.Art;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Showcase;
 

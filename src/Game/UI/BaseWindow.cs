@@ -1,6 +1,5 @@
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Core.Registries;
 
 namespace Innkeep.Game.UI;

@@ -6,7 +6,6 @@ using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

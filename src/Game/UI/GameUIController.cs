@@ -16,7 +16,6 @@ using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Framing;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Widgets;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Staff;
 using Innkeep.Game.Session.Goals;
 

@@ -2,7 +2,6 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
 using Innkeep.Game.UI.Art;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

@@ -6,7 +6,6 @@ using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Windows;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Startup;
 using Innkeep.Game.UI.Art;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

@@ -7,7 +7,6 @@ using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Device;
 using Innkeep.Game.Events.Windows;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

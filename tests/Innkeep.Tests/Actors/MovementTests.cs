@@ -8,7 +8,6 @@ using Innkeep.Game.Actors.Tasks;
 using Innkeep.Game.Services;
 using Innkeep.Game.UI;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Staff;
 using Innkeep.Game.Services.Items;
 

@@ -5,7 +5,6 @@ using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Config;
 

@@ -3,7 +3,6 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.LiveOps;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Config;
 

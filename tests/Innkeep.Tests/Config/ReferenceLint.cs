@@ -2,7 +2,6 @@ using System.Collections;
 using System.Reflection;
 using Innkeep.Game.Data.Config;
 using Newtonsoft.Json;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Config;
 

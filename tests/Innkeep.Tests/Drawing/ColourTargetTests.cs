@@ -5,7 +5,6 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Drawing;
 

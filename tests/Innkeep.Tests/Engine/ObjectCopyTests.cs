@@ -14,7 +14,6 @@ using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Pools;
 using Xunit;
 using Innkeep.Game.Actors.Guests;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Engine;
 

@@ -4,7 +4,6 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Timing;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Motion;
 

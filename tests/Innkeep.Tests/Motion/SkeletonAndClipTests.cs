@@ -5,7 +5,6 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.Tweens;
 using Xunit;
 using Innkeep.Game.Actors.Guests;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Motion;
 

@@ -3,7 +3,6 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Objects;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Navigation;
 

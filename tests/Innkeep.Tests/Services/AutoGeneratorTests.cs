@@ -9,7 +9,6 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Services.Generators;
 using Innkeep.Game.Services.Items;
 using static Innkeep.Tests.Services.StorageFixture;

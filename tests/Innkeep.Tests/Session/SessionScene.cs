@@ -12,7 +12,6 @@ using Innkeep.Game.UI;
 using Innkeep.Tests.Config;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Innkeep.Game.Actors.Guests;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Session;
 

@@ -3,7 +3,6 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Input;
 using Innkeep.Engine.UI;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.UI;
 

@@ -5,7 +5,6 @@ using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Windows;
 using Innkeep.Game.UI;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.UI;
 

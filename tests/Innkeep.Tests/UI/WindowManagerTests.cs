@@ -6,7 +6,6 @@ using Innkeep.Game.UI;
 using Xunit;
 using Object = Innkeep.Engine.Objects.EngineObject;
 using State = Innkeep.Game.UI.WindowStateController.WindowState;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.UI;
 

@@ -5,7 +5,6 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors.Tasks;
 using Innkeep.Game.Services;
 using Innkeep.Game.Actors.Guests;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Staff;
 using Innkeep.Game.Services.Items;
 

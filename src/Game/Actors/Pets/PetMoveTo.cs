@@ -3,7 +3,6 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Timing;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Actors.Tasks;
 

@@ -7,7 +7,6 @@ using Innkeep.Game.Actors.Tasks;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Art;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Actors;
 

@@ -10,7 +10,6 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Services;
 using Innkeep.Game.Session;
 using Innkeep.Game.Actors.Guests;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Services.Items;
 
 namespace Innkeep.Game.Actors.Staff;

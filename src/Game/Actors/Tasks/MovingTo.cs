@@ -4,7 +4,6 @@ using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Navigation;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Timing;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Game.Actors.Tasks;

@@ -2,8 +2,6 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Behaviour.Tasks.Leaves;
 using Newtonsoft.Json.Linq;
-using Innkeep.Game.Actors.Guests;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Actors.Tasks;
 

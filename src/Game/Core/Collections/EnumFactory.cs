@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Innkeep.Engine.Logging;
 using Innkeep.Game.Core.Sound;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Core.Collections;
 

@@ -2,7 +2,6 @@ using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Core.Utilities;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Core.Logging;
 

@@ -16,13 +16,9 @@ using Innkeep.Game.Session.Requests;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Art;
 using Newtonsoft.Json.Linq;
-using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Staff;
-using Innkeep.Game.Services.Generators;
-using Innkeep.Game.Services.Island;
 using Innkeep.Game.Services.Items;
-using Innkeep.Game.Services.Reception;
 using Innkeep.Game.Services.Rooms;
 
 namespace Innkeep.Game.Core.SceneChanges;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Innkeep.Game.Core.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Core.Timers;
 

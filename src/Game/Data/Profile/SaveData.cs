@@ -1,6 +1,5 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Profile;
 

@@ -1,5 +1,4 @@
 using Innkeep.Game.Progression;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events.Upgrades;
 

@@ -1,5 +1,4 @@
 using Innkeep.Game.UI;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Events.Windows;
 

@@ -3,7 +3,6 @@ using Innkeep.Game.Actors;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session.Boosters;
 

@@ -2,7 +2,6 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Guests;
 using Innkeep.Game.Events.LevelFlow;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session.Goals;
 

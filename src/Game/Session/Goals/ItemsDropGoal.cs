@@ -1,5 +1,4 @@
 using Innkeep.Game.Data.Config;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session.Goals;
 

@@ -1,6 +1,5 @@
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session.Goals;
 

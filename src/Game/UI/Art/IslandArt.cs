@@ -1,6 +1,5 @@
 using Innkeep.Engine.Art;
 using Innkeep.Engine.Graphics;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI.Art;
 

@@ -9,7 +9,6 @@ using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Session.Boosters;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI.Boosters;
 

@@ -3,7 +3,6 @@ using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Session;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI.Level;
 

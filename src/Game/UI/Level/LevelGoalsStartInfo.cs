@@ -12,7 +12,6 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI.Art;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI.Level;

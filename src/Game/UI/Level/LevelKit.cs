@@ -5,7 +5,6 @@ using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.UI.Art;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI.Level;

@@ -15,7 +15,6 @@ using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Session.Goals;
 
 namespace Innkeep.Game.UI;

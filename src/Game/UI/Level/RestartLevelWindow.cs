@@ -9,7 +9,6 @@ using Innkeep.Game.Events.Balances;
 using Innkeep.Game.Session;
 using Innkeep.Game.Session.Goals;
 using Innkeep.Game.UI.Level;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

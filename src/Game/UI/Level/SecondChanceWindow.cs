@@ -15,7 +15,6 @@ using Innkeep.Game.Session.Goals;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.Actors.Guests;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

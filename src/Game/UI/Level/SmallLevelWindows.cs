@@ -8,7 +8,6 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

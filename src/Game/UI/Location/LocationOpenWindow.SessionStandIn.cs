@@ -2,7 +2,6 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.SceneFlow;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

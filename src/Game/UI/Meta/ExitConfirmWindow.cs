@@ -2,7 +2,6 @@ using System.Numerics;
 using Innkeep.Engine.Storage;
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Logging;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

@@ -1,6 +1,5 @@
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

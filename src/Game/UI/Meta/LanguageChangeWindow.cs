@@ -8,7 +8,6 @@ using Innkeep.Game.Events.Settings;
 using Innkeep.Game.Events.Windows;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Meta;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

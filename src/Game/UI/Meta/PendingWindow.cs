@@ -1,7 +1,6 @@
 using System.Numerics;
 using Innkeep.Engine.Tweens;
 using Innkeep.Engine.UI;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

@@ -14,7 +14,6 @@ using Innkeep.Game.Events.Windows;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Meta;
 using Innkeep.Game.UI.Widgets;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

@@ -1,6 +1,5 @@
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.SceneFlow;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

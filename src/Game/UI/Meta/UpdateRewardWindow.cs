@@ -10,7 +10,6 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.UI.Meta;
 using Innkeep.Game.UI.Widgets;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI;
 

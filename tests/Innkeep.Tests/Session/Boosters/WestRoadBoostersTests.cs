@@ -7,7 +7,6 @@ using Innkeep.Game.Services;
 using Innkeep.Game.Session.Boosters;
 using Innkeep.Tests.Actors;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Services.Reception;
 using Innkeep.Game.Services.Rooms;
 

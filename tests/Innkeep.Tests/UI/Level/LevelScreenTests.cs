@@ -9,7 +9,6 @@ using Innkeep.Game.UI;
 using Innkeep.Game.UI.Level;
 using Innkeep.Tests.Session;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.UI.Level;
 

@@ -7,7 +7,6 @@ using Innkeep.Game.Events.Tutorial;
 using Innkeep.Game.UI;
 using Innkeep.Tests.Session;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.UI.Location;
 

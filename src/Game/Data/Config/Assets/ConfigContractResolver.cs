@@ -2,7 +2,6 @@ using System.Collections;
 using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

@@ -1,7 +1,6 @@
 using Innkeep.Game.Core.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

@@ -3,7 +3,6 @@ using Innkeep.Engine.Storage;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Profile;
 using Newtonsoft.Json;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

@@ -1,6 +1,5 @@
 using Innkeep.Game.Core.Logging;
 using Newtonsoft.Json;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

@@ -1,7 +1,6 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Windows;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.UI.Tutorial.Tasks;
 

@@ -1,7 +1,6 @@
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Xunit;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Tests.Profile.Nodes.Core;
 

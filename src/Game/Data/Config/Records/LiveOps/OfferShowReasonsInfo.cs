@@ -1,5 +1,4 @@
 using Innkeep.Game.LiveOps;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

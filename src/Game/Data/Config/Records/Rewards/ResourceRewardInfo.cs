@@ -1,5 +1,4 @@
 using Innkeep.Game.Data.Profile;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Config;
 

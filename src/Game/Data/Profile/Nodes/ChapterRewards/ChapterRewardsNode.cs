@@ -1,7 +1,6 @@
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Platform;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Profile;
 

@@ -8,7 +8,6 @@ using Innkeep.Game.Events;
 using Innkeep.Game.Events.SpecialEvents;
 using Innkeep.Game.LiveOps;
 using Innkeep.Game.Session;
-using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Data.Profile;
 
