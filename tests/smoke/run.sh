@@ -162,7 +162,7 @@ run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames
 run_case no-levels "Level data not found, out of levels?;;Chain step 1: shows the cross-promotion window;;CrossPromoWindow Shown" --save after-island.json --frames 200 --tap 640,640@60 -- 640,185,E84C60 640,320,F8ECD5 77,222,426542
 # An older save that marked the next location's opening seen without moving there: the start offers it again, and
 # Open takes the player to Island.
-run_case island-opening "the opening is offered again;;Pressed LocationOpenWindow Open;;Scene loaded: Island" --save after-west-road.json --seed 1 --autoplay --frames 400 -- 1010,190,32748A
+run_case island-opening "the opening is offered again;;Pressed LocationOpenWindow Open;;Scene loaded: Island" --save after-west-road.json --seed 1 --autoplay --frames 400 -- 980,170,84939F 820,60,1B5172
 won_level_9=(--save after-level-8.json --seed 1 --autoplay --fast 8)
 run_case level-success "Final score : 274;;LevelSuccessWindow Shown" "${won_level_9[@]}" --frames 543 -- 640,92,E84C60 500,585,70BA58 780,585,60A0E2 505,485,F6C040 440,200,C4841E
 run_case video "Video rewarded double_bonus clicked" "${won_level_9[@]}" --frames 560 --tap 780,566@545 -- 563,330,F6C040 1212,50,E84C60 640,600,0D0F17 55,40,252D42
