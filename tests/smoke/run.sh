@@ -221,6 +221,11 @@ run_case island-3 "GameStartEvent: level 23;;Pressed room Room C for Couple;;Pre
 run_case island-2 "GameStartEvent: level 11;;Pressed DivingCentre;;Pressed BeachStage;;MONKEY START COOLDOWN" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 893,325,3A2A22 1146,325,FAF4E2 1137,470,46283C
 run_case island-2-stage "GameStartEvent: level 11;;Pressed BeachStage" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 893,325,3A2A22 1146,325,FAF4E2 1137,470,46283C
 
+# Cases of the meta features live in files of their own, one per feature (tests/smoke/cases/NAME.sh), listed the same way.
+for file in "$root"/tests/smoke/cases/*.sh; do
+    [ -e "$file" ] && source "$file"
+done
+
 # The longest cases (by drawn frames) start first, so that none of them is left to run alone at the end.
 for i in $(for i in "${!cases[@]}"; do echo "${frames[$i]} $i"; done | sort -s -rn -k1,1 | cut -d' ' -f2); do
     while [ "$(jobs -rp | wc -l)" -ge "${SMOKE_JOBS:-12}" ]; do sleep 0.2; done

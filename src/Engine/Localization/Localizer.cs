@@ -195,10 +195,16 @@ public static class Localizer
         _loaded = true;
         Tables.Clear();
         Warned.Clear();
+        var parts = new List<string>();
         foreach (var path in ContentStore.List(Folder))
         {
             if (!path.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
                 continue;
+            if (IsPart(path))
+            {
+                parts.Add(path);
+                continue;
+            }
             var table = Read(path);
             if (table == null)
                 continue;
@@ -209,6 +215,8 @@ public static class Localizer
             }
             Tables.Add(table);
         }
+        foreach (var path in parts)
+            AddPart(path);
         _fallback = FindTable(FallbackLanguage);
         if (_fallback == null)
             Logger.Warning("[Localization] There is no " + FallbackLanguage + " table to fall back on");
@@ -226,6 +234,31 @@ public static class Localizer
         {
             _currentName = start.Name;
             _currentCode = start.Code;
+        }
+    }
+
+    // "English.Shop.json" is a part of English: each feature keeps its texts in a file of its own.
+    private static bool IsPart(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        return name.IndexOf('.') > 0;
+    }
+
+    private static void AddPart(string path)
+    {
+        var part = Read(path);
+        if (part == null)
+            return;
+        var table = FindTable(part.Name);
+        if (table == null || !string.Equals(table.Code, part.Code, StringComparison.OrdinalIgnoreCase))
+        {
+            Logger.Error("[Localization] " + path + " is a part of " + part.Name + " (" + part.Code + "), which has no main table; it is skipped");
+            return;
+        }
+        foreach (var (term, text) in part.Terms)
+        {
+            if (!table.Terms.TryAdd(term, text))
+                Logger.Warning("[Localization] " + path + " repeats the term \"" + term + "\"; the first text stays");
         }
     }
 

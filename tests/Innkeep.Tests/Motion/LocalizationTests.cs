@@ -89,12 +89,21 @@ public sealed class LocalizationTests : IDisposable
         var files = ContentStore.List(Texts.Folder);
         Assert.Contains("Localization/English.json", files);
         Assert.Contains("Localization/Russian.json", files);
-        var english = Terms("Localization/English.json");
-        Assert.Contains("SplashTab/Downloading", english.Keys);
-        var faults = new List<string>();
+        // A language is its main file plus its parts ("English.Shop.json"); each is checked whole against English.
+        var languages = new Dictionary<string, Dictionary<string, JToken>>(StringComparer.Ordinal);
         foreach (var file in files)
         {
-            var terms = Terms(file);
+            var language = Path.GetFileNameWithoutExtension(file).Split('.')[0];
+            if (!languages.TryGetValue(language, out var into))
+                languages[language] = into = new Dictionary<string, JToken>(StringComparer.Ordinal);
+            foreach (var (term, value) in Terms(file))
+                Assert.True(into.TryAdd(term, value), file + " repeats " + term);
+        }
+        var english = languages["English"];
+        Assert.Contains("SplashTab/Downloading", english.Keys);
+        var faults = new List<string>();
+        foreach (var (file, terms) in languages)
+        {
             foreach (var (term, value) in terms)
             {
                 if (!term.Contains('/'))
@@ -129,6 +138,26 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Only in English", Texts.Get("Shop/Only"));
         Assert.Equal(1, _host.Log.Count("\"Shop/Buy\" is not a text"));
         Assert.Equal(1, _host.Log.Count("\"Shop/Only\" is not a text"));
+    }
+
+    [Fact]
+    public void A_part_file_adds_its_terms_to_its_language_and_a_part_without_its_language_is_skipped()
+    {
+        var folder = Path.Combine(_content, "Localization");
+        File.WriteAllText(Path.Combine(folder, "Russian.Shop.json"), """
+            { "name": "Russian", "code": "ru", "terms": { "Shop/Only": "Только здесь", "Shop/Buy": "Брать" } }
+            """);
+        File.WriteAllText(Path.Combine(folder, "German.Shop.json"), """
+            { "name": "German", "code": "de", "terms": { "Shop/Buy": "Kaufen" } }
+            """);
+        Texts.Reload();
+        Assert.True(Texts.SetLanguage("ru"));
+
+        Assert.Equal("Только здесь", Texts.Get("Shop/Only"));
+        Assert.Equal("Купить", Texts.Get("Shop/Buy"));
+        Assert.False(Texts.HasLanguage("de"));
+        Assert.Equal(1, _host.Log.Count("repeats the term \"Shop/Buy\""));
+        Assert.Equal(1, _host.Log.Count("German.Shop.json is a part of German"));
     }
 
     private static Dictionary<string, JToken> Terms(string file)
