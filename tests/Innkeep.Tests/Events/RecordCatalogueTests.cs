@@ -180,6 +180,13 @@ public sealed class RecordCatalogueTests
 
     private sealed class Product : IProduct
     {
+        public string ProductId => "pack";
+
+        public string PurchaseKey => "Gems_pack";
+
+        public void OnPurchaseCompleted(object? product, bool silent)
+        {
+        }
     }
 
     [Fact]
