@@ -23,12 +23,12 @@ public sealed class PerfectServiceTests : IDisposable
         return request;
     }
 
-    private static CheckInRequest CheckingOut(Guest guest)
+    private static CheckInRequest CheckingOut(Guest guest, bool moveOut = true)
     {
         var config = new CheckInConfig { Name = "CheckIn_Colorless", roomType = GuestRoomType.Colorless, requestSetup = new Request.RequestSetup(10, 20, 30) };
         var request = config.ICreateOrder(guest);
         request.guest = guest;
-        request.moveOut = true;
+        request.moveOut = moveOut;
         request.CurrentState = Request.State.Available;
         return request;
     }
@@ -90,5 +90,22 @@ public sealed class PerfectServiceTests : IDisposable
         Wait(leaving, checkOut);
 
         Assert.Equal(stars, leaving.GetRequestBonuses().starBonus);
+    }
+
+    // Who checks in or out, how long the desk took, and the stars it pays: only the couple's check-in pays one.
+    [Theory]
+    [InlineData(true, false, 5, 1)]
+    [InlineData(true, false, 25, 0)]
+    [InlineData(true, true, 5, 1)]
+    [InlineData(false, false, 5, 0)]
+    public void A_married_couple_earns_its_star_with_a_perfect_check_in(bool couple, bool moveOut, int seconds, int stars)
+    {
+        var guest = couple
+            ? new SceneObject("couple").AddComponent<MarriedCoupleGuest>()
+            : new SceneObject("guest").AddComponent<Guest>();
+        var request = CheckingOut(guest, moveOut);
+        Wait(request, seconds);
+
+        Assert.Equal(stars, request.GetRequestBonuses().starBonus);
     }
 }

@@ -139,6 +139,9 @@ public class CheckInRequest : GuestBehavioralRequest
         }
         else if (guest is { isPerfectOrders: true })
             bonus.starBonus = 1;
+        // The couple live in the level and never check out, so a perfect check-in is where they earn their star.
+        if (guest is MarriedCoupleGuest { isPerfectOrders: true } && bonus.likeBonus > 0)
+            bonus.starBonus = 1;
         return bonus;
     }
 
