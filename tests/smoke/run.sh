@@ -147,8 +147,9 @@ run_case hint-item "Hint Orange over Doorman" --save chapter-2.json --seed 1 --a
 quit_level=(--tap "$consent" --tap 640,640@100 --key Escape@600 --tap 640,440@660 --tap 640,450@720)
 run_case location "LevelQuitWindow Hidden" --frames 900 "${quit_level[@]}" -- 432,48,C4841E 580,40,70BA58 692,40,3BAAA1 1240,45,90BDEB 77,222,70BA58 77,485,D09160 560,640,70BA58
 # The location screen from a save after level 3: the gold and gems pills, the settings gear, the left button
-# column and the play panel naming the next level; the doorman's hand slots belong to the level display.
-run_case location-after-3 "Chain step 0: the location screen is entered" --save after-level-3.json --frames 140 --tap 640,640@60 -- 430,48,C4841E 690,48,3BAAA1 1217,40,FFFFFF 77,222,70BA58 640,610,9BCF8A 80,640,202430
+# column and the play panel naming the next level; the lobby fills the screen to its edges (wall at the left edge,
+# floor at the bottom, where the level's hand slots would be), with no dark bands beside it.
+run_case location-after-3 "Chain step 0: the location screen is entered" --save after-level-3.json --frames 140 --tap 640,640@60 -- 430,48,C4841E 690,48,3BAAA1 1217,40,FFFFFF 77,222,70BA58 640,610,9BCF8A 20,380,D6AA80 100,700,B07648
 # The back key on the location screen asks to leave the game; a second press closes the question.
 run_case location-exit-confirm "ExitConfirmWindow Shown" --frames 900 "${quit_level[@]}" --key Escape@820 -- 470,460,E84C60 720,460,70BA58
 run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "${quit_level[@]}" --key Escape@820 --key Escape@870 -- 470,460,CE9660 77,222,70BA58
