@@ -188,10 +188,11 @@ run_case pet-cat "Pet Cat joins the level;;The cat holds a request" --save cat-a
 run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-8.json --tests PetGum.json --seed 1 --autoplay --fast 8 --frames 258 -- 805,254,1C2030 839,263,1C2030 818,275,96CEF0 822,301,EE9C48 814,318,C46C28
 
 # The tutorial on a first start: the first step's dim over the lobby, the clear hole over the desk with the
-# finger in it, the speaker lower left and her bubble with its name plate. Then a save whose daily login is
+# finger in it and the guest's key bubble seen through it, the speaker lower left and her bubble with its name
+# plate moved up off the desk. Then a save whose daily login is
 # due: on the location screen the chain has opened the daily login window (once a day, so not again after the
 # next won level).
-run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1034,246,233557 523,510,74482C 556,510,FFFFFF 150,650,8C5CAA 780,470,FFFFFF 454,265,A86C40
+run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1034,246,233557 523,510,74482C 556,510,FFFFFF 150,650,8C5CAA 780,200,FFFFFF 454,63,B17A50 545,395,70BA58
 run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --frames 200 --tap 640,640@60 -- 600,400,70BA58 420,330,362E39 1217,60,3A5980 77,235,426542
 
 # Island: from a save at its first level, the beach resort with its bungalows on stilts (the Blue one and the VIP

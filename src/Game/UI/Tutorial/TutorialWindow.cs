@@ -32,6 +32,8 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
     public const float FadeSeconds = 0.5f;
     public const int ReadingTargetMsPerChar = 60;
 
+    private const float BubbleMargin = 16f;
+
     public SpeechBubble? speechBubble;
     public Image? characterImage;
     public RectTransform? characterImageTransform;
@@ -69,6 +71,8 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
 
     /// <summary>The fingers that point at something to tap in the current step.</summary>
     public IReadOnlyList<TapBehavior> Taps => _taps;
+
+    public IReadOnlyList<TutorFinger> Fingers => _fingers;
 
     public bool IsContinueShown => tapToContinueButton?.Transform.Parent is { } area && area.SceneObject.ActiveSelf;
 
@@ -479,6 +483,40 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
     {
         if (_isRecordingTime)
             _recordedReadingSpeedMS += Time.UnscaledDeltaTime * 1000f;
+        KeepBubbleOffTargets();
+    }
+
+    // A bubble over what the player is asked to tap hides it: the bubble moves above the target, or below it when the
+    // screen has no room above, else to the screen's edge farthest from it. Targets in the scene move with the camera, so this looks every frame.
+    private void KeepBubbleOffTargets()
+    {
+        if (speechBubble?.RectTransform is not { } bubble || !speechBubble.SceneObject.ActiveInHierarchy)
+            return;
+        if (bubble.ParentRect is not { } parent)
+            return;
+        var size = bubble.SizeDelta;
+        var top = parent.Rect.Height * 0.5f - BubbleMargin;
+        foreach (var finger in _fingers)
+        {
+            if (!finger.SceneObject.ActiveInHierarchy || finger._rectTransform is not { } rect)
+                continue;
+            var local = parent.Transform.InverseTransformPoint(finger.Transform.Position);
+            var point = new Vector2(local.X, local.Y) - parent.Rect.Center;
+            var half = rect.SizeDelta * 0.5f;
+            var at = bubble.AnchoredPosition;
+            if (point.X + half.X < at.X || point.X - half.X > at.X + size.X || point.Y - half.Y > at.Y || point.Y + half.Y < at.Y - size.Y)
+                continue;
+            var above = point.Y + half.Y + BubbleMargin + size.Y;
+            var below = point.Y - half.Y - BubbleMargin;
+            float y;
+            if (above <= top)
+                y = above;
+            else if (below - size.Y >= -top)
+                y = below;
+            else
+                y = point.Y >= 0f ? size.Y - top : top; // no room either side: the screen's far edge from the target
+            bubble.AnchoredPosition = new Vector2(at.X, y);
+        }
     }
 
     private void StopRecording()

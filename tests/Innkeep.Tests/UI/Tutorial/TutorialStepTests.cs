@@ -87,6 +87,21 @@ public sealed class TutorialStepTests : IDisposable
     }
 
     [Fact]
+    public void The_speech_bubble_moves_off_the_target_it_would_cover()
+    {
+        Start(targets: "Shop");
+        Host.AdvanceRealTime(TutorialWindow.FadeSeconds + 0.1);
+
+        // The shop button (160x80) sits in the middle of the screen, where the bubble's usual place would cover it;
+        // the finger's circle around it is too tall for the bubble above or below, so it goes to the top edge.
+        var bubble = _window.speechBubble!.RectTransform!;
+        var top = bubble.AnchoredPosition.Y;
+        var bottom = top - bubble.SizeDelta.Y;
+        Assert.True(bottom >= 40f || top <= -40f, "the bubble spans " + bottom + " to " + top + ", over the button");
+        Assert.InRange(top, -360f + bubble.SizeDelta.Y, 360f);
+    }
+
+    [Fact]
     public void A_step_without_targets_dims_for_the_story_and_ends_with_a_tap_anywhere()
     {
         var step = Start();
