@@ -14,7 +14,8 @@ public sealed class SpeechBubble : Component
     public const string TapToContinueTerm = "TutorTab/TutorialSkip";
 
     private const float TextPadding = 30f;
-    private const float TapPadding = 10f;
+    // Our bubble picture draws its tail inside its own bottom fifth, so the larger tap line keeps the text's room.
+    private const float TapPadding = 30f;
 
     public RectTransform? _rectTransform;
     public SceneObject? _characterName;
