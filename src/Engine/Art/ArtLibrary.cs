@@ -17,10 +17,10 @@ public static class ArtLibrary
     private const int MaxPackedSide = 512;
 
     /// <summary>
-    /// Whether middling pictures are packed onto shared atlas pages. Off for now: a picture whose recipe draws
-    /// other pictures came out as a blank square once both lived on one page (the request bubbles' icons).
+    /// Whether middling pictures are packed onto shared atlas pages. A picture whose recipe draws other pictures
+    /// keeps a texture of its own: drawn onto a page, it would read the page it is being drawn into.
     /// </summary>
-    public static bool PackPictures { get; set; }
+    public static bool PackPictures { get; set; } = true;
     private const int MaxPages = 4;
 
     private sealed class Baked
@@ -38,8 +38,12 @@ public static class ArtLibrary
     private static readonly HashSet<string> PlaceholderNames = new(StringComparer.Ordinal);
     private static readonly List<long> Evict = new();
     private static readonly List<AtlasPage> Pages = new();
+    // Recipes seen drawing other pictures; they are never packed.
+    private static readonly HashSet<int> Composite = new();
     private static int _frame;
     private static int _cacheGeneration = -1;
+    private static int _bakeDepth;
+    private static bool _drewOther;
 
     /// <summary>The registered recipe names in order, placeholders left out.</summary>
     public static List<string> RecipeNames()
@@ -164,6 +168,8 @@ public static class ArtLibrary
             Placeholder(name);
             id = RecipeIds[name];
         }
+        if (_bakeDepth > 0)
+            _drewOther = true;
         var pw = Bucket(width);
         var ph = Bucket(height);
         var key = ((long)id << 32) | ((long)pw << 16) | (uint)ph;
@@ -176,7 +182,7 @@ public static class ArtLibrary
         }
         if (!Recipes.TryGetValue(name, out var recipe))
             return default;
-        var texture = Bake(g, recipe, pw, ph, out var page);
+        var texture = Bake(g, recipe, id, pw, ph, out var page);
         if (Cache.Count >= MaxCachedTextures)
             EvictOldest(g);
         Cache[key] = new Baked { Texture = texture, LastUsedFrame = _frame, Page = page };
@@ -188,7 +194,7 @@ public static class ArtLibrary
 
     internal static void NextFrame() => _frame++;
 
-    private static TextureHandle Bake(IGraphicsBackend g, ArtRecipe recipe, int width, int height, out AtlasPage? page)
+    private static TextureHandle Bake(IGraphicsBackend g, ArtRecipe recipe, int id, int width, int height, out AtlasPage? page)
     {
         // Drawn at twice the size and filtered down, which smooths the edges of the shapes.
         var factor = MathF.Min(2f, MaxBakeSide / (float)Math.Max(width, height));
@@ -196,13 +202,32 @@ public static class ArtLibrary
         var bh = Math.Max(1, (int)(height * factor));
         page = null;
         TextureHandle texture;
-        if (PackPictures && bw <= MaxPackedSide && bh <= MaxPackedSide)
+        if (PackPictures && bw <= MaxPackedSide && bh <= MaxPackedSide && !Composite.Contains(id))
             texture = Place(g, bw, bh, out page);
         else
             texture = g.CreateRenderTexture(bw, bh);
         if (!texture.IsValid)
             return texture;
+        if (DrawInto(g, recipe, texture, bw, bh) && page != null)
+        {
+            // It drew other pictures, maybe from this very page: once more into a texture of its own. Its region
+            // stays taken until the page is emptied.
+            Composite.Add(id);
+            page = null;
+            texture = g.CreateRenderTexture(bw, bh);
+            if (texture.IsValid)
+                DrawInto(g, recipe, texture, bw, bh);
+        }
+        return texture;
+    }
+
+    /// <summary>Draws the recipe into the texture; true when the recipe drew other pictures on the way.</summary>
+    private static bool DrawInto(IGraphicsBackend g, ArtRecipe recipe, TextureHandle texture, int bw, int bh)
+    {
         BakeCount++;
+        var outer = _drewOther;
+        _drewOther = false;
+        _bakeDepth++;
         g.BeginRenderTexture(texture, Color.Transparent);
         try
         {
@@ -215,8 +240,11 @@ public static class ArtLibrary
         finally
         {
             g.EndRenderTexture();
+            _bakeDepth--;
         }
-        return texture;
+        var drew = _drewOther;
+        _drewOther = outer || _bakeDepth > 0;
+        return drew;
     }
 
     /// <summary>A region on a page with room; a new page while there may be more, else the page used longest ago emptied.</summary>
@@ -338,7 +366,8 @@ public static class ArtLibrary
     {
         Cache.Clear();
         Pages.Clear();
-        PackPictures = false;
+        Composite.Clear();
+        PackPictures = true;
         BakeCount = 0;
         Warned.Clear();
         foreach (var name in PlaceholderNames)

@@ -63,6 +63,25 @@ public sealed class ArtLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_that_draws_another_keeps_a_texture_of_its_own_off_the_pages()
+    {
+        ArtLibrary.Register("test_icon", 64, 64, (g, b) => g.FillRect(b.X, b.Y, b.Width, b.Height, Color.White));
+        ArtLibrary.Register("test_bubble", 64, 64, (g, b) => ArtLibrary.Draw(g, "test_icon", b.X + 8, b.Y + 8, b.Width - 16, b.Height - 16, Color.White));
+        var g = _host.Graphics;
+        var icon = ArtLibrary.TextureFor(g, "test_icon", 64, 64);
+        var bubble = ArtLibrary.TextureFor(g, "test_bubble", 64, 64);
+
+        // The icon is on a page; the bubble, which reads it, is not on that page (nor on any other).
+        Assert.NotEqual(icon.Id, bubble.Id);
+        Assert.Equal((0, 0, 128, 128), (bubble.X, bubble.Y, bubble.Width, bubble.Height));
+        var before = ArtLibrary.BakeCount;
+        var larger = ArtLibrary.TextureFor(g, "test_bubble", 120, 120);
+        Assert.Equal((0, 0), (larger.X, larger.Y));
+        Assert.NotEqual(icon.Id, larger.Id);
+        Assert.Equal(before + 2, ArtLibrary.BakeCount); // the bubble at its new size and the icon it draws, once each
+    }
+
+    [Fact]
     public void An_atlas_page_places_pictures_apart_in_rows_until_it_is_full()
     {
         var page = new AtlasPage(new TextureHandle(7, AtlasPage.Side, AtlasPage.Side));
