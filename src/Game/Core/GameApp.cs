@@ -10,6 +10,7 @@ using Innkeep.Game.Core.Telemetry;
 using Innkeep.Game.Core.Timers;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Platform;
+using Innkeep.Game.Platform.Notifications;
 using Innkeep.Game.Session.Tasks;
 using Innkeep.Game.UI.Art;
 
@@ -56,6 +57,7 @@ public static class GameApp
         new SceneObject(nameof(TimersManager)).AddComponent<TimersManager>();
         new SceneObject(nameof(GamePerformanceManager)).AddComponent<GamePerformanceManager>();
         new SceneObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
+        new SceneObject(nameof(PushNotificationsManager)).AddComponent<PushNotificationsManager>();
         new SceneObject(nameof(KestrolaAdsController)).AddComponent<KestrolaAdsController>();
         PlaceSound();
         // Last, so that its pause and quit steps write what the others store at those moments.

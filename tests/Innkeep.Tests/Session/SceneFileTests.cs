@@ -219,13 +219,14 @@ public sealed class SceneFileTests : IDisposable
         _host.Graphics.Height = height;
         LocationSceneFiles.Load(HotelName.WestRoad)!.Build();
         _host.Step(2);
-        // The menu framing shows more than the lobby; a level zooms in until the lobby just fits (on a wide screen,
-        // above the HUD's bottom row).
+        // The menu frames the lobby (16 units wide) by its width, edge to edge up to 19:10; a level shows the
+        // whole lobby (on a wide screen, above the HUD's bottom row).
         var menuSize = Innkeep.Engine.Graphics.Camera.Main!.OrthographicSize;
         Innkeep.Engine.Objects.Scenes.FindFirstActive<Innkeep.Game.UI.Framing.CameraAnimationController>()!.PlayZoomFromMenuToGame();
         _host.Step(90);
 
-        Assert.True(menuSize > size, "the menu framing's size is " + menuSize);
+        if (width <= height * 1.9f)
+            Assert.InRange(menuSize * width / height, 7.9f, 8.01f);
         Assert.Equal(size, Innkeep.Engine.Graphics.Camera.Main!.OrthographicSize, 3);
     }
 }
