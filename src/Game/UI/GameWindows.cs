@@ -26,6 +26,8 @@ public static class GameWindows
         WindowTemplate.Of<ShopWindow>(),
         WindowTemplate.Of<SpecialEventsWindow>(),
         WindowTemplate.Of<SynchronizationWindow>(),
+        WindowTemplate.Of<CloudLoginWindow>(),
+        WindowTemplate.Of<RateUsWindow>(),
         WindowTemplate.Of<DailyLoginWindow>(),
         WindowTemplate.Of<LocationOpenWindow>(),
         WindowTemplate.Of<LanguageChangeWindow>(),

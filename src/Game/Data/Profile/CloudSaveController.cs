@@ -143,11 +143,14 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
         EventsController.Fire(new CloudInitializationProcessCompleteEvent());
     }
 
-    /// <summary>The sign-in window's Apple button: there is no Apple sign-in on the desktop, so it only finishes.</summary>
+    /// <summary>The sign-in window's Apple button: there is no Apple sign-in on the desktop, so it ends not signed in.</summary>
     public void SignInByAppleId()
     {
         Say("Signing in by Apple, while initializing: " + _signWhileInit);
-        FinishInitializing();
+        if (Platform.AppleAuthController.Instance is { } apple)
+            apple.PerformLoginWithAppleIdAndFirebase(_ => FinishInitializing());
+        else
+            FinishInitializing();
     }
 
     public void SignOut() => Say("Signing out");

@@ -112,7 +112,7 @@ public sealed class SettingsWindow : BaseWindow
 
     public void OnLanguageButtonClick() => OpenUnder<LanguageChangeWindow>();
 
-    public void OnCloudLoginClicked() => NotBuilt("cloud login");
+    public void OnCloudLoginClicked() => OpenUnder<Platform.CloudLoginWindow>();
 
     public void OnReportButton() => NotBuilt("report");
 
