@@ -64,6 +64,39 @@ public static class AppInfo
         return true;
     }
 
+    /// <summary>
+    /// Opens the player's mail client on a new mail to one plain address, with the subject and body escaped into
+    /// the link; an address that is not a plain mail address is refused.
+    /// </summary>
+    public static bool OpenMailTo(string address, string subject, string body)
+    {
+        if (!IsPlainMailAddress(address))
+        {
+            Logger.Warning("[AppInfo] Refused to open mail to an address that is not plain");
+            return false;
+        }
+        var link = "mailto:" + address + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body);
+        Logger.Info("[AppInfo] Opening a mail to the support address");
+        (UrlOpener ?? OpenWithDesktop)(link);
+        return true;
+    }
+
+    /// <summary>One local part, "@", one host of letters, digits, dots and dashes: nothing a link could carry on from.</summary>
+    public static bool IsPlainMailAddress(string address)
+    {
+        var at = address.IndexOf('@');
+        if (at <= 0 || at != address.LastIndexOf('@') || at == address.Length - 1 || address.Length > 254)
+            return false;
+        for (var i = 0; i < address.Length; i++)
+        {
+            var c = address[i];
+            var allowed = char.IsAsciiLetterOrDigit(c) || c == '.' || c == '-' || c == '@' || (i < at && (c == '_' || c == '+'));
+            if (!allowed)
+                return false;
+        }
+        return address[(at + 1)..].Contains('.');
+    }
+
     internal static void Reset()
     {
         _dataPath = null;

@@ -59,6 +59,7 @@ public static class GameApp
         new SceneObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
         new SceneObject(nameof(PushNotificationsManager)).AddComponent<PushNotificationsManager>();
         new SceneObject(nameof(AppleAuthController)).AddComponent<AppleAuthController>();
+        new SceneObject(nameof(DevTools.GameLogManager)).AddComponent<DevTools.GameLogManager>();
         new SceneObject(nameof(KestrolaAdsController)).AddComponent<KestrolaAdsController>();
         PlaceSound();
         // Last, so that its pause and quit steps write what the others store at those moments.

@@ -28,6 +28,7 @@ public static class GameWindows
         WindowTemplate.Of<SynchronizationWindow>(),
         WindowTemplate.Of<CloudLoginWindow>(),
         WindowTemplate.Of<RateUsWindow>(),
+        WindowTemplate.Of<DevTools.ReportWindow>(),
         WindowTemplate.Of<DailyLoginWindow>(),
         WindowTemplate.Of<LocationOpenWindow>(),
         WindowTemplate.Of<LanguageChangeWindow>(),

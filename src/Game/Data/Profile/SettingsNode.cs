@@ -42,9 +42,10 @@ public partial class SettingsNode : ProfileNode<SettingsDataContainer, SettingsN
         }
     }
 
+    /// <summary>The session log file; a developer switch, so a release build never writes one.</summary>
     public static bool FileLogsOn
     {
-        get => Data.EnableFileLogs;
+        get => DeveloperBuild.IsOn && Data.EnableFileLogs;
         set
         {
             if (Change(ref Data.EnableFileLogs, value))

@@ -114,7 +114,7 @@ public sealed class SettingsWindow : BaseWindow
 
     public void OnCloudLoginClicked() => OpenUnder<Platform.CloudLoginWindow>();
 
-    public void OnReportButton() => NotBuilt("report");
+    public void OnReportButton() => OpenUnder<DevTools.ReportWindow>();
 
     public void OnCheatsButtonClick() => NotBuilt("cheats");
 
