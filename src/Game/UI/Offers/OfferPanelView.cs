@@ -73,7 +73,6 @@ public static class OfferPanelView
         buy.GetComponent<RectTransform>()!.Place(Centre, new Vector2(80f, -180f), new Vector2(300f, 92f), Centre);
         panel._buyOfferButton = buy;
         panel._priceLabel = MetaLook.Caption(buy);
-        panel._priceLabel.Text = Localizer.Get("ShopWindowTab/BuyButton");
 
         var oldPrice = UiBuilder.Element(root.Transform, "OldPrice");
         oldPrice.Place(Centre, new Vector2(80f, -112f), new Vector2(220f, 40f));

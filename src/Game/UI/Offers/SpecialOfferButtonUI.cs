@@ -54,6 +54,15 @@ public sealed class SpecialOfferButtonUI : Component
         OnTimerTick();
     }
 
+    /// <summary>The time left of its offer as the button writes it.</summary>
+    public string TimeLeftText()
+    {
+        if (string.IsNullOrEmpty(offerTimerId))
+            return string.Empty;
+        _texts.Load();
+        return _texts.Full(PurchasesNode.GetOfferTime(offerTimerId));
+    }
+
     public void WithTimer(bool state) => _timerLabel?.SceneObject.SetActive(state);
 
     public void SetOfferButtonImage(string? sprite)

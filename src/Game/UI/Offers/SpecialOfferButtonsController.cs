@@ -1,6 +1,7 @@
 using System.Numerics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Offers;
@@ -98,6 +99,7 @@ public sealed class SpecialOfferButtonsController : Component
             free.offerTimerId = offer.Id;
             free.WithTimer(config?.OfferTime != -1);
             free.SetOfferButtonImage(config?.OfferButtonSprite);
+            Log.Info(this, "Offer button " + OfferButtonUis.IndexOf(free) + " shows " + offer.Id + ", " + free.TimeLeftText() + " left");
         }
         foreach (var button in OfferButtonUis)
             button.SceneObject.SetActive(!string.IsNullOrEmpty(button.offerTimerId));
