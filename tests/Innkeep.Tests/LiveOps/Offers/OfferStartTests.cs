@@ -145,6 +145,17 @@ public sealed class OfferStartTests
     }
 
     [Fact]
+    public void Every_shipped_offer_passes_the_load_check()
+    {
+        using var host = new Innkeep.Engine.Hosting.HeadlessHost();
+        var manager = SpecialOfferConfigManager.Instance!;
+        var offers = manager.Items.Where(o => o != null && o.OfferShowFormuleParams.Length > 0).ToList();
+        Assert.NotEmpty(offers);
+        foreach (var offer in offers)
+            Assert.Null(OfferConfigCheck.Problem(offer!, SpecialOfferConfigManager.StartFormula(offer!), SpecialOfferConfigManager.StartConditions(offer!), id => manager.GetById(id) != null));
+    }
+
+    [Fact]
     public void A_completed_offer_purchase_turns_the_offer_off_and_counts_it_once_with_no_window_open()
     {
         using var run = new OfferRun(Offer("o"), Offer("other"));
