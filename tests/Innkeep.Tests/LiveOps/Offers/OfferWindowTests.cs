@@ -183,6 +183,27 @@ public sealed class OfferWindowTests
     }
 
     [Fact]
+    public void The_one_time_window_closes_when_its_offer_is_bought()
+    {
+        using var run = new OfferRun(Offer("once", seconds: 0)).Init();
+        var window = UIManager.Show<SpecialOfferWindowOneTime>(init: w =>
+        {
+            w.SetOffer("once");
+            w.Show();
+        })!;
+        run.Host.AdvanceRealTime(0.5);
+        var universal = (UniversalInapp)PurchasesManager.Get(Product)!;
+
+        window.Panel!._buyOfferButton!.OnClick.Invoke();
+        universal.OnPurchaseCompleted(null, false);
+        run.Host.AdvanceRealTime(0.5);
+
+        Assert.True(window.IsDestroyed);
+        Assert.Equal(1, PurchasesNode.Data.PurchasedOffers["once"]);
+        Assert.Null(PurchasesNode.OneTimeOfferToShow);
+    }
+
+    [Fact]
     public void The_offers_ending_first_get_the_buttons_and_an_endless_one_shows_no_timer()
     {
         using var run = new OfferRun(Offer("e1", seconds: 5000), Offer("e2", seconds: 100), Offer("e3", seconds: 4000), Offer("e4", seconds: 200), Offer("forever", seconds: -1)).Init();
