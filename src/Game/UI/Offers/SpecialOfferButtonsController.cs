@@ -24,17 +24,20 @@ public sealed class SpecialOfferButtonsController : Component
     public readonly List<SpecialOfferButtonUI> OfferButtonUis = new();
     public List<Data.Profile.PurchasesNode.OfferTimer> _allActiveOffers = new();
 
-    /// <summary>Draws the buttons in a column under the given element.</summary>
+    /// <summary>
+    /// Draws the buttons in a row under the settings button, the first at the right, clear of the counters above
+    /// and the side buttons below.
+    /// </summary>
     public static SpecialOfferButtonsController Build(Transform parent)
     {
         OfferArt.Register();
-        var column = UiBuilder.Element(parent, "OfferButtons");
-        column.Place(new Vector2(1f, 1f), new Vector2(-24f, -120f), new Vector2(ButtonSize + 40f, (ButtonSize + 40f) * ButtonCount), new Vector2(1f, 1f));
-        var controller = column.SceneObject.AddComponent<SpecialOfferButtonsController>();
+        var row = UiBuilder.Element(parent, "OfferButtons");
+        row.Place(new Vector2(1f, 1f), new Vector2(-4f, -112f), new Vector2((ButtonSize + 40f) * ButtonCount, ButtonSize + 36f), new Vector2(1f, 1f));
+        var controller = row.SceneObject.AddComponent<SpecialOfferButtonsController>();
         for (var i = 0; i < ButtonCount; i++)
         {
-            var holder = UiBuilder.Element(column.Transform, "Offer" + i);
-            holder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -i * (ButtonSize + 40f)), new Vector2(ButtonSize + 40f, ButtonSize + 36f), new Vector2(0.5f, 1f));
+            var holder = UiBuilder.Element(row.Transform, "Offer" + i);
+            holder.Place(new Vector2(1f, 1f), new Vector2(-i * (ButtonSize + 40f), 0f), new Vector2(ButtonSize + 40f, ButtonSize + 36f), new Vector2(1f, 1f));
             var pulse = UiBuilder.Element(holder.Transform, "Pulse");
             pulse.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ButtonSize, ButtonSize), new Vector2(0.5f, 0.5f));
             pulse.AnchoredPosition = new Vector2(0f, -ButtonSize * 0.5f);
