@@ -10,15 +10,16 @@ public static partial class PurchasesManager
 {
     private static bool _warned;
 
-    public static bool IsInitialized => false;
+    public static bool IsInitialized => IsStandInStoreOpen;
 
     public static List<IProduct> Products { get; } = new();
 
-    public static IProduct? Get(string productId) => null;
+    public static IProduct? Get(string productId) => Products.Find(p => p.ProductId == productId);
 
-    public static string GetPriceString(IProduct product) => Innkeep.Engine.Localization.Localizer.Get("ShopWindowTab/BuyButton");
+    public static string GetPriceString(IProduct product)
+        => StandInDollars(product) is { } dollars ? dollars.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " USD" : Innkeep.Engine.Localization.Localizer.Get("ShopWindowTab/BuyButton");
 
-    public static float GetPrice(IProduct product) => 5.99f;
+    public static float GetPrice(IProduct product) => StandInDollars(product) ?? 5.99f;
 
     public static string GetCurrencyCode(IProduct product) => "USD";
 

@@ -16,6 +16,7 @@ using Innkeep.Game.Events.Tutorial;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Location;
+using Innkeep.Game.UI.Offers;
 using Innkeep.Game.UI.Widgets;
 
 namespace Innkeep.Game.UI;
@@ -41,6 +42,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public FreeGemsButtonUI? freeGemsButtonUI;
     public readonly List<Transform> _ipadScaleCollection = new();
     public RectTransform? _leftButtonsGroup;
+    public SpecialOfferButtonsController? specialOfferButtons;
 
     /// <summary>The current level has a between-levels tutorial that is still to run.</summary>
     public bool tutorBetweenLvl;
@@ -86,6 +88,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         levelStartButton = PlayButton.SceneObject.AddComponent<LevelStartUIController>();
         giftsBarUI = new SceneObject("ChapterBar", Transform).AddComponent<ChapterRewardsUI>();
         giftsBarUI.SceneObject.SetActive(false);
+        specialOfferButtons = SpecialOfferButtonsController.Build(parts.Layer.Transform);
         SettingsButton.OnClick.AddListener(OnSettingsClicked);
         UpgradesButton.OnClick.AddListener(OnUpgradesButtonClicked);
         MapButton.OnClick.AddListener(OnMapButtonClicked);
@@ -100,6 +103,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         BlockInterface(false);
         levelStartButton?.Init(true);
         giftsBarUI?.Init(true);
+        specialOfferButtons?.Init();
         Resize();
         EventsController.Fire(new AfterSceneLoadedEvent(0));
         SafeAreaFix();
@@ -189,19 +193,27 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         {
             UIManager.Show<SpecialOfferWindowOneTime>(init: window =>
             {
-                window.offerId = id;
+                window.SetOffer(id);
+                window.SetPlacement(SpecialOfferWindow.OfferShowPlacment.AfterLevel);
                 window.Show();
                 PurchasesNode.OneTimeOfferToShow = null;
             });
             return;
         }
-        UIManager.Show<SpecialOfferWindow>(init: window =>
+        ShowTimedOffer(id, SpecialOfferWindow.OfferShowPlacment.AfterLevel);
+    }
+
+    /// <summary>The timed-offer window at an offer, from the screen's offer buttons or an offer that opens at once.</summary>
+    public void OnOffersButtonClicked(string id) => ShowTimedOffer(id, SpecialOfferWindow.OfferShowPlacment.InMainMenu);
+
+    private static void ShowTimedOffer(string id, SpecialOfferWindow.OfferShowPlacment placement)
+        => UIManager.Show<SpecialOfferWindow>(init: window =>
         {
-            window.offerId = id;
+            window.SetOffer(id);
+            window.SetPlacement(placement);
             window.Show();
             PurchasesNode.NewTimerOfferToShow = null;
         });
-    }
 
     public void OpenEventWindowWithDelay() => StartRoutine(DelayedEventsWindow());
 

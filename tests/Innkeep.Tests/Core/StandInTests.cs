@@ -1,6 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.UI;
 using Xunit;
@@ -16,16 +17,16 @@ public class StandInTests
         {
             for (var i = 0; i < 3; i++)
             {
-                SpecialOfferConfigManager.Instance!.Init();
+                NotBuiltYet.Say("Sample", "Member");
             }
             Assert.Equal(
-                new[] { "[SpecialOfferConfigManager] Init" },
+                new[] { "[Sample] Member" },
                 NotBuiltLines(host));
         }
         using (var next = new HeadlessHost())
         {
-            SpecialOfferConfigManager.Instance!.Init();
-            Assert.Equal(new[] { "[SpecialOfferConfigManager] Init" }, NotBuiltLines(next));
+            NotBuiltYet.Say("Sample", "Member");
+            Assert.Equal(new[] { "[Sample] Member" }, NotBuiltLines(next));
         }
     }
 

@@ -154,8 +154,10 @@ public sealed class BetweenLevelsChainTests
     public void An_offer_window_resumes_the_chain_at_its_step_when_it_goes(Type window, int step)
     {
         using var chain = new Chain("nothing due").Return();
+        // The timed window shows running offers only.
+        PurchasesNode.EnableOfferForTime("starter_pack", 600);
         chain.Steps.Clear();
-        MenuUIController.Instance!.AfterLevelOfferShow("offer", window == typeof(SpecialOfferWindowOneTime));
+        MenuUIController.Instance!.AfterLevelOfferShow("starter_pack", window == typeof(SpecialOfferWindowOneTime));
         chain.Scene.Host.Step(30);
         var shown = UIManager.Instance!.Stack.Single().WindowReference!;
         Assert.IsType(window, shown);
