@@ -84,8 +84,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         _ipadScaleCollection.Add(parts.FreeGems.Transform.Parent!);
         // The play button is the level start panel: its tap decides between the level start window and the level.
         levelStartButton = PlayButton.SceneObject.AddComponent<LevelStartUIController>();
-        giftsBarUI = new SceneObject("ChapterBar", Transform).AddComponent<ChapterRewardsUI>();
-        giftsBarUI.SceneObject.SetActive(false);
+        giftsBarUI = ChapterRewardsUI.Build(_layer.Transform);
         SettingsButton.OnClick.AddListener(OnSettingsClicked);
         UpgradesButton.OnClick.AddListener(OnUpgradesButtonClicked);
         MapButton.OnClick.AddListener(OnMapButtonClicked);
