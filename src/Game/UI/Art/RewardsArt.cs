@@ -25,6 +25,9 @@ internal static class RewardsArt
     public const string Pig = "money_box_pig";
     public const string PigIcon = "icon_money_box";
     public const string InfiniteLives = "icon_infinite_lives";
+    public const string GemsSmall = "moneybox/gems_small";
+    public const string GemsNormal = "moneybox/gems_normal";
+    public const string GemsBig = "moneybox/gems_big";
 
     /// <summary>The sector colours, round the wheel in turn.</summary>
     public static readonly Color[] SectorColours =
@@ -69,6 +72,13 @@ internal static class RewardsArt
         ArtLibrary.Register(GiftClaimed, 48, 48, Tick);
         ArtLibrary.Register(ChapterBadge, 64, 64, (g, b) => ArtPen.Disc(g, b.Center.X, b.Center.Y, b.Width * 0.46f, Palette.Wood, Palette.WoodDark, ArtPen.Outline(b)));
         ArtLibrary.Register(Pig, 160, 128, PigBody);
+        // The money box's looks by how full it is: the pig with more and more gems heaped on its back.
+        ArtLibrary.Register("moneybox/pig_small", 160, 128, (g, b) => FullPig(g, b, 1));
+        ArtLibrary.Register("moneybox/pig_normal", 160, 128, (g, b) => FullPig(g, b, 3));
+        ArtLibrary.Register("moneybox/pig_big", 160, 128, (g, b) => FullPig(g, b, 6));
+        ArtLibrary.Register(GemsSmall, 64, 64, (g, b) => Gems(g, b, 1));
+        ArtLibrary.Register(GemsNormal, 64, 64, (g, b) => Gems(g, b, 2));
+        ArtLibrary.Register(GemsBig, 64, 64, (g, b) => Gems(g, b, 3));
         ArtLibrary.Register(PigIcon, 64, 64, PigBody);
         ArtLibrary.Register(InfiniteLives, 64, 64, Lives);
     }
@@ -164,6 +174,30 @@ internal static class RewardsArt
         g.FillCircle(cx + b.Width * 0.16f, cy - b.Height * 0.1f, b.Width * 0.03f, Palette.Ink);
         // The coin slot on its back.
         g.FillRoundedRect(cx - b.Width * 0.1f, cy - b.Height * 0.26f, b.Width * 0.2f, b.Height * 0.05f, b.Height * 0.02f, Palette.Ink);
+    }
+
+    private static void FullPig(IGraphicsBackend g, Rect b, int gems)
+    {
+        PigBody(g, b);
+        for (var i = 0; i < gems; i++)
+        {
+            var x = b.Center.X + (i % 3 - 1) * b.Width * 0.12f;
+            var y = b.Y + b.Height * (0.2f - i / 3 * 0.1f);
+            Gem(g, x, y, b.Width * 0.08f);
+        }
+    }
+
+    private static void Gems(IGraphicsBackend g, Rect b, int count)
+    {
+        for (var i = 0; i < count; i++)
+            Gem(g, b.Center.X + (i - (count - 1) * 0.5f) * b.Width * 0.26f, b.Center.Y + (i % 2) * b.Height * 0.08f, b.Width * 0.2f);
+    }
+
+    private static void Gem(IGraphicsBackend g, float cx, float cy, float r)
+    {
+        g.FillTriangle(cx - r, cy, cx + r, cy, cx, cy + r * 1.2f, Palette.GemDark);
+        g.FillTriangle(cx - r, cy, cx - r * 0.5f, cy - r * 0.6f, cx + r * 0.5f, cy - r * 0.6f, Palette.Gem);
+        g.FillTriangle(cx - r, cy, cx + r * 0.5f, cy - r * 0.6f, cx + r, cy, Palette.Gem);
     }
 
     private static void Lives(IGraphicsBackend g, Rect b)
