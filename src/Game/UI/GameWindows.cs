@@ -38,5 +38,7 @@ public static class GameWindows
         WindowTemplate.Of<FreeGemsWindow>(),
         WindowTemplate.Of<AdLoadingWindow>(),
         WindowTemplate.Of<Rewards.BoxUnlockWindow>(),
+        WindowTemplate.Of<Rewards.FortuneWheelWindow>(),
+        WindowTemplate.Of<Rewards.MoneyBoxWindow>(),
     };
 }

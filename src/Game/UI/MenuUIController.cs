@@ -39,6 +39,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public GoldUIController? goldUIController;
     public GemsUIController? gemsUIController;
     public FreeGemsButtonUI? freeGemsButtonUI;
+    public Rewards.WheelButtonUI? wheelButtonUi;
+    public Rewards.MoneyBoxButtonUI? moneyBoxButtonUi;
     public readonly List<Transform> _ipadScaleCollection = new();
     public RectTransform? _leftButtonsGroup;
 
@@ -85,6 +87,9 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         // The play button is the level start panel: its tap decides between the level start window and the level.
         levelStartButton = PlayButton.SceneObject.AddComponent<LevelStartUIController>();
         giftsBarUI = ChapterRewardsUI.Build(_layer.Transform);
+        wheelButtonUi = Rewards.WheelButtonUI.Build(_layer.Transform);
+        wheelButtonUi._button?.OnClick.AddListener(OnFortuneWheelButtonClicked);
+        moneyBoxButtonUi = Rewards.MoneyBoxButtonUI.Build(_layer.Transform);
         SettingsButton.OnClick.AddListener(OnSettingsClicked);
         UpgradesButton.OnClick.AddListener(OnUpgradesButtonClicked);
         MapButton.OnClick.AddListener(OnMapButtonClicked);
@@ -99,6 +104,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         BlockInterface(false);
         levelStartButton?.Init(true);
         giftsBarUI?.Init(true);
+        wheelButtonUi?.Init();
+        moneyBoxButtonUi?.Init();
         Resize();
         EventsController.Fire(new AfterSceneLoadedEvent(0));
         SafeAreaFix();
@@ -172,6 +179,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public void OnFreeGemsButtonClicked() => UIManager.Show<FreeGemsWindow>();
 
     public void OnShopClicked() => UIManager.Show<ShopWindow>();
+
+    public void OnFortuneWheelButtonClicked() => UIManager.Show<Rewards.FortuneWheelWindow>();
 
     public void OnDecorationButtonClicked()
     {
