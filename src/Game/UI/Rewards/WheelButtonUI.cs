@@ -2,6 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.Localization;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
@@ -108,6 +109,7 @@ public sealed class WheelButtonUI : RewardButtonUI
     {
         _wheelkBehavior = BehaviorsManager.Instance.GetBehavior<BankWheelBehavior>();
         _wheelEnabled = _wheelkBehavior?.IsFortuneWheelEnabled() ?? false;
+        Log.Info(this, _wheelEnabled ? "The fortune wheel is on for this player" : "The fortune wheel is off for this player: not in its test's wheel variants");
         // Only a player in the wheel's test has spins to restore.
         if (_wheelEnabled)
             FortuneWheelNode.CheckAfterOffline();

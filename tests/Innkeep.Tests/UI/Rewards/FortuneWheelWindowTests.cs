@@ -2,6 +2,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.SceneFlow;
+using Innkeep.Game.LiveOps;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Rewards;
 using Innkeep.Tests.Session;
@@ -103,5 +104,28 @@ public sealed class FortuneWheelWindowTests : IDisposable
         _scene.Host.Step(2);
 
         Assert.Equal(fired, _steps.Contains(4));
+    }
+
+    [Theory]
+    [InlineData(null, 10, false)]
+    [InlineData("A_control", 10, false)]
+    [InlineData("C_wheel", 4, false)]
+    [InlineData("C_wheel", 5, true)]
+    [InlineData("D_all", 10, true)]
+    public void The_wheel_button_shows_only_in_the_wheel_variants_from_the_unlock_level(string? variant, int levelsPassed, bool shown)
+    {
+        GlobalConfigManager.Main.FortuneWheelUnlockLevel = 5;
+        ProgressNode.Data.TotalLevelsPassed = levelsPassed;
+        if (variant != null)
+        {
+            var bank = new BankWheelBehavior { IsTesting = true, Enabled = true, CurrentVariant = Enum.Parse<BankWheelBehavior.GroupType>(variant) };
+            BehaviorsManager.Instance.AddBehavior(bank);
+        }
+        BehaviorsManager.behaviorsInitialized = true;
+        var button = MenuUIController.Instance!.wheelButtonUi!;
+
+        button.Init();
+
+        Assert.Equal(shown, button.IsShown);
     }
 }
