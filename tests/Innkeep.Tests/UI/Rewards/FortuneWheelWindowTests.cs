@@ -128,4 +128,17 @@ public sealed class FortuneWheelWindowTests : IDisposable
 
         Assert.Equal(shown, button.IsShown);
     }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(2, 0, false)]
+    [InlineData(0, 1, false)]
+    public void The_button_cools_down_only_once_every_free_and_video_spin_is_used(int free, int video, bool cooling)
+    {
+        FortuneWheelNode.Data.FreeSpins = free;
+        FortuneWheelNode.Data.AdSpins = video;
+        FortuneWheelNode.StartFreeSpinsTimer(TimeSpan.FromSeconds(600));
+
+        Assert.Equal(cooling, WheelButtonUI.IsTimerActive);
+    }
 }
