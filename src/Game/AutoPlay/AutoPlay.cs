@@ -132,12 +132,12 @@ public sealed class AutoPlay : Component
         {
             if (window is IAutoPressedWindow { ReadyToPress: true, MainButton: { } button } pressed && button.IsInteractable())
             {
-                // A level's outcome (and the daily reward) is read for a moment before its button is pressed, so a
+                // A level's outcome (and the daily reward, the chest) is read for a moment before its button is pressed, so a
                 // run's shot can show it.
-                if (window is LevelSuccessWindow or SecondChanceWindow or DailyLoginWindow && !ReferenceEquals(_readWindow, window))
+                if (window is LevelSuccessWindow or SecondChanceWindow or DailyLoginWindow or UI.Rewards.BoxUnlockWindow && !ReferenceEquals(_readWindow, window))
                 {
                     _readWindow = window;
-                    _readUntil = Engine.Timing.Time.UnscaledTime + (window is DailyLoginWindow ? DailyRewardReadSeconds : WindowReadSeconds);
+                    _readUntil = Engine.Timing.Time.UnscaledTime + (window is DailyLoginWindow or UI.Rewards.BoxUnlockWindow ? DailyRewardReadSeconds : WindowReadSeconds);
                 }
                 if (ReferenceEquals(_readWindow, window) && Engine.Timing.Time.UnscaledTime < _readUntil)
                     return true;
@@ -364,7 +364,7 @@ public sealed class AutoPlay : Component
             if (window.IsAlive() && window.SceneObject.ActiveInHierarchy)
                 return true;
         }
-        return ReturnPending() || menu.IsTutorInProgress() || menu.Chain.ResumeAt == 3;
+        return ReturnPending() || menu.IsTutorInProgress() || menu.Chain.ResumeAt == 3 || menu.giftsBarUI is { IsBusy: true };
     }
 
     private bool _returnPending;

@@ -40,5 +40,8 @@ public static class GameWindows
         WindowTemplate.Of<LocationsMapWindow>(),
         WindowTemplate.Of<FreeGemsWindow>(),
         WindowTemplate.Of<AdLoadingWindow>(),
+        WindowTemplate.Of<Rewards.BoxUnlockWindow>(),
+        WindowTemplate.Of<Rewards.FortuneWheelWindow>(),
+        WindowTemplate.Of<Rewards.MoneyBoxWindow>(),
     };
 }

@@ -40,6 +40,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public GoldUIController? goldUIController;
     public GemsUIController? gemsUIController;
     public FreeGemsButtonUI? freeGemsButtonUI;
+    public Rewards.WheelButtonUI? wheelButtonUi;
+    public Rewards.MoneyBoxButtonUI? moneyBoxButtonUi;
     public readonly List<Transform> _ipadScaleCollection = new();
     public RectTransform? _leftButtonsGroup;
     public SpecialOfferButtonsController? specialOfferButtons;
@@ -86,9 +88,11 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         _ipadScaleCollection.Add(parts.FreeGems.Transform.Parent!);
         // The play button is the level start panel: its tap decides between the level start window and the level.
         levelStartButton = PlayButton.SceneObject.AddComponent<LevelStartUIController>();
-        giftsBarUI = new SceneObject("ChapterBar", Transform).AddComponent<ChapterRewardsUI>();
-        giftsBarUI.SceneObject.SetActive(false);
         specialOfferButtons = SpecialOfferButtonsController.Build(parts.Layer.Transform);
+        giftsBarUI = ChapterRewardsUI.Build(_layer.Transform);
+        wheelButtonUi = Rewards.WheelButtonUI.Build(_layer.Transform);
+        wheelButtonUi._button?.OnClick.AddListener(OnFortuneWheelButtonClicked);
+        moneyBoxButtonUi = Rewards.MoneyBoxButtonUI.Build(_layer.Transform);
         SettingsButton.OnClick.AddListener(OnSettingsClicked);
         UpgradesButton.OnClick.AddListener(OnUpgradesButtonClicked);
         MapButton.OnClick.AddListener(OnMapButtonClicked);
@@ -104,6 +108,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         levelStartButton?.Init(true);
         giftsBarUI?.Init(true);
         specialOfferButtons?.Init();
+        wheelButtonUi?.Init();
+        moneyBoxButtonUi?.Init();
         Resize();
         EventsController.Fire(new AfterSceneLoadedEvent(0));
         SafeAreaFix();
@@ -177,6 +183,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public void OnFreeGemsButtonClicked() => UIManager.Show<FreeGemsWindow>();
 
     public void OnShopClicked() => UIManager.Show<ShopWindow>();
+
+    public void OnFortuneWheelButtonClicked() => UIManager.Show<Rewards.FortuneWheelWindow>();
 
     public void OnDecorationButtonClicked()
     {

@@ -64,7 +64,7 @@ public class RegistryTests
             Assert.False(raw.TrimStart().StartsWith('{'), name + " is written plain");
             Assert.NotNull(Helper.TryDecryptFile(raw));
         }
-        Assert.Equal(0, host.Log.Entries.Count(e => e.Level >= LogLevel.Warning));
+        Assert.Equal("", string.Join("\n", host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)));
     }
 
     [Fact]

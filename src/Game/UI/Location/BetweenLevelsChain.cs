@@ -34,6 +34,12 @@ public sealed class BetweenLevelsChain
     /// <summary>The step the window holding the chain will fire when it closes, if one holds it.</summary>
     public byte? ResumeAt => _resumeAt;
 
+    /// <summary>
+    /// The running pass still has <paramref name="step"/> to come: a window holds it until that step, or, with
+    /// nothing holding it, the step has not run since the return.
+    /// </summary>
+    public bool WaitsFor(byte step) => _open && (_resumeAt is { } resume ? resume == step : (_ran & (1 << step)) == 0);
+
     /// <summary>Step 0: a new pass begins; the steps of the last one may run again.</summary>
     public void Begin()
     {

@@ -56,12 +56,16 @@ public sealed class TutorialTaskTests : IDisposable
     }
 
     [Fact]
-    public void A_step_shows_at_once_over_a_due_gift_while_nothing_can_hand_the_gift_out()
+    public void A_step_over_a_due_gift_waits_until_the_gift_is_taken()
     {
         ChapterRewardsNode.Data.currentGiftSettings = new Innkeep.Game.Data.Config.LevelConfig.GiftSettings { Active = true };
         new SceneObject("Tutorial").AddComponent<Innkeep.Game.UI.Tutorial.TutorialWindow>();
         var step = new TutorialStep { Owner = _tree, text = "Tutorial/Desk_Later" };
         step.OnStart();
+        Assert.False(Innkeep.Game.UI.Tutorial.TutorialWindow.IsActive);
+
+        ChapterRewardsNode.GainReward();
+        step.OnUpdate();
 
         Assert.True(Innkeep.Game.UI.Tutorial.TutorialWindow.IsActive);
         Assert.Equal(TutorialStep.DefaultCircleSize, step.circleSize);
