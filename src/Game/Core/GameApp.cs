@@ -57,6 +57,7 @@ public static class GameApp
         new SceneObject(nameof(GamePerformanceManager)).AddComponent<GamePerformanceManager>();
         new SceneObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
         new SceneObject(nameof(KestrolaAdsController)).AddComponent<KestrolaAdsController>();
+        new SceneObject(nameof(LiveOps.PurchasesManager)).AddComponent<LiveOps.PurchasesManager>();
         PlaceSound();
         // Last, so that its pause and quit steps write what the others store at those moments.
         ProfileStartup.AddRunLongObjects();
