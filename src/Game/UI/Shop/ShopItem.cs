@@ -69,14 +69,15 @@ public sealed class ShopItem : Component
         _shine = ShopCard.Shine(card, new Vector2(0f, 44f), new Vector2(190f, 150f));
         _itemIcon = ShopCard.Picture(card, null, new Vector2(0f, 44f), new Vector2(150f, 112f));
         _rewardLabel = ShopCard.Amount(card, "Reward", new Vector2(0f, -22f), new Vector2(190f, 44f), 32f, Palette.Ink);
-        var old = UiBuilder.Element(card, "OldStats").Place(new Vector2(1f, 1f), new Vector2(-10f, -8f), new Vector2(80f, 30f), new Vector2(1f, 1f));
+        // The crossed-out single amount stands left of the doubled one, on the same line.
+        var old = UiBuilder.Element(card, "OldStats").Place(centre, new Vector2(-62f, -22f), new Vector2(64f, 30f));
         _oldStats = old.SceneObject;
         _oldRewardLabel = UiBuilder.Label(old.Transform, "OldReward", string.Empty, 22f, Palette.InkSoft);
         _oldRewardLabel.Wrap = false;
         _oldRewardLabel.RectTransform.Stretch();
         var strike = UiBuilder.Image(old.Transform, "Strike", ShopArt.Strike);
         strike.RaycastTarget = false;
-        strike.RectTransform.Place(centre, Vector2.Zero, new Vector2(64f, 10f));
+        strike.RectTransform.Place(centre, Vector2.Zero, new Vector2(58f, 10f));
         BuyButton = ShopCard.PriceButton(card, "Buy", "button_green", new Vector2(0f, -76f), new Vector2(176f, 58f), 26f, Buy, out var price);
         _priceLabel = price;
         _priceIcon = UiBuilder.Image(BuyButton.Transform, "PriceIcon", "icon_gem");
@@ -165,7 +166,10 @@ public sealed class ShopItem : Component
     {
         var gem = "<sprite name=\"icon_gem\">";
         if (_rewardLabel != null)
+        {
             _rewardLabel.Text = gem + "<b>" + (firstPurchaseBonus ? _rewardValue * 2 : _rewardValue).ToString(CultureInfo.InvariantCulture) + "</b>";
+            _rewardLabel.RectTransform.AnchoredPosition = new Vector2(firstPurchaseBonus ? 26f : 0f, -22f);
+        }
         if (_oldRewardLabel != null)
             _oldRewardLabel.Text = _rewardValue.ToString(CultureInfo.InvariantCulture);
         _oldStats?.SetActive(firstPurchaseBonus);
