@@ -1,3 +1,4 @@
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 
@@ -21,6 +22,7 @@ public static class ProductGrants
             BalanceNode.Save();
         }
         BalanceNode.AddGems(added);
+        Log.Info(nameof(ProductGrants), "Purchased gems: " + added + (added == gems ? string.Empty : " (the first purchase, doubled)"));
         return added;
     }
 

@@ -47,6 +47,7 @@ public sealed class StoreDialog : Component
         dialog._onAnswer = onAnswer;
         dialog.Build(canvas.Transform);
         _current = dialog;
+        Core.Logging.Log.Info(nameof(StoreDialog), "Store dialog asks: " + title + " for " + price);
         return dialog;
     }
 
