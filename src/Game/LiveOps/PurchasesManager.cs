@@ -206,7 +206,7 @@ public sealed class PurchasesManager : DontDestroySingleton<PurchasesManager>
         if (_recovered || _onClockReady != null)
             return;
         var clock = TimeHelper.Instance;
-        if (clock == null || clock.IsInited)
+        if (clock == null || clock.IsInited || Instance == null)
         {
             RecoverUnfinished();
             return;

@@ -93,6 +93,16 @@ public sealed class ShopWindow : BaseWindow
         return true;
     }
 
+    // The window's controller binds the close button to its own plain fade when it is set up; the shop's close
+    // shrinks its items first, and the back key presses the same button.
+    protected override void Start()
+    {
+        if (closeButton == null)
+            return;
+        closeButton.OnClick.RemoveAllListeners();
+        closeButton.OnClick.AddListener(Hide);
+    }
+
     protected override void OnDestroy()
     {
         if (_onPurchase != null)

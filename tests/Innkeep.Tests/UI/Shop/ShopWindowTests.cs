@@ -69,6 +69,22 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_answers_the_store_and_leaves_the_shop_open()
+    {
+        var shop = Open();
+        Pack(shop, StoreRun.SmallGems).Buy();
+        _run.Host.TapKey(Innkeep.Engine.Input.Key.Escape);
+        _run.Host.AdvanceRealTime(1.0);
+        Assert.Null(Innkeep.Game.LiveOps.StoreDialog.Current);
+        Assert.False(shop.IsDestroyed);
+        Assert.False(StoreRun.PendingShown);
+
+        _run.Host.TapKey(Innkeep.Engine.Input.Key.Escape);
+        _run.Host.AdvanceRealTime(2.0);
+        Assert.True(shop.IsDestroyed);
+    }
+
+    [Fact]
     public void A_bundle_bought_in_the_shop_grants_its_boosters_and_lives_once()
     {
         var shop = Open();
@@ -137,9 +153,10 @@ public sealed class ShopWindowTests : IDisposable
     public void Closing_shrinks_the_items_before_the_window_goes()
     {
         var shop = Open();
-        shop.Hide();
+        shop.closeButton!.OnClick.Invoke();
         _run.Host.AdvanceRealTime(0.1);
         Assert.False(shop.IsDestroyed);
+        Assert.True(shop.Items[^1].Transform.LocalScale.X < 1f);
         _run.Host.AdvanceRealTime(1.5);
         Assert.True(shop.IsDestroyed);
     }
