@@ -2,6 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.Localization;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Device;
 using Innkeep.Game.UI.Art;
@@ -47,7 +48,7 @@ public sealed class StoreDialog : Component
         dialog._onAnswer = onAnswer;
         dialog.Build(canvas.Transform);
         _current = dialog;
-        Core.Logging.Log.Info(nameof(StoreDialog), "Store dialog asks: " + title + " for " + price);
+        Log.Info(nameof(StoreDialog), "Store dialog asks: " + title + " for " + price);
         return dialog;
     }
 
@@ -105,7 +106,7 @@ public sealed class StoreDialog : Component
         if (_answered)
             return;
         _answered = true;
-        Core.Logging.Log.Info(this, confirmed ? "Store dialog: Confirm" : "Store dialog: Cancel");
+        Log.Info(this, confirmed ? "Store dialog: Confirm" : "Store dialog: Cancel");
         if (ReferenceEquals(_current, this))
             _current = null;
         Destroy(SceneObject);

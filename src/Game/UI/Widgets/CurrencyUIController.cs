@@ -1,7 +1,5 @@
-using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
-using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Events;
 
 namespace Innkeep.Game.UI.Widgets;

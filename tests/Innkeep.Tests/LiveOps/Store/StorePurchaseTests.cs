@@ -147,6 +147,24 @@ public sealed class StorePurchaseTests : IDisposable
     }
 
     [Fact]
+    public void An_offer_cut_short_by_a_crash_is_granted_at_the_next_start_though_nothing_points_at_it_then()
+    {
+        var gems = BalanceNode.Data.Gems;
+        ProfileManager.Save();
+        var universal = Assert.IsType<UniversalInapp>(PurchasesManager.Get("innkeep.offer.gems"));
+        universal.SetOfferInapp(SpecialOfferConfigManager.Instance!.GetById("gem_dip")!);
+        ProfileTestHost.KillWritesOf("game.json");
+        PurchasesManager.BuyProduct(universal);
+        StoreRun.Dialog.Confirm();
+        ProfileTestHost.StopKilling();
+
+        _run.Restart();
+        Assert.Null(Assert.IsType<UniversalInapp>(PurchasesManager.Get("innkeep.offer.gems")).CurrentProduct);
+        Assert.Equal(gems + 2 * 300, BalanceNode.Data.Gems);
+        Assert.Equal(new[] { "InappOffer:innkeep.offer.gems", "UniversalInapp:innkeep.offer.gems" }, _run.Bought);
+    }
+
+    [Fact]
     public void A_universal_product_that_stands_for_nothing_is_not_sold()
     {
         var heard = new List<bool>();

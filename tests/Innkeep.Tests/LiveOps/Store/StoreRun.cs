@@ -26,6 +26,7 @@ internal sealed class StoreRun : IDisposable
 
     public HeadlessHost Host => _run.Host;
 
+    /// <summary>"kind:product id" of each product announced as bought in this run.</summary>
     public List<string> Bought { get; } = new();
 
     public static StoreDialog Dialog => Assert.IsType<StoreDialog>(StoreDialog.Current);
@@ -47,6 +48,7 @@ internal sealed class StoreRun : IDisposable
     public void Restart()
     {
         _run.Restart();
+        Bought.Clear();
         Start();
     }
 
