@@ -35,7 +35,13 @@ public sealed class StorePurchaseTests : IDisposable
     {
         var gems = BalanceNode.Data.Gems;
         var heard = _run.Buy(StoreRun.SmallGems);
+        // A listener of the purchase records something of its own, as the offers count a bought offer.
+        Innkeep.Game.Events.EventsController.Subscribe<Innkeep.Game.Events.Shop.InAppPurchaseEvent>(this, _ => PurchasesNode.SaveBuyedOffer("listener"));
+        var writes = _run.Host.Log.Count("Store save");
         StoreRun.Dialog.Confirm();
+        // The grant, the money, the transaction, the listeners' records and the waiting window's close reach the file in one write.
+        Assert.Equal(writes + 1, _run.Host.Log.Count("Store save"));
+        Assert.False(ProfileManager.DataWasModified);
         _run.Host.AdvanceRealTime(0.3);
 
         Assert.Equal(new[] { true }, heard);
