@@ -1,6 +1,8 @@
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.LiveOps;
+using Innkeep.Game.Platform;
+using Innkeep.Game.Platform.Partner.Desktop;
 using Innkeep.Game.UI;
 using Innkeep.Game.UI.Shop;
 using Innkeep.Game.UI.Widgets;
@@ -137,6 +139,24 @@ public sealed class ShopWindowTests : IDisposable
         {
             location.LocationSoftMultiplier = multiplier;
         }
+    }
+
+    [Fact]
+    public void A_watched_video_gives_its_gems_and_takes_one_use()
+    {
+        new Innkeep.Engine.Objects.SceneObject(nameof(KestrolaAdsController)).AddComponent<KestrolaAdsController>();
+        _run.Host.Step();
+        _run.Host.AdvanceRealTime(DesktopPartnerSdk.LoadSeconds + 0.1);
+        var shop = Open();
+        var video = Assert.Single(shop.AdItems);
+        var (gems, uses) = (BalanceNode.Data.Gems, AdsNode.AdInShop);
+
+        video.Watch();
+        _run.Host.AdvanceRealTime(RewardedVideoScreen.CountdownSeconds + 0.5);
+
+        Assert.Equal(gems + AdsConfigManager.Main.GemsPerShopAd, BalanceNode.Data.Gems);
+        Assert.Equal(uses - 1, AdsNode.AdInShop);
+        Assert.Contains("(" + (uses - 1) + "/", video.PriceText);
     }
 
     [Fact]
