@@ -176,7 +176,7 @@ internal static class Economy
         foreach (var offer in Offers.Products)
             config.RealInApps.Add(new RealMoneyInapp { ShopId = offer.Id, DefaultPrice = offer.Price, FixedDollarPrice = offer.Dollars, InappType = InappType.Universal, Icon = "shop/offer" });
         config.HotelServiceInApps.Add(new HotelServiceInApp { ShopId = "innkeep.westroad.special", DefaultPrice = "$1.99", HotelName = HotelName.WestRoad, UpgradeType = HotelUpgradeType.LocationSpecial, UpgradeNumber = 0, Icon = "shop/westroad_special" });
-        config.HotelServiceInApps.Add(new HotelServiceInApp { ShopId = "innkeep.island.special", DefaultPrice = "$2.99", HotelName = HotelName.Island, UpgradeType = HotelUpgradeType.LocationSpecial, UpgradeNumber = 0, Icon = "shop/island_special" });
+        config.HotelServiceInApps.Add(new HotelServiceInApp { ShopId = "innkeep.island.special", DefaultPrice = "$2.99", HotelName = HotelName.Island, UpgradeType = HotelUpgradeType.LocationSpecial, UpgradeNumber = 30, Icon = "shop/island_special" });
         config.ResourceInApps.Add(new GameResourceInapp { PriceResourceType = ResourceType.Gems, Price = 20, RewardResourceType = ResourceType.Gold, Reward = 1000, Icon = "shop/gold_small" });
         config.ResourceInApps.Add(new GameResourceInapp { PriceResourceType = ResourceType.Gems, Price = 90, RewardResourceType = ResourceType.Gold, Reward = 5000, Icon = "shop/gold_large" });
         config.Bundles.Add(new BundleInApp { Name = "Traveller", ShopId = "innkeep.bundle.traveller", DefaultPrice = "$4.99", Gems = 300, SuperDododo = 2, Candies = 3, InfintyHearts = 2, Wand = 3, Icon = "shop/bundle_traveller" });

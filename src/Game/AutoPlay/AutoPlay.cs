@@ -101,6 +101,12 @@ public sealed class AutoPlay : Component
                 Log.Info(this, "Pressed consent Accept");
             return;
         }
+        // Autoplay buys nothing: the store's question is answered no as soon as it is asked.
+        if (LiveOps.StoreDialog.Current is { } storeDialog)
+        {
+            storeDialog.Cancel();
+            return;
+        }
         NoteLevelPlay();
         if (PressTutorialStep())
             return;

@@ -61,6 +61,7 @@ public static class GameApp
         new SceneObject(nameof(AppleAuthController)).AddComponent<AppleAuthController>();
         new SceneObject(nameof(DevTools.GameLogManager)).AddComponent<DevTools.GameLogManager>();
         new SceneObject(nameof(KestrolaAdsController)).AddComponent<KestrolaAdsController>();
+        new SceneObject(nameof(LiveOps.PurchasesManager)).AddComponent<LiveOps.PurchasesManager>();
         PlaceSound();
         // Last, so that its pause and quit steps write what the others store at those moments.
         ProfileStartup.AddRunLongObjects();

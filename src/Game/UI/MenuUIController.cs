@@ -98,8 +98,6 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         MapButton.OnClick.AddListener(OnMapButtonClicked);
         DecorationsButton.OnClick.AddListener(OnDecorationButtonClicked);
         freeGemsButtonUI._button?.GetComponent<Button>()?.OnClick.AddListener(OnFreeGemsButtonClicked);
-        goldUIController.GetComponent<Button>()?.OnClick.AddListener(OnShopClicked);
-        gemsUIController.GetComponent<Button>()?.OnClick.AddListener(OnShopClicked);
     }
 
     protected override void Start()

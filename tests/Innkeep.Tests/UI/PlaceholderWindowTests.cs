@@ -10,7 +10,6 @@ public class PlaceholderWindowTests
 {
     [Theory]
     [InlineData(typeof(UpgradesWindow), "Upgrades")]
-    [InlineData(typeof(ShopWindow), "Shop")]
     [InlineData(typeof(LocationsMapWindow), "Map")]
     [InlineData(typeof(FreeGemsWindow), "Free gems")]
     [InlineData(typeof(ExtraGameWindow), "Boosters")]

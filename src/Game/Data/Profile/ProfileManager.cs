@@ -33,6 +33,8 @@ public static class ProfileManager
     // read with it before any store can replace them.
     private static string? _loadedFrom;
     private static Dictionary<string, string>? _otherContainers;
+    private static int _holds;
+    private static bool _savedWhileHeld;
 
     static ProfileManager() => EngineHost.RegisterStaticReset(Forget);
 
@@ -89,6 +91,11 @@ public static class ProfileManager
     /// <summary>Writes the profile when something changed; the changed mark goes only once the main save is written.</summary>
     public static void Save()
     {
+        if (_holds > 0)
+        {
+            _savedWhileHeld = true;
+            return;
+        }
         if (!dataWasModified)
             return;
         Log.Info(Sender, "***** Saving on disk");
@@ -111,6 +118,33 @@ public static class ProfileManager
             return;
         dataWasModified = false;
         DropMovedSettings();
+    }
+
+    /// <summary>
+    /// Keeps every save moment until the returned hold is released, which then saves once when one came: for
+    /// changes that must reach the file together or not at all, such as a purchase and its grant.
+    /// </summary>
+    public static IDisposable HoldSaves()
+    {
+        _holds++;
+        return new SaveHold();
+    }
+
+    private sealed class SaveHold : IDisposable
+    {
+        private bool _released;
+
+        public void Dispose()
+        {
+            if (_released)
+                return;
+            _released = true;
+            _holds--;
+            if (_holds > 0 || !_savedWhileHeld)
+                return;
+            _savedWhileHeld = false;
+            Save();
+        }
     }
 
     /// <summary>
@@ -407,5 +441,7 @@ public static class ProfileManager
         NodeDict.Clear();
         ChangedNodes.Clear();
         MovedSettings.Clear();
+        _holds = 0;
+        _savedWhileHeld = false;
     }
 }

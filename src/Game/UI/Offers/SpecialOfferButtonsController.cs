@@ -32,7 +32,8 @@ public sealed class SpecialOfferButtonsController : Component
     {
         OfferArt.Register();
         var row = UiBuilder.Element(parent, "OfferButtons");
-        row.Place(new Vector2(1f, 1f), new Vector2(-4f, -112f), new Vector2((ButtonSize + 40f) * ButtonCount, ButtonSize + 36f), new Vector2(1f, 1f));
+        // The rightmost column under the settings button belongs to the wheel and the free gems: the row starts left of it.
+        row.Place(new Vector2(1f, 1f), new Vector2(-4f - (ButtonSize + 48f), -112f), new Vector2((ButtonSize + 40f) * ButtonCount, ButtonSize + 36f), new Vector2(1f, 1f));
         var controller = row.SceneObject.AddComponent<SpecialOfferButtonsController>();
         for (var i = 0; i < ButtonCount; i++)
         {

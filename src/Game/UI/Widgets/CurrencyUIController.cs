@@ -1,7 +1,5 @@
-using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
-using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Events;
 
 namespace Innkeep.Game.UI.Widgets;
@@ -12,8 +10,6 @@ namespace Innkeep.Game.UI.Widgets;
 /// </summary>
 public abstract class CurrencyUIController<T> : Component where T : struct
 {
-    private static bool _toldShop;
-
     public Label? currencyValueText;
 
     /// <summary>Where flying icons of this currency land.</summary>
@@ -26,8 +22,6 @@ public abstract class CurrencyUIController<T> : Component where T : struct
     private Action? _showShop;
     private bool _initialized;
     private bool _subscribed;
-
-    static CurrencyUIController() => EngineHost.RegisterStaticReset(() => _toldShop = false);
 
     /// <summary>The balance as the profile holds it.</summary>
     protected abstract int Balance { get; }
@@ -53,12 +47,15 @@ public abstract class CurrencyUIController<T> : Component where T : struct
 
     protected virtual void OnCurrencyHadChanged(T e) => Write(BalanceOf(e));
 
+    /// <summary>The counter's "+": the shop, which inside a level goes back to the level when it closes.</summary>
     public void ShowShopWindow()
     {
-        if (_toldShop)
-            return;
-        _toldShop = true;
-        Log.Info(this, "The shop window is not built yet");
+        var insideLevel = Session.GameSessionController.Instance is { IsPlaying: true };
+        UIManager.Show<ShopWindow>(init: shop =>
+        {
+            shop.SetWindowCalledSource(insideLevel);
+            shop.StateController?.Show();
+        });
     }
 
     protected override void OnEnable()

@@ -33,7 +33,8 @@ internal sealed class OfferRun : IDisposable
         new SceneObject(nameof(ApplicationHandler)).AddComponent<ApplicationHandler>();
         _ = UIManager.Manager;
         Localizer.SetLanguage("English", remember: false);
-        PurchasesManager.OpenStandInStore();
+        new SceneObject(nameof(PurchasesManager)).AddComponent<PurchasesManager>();
+        Host.Step();
         Host.Step();
     }
 

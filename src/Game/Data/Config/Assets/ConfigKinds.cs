@@ -1,3 +1,4 @@
+using Innkeep.Game.LiveOps;
 
 namespace Innkeep.Game.Data.Config;
 
@@ -7,6 +8,14 @@ namespace Innkeep.Game.Data.Config;
 /// </summary>
 public static class ConfigKinds
 {
-    /// <summary>What an in-app record grants when bought. Empty until the shop's products exist.</summary>
-    public static readonly IReadOnlyDictionary<string, Type> Products = new Dictionary<string, Type>(StringComparer.Ordinal);
+    /// <summary>What an in-app record grants when bought.</summary>
+    public static readonly IReadOnlyDictionary<string, Type> Products = new Dictionary<string, Type>(StringComparer.Ordinal)
+    {
+        [nameof(InappGems)] = typeof(InappGems),
+        [nameof(InappMoneyBox)] = typeof(InappMoneyBox),
+        [nameof(InappService)] = typeof(InappService),
+        [nameof(InappDecoration)] = typeof(InappDecoration),
+        [nameof(InappOffer)] = typeof(InappOffer),
+        [nameof(UniversalInapp)] = typeof(UniversalInapp),
+    };
 }

@@ -38,7 +38,6 @@ public sealed partial class SpecialOfferConfigManager : SheetDictionarySingleton
             return;
         }
         _initialized = true;
-        PurchasesManager.OpenStandInStoreWhenAsked();
         OfferPurchases.Listen();
         foreach (var entry in Items)
         {

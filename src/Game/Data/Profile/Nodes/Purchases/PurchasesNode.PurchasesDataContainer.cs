@@ -19,5 +19,8 @@ public partial class PurchasesNode
 
         public double MoneySpent;
         public string? Currency;
+
+        /// <summary>The store's transaction ids of the latest granted purchases, so none is granted twice.</summary>
+        public List<string> GrantedTransactions = new();
     }
 }
