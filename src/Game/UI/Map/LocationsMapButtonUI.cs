@@ -40,7 +40,11 @@ public sealed class LocationsMapButtonUI : Component
         return ui;
     }
 
-    protected override void Start() => CheckForLocationsUnlocked();
+    protected override void Start()
+    {
+        CheckForLocationsUnlocked();
+        CheckForIndicator();
+    }
 
     protected override void OnEnable()
     {

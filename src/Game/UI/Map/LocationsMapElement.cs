@@ -112,13 +112,14 @@ public sealed class LocationsMapElement : Component
         card._statesObjects[(int)LocationState.Locked] = locked.SceneObject;
         card._statesObjects[(int)LocationState.Unlocked] = open.SceneObject;
         card._statesObjects[(int)LocationState.ComingSoon] = soon.SceneObject;
+        // Wired here, not when the card wakes: a card added to a live object wakes before its parts are set.
+        action.OnClick.AddListener(card.ButtonClicked);
+        collect.OnClick.AddListener(card.ButtonClicked);
         return card;
     }
 
     protected override void Awake()
     {
-        _actionButton?.OnClick.AddListener(ButtonClicked);
-        _collectButton?.OnClick.AddListener(ButtonClicked);
         _onTick = OnTimerTick;
         _timers = TimersManager.Instance;
         _timers?.OnTimerUpdated.Add(_onTick);

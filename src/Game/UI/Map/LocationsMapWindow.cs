@@ -89,7 +89,9 @@ public sealed partial class LocationsMapWindow : BaseWindow
             card.SetContentLockedState(unlocked ? LocationsMapElement.LocationState.Unlocked : LocationsMapElement.LocationState.Locked);
             card.SetUnlockLevel(location.LocationUnlockGlobalLevel);
             card.SetIncomeGold(location.GoldIncome);
-            card.SetLocationLevelProgress(record?.LocationProgress?.LocationTotalLevel ?? 0, LevelConfigManager.Instance?.GetAmountOfLevelInLocation(location.Name) ?? 0);
+            // The current location's levels are the live coordinate's; another's are parked in its entry.
+            var played = location.Name == ProgressNode.CurrentSelectedLocation ? ProgressNode.GameProgressStats.LocationTotalLevel : record?.LocationProgress?.LocationTotalLevel ?? 0;
+            card.SetLocationLevelProgress(played, LevelConfigManager.Instance?.GetAmountOfLevelInLocation(location.Name) ?? 0);
             var ready = LocationIncome.IsReady(record);
             card.SetTimerState(!ready);
             if (!ready)
