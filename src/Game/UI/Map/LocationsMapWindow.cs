@@ -25,6 +25,8 @@ public sealed partial class LocationsMapWindow : BaseWindow
     public const float CoinsFlightSeconds = 2f;
 
     private const float CardGap = 18f;
+    private const float PanelWidth = 1040f;
+    private const float StripMargin = 28f;
 
     public readonly List<LocationsMapElement> _locationsMapElements = new();
     public RectMask? _scrollMask;
@@ -37,14 +39,19 @@ public sealed partial class LocationsMapWindow : BaseWindow
 
     public IReadOnlyList<LocationsMapElement> Cards => _locationsMapElements;
 
+    /// <summary>The names tutorial steps point at an open location's card and its collect button by.</summary>
+    public static string CardTarget(HotelName location) => "Card_" + location;
+
+    public static string CollectTarget(HotelName location) => "Collect_" + location;
+
     protected override bool BuildLook(RectTransform root)
     {
         // Kept below the counters, so the coins of a collected income are seen reaching the gold counter.
-        var look = MetaLook.Panel(root, "MapTab/Title", new Vector2(1040f, 470f), withClose: true);
+        var look = MetaLook.Panel(root, "MapTab/Title", new Vector2(PanelWidth, 470f), withClose: true);
         look.Panel.AnchoredPosition += new Vector2(0f, -34f);
         closeButton = look.Close;
         var viewport = UiBuilder.Image(look.Panel.Transform, "Strip", null, new Engine.Graphics.Color(0, 0, 0, 0));
-        viewport.RectTransform.Fill(28f, 30f, 28f, 70f);
+        viewport.RectTransform.Fill(StripMargin, 30f, StripMargin, 70f);
         _scrollMask = viewport.SceneObject.AddComponent<RectMask>();
         _content = UiBuilder.Element(viewport.Transform, "Content");
         _content.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, LocationsMapElement.Size.Y), new Vector2(0f, 0.5f));
@@ -100,8 +107,8 @@ public sealed partial class LocationsMapWindow : BaseWindow
             var name = location.Name;
             card.OnButtonClickedAction = () => OnLocationButtonClicked(name);
             card.OnTutorialClickedAction = () => TutorialButtonClicked(name);
-            _tutorialObjects?.Register("Card_" + name, card.SceneObject);
-            _tutorialObjects?.Register("Collect_" + name, card._collectButton?.SceneObject);
+            _tutorialObjects?.Register(CardTarget(name), card.SceneObject);
+            _tutorialObjects?.Register(CollectTarget(name), card._collectButton?.SceneObject);
         }
         _content.SizeDelta = new Vector2(locations.Count * (LocationsMapElement.Size.X + CardGap) + CardGap, LocationsMapElement.Size.Y);
     }
@@ -124,6 +131,11 @@ public sealed partial class LocationsMapWindow : BaseWindow
             _locationsMapElements[i].SceneObject.SetActive(false);
         if (_scrollMask != null)
             _scrollMask.Enabled = false;
+        // Centred, so the lesson's speaker at the screen's left edge covers none of them.
+        var shown = Math.Min(TutorialCards, _locationsMapElements.Count);
+        var width = shown * (LocationsMapElement.Size.X + CardGap) + CardGap;
+        if (_content != null)
+            _content.AnchoredPosition = new Vector2(MathF.Max(0f, (PanelWidth - 2f * StripMargin - width) * 0.5f), 0f);
     }
 
     /// <summary>
