@@ -9,3 +9,7 @@ run_case map-collect "Collected 200 gold of WestRoad" --save map-income-ready.js
 # gems or a video and says when the next life comes.
 run_case lives "ExtraGameWindow Shown" --save map-no-lives.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 214,47,783345 600,250,E84C60 560,540,70BA58 700,540,60A0E2
 run_case lives-4x3 "ExtraGameWindow Shown" --save map-no-lives.json --size 960x720 --frames 200 --tap 480,640@60 --tap 480,632@150 -- 480,230,771C2C 400,480,9BCF8A 580,480,90BDEB
+# The new-location window offered again from an older save: Island's picture under its name's ribbon, the
+# description and the go button, at 16:9 and (a narrower picture) at 4:3.
+run_case map-opening "LocationOpenWindow Shown" --save after-west-road.json --frames 200 --tap 640,640@60 -- 850,350,34AAC8 560,590,70BA58 540,300,F6DC9F
+run_case map-opening-4x3 "LocationOpenWindow Shown" --save after-west-road.json --size 960x720 --frames 200 --tap 480,640@60 -- 630,350,34AAC8 420,560,70BA58

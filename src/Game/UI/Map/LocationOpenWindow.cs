@@ -52,9 +52,10 @@ public sealed partial class LocationOpenWindow : BaseWindow, IAutoPressedWindow
         MapArt.Register();
         var look = MetaLook.Panel(root, "LocationOpenWindow/Title", new Vector2(700f, 540f), withClose: false);
         var panel = look.Panel;
-        var width = 600f;
-        var aspect = PictureAspect(Screen.WidthToHeight);
-        _tabTransform = UiBuilder.Element(panel.Transform, "Tab").Place(LevelKit.Centre, new Vector2(0f, 60f), new Vector2(width, width / aspect));
+        // A narrow screen gets a narrower picture of the same height, so the panel holds both alike.
+        var height = 236f;
+        var width = height * PictureAspect(Screen.WidthToHeight);
+        _tabTransform = UiBuilder.Element(panel.Transform, "Tab").Place(LevelKit.Centre, new Vector2(0f, 190f - height * 0.5f), new Vector2(width, height));
         var frame = UiBuilder.Image(_tabTransform.Transform, "Frame", null, Palette.WoodDark);
         frame.RaycastTarget = false;
         frame.CornerRadius = 14f;
@@ -64,16 +65,16 @@ public sealed partial class LocationOpenWindow : BaseWindow, IAutoPressedWindow
         _backgroundImage.CornerRadius = 10f;
         _backgroundImage.RectTransform.Stretch();
         var name = SplashPainterRibbon(_tabTransform);
-        _locationDesc = MetaLook.Line(panel, "Description", null, new Vector2(0f, -140f), new Vector2(600f, 70f), 26f);
+        _locationDesc = MetaLook.Line(panel, "Description", null, new Vector2(0f, -142f), new Vector2(600f, 70f), 26f);
         _locationDesc.Wrap = true;
-        MainButton = LevelKit.Button(panel.Transform, "Go", Localizer.Get("LocationOpenWindow/Go"), "button_green", new Vector2(0f, -215f), new Vector2(280f, 86f), 34f);
+        MainButton = LevelKit.Button(panel.Transform, "Go", Localizer.Get("LocationOpenWindow/Go"), "button_green", new Vector2(0f, -218f), new Vector2(280f, 80f), 34f);
         MainButton.OnClick.AddListener(OpenLocation);
         SetUp(name);
         return true;
     }
 
     private static Label SplashPainterRibbon(RectTransform tab)
-        => Core.Startup.SplashPainter.Ribbon(tab.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(360f, 64f), 30f);
+        => Core.Startup.SplashPainter.Ribbon(tab.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(320f, 60f), 28f);
 
     private void SetUp(Label name)
     {
