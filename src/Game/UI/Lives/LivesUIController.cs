@@ -60,8 +60,9 @@ public sealed class LivesUIController : Component, IPointerClickHandler
         var infinity = LevelKit.Icon(heart.Transform, "Infinity", MapArt.Infinity, new Vector2(0f, 2f), new Vector2(48f, 48f));
         var timer = LevelKit.Text(pill.Transform, "Timer", string.Empty, Vector2.Zero, Vector2.Zero, 26f, Palette.Cream);
         timer.RectTransform.Fill(70f, 0f, 44f, 0f);
-        var forever = LevelKit.Text(pill.Transform, "InfinityTimer", string.Empty, Vector2.Zero, Vector2.Zero, 26f, Palette.Cream);
-        forever.RectTransform.Fill(70f, 0f, 14f, 0f);
+        // Unlimited lives may run for days, so their time gets the room of the plus sign too.
+        var forever = LevelKit.Text(pill.Transform, "InfinityTimer", string.Empty, Vector2.Zero, Vector2.Zero, 22f, Palette.Cream);
+        forever.RectTransform.Fill(64f, 0f, 10f, 0f);
         var plus = LevelKit.Icon(pill.Transform, "Plus", "counter_plus", new Vector2(-8f, 0f), new Vector2(44f, 44f), new Vector2(1f, 0.5f));
         plus.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(44f, 44f), new Vector2(1f, 0.5f));
         var widget = pill.SceneObject.AddComponent<LivesUIController>();

@@ -31,8 +31,6 @@ public sealed partial class LocationOpenWindow : BaseWindow, IAutoPressedWindow
 
     public Button? MainButton { get; private set; }
 
-    public Button? _locationButton => MainButton;
-
     public string ButtonCaption => "Open";
 
     public bool ReadyToPress => StateController is { IsVisible: true };
