@@ -262,7 +262,7 @@ public sealed partial class ExtraGameWindow : BaseWindow
         var info = BoosterConfigManager.Instance?.Get(booster);
         if (info == null || info.PackAmount <= 0 || !BalanceNode.CanSpend(info.Price, ResourceType.Gems))
             return false;
-        AnalyticsManager.Instance?.SendEventGemsUsed(booster.ToString(), ProgressNode.GameProgressStats.GameTotalLevel, BalanceNode.Data.Gems, info.Price);
+        AnalyticsManager.Instance?.SendEventGemsUsed(booster.ToString(), ProgressNode.TotalLevelsPassed, BalanceNode.Data.Gems, info.Price);
         BalanceNode.RemoveGems(info.Price, true);
         BoostersNode.AddBooster(booster, info.PackAmount);
         AnalyticsNode.AddPurcasedBoostersStat(info.PackAmount);
