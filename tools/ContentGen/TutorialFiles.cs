@@ -80,6 +80,13 @@ internal static class TutorialFiles
             Mark("Tutorial/Between_Play", 1, "PlayButton", 320, 140)),
         "Between_003" => Between(name,
             Mark("Tutorial/Between_Gold", 0, "GoldCounter", 260, 90)),
+        // The finger opens the map; its cards are shown one after the other, and the map closes with the lesson.
+        "Between_Map" => Between(name,
+            Step("Tutorial/Map_Button", 0, Wendy, "Happy", "MapButton", pause: false),
+            new JObject { ["type"] = "WaitForWindow", ["name"] = "The map is open", ["window"] = "LocationsMapWindow" },
+            Raised(Mark("Tutorial/Map_Card", 1, "Card_WestRoad", 250, 350)),
+            Raised(Mark("Tutorial/Map_Locked", 2, "Card_Island", 250, 350)),
+            new JObject { ["type"] = "CloseAllWindows", ["name"] = "The map closes" }),
         "Between_Island" => Between(name,
             Step("Tutorial/Between_Island", 0, Wendy, "Happy", pause: false),
             Mark("Tutorial/Between_Play", 1, "PlayButton", 320, 140)),
@@ -172,6 +179,13 @@ internal static class TutorialFiles
         var step = Step(text, number, Wendy, "Normal", target, pause: false);
         step["IsInteractiveTargets"] = false;
         step["circleSize"] = new JArray(width, height);
+        return step;
+    }
+
+    // The bubble goes up over the window's ribbon, leaving the cards' lower halves (income, padlock) in view.
+    private static JObject Raised(JObject step)
+    {
+        step["SpeechBubbleYPositionOverride"] = 250;
         return step;
     }
 

@@ -61,5 +61,5 @@ public static class LocationOpening
         ProgressNode.Save();
     }
 
-    private static HotelName NextOf(HotelName location) => (HotelName)((int)location + 1);
+    public static HotelName NextOf(HotelName location) => (HotelName)((int)location + 1);
 }

@@ -86,6 +86,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         _leftButtonsGroup = parts.LeftColumn;
         _ipadScaleCollection.Add(parts.LeftColumn.Transform);
         _ipadScaleCollection.Add(parts.FreeGems.Transform.Parent!);
+        BuildLivesAndMap();
         // The play button is the level start panel: its tap decides between the level start window and the level.
         levelStartButton = PlayButton.SceneObject.AddComponent<LevelStartUIController>();
         specialOfferButtons = SpecialOfferButtonsController.Build(parts.Layer.Transform);
@@ -104,6 +105,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     {
         BlockInterface(false);
         levelStartButton?.Init(true);
+        livesUIController?.Init(true);
         giftsBarUI?.Init(true);
         specialOfferButtons?.Init();
         wheelButtonUi?.Init();

@@ -8,6 +8,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Session;
 using Innkeep.Game.Session.Tasks;
 using Newtonsoft.Json.Linq;
+using Innkeep.Game.UI;
 using Xunit;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Services.Rooms;
@@ -109,7 +110,7 @@ public sealed class LevelFileLintTests : IDisposable
 
     /// <summary>Every name a tutorial step points at is one the location's scene collection knows.</summary>
     [Theory]
-    [InlineData(HotelName.WestRoad, 5)]
+    [InlineData(HotelName.WestRoad, 6)]
     [InlineData(HotelName.Island, 1)]
     public void Every_tutorial_target_is_registered_in_the_location_s_collection(HotelName name, int tutorials)
     {
@@ -118,6 +119,9 @@ public sealed class LevelFileLintTests : IDisposable
             .Where(c => (string?)c["type"] == "TutorialObjectCollectionScene")
             .SelectMany(c => ((JObject)c["fields"]!["TutorialObjectPaths"]!).Properties().Select(p => p.Name))
             .ToHashSet(StringComparer.Ordinal);
+        // The map window registers its open cards itself.
+        foreach (var open in LevelConfigManager.Main.Locations.Where(l => !l.IsComingSoon))
+            known.UnionWith(new[] { LocationsMapWindow.CardTarget(open.Name), LocationsMapWindow.CollectTarget(open.Name) });
         var location = LevelConfigManager.Main.Locations.Single(l => l.Name == name);
         var files = location.Chapters.SelectMany(c => c.Levels)
             .SelectMany(l => new[] { l.TutorBehavior, l.BetweenLevelTutorBehavior })

@@ -68,18 +68,7 @@ public sealed class GameplayBoosterWindow : BaseWindow
     {
         booster = type;
         boosterInfo = BoosterConfigManager.Instance?.Get(type);
-        var name = type.ToString();
-        if (title != null)
-            title.Text = "<b>" + Localizer.Get("BoostersTab/" + name) + "</b>";
-        if (description != null)
-            description.Text = Localizer.Get("AdditionalWindowTab/Description" + name);
-        if (boostersPlace != null)
-        {
-            boostersPlace.SceneObject.SetActive(true);
-            boostersPlace.Sprite = BoostersNode.GetSprite(type, "big") is { } big ? Sprite.Get(big) : null;
-        }
-        if (amountText != null)
-            amountText.Text = "x" + (boosterInfo?.PackAmount ?? 0).ToString(CultureInfo.InvariantCulture);
+        BoosterOfferLook.Show(type, boosterInfo, title, description, boostersPlace, amountText);
         UpdateState();
         if (priceText != null)
             priceText.Text = (boosterInfo?.Price ?? 0).ToString(CultureInfo.InvariantCulture);

@@ -77,7 +77,7 @@ public sealed class BoosterButtonsTests
     }
 
     [Fact]
-    public void A_pre_level_booster_with_none_held_opens_the_offer_which_buys_a_pack_for_gems()
+    public void A_pre_level_booster_with_none_held_opens_the_offer_whose_buy_button_buys_a_pack_for_gems()
     {
         using var scene = Scene();
         BoostersNode.AddBooster(BoosterType.SuperDododo, -BoostersNode.GetBoosterCount(BoosterType.SuperDododo));
@@ -91,7 +91,14 @@ public sealed class BoosterButtonsTests
         scene.Host.Step();
 
         Assert.Equal(BoosterButton.FailActivateTrigger, button.LastTrigger);
-        Assert.NotNull(scene.Window<ExtraGameWindow>());
+        var offer = scene.Window<ExtraGameWindow>()!;
+        Assert.Equal((true, false, "6"), (offer.BuyShown, offer.VideoShown, offer.Price));
+        Assert.Equal(0, BoostersNode.GetBoosterCount(BoosterType.SuperDododo));
+
+        offer.OnBuyButtonClick();
+        scene.Seconds(0.5);
+
+        Assert.Null(scene.Window<ExtraGameWindow>());
         Assert.Equal(3, BoostersNode.GetBoosterCount(BoosterType.SuperDododo));
         Assert.Equal(4, BalanceNode.Data.Gems);
         Assert.Equal("3", button.CountText);

@@ -133,7 +133,8 @@ public sealed class TutorialStep : TreeTask
     {
         var found = TutorialObjectCollectionScene.GetTutorialObject(name);
         if (found == null && TutorialObjectCollectionUI.Instance is { } ui)
-            found = ui.GetBoosterButtonByType(name) ?? ui.Find(name);
+            // Asked only for names it holds: a name of a window's own collection is no fault of the level screen's.
+            found = ui.GetBoosterButtonByType(name) ?? (ui.Knows(name) ? ui.Find(name) : null);
         if (found == null && TutorialObjectCollectionUpgradesWindow.IsCreated)
             found = TutorialObjectCollectionUpgradesWindow.GetTutorialObject(name);
         if (found == null && TutorialObjectCollectionPlayWindow.IsCreated && TutorialObjectCollectionPlayWindow.Instance is { } play)
