@@ -36,6 +36,7 @@ public static class GameWindows
         WindowTemplate.Of<UpgradeDeliveryWindow>(),
         WindowTemplate.Of<LocationsMapWindow>(),
         WindowTemplate.Of<FreeGemsWindow>(),
+        WindowTemplate.Of<CascadeRewardWindow>(),
         WindowTemplate.Of<AdLoadingWindow>(),
     };
 }

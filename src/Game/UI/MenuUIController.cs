@@ -39,6 +39,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public GoldUIController? goldUIController;
     public GemsUIController? gemsUIController;
     public FreeGemsButtonUI? freeGemsButtonUI;
+    public Daily.CascadeRewardButtonUI? cascadeRewardButtonUI;
     public readonly List<Transform> _ipadScaleCollection = new();
     public RectTransform? _leftButtonsGroup;
 
@@ -91,6 +92,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         MapButton.OnClick.AddListener(OnMapButtonClicked);
         DecorationsButton.OnClick.AddListener(OnDecorationButtonClicked);
         freeGemsButtonUI._button?.GetComponent<Button>()?.OnClick.AddListener(OnFreeGemsButtonClicked);
+        cascadeRewardButtonUI = Daily.CascadeRewardButtonUI.Build(parts.FreeGems.Transform.Parent!, LocationScreenView.SideButtonSize, LocationScreenView.SideButtonSize + 52f);
+        cascadeRewardButtonUI._button?.OnClick.AddListener(OnCascadeRewardButtonClicked);
         goldUIController.GetComponent<Button>()?.OnClick.AddListener(OnShopClicked);
         gemsUIController.GetComponent<Button>()?.OnClick.AddListener(OnShopClicked);
     }
@@ -171,6 +174,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public void OnMapButtonClicked() => UIManager.Show<LocationsMapWindow>();
 
     public void OnFreeGemsButtonClicked() => UIManager.Show<FreeGemsWindow>();
+
+    public void OnCascadeRewardButtonClicked() => UIManager.Show<CascadeRewardWindow>();
 
     public void OnShopClicked() => UIManager.Show<ShopWindow>();
 
