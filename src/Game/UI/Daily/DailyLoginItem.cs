@@ -13,7 +13,7 @@ namespace Innkeep.Game.UI.Daily;
 /// </summary>
 public sealed class DailyLoginItem : Component
 {
-    public static readonly Vector2 Size = new(112f, 158f);
+    public static readonly Vector2 Size = new(112f, 184f);
 
     public Image? _itemIcon;
     public Label? _rewardLabel;
@@ -44,16 +44,16 @@ public sealed class DailyLoginItem : Component
         var item = face.SceneObject.AddComponent<DailyLoginItem>();
         item._face = face;
         var root = face.Transform;
-        item._rewardEffects = LevelKit.Icon(root, "Glow", DailyArt.Glow, new Vector2(0f, 6f), new Vector2(104f, 104f)).SceneObject;
-        item._dayLabel = LevelKit.Text(root, "Day", string.Empty, new Vector2(0f, 58f), new Vector2(104f, 30f), 22f, Palette.InkSoft);
-        item._itemIcon = LevelKit.Icon(root, "Icon", null, new Vector2(0f, 6f), new Vector2(72f, 72f));
-        item._rewardLabel = LevelKit.Text(root, "Reward", string.Empty, new Vector2(0f, -50f), new Vector2(108f, 44f), 18f);
+        item._rewardEffects = LevelKit.Icon(root, "Glow", DailyArt.Glow, new Vector2(0f, 12f), new Vector2(110f, 110f)).SceneObject;
+        item._dayLabel = LevelKit.Text(root, "Day", string.Empty, new Vector2(0f, 71f), new Vector2(104f, 30f), 22f, Palette.InkSoft);
+        item._itemIcon = LevelKit.Icon(root, "Icon", null, new Vector2(0f, 12f), new Vector2(80f, 80f));
+        item._rewardLabel = LevelKit.Text(root, "Reward", string.Empty, new Vector2(0f, -58f), new Vector2(108f, 56f), 18f);
         item._rewardLabel.Wrap = true;
         var closed = UiBuilder.Image(root, "Closed", DailyArt.TileClosed);
         closed.RaycastTarget = false;
         closed.RectTransform.Stretch();
         item._closedTab = closed.SceneObject.AddComponent<CanvasGroup>();
-        item._claimedTab = LevelKit.Icon(root, "Claimed", DailyArt.Tick, new Vector2(34f, -2f), new Vector2(52f, 52f)).SceneObject;
+        item._claimedTab = LevelKit.Icon(root, "Claimed", DailyArt.Tick, new Vector2(34f, -10f), new Vector2(52f, 52f)).SceneObject;
         item._claimedTab.SetActive(false);
         item.SetDay(day);
         return item;

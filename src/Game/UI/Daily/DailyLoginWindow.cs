@@ -76,7 +76,7 @@ public sealed class DailyLoginWindow : BaseWindow, IAutoPressedWindow
         for (var i = 0; i < count; i++)
         {
             var x = (i - (count - 1) * 0.5f) * step;
-            _dailyItems.Add(DailyLoginItem.Build(panel.Transform, "Day" + (i + 1).ToString(CultureInfo.InvariantCulture), i + 1, new Vector2(x, 20f)));
+            _dailyItems.Add(DailyLoginItem.Build(panel.Transform, "Day" + (i + 1).ToString(CultureInfo.InvariantCulture), i + 1, new Vector2(x, 4f)));
         }
         _claimButton = MetaLook.Button(panel, "Claim", "DailyLoginWindow/Claim", "button_green", new Vector2(0f, -170f), new Vector2(280f, 86f), 32f);
         _claimButton.OnClick.AddListener(ClaimCurrentReward);
