@@ -18,6 +18,7 @@ public static class DailyArt
     public const string Gift = "daily_gift";
     public const string Rung = "cascade_rung";
     public const string Ladder = "cascade_ladder";
+    public const string LadderIcon = "cascade_icon";
     public const string Video = "icon_video";
     public const string CompanionFrame = "companion_frame";
     public const string Swap = "companion_swap";
@@ -39,6 +40,7 @@ public static class DailyArt
         ArtLibrary.Register(Gift, 96, 96, DrawGift);
         ArtLibrary.Register(Rung, 360, 64, DrawRung);
         ArtLibrary.Register(Ladder, 40, 200, DrawLadder);
+        ArtLibrary.Register(LadderIcon, 64, 64, DrawLadderIcon);
         ArtLibrary.Register(Video, 64, 64, DrawVideo);
         ArtLibrary.Register(CompanionFrame, 100, 100, DrawFrame);
         ArtLibrary.Register(Swap, 48, 48, DrawSwap);
@@ -89,6 +91,22 @@ public static class DailyArt
     {
         g.FillRoundedRect(b.X + b.Width * 0.2f, b.Y, b.Width * 0.6f, b.Height, b.Width * 0.3f, Palette.WoodDark);
         g.FillRoundedRect(b.X + b.Width * 0.32f, b.Y, b.Width * 0.18f, b.Height, b.Width * 0.1f, Palette.Wood);
+    }
+
+    // The ladder's button: two rails, four rungs and a coin on top.
+    private static void DrawLadderIcon(IGraphicsBackend g, Rect b)
+    {
+        var o = ArtPen.Outline(b);
+        var left = b.X + b.Width * 0.24f;
+        var right = b.X + b.Width * 0.64f;
+        for (var i = 0; i < 4; i++)
+        {
+            var y = b.Y + b.Height * (0.4f + i * 0.16f);
+            g.DrawLine(left, y, right, y, o * 1.3f, Palette.WoodLight);
+        }
+        g.DrawLine(left, b.Y + b.Height * 0.3f, left, b.YMax - o, o * 1.6f, Palette.WoodDark);
+        g.DrawLine(right, b.Y + b.Height * 0.3f, right, b.YMax - o, o * 1.6f, Palette.WoodDark);
+        ArtPen.Disc(g, b.X + b.Width * 0.7f, b.Y + b.Height * 0.24f, b.Width * 0.2f, Palette.Gold, Palette.GoldDark, o);
     }
 
     // A screen with a play sign.

@@ -109,11 +109,11 @@ public sealed class CascadeRewardButtonUI : RewardButtonUI
     // The ladder with a video sign on it.
     private static void Face(Transform parent, Engine.Graphics.Color tint)
     {
-        var ladder = UiBuilder.Image(parent, "Ladder", DailyArt.Ladder, tint);
+        var ladder = UiBuilder.Image(parent, "Ladder", DailyArt.LadderIcon, tint);
         ladder.RaycastTarget = false;
-        ladder.RectTransform.Fill(30f, 14f, 42f, 14f);
+        ladder.RectTransform.Fill(14f, 18f, 22f, 12f);
         var video = UiBuilder.Image(parent, "Video", DailyArt.Video, tint);
         video.RaycastTarget = false;
-        video.RectTransform.Fill(40f, 12f, 10f, 44f);
+        video.RectTransform.Fill(50f, 10f, 10f, 48f);
     }
 }

@@ -46,13 +46,15 @@ public sealed class CascadeRewardWindow : VideoRewardWindow
         BuildScreens(root, "CascadeRewardWindow/Title", new Vector2(620f, 600f), "CascadeRewardWindow/Watch", "CascadeRewardWindow/Get", new Vector2(0f, -232f));
         var start = _startScreen!.GetComponent<RectTransform>()!;
         MetaLook.Line(start, "Body", "CascadeRewardWindow/Body", new Vector2(0f, 220f), new Vector2(540f, 60f), 24f, Palette.InkSoft).Wrap = true;
-        var rail = LevelKit.Icon(start.Transform, "Ladder", DailyArt.Ladder, new Vector2(-230f, 20f), new Vector2(40f, 330f));
-        var bar = LevelKit.Icon(rail.Transform, "Bar", "bar_back", Vector2.Zero, new Vector2(14f, 300f));
-        _progressBarFiller = LevelKit.Icon(bar.Transform, "Fill", "bar_fill", Vector2.Zero, new Vector2(14f, 300f));
-        _progressBarFiller.FillMethod = Engine.Graphics.FillMethod.Vertical;
-        _progressBarFiller.FillAmount = 0f;
         var steps = CascadeLadder.Steps;
         var gap = steps.Count > 1 ? MathF.Min(96f, 300f / (steps.Count - 1)) : 0f;
+        var span = gap * Math.Max(0, steps.Count - 1);
+        // The rail runs the ladder's height, its bar filling from the lowest rung as they are taken.
+        var rail = LevelKit.Icon(start.Transform, "Ladder", DailyArt.Ladder, new Vector2(-230f, -130f + span * 0.5f), new Vector2(40f, span + 90f));
+        var bar = LevelKit.Icon(rail.Transform, "Bar", "bar_back", Vector2.Zero, new Vector2(14f, span + 60f));
+        _progressBarFiller = LevelKit.Icon(bar.Transform, "Fill", "bar_fill", Vector2.Zero, new Vector2(14f, span + 60f));
+        _progressBarFiller.FillMethod = Engine.Graphics.FillMethod.Vertical;
+        _progressBarFiller.FillAmount = 0f;
         for (var i = 0; i < steps.Count; i++)
         {
             // The first rung is the lowest: the ladder is climbed.
@@ -62,6 +64,7 @@ public sealed class CascadeRewardWindow : VideoRewardWindow
         _getRewardButton!.OnClick.AddListener(TakeReward);
         _adRewardButton!.OnClick.AddListener(WatchAdsCascadeReward);
         SetCascadeInfo();
+        RefreshVideoButton();
         return true;
     }
 

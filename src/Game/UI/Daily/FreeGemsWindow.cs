@@ -46,6 +46,7 @@ public sealed class FreeGemsWindow : VideoRewardWindow
         Amount(reward, new Vector2(80f, -30f));
         _getRewardButton!.OnClick.AddListener(TakeReward);
         _adRewardButton!.OnClick.AddListener(WatchAdsSecondChance);
+        RefreshVideoButton();
         return true;
     }
 

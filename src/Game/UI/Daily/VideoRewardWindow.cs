@@ -49,6 +49,7 @@ public abstract class VideoRewardWindow : BaseWindow
         _adRewardButton = MetaLook.Button(start, "Watch", videoTerm, "button_blue", buttonAt + new Vector2(20f, 0f), new Vector2(260f, 78f), 30f);
         LevelKit.Icon(_adRewardButton.Transform, "Video", DailyArt.Video, new Vector2(-100f, 4f), new Vector2(44f, 44f));
         _getRewardButton = MetaLook.Button(_rewardScreen.GetComponent<RectTransform>()!, "Get", getTerm, "button_green", buttonAt, new Vector2(260f, 78f), 30f);
+        _rewardScreen.SetActive(false);
         // The coins fly over the panel and finish their flight after it has gone.
         _goldPool = UiBuilder.Element(root.Transform, "Coins").SceneObject.AddComponent<GoldPool>();
         KestrolaAdsController.Instance?.RewardedVideoReady.Bind(this, _ => RefreshVideoButton());

@@ -40,7 +40,7 @@ public sealed class PassiveSelectButton : Component
 
     public static PassiveSelectButton Build(RectTransform slot)
     {
-        var look = CompanionButtonLook.Build(slot);
+        var look = CompanionButtonLook.Build(slot, selectOnLeft: false);
         var button = slot.SceneObject.AddComponent<PassiveSelectButton>();
         button.petImage = look.Picture;
         button.selectButton = look.Select;

@@ -28,7 +28,7 @@ public sealed class PetSelectButton : Component
 
     public static PetSelectButton Build(RectTransform slot)
     {
-        var look = CompanionButtonLook.Build(slot);
+        var look = CompanionButtonLook.Build(slot, selectOnLeft: true);
         var button = slot.SceneObject.AddComponent<PetSelectButton>();
         button.petImage = look.Picture;
         button.selectButton = look.Select;
