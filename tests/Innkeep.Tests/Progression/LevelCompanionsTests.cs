@@ -122,4 +122,20 @@ public sealed class LevelCompanionsTests : IDisposable
         Assert.False(LevelCompanions.PassiveButtonShown());
         Assert.Equal(0, Game.UI.UIManager.Instance?.HowManyActiveWindows() ?? 0);
     }
+
+    [Theory]
+    [InlineData(PassivesType.Clock, true)]
+    [InlineData(PassivesType.None, false)]
+    public void The_lobby_clock_shows_only_in_a_level_taken_with_the_clock_passive(PassivesType chosen, bool shown)
+    {
+        var item = new Innkeep.Engine.Objects.SceneObject("PassiveClock").AddComponent<PassiveLevelItem>();
+        var face = new Innkeep.Engine.Objects.SceneObject("Face", item.Transform).AddComponent<Innkeep.Engine.Graphics.SpriteRenderer>();
+        _run.Host.Step();
+        Assert.False(face.Enabled);
+        PassivesNode.SelectPassive(chosen);
+
+        Game.Events.EventsController.Fire(new Game.Events.LevelFlow.GameStartEvent(false));
+
+        Assert.Equal(shown, face.Enabled);
+    }
 }

@@ -48,8 +48,11 @@ public sealed class CascadeRewardButtonUI : RewardButtonUI
         Refresh();
     }
 
+    // A hidden button writes no time: the text would be made every second for no one.
     protected override void OnTimerTick()
     {
+        if (!CascadeLadder.IsUnlocked)
+            return;
         if (CascadeLadder.IsResting)
             SetText();
         else if (IsResting)
@@ -68,7 +71,7 @@ public sealed class CascadeRewardButtonUI : RewardButtonUI
 
     protected override void SetText()
     {
-        if (_timeLeftText == null)
+        if (_timeLeftText == null || !CascadeLadder.IsUnlocked)
             return;
         _timeLeftText.Text = AdsNode.Data.CascadeRewardTimer is { IsCompleted: false } timer && timer.LeftTime.TotalSeconds > 0
             ? GetTimeFormat(timer.LeftTime)
