@@ -57,6 +57,7 @@ public sealed class IslandItemsPlayTests
             using var host = new HeadlessHost(data);
             GameApp.Install(LaunchOptions.Parse(new[] { AutoPlay.Flag, "--seed", "1" }));
             host.Step(30);
+            JoinPetTest();
             PetsNode.SelectPet(pet);
             Play(host, 1, 8);
 

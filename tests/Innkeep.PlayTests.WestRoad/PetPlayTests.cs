@@ -21,6 +21,7 @@ public sealed class PetPlayTests
         using var host = new HeadlessHost();
         GameApp.Install(LaunchOptions.Parse(new[] { AutoPlay.Flag, "--seed", "1" }));
         host.Step(30);
+        JoinPetTest();
         PetsNode.SelectPet(pet);
         for (var frame = 0; frame < 60 * 60 * 30 && Count(host, "LevelSuccessWindow Shown") < levels && Count(host, "SecondChanceWindow Shown") == 0; frame += 60)
             host.Step(60);

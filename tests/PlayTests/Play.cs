@@ -20,6 +20,15 @@ public static class Play
         return host;
     }
 
+    /// <summary>Puts the player in the pet test's pet variant: only those players take their chosen pet into a level.</summary>
+    public static void JoinPetTest()
+        => Innkeep.Game.LiveOps.BehaviorsManager.Instance.AddBehavior(new Innkeep.Game.LiveOps.PetGumBehavior
+        {
+            IsTesting = true,
+            Enabled = true,
+            CurrentVariant = Innkeep.Game.LiveOps.PetGumBehavior.GroupType.C_norm,
+        });
+
     public static int Count(HeadlessHost host, string text) => host.Log.Entries.Count(e => e.Message.Contains(text, StringComparison.Ordinal));
 
     /// <summary>A save the smoke run also starts from, copied into a new data folder.</summary>

@@ -119,11 +119,18 @@ internal static class DifficultyCurve
     /// level (no request may expire, or stars are the goal: a guest who waits in the desk's queue past its
     /// perfect window brings no star), so a full house leaves the queue time to clear.
     /// </summary>
-    public static (float Min, float Max) SpawnTimes(int n, double itemsPerGuest, bool calm)
+    public static (float Min, float Max) SpawnTimes(int n, double itemsPerGuest, bool calm, float calmSeconds = 4f)
     {
-        var stay = (float)(3 * itemsPerGuest) + (calm ? 4f : 0f);
+        var stay = (float)(3 * itemsPerGuest) + (calm ? calmSeconds : 0f);
         return (Math.Max(3f, 6f - n * 0.06f) + stay, Math.Max(5f, 9f - n * 0.08f) + stay);
     }
+
+    /// <summary>
+    /// The seconds a calm level adds between guests: four, and six in Island's last chapter, whose many coloured
+    /// rooms turn over slowly with no pet taken along to tidy them.
+    /// </summary>
+    public static float CalmSeconds(HotelName location, int chapter)
+        => location == HotelName.Island && chapter == Island.ChapterSizes.Length - 1 ? 6f : 4f;
 
     /// <summary>The pause before an order, longer while more guests already wait for one.</summary>
     public static (float Min, float Max)[] Cooldowns(int n)

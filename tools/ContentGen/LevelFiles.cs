@@ -112,7 +112,7 @@ internal static class LevelFiles
         var rateChapter = kinds.Count == 0 ? 0 : chapter + plan.ChapterShift;
         var itemsPerGuest = plan.ItemRate * (level.ExpireRequestGoal ? plan.NoMissItemRate : 1.0) * ItemsPerGuest(rateChapter, levelInChapter, chapterSize, level.MainGoalType is LevelPossibleMainGoal.GetLikes or LevelPossibleMainGoal.CheckInColor || level.ExpireRequestGoal);
         var guests = Guests(level.MainGoalType, level.GoalTargetValue, itemsPerGuest, plan.Rooms.Min(r => r.CheckIn + r.CheckOut), plan.Spares);
-        var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, level.ExpireRequestGoal || level.MainGoalType == LevelPossibleMainGoal.GetStars);
+        var (spawnMin, spawnMax) = SpawnTimes(n, itemsPerGuest, level.ExpireRequestGoal || level.MainGoalType == LevelPossibleMainGoal.GetStars, CalmSeconds(plan.Name, chapter));
         SetVariable(director, "SpawnTimeGroup1_Min", spawnMin);
         SetVariable(director, "SpawnTimeGroup1_Max", spawnMax);
         SetVariable(director, "SpawnTimeGroup2_Min", spawnMin + 2);

@@ -39,6 +39,7 @@ public static class GameWindows
         WindowTemplate.Of<UpgradeDeliveryWindow>(),
         WindowTemplate.Of<LocationsMapWindow>(),
         WindowTemplate.Of<FreeGemsWindow>(),
+        WindowTemplate.Of<CascadeRewardWindow>(),
         WindowTemplate.Of<AdLoadingWindow>(),
         WindowTemplate.Of<Rewards.BoxUnlockWindow>(),
         WindowTemplate.Of<Rewards.FortuneWheelWindow>(),

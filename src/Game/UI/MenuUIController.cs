@@ -42,6 +42,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public FreeGemsButtonUI? freeGemsButtonUI;
     public Rewards.WheelButtonUI? wheelButtonUi;
     public Rewards.MoneyBoxButtonUI? moneyBoxButtonUi;
+    public Daily.CascadeRewardButtonUI? cascadeRewardButtonUI;
     public readonly List<Transform> _ipadScaleCollection = new();
     public RectTransform? _leftButtonsGroup;
     public SpecialOfferButtonsController? specialOfferButtons;
@@ -99,6 +100,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         MapButton.OnClick.AddListener(OnMapButtonClicked);
         DecorationsButton.OnClick.AddListener(OnDecorationButtonClicked);
         freeGemsButtonUI._button?.GetComponent<Button>()?.OnClick.AddListener(OnFreeGemsButtonClicked);
+        cascadeRewardButtonUI = Daily.CascadeRewardButtonUI.Build(parts.FreeGems.Transform.Parent!, LocationScreenView.SideButtonSize, LocationScreenView.SideButtonSize + 52f);
+        cascadeRewardButtonUI._button?.OnClick.AddListener(OnCascadeRewardButtonClicked);
     }
 
     protected override void Start()
@@ -181,6 +184,8 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public void OnMapButtonClicked() => UIManager.Show<LocationsMapWindow>();
 
     public void OnFreeGemsButtonClicked() => UIManager.Show<FreeGemsWindow>();
+
+    public void OnCascadeRewardButtonClicked() => UIManager.Show<CascadeRewardWindow>();
 
     public void OnShopClicked() => UIManager.Show<ShopWindow>();
 

@@ -10,9 +10,7 @@ public class PlaceholderWindowTests
 {
     [Theory]
     [InlineData(typeof(UpgradesWindow), "Upgrades")]
-    [InlineData(typeof(FreeGemsWindow), "Free gems")]
     [InlineData(typeof(SpecialEventsWindow), "Special event")]
-    [InlineData(typeof(DailyLoginWindow), "Daily reward")]
     public void A_window_not_built_yet_shows_its_feature_and_coming_soon_never_its_class(Type windowType, string title)
     {
         using var host = new HeadlessHost();

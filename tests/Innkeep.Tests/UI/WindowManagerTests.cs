@@ -296,7 +296,7 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("daily login", State.Disappear)]
+    [InlineData("daily login", State.Shown)]
     [InlineData("restart", State.Disappear)]
     [InlineData("second chance", State.Shown)]
     public void The_back_key_closes_a_level_window_whose_button_only_closes_it(string kind, State after)

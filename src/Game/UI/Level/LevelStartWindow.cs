@@ -12,6 +12,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Events.Upgrades;
 using Innkeep.Game.Events.Windows;
 using Innkeep.Game.LiveOps;
+using Innkeep.Game.Progression;
 using Innkeep.Game.Session;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
@@ -60,13 +61,14 @@ public sealed class LevelStartWindow : LevelWindow
     /// <summary>The window says the level cannot be played; its one button only closes it.</summary>
     public bool SaysUnplayable => _unplayable is { SceneObject.ActiveSelf: true };
 
-    /// <summary>
-    /// Where the pet and passive buttons go, either side of Play; empty and hidden until those buttons exist.
-    /// An event level never shows them.
-    /// </summary>
+    /// <summary>Where the pet and passive buttons go, either side of Play; an event level never shows them.</summary>
     public RectTransform? PetSlot { get; private set; }
 
     public RectTransform? PassiveSlot { get; private set; }
+
+    public PetSelectButton? petButton { get; private set; }
+
+    public PassiveSelectButton? passiveButton { get; private set; }
 
     /// <summary>Marks the window as an event level's; called right after it is shown, before it sets itself up.</summary>
     public void RefreshWindowForEvent() => _isEventLevel = true;
@@ -94,10 +96,21 @@ public sealed class LevelStartWindow : LevelWindow
         _rewardBoosterButton.SceneObject.SetActive(false);
         PetSlot = Slot(panel, "PetSlot", new Vector2(-225f, -210f));
         PassiveSlot = Slot(panel, "PassiveSlot", new Vector2(225f, -210f));
+        petButton = PetSelectButton.Build(PetSlot);
+        passiveButton = PassiveSelectButton.Build(PassiveSlot);
         MainButton = LevelKit.Button(panel, "Play", Localizer.Get("PlayWindowTab/Play"), "button_green", new Vector2(0f, -210f), new Vector2(280f, 96f), 36f);
         _button = MainButton.GetComponent<Image>();
         MainButton.OnClick.AddListener(StartLevel);
         return true;
+    }
+
+    // The pet and passive buttons show only for players in their tests; whoever is not in the pet test takes no
+    // pet into the level.
+    private void ShowCompanions()
+    {
+        PetSlot?.SceneObject.SetActive(LevelCompanions.PetButtonShown());
+        petButton?.CheckForNonePet();
+        PassiveSlot?.SceneObject.SetActive(LevelCompanions.PassiveButtonShown());
     }
 
     private static RectTransform Slot(Transform panel, string name, Vector2 position)
@@ -151,6 +164,7 @@ public sealed class LevelStartWindow : LevelWindow
             }
             level = LevelConfigManager.Instance?.FindLevelInfo(progress);
             usableBoosters.AddRange(location?.PreboostersSet ?? new List<BoosterType>());
+            ShowCompanions();
         }
         _rewardBoosterType = location?.RewardBooster ?? BoosterType.None;
         _rewardUnlockLevel = location?.RewardBoosterUnlockLevel ?? 0;

@@ -83,22 +83,22 @@ public sealed class BetweenLevelsChainTests
     }
 
     [Fact]
-    public void A_closed_daily_login_window_is_not_offered_again_until_the_next_day()
+    public void A_claimed_daily_reward_is_not_offered_again_until_the_next_midnight()
     {
         using var chain = new Chain("daily login due").Return();
         var window = chain.Scene.Window<DailyLoginWindow>()!;
         chain.Scene.Host.AdvanceRealTime(0.5);
         window.Press();
-        chain.Scene.Host.AdvanceRealTime(0.5);
+        chain.Scene.Host.AdvanceRealTime(4.0);
 
         var now = Innkeep.Game.Core.Clock.TimeHelper.Now;
-        var stamped = DailyLoginNode.LastLoginDate;
-        Assert.Equal((1, now.Date, 0, 0), (DailyLoginNode.CurrentDay, stamped.Date, stamped.Hour, stamped.Minute));
+        Assert.True(window.IsDestroyed);
+        Assert.Equal((2, now.Date), (DailyLoginNode.CurrentDay, DailyLoginNode.LastLoginDate));
         chain.Return();
         Assert.Null(chain.Scene.Window<DailyLoginWindow>());
         Assert.Equal(1, chain.Handled(5));
         Assert.False(DailyLoginConfigManager.Instance!.ReadyToReceive());
-        Assert.True(DailyLoginConfigManager.IsReady(0, DailyLoginNode.CurrentDay, DailyLoginNode.LastLoginDate, DailyLoginNode.LastLoginDate.AddDays(1)));
+        Assert.True(DailyLoginConfigManager.IsReady(0, DailyLoginNode.CurrentDay, DailyLoginNode.LastLoginDate, now.Date.AddDays(1)));
     }
 
     [Fact]

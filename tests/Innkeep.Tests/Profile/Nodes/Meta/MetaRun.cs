@@ -39,6 +39,13 @@ internal sealed class MetaRun : IDisposable
         Begin(serverUtc);
     }
 
+    /// <summary>The game is killed (nothing more is saved) and opened again at the server time given.</summary>
+    public void Crash(DateTime serverUtc)
+    {
+        _run.Restart();
+        Begin(serverUtc);
+    }
+
     /// <summary>Whole seconds of real time and game clock, with the timers' tick in each.</summary>
     public void Seconds(int seconds)
     {
