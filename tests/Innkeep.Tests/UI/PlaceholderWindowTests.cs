@@ -9,7 +9,6 @@ namespace Innkeep.Tests.UI;
 public class PlaceholderWindowTests
 {
     [Theory]
-    [InlineData(typeof(UpgradesWindow), "Upgrades")]
     [InlineData(typeof(ShopWindow), "Shop")]
     [InlineData(typeof(LocationsMapWindow), "Map")]
     [InlineData(typeof(FreeGemsWindow), "Free gems")]
