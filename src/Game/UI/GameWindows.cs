@@ -37,5 +37,6 @@ public static class GameWindows
         WindowTemplate.Of<LocationsMapWindow>(),
         WindowTemplate.Of<FreeGemsWindow>(),
         WindowTemplate.Of<AdLoadingWindow>(),
+        WindowTemplate.Of<SpecialBuyWindow>(),
     };
 }
