@@ -353,6 +353,8 @@ public sealed partial class UpgradesWindow : BaseWindow, IAutoPressedWindow
                 Caption(TermPrefix + "GetUpgrade");
                 break;
             case UpgradeState.Maxed:
+                // Nothing to do at the top: the button is off, and no earlier selection's action stays behind it.
+                _buttonState = ButtonActionState.Unavailable;
                 Caption(TermPrefix + "MaxLevel");
                 _upgradeDeliveryObject?.SetActive(false);
                 SetInteractable(false);
