@@ -33,6 +33,7 @@ public sealed class DeliveryTimerUI : Component
         var item = pill.SceneObject.AddComponent<DeliveryTimerUI>();
         item._toUpgradeButton = pill.SceneObject.AddComponent<Button>();
         item._toUpgradeButton.TargetGraphic = pill;
+        item._toUpgradeButton.OnClick.AddListener(item.OpenUpgrade);
         LevelKit.Icon(pill.Transform, "Van", UpgradesWindowArt.Van, new Vector2(10f, 0f), new Vector2(52f, 33f), new Vector2(0f, 0.5f));
         item._timeLeftText = LevelKit.Text(pill.Transform, "TimeLeft", "", new Vector2(-8f, 0f), new Vector2(96f, 40f), 22f, Palette.Cream, new Vector2(1f, 0.5f));
         item._timeLeftText.RectTransform.Pivot = new Vector2(1f, 0.5f);
@@ -43,7 +44,6 @@ public sealed class DeliveryTimerUI : Component
     {
         ReadUnits();
         NodeTimers.Watch(SetText);
-        _toUpgradeButton?.OnClick.AddListener(OpenUpgrade);
     }
 
     protected override void OnEnable() => Localizer.LanguageChanged += OnLanguageChanged;
