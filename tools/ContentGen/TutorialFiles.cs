@@ -80,6 +80,9 @@ internal static class TutorialFiles
             Mark("Tutorial/Between_Play", 1, "PlayButton", 320, 140)),
         "Between_003" => Between(name,
             Mark("Tutorial/Between_Gold", 0, "GoldCounter", 260, 90)),
+        "Between_Upgrades" => Between(name,
+            Press("Tutorial/Upgrades_Open", 0, "UpgradesButton", 130, 130),
+            Step("Tutorial/Upgrades_Buy", 1, Wendy, "Happy", pause: false)),
         "Between_Island" => Between(name,
             Step("Tutorial/Between_Island", 0, Wendy, "Happy", pause: false),
             Mark("Tutorial/Between_Play", 1, "PlayButton", 320, 140)),
@@ -163,6 +166,14 @@ internal static class TutorialFiles
             step["targets"] = new JArray(target);
             step["circleSize"] = new JArray(200, 220);
         }
+        return step;
+    }
+
+    // A finger on a button: its tap presses the button and goes on.
+    private static JObject Press(string text, int number, string target, int width, int height)
+    {
+        var step = Step(text, number, Wendy, "Happy", target, pause: false);
+        step["circleSize"] = new JArray(width, height);
         return step;
     }
 

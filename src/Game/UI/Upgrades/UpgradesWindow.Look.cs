@@ -6,6 +6,7 @@ using Innkeep.Game.Progression;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Meta;
+using Innkeep.Game.UI.Tutorial;
 using Innkeep.Game.UI.Upgrades;
 
 namespace Innkeep.Game.UI;
@@ -91,6 +92,9 @@ public sealed partial class UpgradesWindow
         LevelKit.Icon(_speedUpButton.Transform, "Play", UpgradesWindowArt.Video, new Vector2(-88f, 2f), new Vector2(40f, 40f));
         _speedUpButton.OnClick.AddListener(OnVideoButtonPressed);
         MainButton = closeButton;
+        // Tutorial steps point at the rows and the action by name.
+        _tutorialObjects = SceneObject.AddComponent<TutorialObjectCollectionUpgradesWindow>();
+        _tutorialObjects.Register("UpgradeAction", _actionButton.SceneObject);
         return true;
     }
 

@@ -82,6 +82,7 @@ public sealed partial class UpgradesWindow : BaseWindow, IAutoPressedWindow
     private bool recommendationsEnabled;
     private Recommendation? _currentRecommendation;
     private bool _started;
+    private TutorialObjectCollectionUpgradesWindow? _tutorialObjects;
 
     /// <summary>Set by the opener before the window starts: no row is chosen for the player.</summary>
     public bool ignoreAutoScrollLogic;
@@ -274,7 +275,7 @@ public sealed partial class UpgradesWindow : BaseWindow, IAutoPressedWindow
             row.GetRecommendationsInfo();
             row.isRecommended = recommendationsEnabled && _currentRecommendation != null
                 && _currentRecommendation.upgradeType == definition.upgradeType && _currentRecommendation.upgradeNumber == definition.upgradeNumberId;
-            TutorialObjectCollectionUpgradesWindow.Instance?.Register(definition.upgradeType + "_" + definition.upgradeNumberId, row.SceneObject);
+            _tutorialObjects?.Register(definition.upgradeType + "_" + definition.upgradeNumberId, row.SceneObject);
             if (selectFirst)
             {
                 var first = unlocked && !selectedOne;
