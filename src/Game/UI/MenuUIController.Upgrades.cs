@@ -63,7 +63,11 @@ public sealed partial class MenuUIController
 
     private static bool IsEventLevel => GameSessionController.Instance?.IsEventLevel ?? false;
 
-    private void OnUpgradeDeliveryComplete(UpgradeDeliveryCompletedEvent e) => CheckForUpgradeDelivery();
+    private void OnUpgradeDeliveryComplete(UpgradeDeliveryCompletedEvent e)
+    {
+        Log.Info(this, "Delivery completed: " + e.upgradeType + " " + e.upgradeNumber + " of " + e.hotelName);
+        CheckForUpgradeDelivery();
+    }
 
     private void OnLocationChanged(LocationChangeEvent e)
     {
