@@ -46,9 +46,17 @@ public sealed class DeliveryTimerUI : Component
         NodeTimers.Watch(SetText);
     }
 
-    protected override void OnEnable() => Localizer.LanguageChanged += OnLanguageChanged;
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Localizer.LanguageChanged += OnLanguageChanged;
+    }
 
-    protected override void OnDisable() => Localizer.LanguageChanged -= OnLanguageChanged;
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Localizer.LanguageChanged -= OnLanguageChanged;
+    }
 
     protected override void OnDestroy() => NodeTimers.Unwatch(SetText);
 
