@@ -196,4 +196,21 @@ public sealed class UpgradesWindowTests : IDisposable
 
         Assert.DoesNotContain(window.Rows, r => r.SceneObject.ActiveSelf && r.upgradeTypeReference == HotelUpgradeType.ReceptionDesk);
     }
+
+    [Fact]
+    public void With_recommendations_on_the_recommended_row_carries_its_badge_and_is_selected()
+    {
+        Innkeep.Game.LiveOps.BehaviorsManager.Instance.AddBehavior(new Innkeep.Game.LiveOps.Hotel1ComplexBehavior
+        {
+            IsNew = true, IsTesting = true, Enabled = true, CurrentVariant = Innkeep.Game.LiveOps.Hotel1ComplexBehavior.GroupType.E_recom,
+        });
+        _run.Asset.upgradeRecommendations.Add(new Recommendation { upgradeType = HotelUpgradeType.ReceptionDesk, recommendedLevel = 1 });
+        var window = _run.OpenWindow();
+
+        var desk = window.Rows.Single(r => r.upgradeTypeReference == HotelUpgradeType.ReceptionDesk);
+        Assert.Equal(HotelUpgradeType.ReceptionDesk, window.SelectedUpgrade!.upgradeType);
+        Assert.True(desk._recommendationText!.ActiveSelf);
+        Assert.Equal(desk._recSize, desk.GetHeigh);
+        Assert.False(window.Rows[0]._recommendationText!.ActiveSelf);
+    }
 }
