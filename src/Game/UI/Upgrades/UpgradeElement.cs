@@ -68,7 +68,7 @@ public sealed class UpgradeElement : Component
         row._selectButton.OnClick.AddListener(() => row.OnSelectButtonClicked?.Invoke());
 
         row._picture = LevelKit.Icon(content.Transform, "Picture", null, new Vector2(12f, 0f), new Vector2(70f, 70f), new Vector2(0f, 0.5f));
-        row._upgradeName = LevelKit.Text(content.Transform, "Name", "", new Vector2(94f, 14f), new Vector2(210f, 34f), 23f, anchor: new Vector2(0f, 0.5f));
+        row._upgradeName = LevelKit.Text(content.Transform, "Name", "", new Vector2(94f, 14f), new Vector2(NameWidth, 34f), NameSize, anchor: new Vector2(0f, 0.5f));
         row._upgradeName.Alignment = TextAnchor.MiddleLeft;
         var pips = UiBuilder.Element(content.Transform, "Levels");
         pips.Place(new Vector2(0f, 0.5f), new Vector2(94f, -20f), new Vector2(200f, 24f), new Vector2(0f, 0.5f));
@@ -90,11 +90,20 @@ public sealed class UpgradeElement : Component
         return row;
     }
 
+    /// <summary>A long name (in some languages) is set smaller, so it keeps clear of the row's mark.</summary>
     public void SetUpgradeName(string text)
     {
-        if (_upgradeName != null)
-            _upgradeName.Text = text;
+        if (_upgradeName == null)
+            return;
+        _upgradeName.FontSize = NameSize;
+        _upgradeName.Text = text;
+        var width = _upgradeName.PreferredWidth;
+        if (width > NameWidth)
+            _upgradeName.FontSize = MathF.Max(15f, NameSize * NameWidth / width);
     }
+
+    private const float NameSize = 23f;
+    private const float NameWidth = 184f;
 
     public void SetPicture(string? sprite)
     {
