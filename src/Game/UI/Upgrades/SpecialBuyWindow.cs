@@ -179,6 +179,7 @@ public sealed class SpecialBuyWindow : BaseWindow
         if (SpecialBuyOpener.StationOf(_specialType, _specialNumber) is { } station)
             station.StartRoutine(PlayEffect(station, _specialType));
         Hide();
+        BubbleGumPurchaseReport.Send(_specialInfo.upgradeName);
     }
 
     // Runs on the station, so it outlives the window.

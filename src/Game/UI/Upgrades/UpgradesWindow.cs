@@ -465,6 +465,7 @@ public sealed partial class UpgradesWindow : BaseWindow, IAutoPressedWindow
                 _wasUpgradePurchased = true;
                 if (instant)
                     _upgradeAnimation = StartRoutine(UpgradeEffect());
+                BubbleGumPurchaseReport.Send(definition.upgradeName);
                 break;
             case ButtonActionState.GetDelivery:
                 if (Data.Profile.SettingsNode.SkipDelivery)

@@ -88,4 +88,17 @@ public sealed class SpecialBuyTests : IDisposable
         Assert.NotNull(UIManager.GetWindow<ShopWindow>(WindowsEnum.ShopWindow));
         Assert.True(window.PurchaseButton.Interactable);
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Buying_the_bubble_gum_reports_to_the_mechanics_test_only_while_it_runs(bool testing, int reports)
+    {
+        Innkeep.Game.LiveOps.BehaviorsManager.Instance.AddBehavior(new Innkeep.Game.LiveOps.MechanicsUnlockBehavior { IsNew = true, IsTesting = testing, Enabled = true });
+        Special.level = 1;
+        var window = Open();
+        window.PurchaseButton!.OnClick.Invoke();
+
+        Assert.Equal(reports, _run.Host.Log.Count("SEND purchase event for MechUnlock_2 test"));
+    }
 }
