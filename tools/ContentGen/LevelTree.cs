@@ -102,13 +102,14 @@ internal static class LevelTree
                 level.StorylineInfo.TutorBehaviorStory.Add(Story(StorylineBehavior.GroupType.B_family, "Tutor_001_family"));
                 level.StorylineInfo.TutorBehaviorStory.Add(Story(StorylineBehavior.GroupType.C_romantic, "Tutor_001_romantic"));
             }
-            // The first two levels after the tutorial levels teach the location screen; the map teaches itself
-            // on the screen where its button first shows.
+            // The first two levels after the tutorial levels teach the location screen; the third, where the
+            // upgrades open, teaches their window; the map teaches itself on the screen where its button first shows.
             level.BetweenLevelTutorBehavior = n switch
             {
                 1 => "Between_002",
                 2 => "Between_003",
                 8 => "Between_Map",
+                3 => "Between_Upgrades",
                 _ => string.Empty,
             };
         }

@@ -87,6 +87,9 @@ internal static class TutorialFiles
             Raised(Mark("Tutorial/Map_Card", 1, "Card_WestRoad", 250, 350)),
             Raised(Mark("Tutorial/Map_Locked", 2, "Card_Island", 250, 350)),
             new JObject { ["type"] = "CloseAllWindows", ["name"] = "The map closes" }),
+        "Between_Upgrades" => Between(name,
+            Press("Tutorial/Upgrades_Open", 0, "UpgradesButton", 130, 130),
+            Step("Tutorial/Upgrades_Buy", 1, Wendy, "Happy", pause: false)),
         "Between_Island" => Between(name,
             Step("Tutorial/Between_Island", 0, Wendy, "Happy", pause: false),
             Mark("Tutorial/Between_Play", 1, "PlayButton", 320, 140)),
@@ -170,6 +173,14 @@ internal static class TutorialFiles
             step["targets"] = new JArray(target);
             step["circleSize"] = new JArray(200, 220);
         }
+        return step;
+    }
+
+    // A finger on a button: its tap presses the button and goes on.
+    private static JObject Press(string text, int number, string target, int width, int height)
+    {
+        var step = Step(text, number, Wendy, "Happy", target, pause: false);
+        step["circleSize"] = new JArray(width, height);
         return step;
     }
 

@@ -44,5 +44,6 @@ public static class GameWindows
         WindowTemplate.Of<Rewards.BoxUnlockWindow>(),
         WindowTemplate.Of<Rewards.FortuneWheelWindow>(),
         WindowTemplate.Of<Rewards.MoneyBoxWindow>(),
+        WindowTemplate.Of<SpecialBuyWindow>(),
     };
 }

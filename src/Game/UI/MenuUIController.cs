@@ -102,6 +102,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         freeGemsButtonUI._button?.GetComponent<Button>()?.OnClick.AddListener(OnFreeGemsButtonClicked);
         cascadeRewardButtonUI = Daily.CascadeRewardButtonUI.Build(parts.FreeGems.Transform.Parent!, LocationScreenView.SideButtonSize, LocationScreenView.SideButtonSize + 52f);
         cascadeRewardButtonUI._button?.OnClick.AddListener(OnCascadeRewardButtonClicked);
+        AddUpgradeParts(parts.Upgrades, parts.LeftColumn);
     }
 
     protected override void Start()
@@ -125,6 +126,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnClear);
         EventsController.Subscribe<AfterSceneLoadedEvent>(this, AfterSceneShown);
         EventsController.Subscribe<TutorCompleteEvent>(this, TutorialCompleted);
+        SubscribeUpgrades();
     }
 
     protected override void OnDisable()
@@ -133,6 +135,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         EventsController.Unsubscribe<GameSessionController.Game_Clear>(OnClear);
         EventsController.Unsubscribe<AfterSceneLoadedEvent>(AfterSceneShown);
         EventsController.Unsubscribe<TutorCompleteEvent>(TutorialCompleted);
+        UnsubscribeUpgrades();
     }
 
     protected override void OnDestroy()
@@ -249,11 +252,11 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
 
     public bool IsTutorInProgress() => tutorBetweenLvl && _tutorBetweenInProgress;
 
-    /// <summary>Opens the delivery window when one is ready; false when something blocks it (a level, a window).</summary>
+    /// <summary>Opens the delivery window when one is ready; false when something blocks it (a level, a window, a tutorial step).</summary>
     public bool CheckForUpgradeDelivery()
     {
         var session = GameSessionController.Instance;
-        if (session is { IsEventLevel: true } or { IsLevelStarted: true } || (UIManager.Instance?.HowManyActiveWindows() ?? 0) > 0)
+        if (session is { IsEventLevel: true } or { IsLevelStarted: true } || Tutorial.TutorialWindow.IsActive || (UIManager.Instance?.HowManyActiveWindows() ?? 0) > 0)
             return false;
         if (UpgradesNode.HaveAnyReadyDelivery(ProgressNode.CurrentSelectedLocation))
             UIManager.Show<UpgradeDeliveryWindow>();

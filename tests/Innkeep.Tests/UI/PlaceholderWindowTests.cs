@@ -9,7 +9,6 @@ namespace Innkeep.Tests.UI;
 public class PlaceholderWindowTests
 {
     [Theory]
-    [InlineData(typeof(UpgradesWindow), "Upgrades")]
     [InlineData(typeof(SpecialEventsWindow), "Special event")]
     public void A_window_not_built_yet_shows_its_feature_and_coming_soon_never_its_class(Type windowType, string title)
     {

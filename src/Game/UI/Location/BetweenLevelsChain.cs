@@ -92,7 +92,7 @@ public sealed class BetweenLevelsChain
         {
             case 1: LocationOpening(); break;
             case 2: BetweenLevelsTutorial(); break;
-            case 3: Next(4, afterTutor, "no recommended upgrade"); break;
+            case 3: RecommendedUpgrade(afterTutor); break;
             case 4: DailyLogin(afterTutor); break;
             case 5: Next(6, afterTutor, "passes on"); break;
             case 6: Delivery(afterTutor); break;
@@ -160,6 +160,18 @@ public sealed class BetweenLevelsChain
         return null;
     }
 
+    // The check opens the upgrades window, which resumes at step 4 when it closes, or fires step 4 itself.
+    private void RecommendedUpgrade(bool afterTutor)
+    {
+        if (BehaviorsManager.Instance.GetBehavior<Hotel1ComplexBehavior>() is { } complex && complex.IsRecommendationsEnabled() && GameRun.Current.IsLastSessionWon)
+        {
+            _screen.StartRecommendationCheck();
+            Hold(3, resumeAt: 4, "the recommended upgrade check");
+            return;
+        }
+        Next(4, afterTutor, "no recommended upgrade");
+    }
+
     private void DailyLogin(bool afterTutor)
     {
         if (DailyLoginConfigManager.Instance?.ReadyToReceive() == true)
@@ -177,7 +189,8 @@ public sealed class BetweenLevelsChain
         if (!IsEventLevel && session is not { IsLevelStarted: true } && session is not { IsPlaying: true }
             && UpgradesNode.HaveAnyReadyDelivery(ProgressNode.CurrentSelectedLocation))
         {
-            _screen.DelayedUpgradeDeliveryCheck(afterTutor);
+            // A tutorial step on screen goes first: the check keeps waiting until it has gone.
+            _screen.DelayedUpgradeDeliveryCheck(afterTutor || UI.Tutorial.TutorialWindow.IsActive);
             Stop(6, "the upgrade delivery check");
             return;
         }

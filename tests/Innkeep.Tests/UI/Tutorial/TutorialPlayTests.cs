@@ -22,7 +22,7 @@ public sealed class TutorialPlayTests
         var keys = new[]
         {
             "0_0", "0_1", "0_2", "0_3", "0_4", "Between_002_0", "Between_002_1", "1_0", "1_1", "1_2",
-            "Between_003_0", "2_0", "2_1", "2_2", "2_3", "2_4",
+            "Between_003_0", "2_0", "2_1", "2_2", "2_3", "2_4", "Between_Upgrades_0", "Between_Upgrades_1",
         };
         foreach (var key in keys)
             Assert.Equal(1, host.Log.Entries.Count(e => e.Message == "[AnalyticsManager] Tutorial step completed: " + key));
