@@ -66,12 +66,21 @@ public sealed class AutoPlay : Component
         Scenes.KeepAcrossLoads(SceneObject);
         Events.EventsController.Subscribe<Events.SceneFlow.AfterSceneLoadedEvent>(this, OnSceneShown);
         Events.EventsController.Subscribe<Events.LevelFlow.GameFinishedEvent>(this, OnLevelFinished);
+        Events.EventsController.Subscribe<Events.Upgrades.UpgradeDeliveryCompletedEvent>(this, OnDeliveryCompleted);
     }
 
     protected override void OnDestroy()
     {
         Events.EventsController.Unsubscribe<Events.SceneFlow.AfterSceneLoadedEvent>(OnSceneShown);
         Events.EventsController.Unsubscribe<Events.LevelFlow.GameFinishedEvent>(OnLevelFinished);
+        Events.EventsController.Unsubscribe<Events.Upgrades.UpgradeDeliveryCompletedEvent>(OnDeliveryCompleted);
+    }
+
+    // A delivery that arrives outside a level is taken in at once, as a player answering its window would.
+    private void OnDeliveryCompleted(Events.Upgrades.UpgradeDeliveryCompletedEvent e)
+    {
+        if (mode == Mode.Play)
+            AutoPlayUpgrades.ReceiveDue();
     }
 
     /// <summary>
@@ -161,6 +170,11 @@ public sealed class AutoPlay : Component
         if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || MenuHeldBack(menu) || Scenes.FindFirstActive<LoaderWindow>() != null)
             return false;
         _menuPlayPressed = true;
+        if (mode == Mode.Play)
+        {
+            AutoPlayUpgrades.ReceiveDue();
+            AutoPlayUpgrades.BuyOne();
+        }
         Log.Info(this, "Pressed menu Play");
         play.OnClick.Invoke();
         return true;
@@ -381,8 +395,12 @@ public sealed class AutoPlay : Component
 
     private void OnSceneShown(Events.SceneFlow.AfterSceneLoadedEvent e)
     {
-        if (e.AfterLoadedOrder == 0)
-            _returnPending = false;
+        if (e.AfterLoadedOrder != 0)
+            return;
+        _returnPending = false;
+        // What arrived during the level is taken in before the screen's own delivery check.
+        if (mode == Mode.Play)
+            AutoPlayUpgrades.ReceiveDue();
     }
 
     // The tutorial part of a level serves its guests through its steps; a press of our own would race them.
