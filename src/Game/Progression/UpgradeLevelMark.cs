@@ -67,11 +67,14 @@ public static class UpgradeLevelMark
         particles.Play(withChildren: false);
     }
 
-    // Just under the tap area, which the stations' templates size to their picture.
+    // At the foot of the tap area, which the stations' templates size to their picture, or of the picture itself.
     private static float Foot(BaseUpgradeController link)
     {
-        var box = link.GetComponent<BoxCollider2D>();
-        return box == null ? -0.45f : box.Offset.Y - box.Size.Y * 0.5f + 0.1f;
+        if (link.GetComponent<BoxCollider2D>() is { } box)
+            return box.Offset.Y - box.Size.Y * 0.5f + 0.1f;
+        if (link.GetComponent<SpriteRenderer>() is { Size: { } size })
+            return -size.Y * 0.5f + 0.15f;
+        return -0.45f;
     }
 
     private static SceneObject? Find(BaseUpgradeController link, string name)

@@ -10,6 +10,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Events.Upgrades;
 using Innkeep.Game.Progression;
 using Innkeep.Game.Services.Items;
+using Innkeep.Game.Services.Rooms;
 using Innkeep.Game.Session;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Xunit;
@@ -230,5 +231,44 @@ public sealed class UpgradeControllerTests : IDisposable
         user.ApplyUpgrades();
         Assert.Equal("Cart3", user.skeletonAnimation.Skeleton.Skin);
         Assert.Equal("service_0_2", user.itemUserSprite.Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_desk_shows_the_front_and_back_views_of_its_level_and_a_short_back_list_leaves_the_rest()
+    {
+        Save(HotelUpgradeType.HotelService, 0, 2);
+        var obj = new SceneObject("Desk");
+        var front = Enumerable.Range(0, 3).Select(i => (SceneObject?)new SceneObject("Front " + i, obj.Transform)).ToList();
+        var back = Enumerable.Range(0, 2).Select(i => (SceneObject?)new SceneObject("Back " + i, obj.Transform)).ToList();
+
+        UpgradeLinks.Add<ReceptionUpgradeController>(obj, HotelUpgradeType.HotelService, 0, l => (l.frontLevelViews, l.backLevelViews) = (front, back));
+
+        Assert.Equal(new[] { false, false, true }, front.Select(v => v!.ActiveSelf));
+        Assert.Equal(new[] { false, false }, back.Select(v => v!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(GuestRoomCapacity.Single, 1, "closed_1")]
+    [InlineData(GuestRoomCapacity.Couple, 1, "couple_closed_1")]
+    [InlineData(GuestRoomCapacity.Single, 2, "closed_1")]
+    public void A_room_wears_the_door_of_its_kind_and_level(GuestRoomCapacity capacity, int level, string door)
+    {
+        LocationConfig.Instance!.roomsConfigMap[GuestRoomType.Blue] = new LocationConfig.DoorData
+        {
+            doorSpriteSets = { new() { closedDoor = "closed_0" }, new() { closedDoor = "closed_1" } },
+            coupleDoorSpriteSets = { new() { closedDoor = "couple_closed_0" }, new() { closedDoor = "couple_closed_1" } },
+        };
+        Save(HotelUpgradeType.HotelService, 0, level);
+        var obj = new SceneObject("Room");
+        obj.SetActive(false);
+        var room = obj.AddComponent<GuestRoom>();
+        room.type = GuestRoomType.Blue;
+        room.roomCapacity = capacity;
+        var closed = new SceneObject("Closed", obj.Transform).AddComponent<SpriteRenderer>();
+        obj.SetActive(true);
+
+        UpgradeLinks.Add<RoomUpgradeController>(obj, HotelUpgradeType.HotelService, 0, l => (l.guestRoom, l.doorClosed) = (room, closed));
+
+        Assert.Equal(door, closed.Sprite!.Name);
     }
 }
