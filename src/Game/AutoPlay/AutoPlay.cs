@@ -170,11 +170,6 @@ public sealed class AutoPlay : Component
         if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || MenuHeldBack(menu) || Scenes.FindFirstActive<LoaderWindow>() != null)
             return false;
         _menuPlayPressed = true;
-        if (mode == Mode.Play)
-        {
-            AutoPlayUpgrades.ReceiveDue();
-            AutoPlayUpgrades.BuyOne();
-        }
         Log.Info(this, "Pressed menu Play");
         play.OnClick.Invoke();
         return true;
@@ -397,10 +392,16 @@ public sealed class AutoPlay : Component
     {
         if (e.AfterLoadedOrder != 0)
             return;
+        var fromLevel = _returnPending;
         _returnPending = false;
-        // What arrived during the level is taken in before the screen's own delivery check.
-        if (mode == Mode.Play)
-            AutoPlayUpgrades.ReceiveDue();
+        // Back from a level: what arrived during it is taken in before the screen's own delivery check, and one
+        // upgrade is bought. Shopping after a level rather than before Play keeps the first level of a run from
+        // a save dealt as it was (a delivery's timer draws on the game's random numbers).
+        if (mode != Mode.Play)
+            return;
+        AutoPlayUpgrades.ReceiveDue();
+        if (fromLevel)
+            AutoPlayUpgrades.BuyOne();
     }
 
     // The tutorial part of a level serves its guests through its steps; a press of our own would race them.

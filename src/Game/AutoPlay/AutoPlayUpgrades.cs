@@ -10,8 +10,8 @@ namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
 /// The autoplay's shopping between levels, through the upgrades node as the windows use it: deliveries are
-/// taken in as soon as they are due outside a level, and before each Play it buys one upgrade for gold, the
-/// recommended one when it can pay for it, else the cheapest it can pay for. Gem prices and the location's
+/// taken in as soon as they are due outside a level, and on each return from a level it buys one upgrade for
+/// gold, the recommended one when it can pay for it, else the cheapest it can pay for. Gem prices and the location's
 /// special are left to a player.
 /// </summary>
 public static class AutoPlayUpgrades

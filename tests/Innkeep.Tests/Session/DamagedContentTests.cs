@@ -68,10 +68,7 @@ public sealed class DamagedContentTests : IDisposable
         Assert.False(GameSessionController.Instance!.IsPlaying);
         Assert.Equal(0, UIManager.Instance!.HowManyActiveWindows());
         Assert.True(MenuUIController.Instance!.SceneObject.ActiveInHierarchy);
-        // Only the autoplay's shopping before Play spends gold; the level itself costs nothing.
-        var shopped = host.Log.Entries.Select(e => System.Text.RegularExpressions.Regex.Match(e.Message, @"Bought upgrade .* for (\d+) gold"))
-            .Where(m => m.Success).Sum(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal((5, 350, 25), (LivesNode.Lives, BalanceNode.Data.Coins + shopped, BalanceNode.Data.Gems));
+        Assert.Equal((5, 350, 25), (LivesNode.Lives, BalanceNode.Data.Coins, BalanceNode.Data.Gems));
         Assert.Equal((3, 12), (BoostersNode.GetBoosterCount(BoosterType.SuperDododo), BoostersNode.GetBoosterCount(BoosterType.SuperDavuv)));
     }
 
