@@ -25,6 +25,11 @@ public sealed class UpgradeRevealTests : IDisposable
             upgradeType = HotelUpgradeType.HotelService,
             upgradeLevels = { new() { serviceOperationTime = 6 }, new() { serviceOperationTime = 4 } },
         });
+        upgrades.setOfUpgradesForHotel.Add(new HotelGeneratorUpgrade
+        {
+            upgradeType = HotelUpgradeType.DrinkGenerator, upgradeEntity = UpgradeEntity.Generator, unlockLevel = 5,
+            upgradeLevels = { new(), new() },
+        });
         UpgradeLinks.UseLocation(upgrades);
     }
 
@@ -66,5 +71,35 @@ public sealed class UpgradeRevealTests : IDisposable
         Assert.True(mark());
         _run.Host.Step(120);
         Assert.False(reveal.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_generator_group_opens_at_the_level_start_unless_its_generator_was_just_upgraded_then_with_the_reveal(bool bought, bool openAtStart)
+    {
+        ProgressNode.GameProgressStats.LocationTotalLevel = 3;
+        var obj = new SceneObject("Bar");
+        obj.SetActive(false);
+        var link = obj.AddComponent<GeneratorUpgradeController>();
+        link.upgradeType = HotelUpgradeType.DrinkGenerator;
+        var group = obj.AddComponent<ComplexGeneratorUpgrader>();
+        group.upgradeController = link;
+        group.Unlocked = new SceneObject("Open", obj.Transform);
+        group.Locked = new SceneObject("Closed", obj.Transform);
+        obj.SetActive(true);
+        Assert.True(group.Locked.ActiveSelf);
+
+        ProgressNode.GameProgressStats.LocationTotalLevel = 4;
+        if (bought)
+            UpgradesNode.GetDataForUpgrade(HotelName.WestRoad, HotelUpgradeType.DrinkGenerator, 0)!.level = 1;
+        EventsController.Fire(new GameStartEvent(false));
+        EventsController.Fire(new UpdateEntities());
+        Assert.Equal(openAtStart, group.Unlocked.ActiveSelf);
+
+        new SceneObject("Runner").AddComponent<Runner>().StartRoutine(new GameEntitiesLinks().CheckForEntitiesUpgrades());
+        _run.Host.Step(120);
+        Assert.True(group.Unlocked.ActiveSelf);
+        Assert.False(group.Locked.ActiveSelf);
     }
 }
