@@ -127,11 +127,11 @@ run_case hud-4x3 "GameStartEvent: level 35;;4:3" --save island-chapter-4.json --
 run_case level-won "Final score : 220;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 700 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
 run_case level-lost "Final score : 20;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 800 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
 # The first level of chapters 2, 3 and 4 from prepared saves: chapter 2's coffee machine, juice press, snack machine
-# and snack shelf open with the later stations under their dust sheets; chapter 3's kitchen and laundry worker at
+# and snack shelf open with the later stations marked locked with a padlock; chapter 3's kitchen and laundry worker at
 # work beside the towel shelf, the cook carrying vegetables back from the pantry; chapter 4's ice maker, welcome-drink bar with a couple in its line, grill upstairs
 # and luggage trolley.
-run_case items-2 "GameStartEvent: level 9" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 450 -- 132,373,687080 185,390,F89628 276,339,D46A67 148,254,74482C 396,373,BCB2A2
-run_case items-3 "GameStartEvent: level 19;;sends the cook for Vegetables" --save chapter-3.json --seed 1 --autoplay --fast 8 --frames 839 -- 886,339,FFFFFF 921,377,B0B8C4 945,254,548CA0 242,254,74482C 396,373,BCB2A2
+run_case items-2 "GameStartEvent: level 9" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 450 -- 132,373,687080 185,390,F89628 276,339,D46A67 148,254,74482C 396,398,96928C
+run_case items-3 "GameStartEvent: level 19;;sends the cook for Vegetables" --save chapter-3.json --seed 1 --autoplay --fast 8 --frames 839 -- 886,339,FFFFFF 921,377,B0B8C4 945,254,548CA0 242,254,74482C 396,398,96928C
 run_case items-4 "GameStartEvent: level 29" --save chapter-4.json --seed 1 --autoplay --fast 8 --frames 620 -- 396,373,C8E8FA 1115,542,E84C60 937,119,545055 979,585,8C5CAA 1091,498,F6CCA4
 # Refused stations' hints. The snack shelf tapped again and again: the doorman, both hands full of snacks, shows
 # the full-hands bubble. The juice press tapped again and again while its oranges run out: the bubble with an
@@ -202,7 +202,7 @@ run_case chain "Chain step 4: shows the daily login window" --save after-level-1
 run_case island-base "GameStartEvent: level 1;;Pressed room" --save island-start.json --seed 1 --autoplay --fast 8 --frames 600 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A
 # Island's rides: from a save at Island's first level the boat takes its passengers to their bungalows, the taxi
 # stand calls cars for the leaving guests, and the torch that a cleaning put out is being lit again.
-run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch" --save island-start.json --seed 1 --autoplay --fast 8 --frames 1000 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 893,325,B0A799 1146,325,F0EAD9 1137,470,B4A6A2
+run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch" --save island-start.json --seed 1 --autoplay --fast 8 --frames 1000 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 895,357,96928C 1145,355,96928C 1139,500,96928C
 # The call-bus booster on Island, from a save holding three: the bus at its stop takes the taxi guest instead of a car.
 run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save island-bus.json --seed 1 --autoplay --fast 8 --frames 700 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 360,578,96D2EC
 

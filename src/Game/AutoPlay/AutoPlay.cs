@@ -66,12 +66,21 @@ public sealed class AutoPlay : Component
         Scenes.KeepAcrossLoads(SceneObject);
         Events.EventsController.Subscribe<Events.SceneFlow.AfterSceneLoadedEvent>(this, OnSceneShown);
         Events.EventsController.Subscribe<Events.LevelFlow.GameFinishedEvent>(this, OnLevelFinished);
+        Events.EventsController.Subscribe<Events.Upgrades.UpgradeDeliveryCompletedEvent>(this, OnDeliveryCompleted);
     }
 
     protected override void OnDestroy()
     {
         Events.EventsController.Unsubscribe<Events.SceneFlow.AfterSceneLoadedEvent>(OnSceneShown);
         Events.EventsController.Unsubscribe<Events.LevelFlow.GameFinishedEvent>(OnLevelFinished);
+        Events.EventsController.Unsubscribe<Events.Upgrades.UpgradeDeliveryCompletedEvent>(OnDeliveryCompleted);
+    }
+
+    // A delivery that arrives outside a level is taken in at once, as a player answering its window would.
+    private void OnDeliveryCompleted(Events.Upgrades.UpgradeDeliveryCompletedEvent e)
+    {
+        if (mode == Mode.Play)
+            AutoPlayUpgrades.ReceiveDue();
     }
 
     /// <summary>
@@ -387,8 +396,18 @@ public sealed class AutoPlay : Component
 
     private void OnSceneShown(Events.SceneFlow.AfterSceneLoadedEvent e)
     {
-        if (e.AfterLoadedOrder == 0)
-            _returnPending = false;
+        if (e.AfterLoadedOrder != 0)
+            return;
+        var fromLevel = _returnPending;
+        _returnPending = false;
+        // Back from a level: what arrived during it is taken in before the screen's own delivery check, and one
+        // upgrade is bought. Shopping after a level rather than before Play keeps the first level of a run from
+        // a save dealt as it was (a delivery's timer draws on the game's random numbers).
+        if (mode != Mode.Play)
+            return;
+        AutoPlayUpgrades.ReceiveDue();
+        if (fromLevel)
+            AutoPlayUpgrades.BuyOne();
     }
 
     // The tutorial part of a level serves its guests through its steps; a press of our own would race them.

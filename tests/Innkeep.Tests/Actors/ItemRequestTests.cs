@@ -135,11 +135,12 @@ public sealed class ItemRequestTests : IDisposable
         ItemUpgradeController? controller = null;
         if (worth != Worth.NoUpgradeLink)
         {
-            controller = new SceneObject("coffee link").AddComponent<ItemUpgradeController>();
-            controller.upgradeType = HotelUpgradeType.DrinkItem;
-            controller.IsItemLinkedToGenerator = worth is Worth.GeneratorValue or Worth.IngredientOfGenerator;
-            if (worth is Worth.Ingredient or Worth.IngredientOfGenerator)
-                controller.itemWhoseIngredientIAmRefData.itemUpgrade = HotelUpgradeType.FoodItem;
+            controller = Progression.UpgradeLinks.Add<ItemUpgradeController>(new SceneObject("coffee link"), HotelUpgradeType.DrinkItem, 0, link =>
+            {
+                link.IsItemLinkedToGenerator = worth is Worth.GeneratorValue or Worth.IngredientOfGenerator;
+                if (worth is Worth.Ingredient or Worth.IngredientOfGenerator)
+                    link.itemWhoseIngredientIAmRefData.itemUpgrade = HotelUpgradeType.FoodItem;
+            });
         }
         _run.Host.Step();
         var request = Started(guest, new ItemRequestConfig { Name = "Coffee_Request", itemSpecifier = "Coffee" });

@@ -213,8 +213,7 @@ public sealed class OtherRequestTests : IDisposable
     public void A_taxi_request_takes_its_patience_and_pay_from_the_terminal_s_upgrade()
     {
         var terminal = OnPoint<TaxiCallStation>(TaxiRequest.TaxiTerminal);
-        terminal.upgradeController = terminal.SceneObject.AddComponent<ServiceUpgradeController>();
-        terminal.upgradeController.upgradeType = HotelUpgradeType.TaxiStation;
+        terminal.upgradeController = Progression.UpgradeLinks.Add<ServiceUpgradeController>(terminal.SceneObject, HotelUpgradeType.TaxiStation);
         var guest = MakeGuest();
 
         var request = Started(guest, new TaxiRequestConfig { Name = "Taxi" });

@@ -30,23 +30,19 @@ public sealed class UpgradeNumberTests : IDisposable
                 upgradeLevels = { new() { linkedItemGold = 20 + 10 * number, itemAsIngredientBonus = 5 + number } },
             });
         }
-        var location = new LocationConfig { hotelName = HotelName.WestRoad, HotelUpgrades = upgrades };
-        LocationConfig.Instance?.Reset();
-        (GameSessionController.Instance ?? new SceneObject("Session").AddComponent<GameSessionController>()).locationConfig = location;
-        location.InitData();
+        UpgradeLinks.UseLocation(upgrades);
     }
 
     public void Dispose() => _run.Dispose();
 
     private static ItemUpgradeController Link(HotelUpgradeType type, int number, bool linked, HotelUpgradeType parent = HotelUpgradeType.None, int parentNumber = 0)
     {
-        var link = new SceneObject("link").AddComponent<ItemUpgradeController>();
-        link.upgradeType = type;
-        link.upgradeNumber = number;
-        link.IsItemLinkedToGenerator = linked;
-        link.itemWhoseIngredientIAmRefData.itemUpgrade = parent;
-        link.itemWhoseIngredientIAmRefData.upgradeNumber = parentNumber;
-        return link;
+        return UpgradeLinks.Add<ItemUpgradeController>(new SceneObject("link"), type, number, link =>
+        {
+            link.IsItemLinkedToGenerator = linked;
+            link.itemWhoseIngredientIAmRefData.itemUpgrade = parent;
+            link.itemWhoseIngredientIAmRefData.upgradeNumber = parentNumber;
+        });
     }
 
     [Theory]

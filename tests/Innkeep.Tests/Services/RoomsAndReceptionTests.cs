@@ -208,8 +208,7 @@ public sealed class RoomsAndReceptionTests : IDisposable
         var (desk, checkIn, _) = Reception();
         if (upgradeLink)
         {
-            var link = desk.SceneObject.AddComponent<ServiceUpgradeController>();
-            link.upgradeType = HotelUpgradeType.ReceptionDesk;
+            Progression.UpgradeLinks.Add<ServiceUpgradeController>(desk.SceneObject, HotelUpgradeType.ReceptionDesk);
         }
         var request = CheckIn(GuestQueueTests.MakeGuest("Guest"), GuestRoomType.Colorless);
         request.desk = checkIn;

@@ -44,9 +44,12 @@ public partial class ItemUser : PlayableEntityOverTime
         EventsController.Unsubscribe<GameSessionController.Game_Clear>(OnGameClear);
     }
 
+    /// <summary>Whether clearing the level hides a station that hides on start.</summary>
+    protected virtual bool HidesOnClear => true;
+
     private void OnGameClear(GameSessionController.Game_Clear e)
     {
-        if (disableOnStart)
+        if (disableOnStart && HidesOnClear)
             SceneObject.SetActive(false);
     }
 

@@ -84,7 +84,7 @@ public static class IslandServicesArt
         foreach (var (name, width, height, draw) in Stations)
         {
             ArtLibrary.Register(name, width, height, draw);
-            ArtLibrary.Register(name + LockedSuffix, width, height, (g, b) => DrawLocked(g, b, draw));
+            ArtLibrary.Register(name + LockedSuffix, width, height, LockedArt.Draw);
         }
         ArtLibrary.Register(DiverBubbles, 80, 110, DrawDiverBubbles);
         ArtLibrary.Register(PhotoFigure, 70, 120, DrawPhotoFigure);
@@ -148,27 +148,6 @@ public static class IslandServicesArt
 
     private static void Shadow(IGraphicsBackend g, Rect b)
         => g.FillRoundedRect(b.X + b.Width * 0.04f, b.Y + b.Height * 0.9f, b.Width * 0.92f, b.Height * 0.09f, b.Height * 0.04f, Palette.Shadow);
-
-    // A station still to come: its own shape, faded behind a rope on two posts with a padlock.
-    private static void DrawLocked(IGraphicsBackend g, Rect b, ArtDraw draw)
-    {
-        float w = b.Width, h = b.Height;
-        draw(g, b);
-        g.FillRect(b.X, b.Y, w, h, new Color(236, 230, 214, 170));
-        for (var i = 0; i < 2; i++)
-        {
-            var x = b.X + w * (i == 0 ? 0.1f : 0.86f);
-            g.FillRoundedRect(x, b.Y + h * 0.5f, w * 0.04f, h * 0.4f, w * 0.01f, BambooDark);
-        }
-        g.DrawLine(b.X + w * 0.12f, b.Y + h * 0.56f, b.X + w * 0.5f, b.Y + h * 0.66f, O(b), Rope);
-        g.DrawLine(b.X + w * 0.5f, b.Y + h * 0.66f, b.X + w * 0.88f, b.Y + h * 0.56f, O(b), Rope);
-        var size = MathF.Min(w, h) * 0.22f;
-        var cx = b.X + w * 0.5f;
-        var top = b.Y + h * 0.56f;
-        g.StrokeRoundedRect(cx - size * 0.3f, top, size * 0.6f, size * 0.6f, size * 0.28f, size * 0.12f, Palette.InkSoft);
-        g.FillRoundedRect(cx - size * 0.5f, top + size * 0.4f, size, size * 0.7f, size * 0.1f, Palette.Disabled);
-        g.FillCircle(cx, top + size * 0.72f, size * 0.1f, Palette.Ink);
-    }
 
     // A jetty hut with a striped awning, a ladder into the lagoon and a diving flag.
     private static void DrawDivingCentre(IGraphicsBackend g, Rect b)

@@ -94,9 +94,29 @@ public static class ItemArt
         ArtLibrary.Register(Picture(kind), 64, 64, draw);
         // The bubble icon is the same thing drawn to fill the bubble's round face.
         ArtLibrary.Register(BubbleIcon(kind), 64, 64, (g, b) => draw(g, ArtPen.Inset(b, b.Width * 0.04f)));
+        for (var level = 1; level < UpgradedLevels; level++)
+        {
+            var stars = level;
+            ArtLibrary.Register(Picture(kind, level), 64, 64, (g, b) => DrawUpgraded(g, b, draw, stars));
+        }
     }
 
+    /// <summary>Levels an item's picture comes in: as it starts, and one look for each upgrade bought.</summary>
+    public const int UpgradedLevels = 4;
+
     public static string Picture(string kind) => Prefix + kind;
+
+    /// <summary>The kind's picture at an upgrade level: level 0 is the plain picture.</summary>
+    public static string Picture(string kind, int level) => level <= 0 ? Picture(kind) : Prefix + kind + "_" + level;
+
+    // An upgraded item: the same thing with a warm glow behind it and a gold star for each level.
+    private static void DrawUpgraded(IGraphicsBackend g, Rect b, ArtDraw draw, int stars)
+    {
+        ArtPen.SoftDisc(g, b.Center.X, b.Center.Y, b.Width * 0.5f, Palette.Gold.WithAlpha(0.18f + 0.08f * stars), 8);
+        draw(g, b);
+        for (var i = 0; i < stars; i++)
+            ArtPen.Star(g, b.X + b.Width * (0.86f - 0.16f * i), b.Y + b.Height * 0.12f, b.Width * 0.09f, b.Width * 0.04f, 5, Palette.Gold);
+    }
 
     public static string BubbleIcon(string kind) => BubblePrefix + kind;
 

@@ -39,8 +39,6 @@ public static class StationArt
     private static readonly Color Steel = new(176, 184, 196);
     private static readonly Color SteelDark = new(104, 112, 128);
     private static readonly Color Enamel = new(200, 64, 60);
-    private static readonly Color Sheet = new(222, 214, 200);
-    private static readonly Color SheetFold = new(188, 178, 162);
     private static readonly Color Ember = new(250, 120, 40);
     private static readonly Color Coal = new(54, 50, 56);
     private static readonly Color Rope = new(200, 170, 120);
@@ -108,20 +106,8 @@ public static class StationArt
     internal static void Shadow(IGraphicsBackend g, Rect b)
         => g.FillRoundedRect(b.X + b.Width * 0.04f, b.Y + b.Height * 0.9f, b.Width * 0.92f, b.Height * 0.09f, b.Height * 0.04f, Palette.Shadow);
 
-    // A station still to come: its shape under a tied dust sheet, with a padlock on the front.
-    internal static void DrawLocked(IGraphicsBackend g, Rect b)
-    {
-        float w = b.Width, h = b.Height;
-        Shadow(g, b);
-        ArtPen.Blob(g, ArtPen.Part(b, 0.06f, 0.12f, 0.88f, 0.8f), w * 0.18f, Sheet, SheetFold.Shade(-0.4f), O(b));
-        for (var i = 1; i < 4; i++)
-            g.DrawLine(b.X + w * (0.12f + i * 0.2f), b.Y + h * 0.3f, b.X + w * (0.08f + i * 0.2f), b.Y + h * 0.88f, O(b), SheetFold);
-        var cx = b.X + w * 0.5f;
-        var size = MathF.Min(w, h) * 0.36f;
-        g.StrokeRoundedRect(cx - size * 0.3f, b.Y + h * 0.42f, size * 0.6f, size * 0.6f, size * 0.28f, size * 0.12f, Palette.InkSoft);
-        g.FillRoundedRect(cx - size * 0.5f, b.Y + h * 0.42f + size * 0.4f, size, size * 0.7f, size * 0.1f, Palette.Disabled);
-        g.FillCircle(cx, b.Y + h * 0.42f + size * 0.72f, size * 0.1f, Palette.Ink);
-    }
+    // A station still to come: a faint outline where it will stand, with a small padlock.
+    internal static void DrawLocked(IGraphicsBackend g, Rect b) => LockedArt.Draw(g, b);
 
     private static void DrawCoffeeMachine(IGraphicsBackend g, Rect b)
     {

@@ -14,6 +14,9 @@ public static class UpgradeArt
 
     public static string Picture(HotelUpgradeType type, int level) => "upgrade_" + type.ToString().ToLowerInvariant() + "_" + level;
 
+    /// <summary>The plate of stars at a station's foot, one star a level bought (1 to <see cref="MostLevels"/> - 1).</summary>
+    public static string Mark(int stars) => "upgrade_mark_" + stars;
+
     public static void EnsureRegistered()
     {
         if (ArtLibrary.Has(Picture(HotelUpgradeType.GuestRoom, 0)))
@@ -26,6 +29,20 @@ public static class UpgradeArt
                 ArtLibrary.Register(Picture(type, level), 128, 128, (g, b) => Draw(g, b, kind, shown));
             }
         }
+        for (var stars = 1; stars < MostLevels; stars++)
+        {
+            var count = stars;
+            ArtLibrary.Register(Mark(stars), 16 + 20 * stars, 26, (g, b) => DrawMark(g, b, count));
+        }
+    }
+
+    // A dark pill with gold stars: readable over any floor, small enough not to hide the station.
+    private static void DrawMark(IGraphicsBackend g, Rect b, int stars)
+    {
+        g.FillRoundedRect(b.X, b.Y, b.Width, b.Height, b.Height * 0.5f, new Color(40, 30, 24).WithAlpha(0.72f));
+        var step = (b.Width - b.Height * 0.6f) / stars;
+        for (var i = 0; i < stars; i++)
+            ArtPen.Star(g, b.X + b.Height * 0.3f + step * (i + 0.5f), b.Y + b.Height * 0.5f, b.Height * 0.38f, b.Height * 0.16f, 5, Palette.Gold);
     }
 
     private static Color Tint(HotelUpgradeType type) => type switch
