@@ -35,7 +35,9 @@ public sealed class HeadlessDeliveryRunTests : IDisposable
 
         var text = File.ReadAllText(log);
         Assert.Contains("WestRoad, GuestRoom, 0 === upgrade ready", text, StringComparison.Ordinal);
-        Assert.Contains("Received GuestRoom, 0, Level = 1", text, StringComparison.Ordinal);
+        // Received by the delivery window, or by the autoplay itself when it reaches the due delivery first.
+        Assert.True(text.Contains("Received GuestRoom, 0, Level = 1", StringComparison.Ordinal)
+            || text.Contains("Received upgrade GuestRoom 0 at level 1", StringComparison.Ordinal), "the log shows no receipt");
         // The save is read as the next start would read it, with the folder's own key.
         using var host = new Innkeep.Engine.Hosting.HeadlessHost(_data);
         var raw = File.ReadAllText(Path.Combine(_data, "saves", "game.json"));
