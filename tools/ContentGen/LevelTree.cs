@@ -102,12 +102,13 @@ internal static class LevelTree
                 level.StorylineInfo.TutorBehaviorStory.Add(Story(StorylineBehavior.GroupType.B_family, "Tutor_001_family"));
                 level.StorylineInfo.TutorBehaviorStory.Add(Story(StorylineBehavior.GroupType.C_romantic, "Tutor_001_romantic"));
             }
-            // The upgrades, decorations and map teach themselves with their windows; the first two levels after
-            // the tutorial levels teach the location screen.
+            // The first two levels after the tutorial levels teach the location screen; the level after the
+            // decorations open teaches them.
             level.BetweenLevelTutorBehavior = n switch
             {
                 1 => "Between_002",
                 2 => "Between_003",
+                6 => "Between_007",
                 _ => string.Empty,
             };
         }

@@ -60,6 +60,7 @@ public sealed class AutoPlay : Component
     private double _readUntil;
     private bool _playPressed;
     private bool _menuPlayPressed;
+    private readonly AutoPlayDecorations _decorations = new();
 
     protected override void Awake()
     {
@@ -150,6 +151,13 @@ public sealed class AutoPlay : Component
         // A window still appearing over the menu (the level's success) is answered first, as a player would.
         if (windowUp)
             return true;
+        if (UI.Decorations.DecorationUIController.Instance is { IsInMode: true } decorations)
+        {
+            // A tutorial that opened the screen leads it; its own steps are pressed above.
+            if (MenuUIController.Instance?.IsTutorInProgress() != true)
+                _decorations.Drive(decorations, Engine.Timing.Time.UnscaledTime);
+            return true;
+        }
         var menu = MenuUIController.Instance;
         if (menu == null || !menu.IsShown)
         {
@@ -160,6 +168,8 @@ public sealed class AutoPlay : Component
         // would start that level a second time.
         if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || MenuHeldBack(menu) || Scenes.FindFirstActive<LoaderWindow>() != null)
             return false;
+        if (mode == Mode.Play && _decorations.TryStart(menu, Engine.Timing.Time.UnscaledTime))
+            return true;
         _menuPlayPressed = true;
         Log.Info(this, "Pressed menu Play");
         play.OnClick.Invoke();
@@ -381,8 +391,10 @@ public sealed class AutoPlay : Component
 
     private void OnSceneShown(Events.SceneFlow.AfterSceneLoadedEvent e)
     {
-        if (e.AfterLoadedOrder == 0)
-            _returnPending = false;
+        if (e.AfterLoadedOrder != 0)
+            return;
+        _returnPending = false;
+        _decorations.OnReturn();
     }
 
     // The tutorial part of a level serves its guests through its steps; a press of our own would race them.

@@ -14,6 +14,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Events.SceneFlow;
 using Innkeep.Game.Events.Tutorial;
 using Innkeep.Game.Session;
+using Innkeep.Game.UI.Decorations;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Location;
 using Innkeep.Game.UI.Widgets;
@@ -31,7 +32,6 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     private SceneObject? _layer;
     private BetweenLevelsChain? _chain;
     private RoutineHandle? _deliveryCheck;
-    private bool _toldDecorations;
 
     public SceneObject? InterfaceBlocker;
     public LevelStartUIController? levelStartButton;
@@ -39,6 +39,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public GoldUIController? goldUIController;
     public GemsUIController? gemsUIController;
     public FreeGemsButtonUI? freeGemsButtonUI;
+    public DecorationButtonUI? decorationButtonUi;
     public readonly List<Transform> _ipadScaleCollection = new();
     public RectTransform? _leftButtonsGroup;
 
@@ -79,6 +80,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         goldUIController = parts.Gold;
         gemsUIController = parts.Gems;
         freeGemsButtonUI = parts.FreeGems;
+        decorationButtonUi = DecorationsButton.SceneObject.AddComponent<DecorationButtonUI>();
         _leftButtonsGroup = parts.LeftColumn;
         _ipadScaleCollection.Add(parts.LeftColumn.Transform);
         _ipadScaleCollection.Add(parts.FreeGems.Transform.Parent!);
@@ -100,6 +102,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         BlockInterface(false);
         levelStartButton?.Init(true);
         giftsBarUI?.Init(true);
+        decorationButtonUi?.Init();
         Resize();
         EventsController.Fire(new AfterSceneLoadedEvent(0));
         SafeAreaFix();
@@ -176,10 +179,10 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
 
     public void OnDecorationButtonClicked()
     {
-        if (_toldDecorations)
-            return;
-        _toldDecorations = true;
-        Log.Info(this, "The decoration screen is not built yet");
+        if (DecorationUIController.Instance is { } decorations)
+            decorations.LevelAnimFromMenuToDecoration();
+        else
+            Log.Warning(this, "This location has no decoration screen");
     }
 
     /// <summary>An offer after a level: the one-time offer's window, else the timed offer's.</summary>
@@ -282,6 +285,10 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
             return;
         UIManager.Show<ExitConfirmWindow>();
     }
+
+    public void ShowMenu(float time) => Show(true);
+
+    public void HideMenu(float time) => Show(false);
 
     private void OnGameStart(GameStartEvent e) => Show(false);
 

@@ -37,5 +37,6 @@ public static class GameArt
         IslandTransportArt.EnsureRegistered();
         IslandServicesArt.EnsureRegistered();
         UpgradeArt.EnsureRegistered();
+        DecorationArt.EnsureRegistered();
     }
 }
