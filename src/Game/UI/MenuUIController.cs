@@ -80,7 +80,9 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         goldUIController = parts.Gold;
         gemsUIController = parts.Gems;
         freeGemsButtonUI = parts.FreeGems;
-        decorationButtonUi = DecorationsButton.SceneObject.AddComponent<DecorationButtonUI>();
+        // The button's own object hides while locked, so its listener lives beside it on the column.
+        decorationButtonUi = parts.LeftColumn.SceneObject.AddComponent<DecorationButtonUI>();
+        decorationButtonUi._button = DecorationsButton.SceneObject;
         _leftButtonsGroup = parts.LeftColumn;
         _ipadScaleCollection.Add(parts.LeftColumn.Transform);
         _ipadScaleCollection.Add(parts.FreeGems.Transform.Parent!);

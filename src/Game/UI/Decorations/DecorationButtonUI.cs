@@ -3,6 +3,7 @@ using Innkeep.Engine.UI;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
+using Innkeep.Game.Events.SceneFlow;
 using Innkeep.Game.Events.Startup;
 using Innkeep.Game.LiveOps;
 using Innkeep.Game.Progression.Decorations;
@@ -25,16 +26,18 @@ public sealed class DecorationButtonUI : Component
 
     public bool IsIndicatorShown => _attentionIndicator is { SceneObject.ActiveSelf: true };
 
-    protected override void Awake()
+    // The marker sits on the button's corner, made the first time it is needed.
+    private Image? Indicator
     {
-        _button ??= SceneObject;
-        if (_attentionIndicator == null)
+        get
         {
+            if (_attentionIndicator != null || _button == null)
+                return _attentionIndicator;
             DecorationArt.EnsureRegistered();
-            _attentionIndicator = UiBuilder.Image(Transform, "Indicator", DecorationArt.Attention);
+            _attentionIndicator = UiBuilder.Image(_button.Transform, "Indicator", DecorationArt.Attention);
             _attentionIndicator.RaycastTarget = false;
             _attentionIndicator.RectTransform.Place(new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-8f, -8f), new System.Numerics.Vector2(34f, 34f));
-            _attentionIndicator.SceneObject.SetActive(false);
+            return _attentionIndicator;
         }
     }
 
@@ -43,12 +46,14 @@ public sealed class DecorationButtonUI : Component
         base.OnEnable();
         EventsController.Subscribe<GameSessionController.Game_Clear>(this, OnClear);
         EventsController.Subscribe<GameSessionController.LocationInited>(this, OnLocationInited);
+        EventsController.Subscribe<AfterSceneLoadedEvent>(this, OnScreenEntered);
     }
 
     protected override void OnDisable()
     {
         EventsController.Unsubscribe<GameSessionController.Game_Clear>(OnClear);
         EventsController.Unsubscribe<GameSessionController.LocationInited>(OnLocationInited);
+        EventsController.Unsubscribe<AfterSceneLoadedEvent>(OnScreenEntered);
         base.OnDisable();
     }
 
@@ -96,7 +101,7 @@ public sealed class DecorationButtonUI : Component
             _layoutElement.IgnoreLayout = !(_button?.ActiveInHierarchy ?? false);
     }
 
-    public void CheckForIndicator() => _attentionIndicator?.SceneObject.SetActive(DecorationShop.AnyToTake());
+    public void CheckForIndicator() => Indicator?.SceneObject.SetActive(DecorationShop.AnyToTake());
 
     private void OnClear(GameSessionController.Game_Clear e)
     {
@@ -107,4 +112,12 @@ public sealed class DecorationButtonUI : Component
     }
 
     private void OnLocationInited(GameSessionController.LocationInited e) => Initialize();
+
+    // The level's win is counted after the level clears, so the screen looks again when it is entered: the
+    // between-levels tutorial that teaches the decorations points at this button.
+    private void OnScreenEntered(AfterSceneLoadedEvent e)
+    {
+        if (e.AfterLoadedOrder == 0)
+            Initialize();
+    }
 }

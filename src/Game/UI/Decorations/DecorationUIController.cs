@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Innkeep.Engine.Graphics;
+using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Localization;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Tweens;
@@ -16,7 +17,6 @@ using Innkeep.Game.Platform;
 using Innkeep.Game.Progression.Decorations;
 using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Framing;
-using Innkeep.Game.UI.Tutorial;
 using Innkeep.Game.UI.Widgets;
 
 namespace Innkeep.Game.UI.Decorations;
@@ -33,6 +33,8 @@ public sealed class DecorationUIController : Component
     public const string VideoPlacement = "DecorationOpen";
 
     private static DecorationUIController? _instance;
+
+    static DecorationUIController() => EngineHost.RegisterStaticReset(() => _instance = null);
 
     public SceneObject? InterfaceBlocker;
     public GoldUIController? coinsUIController;
@@ -112,7 +114,6 @@ public sealed class DecorationUIController : Component
         coinsUIController?.GetComponent<Button>()?.OnClick.AddListener(OnShopClicked);
         gemsUIController?.GetComponent<Button>()?.OnClick.AddListener(OnShopClicked);
         EventsController.Subscribe<InAppPurchaseEvent>(this, OnInAppPurchase);
-        RegisterTutorialObjects();
     }
 
     protected override void OnDestroy()
@@ -273,7 +274,6 @@ public sealed class DecorationUIController : Component
             bubble.Spot = spot.Position;
             bubble.SceneObject.SetActive(true);
         }
-        RegisterTutorialObjects();
     }
 
     // The camera may still be settling when the bubbles come, so each follows its spot while they show.
@@ -350,7 +350,6 @@ public sealed class DecorationUIController : Component
         var spot = decorationId >= 0 && decorationId < DecorationShop.Spots.Count ? DecorationShop.Spots[decorationId] : null;
         if (spot != null && _stageSprites != null && spot.IsShowWithHidedFrontline != _stageSprites.IsHidden)
             _stageSprites.ChangeSpritesVisibility(_stageSprites.IsHidden, FadeTime).Play();
-        RegisterTutorialObjects();
     }
 
     private void SetupPanel(StylePanel panel, LocationConfig.DecorationSet set, int k, int chosen)
@@ -525,17 +524,5 @@ public sealed class DecorationUIController : Component
             return;
         PanelOf(pending.Skin)?.SetEnableForPurchaseState(false);
         SetupChooseSkin(pending.Skin);
-    }
-
-    // Tutorial steps point at the first spot's bubble, the style tab and the buttons.
-    private void RegisterTutorialObjects()
-    {
-        if (TutorialObjectCollectionScene.Instance is not { } scene)
-            return;
-        scene.Register("DecorationBubble", _bubbles.Count > 0 ? _bubbles[0].SceneObject : null);
-        scene.Register("DecorationStyleTab", _stylesTab);
-        scene.Register("DecorationExit", _exitFromDecorationModeButton?.SceneObject);
-        scene.Register("DecorationCancel", _cancelStyleButton?.SceneObject);
-        scene.Register("DecorationApply", _applyStyleButton?.SceneObject);
     }
 }
