@@ -24,9 +24,9 @@ internal static class DecorationFiles
     // West Road's levels pay a few hundred gold each, so its gold skins cost one to five levels' pay.
     private static readonly Spot[] WestRoad =
     {
-        new(1, "painting", -4.05f, 4.0f, 1.5f, 1.0f, 1, new Skin(0, Gold), new Skin(6, Gold, 300), new Skin(8, Likes, 60), new Skin(12, Gems, 15)),
-        new(2, "bunting", 4.4f, 4.0f, 2.2f, 0.75f, 1, new Skin(0, Gold), new Skin(6, Ads), new Skin(10, Gold, 600), new Skin(14, DirectedInapp)),
-        new(3, "plant", 2.2f, 0.75f, 0.75f, 1.1f, 2, new Skin(0, Gold), new Skin(6, Gold), new Skin(12, Gold, 800), new Skin(20, Ads)),
+        new(1, "painting", -4.05f, 3.85f, 1.2f, 0.8f, 1, new Skin(0, Gold), new Skin(6, Gold), new Skin(8, Likes, 60), new Skin(12, Gems, 15)),
+        new(2, "bunting", 4.4f, 3.95f, 2.2f, 0.7f, 1, new Skin(0, Gold), new Skin(6, Ads), new Skin(10, Gold, 600), new Skin(14, DirectedInapp)),
+        new(3, "plant", 2.2f, 0.75f, 0.75f, 1.1f, 2, new Skin(0, Gold), new Skin(6, Gold, 300), new Skin(12, Gold, 800), new Skin(20, Ads)),
     };
 
     // Island's levels pay about three times as much, and its skins open over its sixty levels.
