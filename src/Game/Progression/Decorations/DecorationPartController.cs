@@ -30,6 +30,13 @@ public sealed class DecorationPartController : DecorationView
         _renderer.SortingOrder = sortingOrder;
     }
 
+    // The level's session may wake after this object; the saved skin is looked up again once all have woken.
+    protected override void Start()
+    {
+        if (string.IsNullOrEmpty(ShownRecipe))
+            ShowSavedSkin();
+    }
+
     public override void ShowSkin(int skin)
     {
         var sets = LocationConfig.Instance?.DecorationData is { } spots && PartId >= 0 && PartId < spots.Count ? spots[PartId]?.DecorationSets : null;
