@@ -81,6 +81,7 @@ public sealed class AutoPlay : Component
     /// </summary>
     private void OnLevelFinished(Events.LevelFlow.GameFinishedEvent e)
     {
+        _decorations.OnLevelEnded();
         _parts.Clear();
         _rooms.Clear();
         _boosterButtons.Clear();

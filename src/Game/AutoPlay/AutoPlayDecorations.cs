@@ -8,7 +8,7 @@ using Innkeep.Game.UI.Decorations;
 namespace Innkeep.Game.AutoPlay;
 
 /// <summary>
-/// Between levels, once each time the location screen comes back, buys the cheapest decoration skin it can pay
+/// Between levels, once each time the location screen comes back from a level, buys the cheapest decoration skin it can pay
 /// with gold or likes (or claim for free) through the decoration screen's own buttons, as a player would: the
 /// decorations button, the spot's bubble, the skin's buy button, apply, exit. Gems and videos are kept.
 /// </summary>
@@ -16,14 +16,22 @@ internal sealed class AutoPlayDecorations
 {
     public const double PressSeconds = 0.4;
 
-    private bool _doneThisReturn;
+    private bool _doneThisReturn = true;
+    private bool _levelEnded;
     private (int Decoration, int Skin)? _target;
     private double _nextPress;
 
-    /// <summary>The location screen was entered again: one more purchase may be made.</summary>
+    /// <summary>A level ended: the next return to the location screen may buy.</summary>
+    public void OnLevelEnded() => _levelEnded = true;
+
+    /// <summary>
+    /// The location screen was entered: after a level, one more purchase may be made. The screen a run starts on
+    /// buys nothing, so a run from a prepared save reaches its first level as it always did.
+    /// </summary>
     public void OnReturn()
     {
-        _doneThisReturn = false;
+        _doneThisReturn = !_levelEnded;
+        _levelEnded = false;
         _target = null;
     }
 
