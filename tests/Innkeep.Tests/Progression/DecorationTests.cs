@@ -311,6 +311,17 @@ public sealed class DecorationTests : IDisposable
     }
 
     [Fact]
+    public void The_decoration_test_counts_the_spots_with_a_skin_still_to_own()
+    {
+        var test = new DecorationPriceBehavior();
+        Assert.Equal(2, test.AvailableDecorations());
+
+        DecorationsNode.BuySkin(HotelName.WestRoad, 1, 1);
+
+        Assert.Equal(1, test.AvailableDecorations());
+    }
+
+    [Fact]
     public void Leaving_the_mode_hides_the_bubbles_and_gives_the_location_screen_back()
     {
         Screen.LevelAnimFromDecorationToMenu();
