@@ -61,7 +61,11 @@ public sealed class IslandPlayTests
     public void Autoplay_wins_every_level_of_the_chapter_in_order_with_no_error(int chapter, string save, int firstLevel, int levels)
     {
         WinsEveryLevel("Island's chapter " + chapter, save, firstLevel, levels, minutesPerLevel: 30, host =>
-            Assert.True(Count(host, "Pressed room") >= levels && Count(host, "Pressed checkOut") >= levels && Count(host, "Pressed Dirty") >= levels));
+        {
+            Assert.True(Count(host, "Pressed room") >= levels && Count(host, "Pressed checkOut") >= levels && Count(host, "Pressed Dirty") >= levels);
+            // Between levels a decoration is bought whenever one can be paid for.
+            Assert.True(Count(host, "Pressed decoration buy") >= 1);
+        });
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public sealed class WestRoadPlayTests
             Assert.Equal(Count(host, "Pressed booster"), Count(host, "Used booster"));
             // The daily login is offered once a day (a run may cross one midnight), not after every level.
             Assert.InRange(Count(host, "Show: Innkeep.Game.UI.DailyLoginWindow"), 0, 2);
+            // Between levels a decoration is bought whenever one can be paid for.
+            Assert.True(Count(host, "Pressed decoration buy") >= 1);
         });
     }
 

@@ -41,6 +41,8 @@ public static class ContentFiles
             files[path.Replace('\\', '/')] = text;
         foreach (var (path, text) in UpgradeFiles.All())
             files[path] = text;
+        foreach (var (path, text) in DecorationFiles.All())
+            files[path] = text;
         return files;
     }
 

@@ -175,6 +175,7 @@ internal static class Economy
         config.RealInApps.Add(new RealMoneyInapp { ShopId = MoneyBoxProduct, DefaultPrice = "$1.99", FixedDollarPrice = 1.99f, InappType = InappType.MoneyBox, Icon = "shop/moneybox" });
         foreach (var offer in Offers.Products)
             config.RealInApps.Add(new RealMoneyInapp { ShopId = offer.Id, DefaultPrice = offer.Price, FixedDollarPrice = offer.Dollars, InappType = InappType.Universal, Icon = "shop/offer" });
+        config.RealInApps.Add(new RealMoneyInapp { ShopId = DecorationFiles.Product, DefaultPrice = "$1.99", FixedDollarPrice = 1.99f, InappType = InappType.Universal, Icon = "shop/decoration" });
         config.HotelServiceInApps.Add(new HotelServiceInApp { ShopId = "innkeep.westroad.special", DefaultPrice = "$1.99", HotelName = HotelName.WestRoad, UpgradeType = HotelUpgradeType.LocationSpecial, UpgradeNumber = 0, Icon = "shop/westroad_special" });
         config.HotelServiceInApps.Add(new HotelServiceInApp { ShopId = "innkeep.island.special", DefaultPrice = "$2.99", HotelName = HotelName.Island, UpgradeType = HotelUpgradeType.LocationSpecial, UpgradeNumber = 30, Icon = "shop/island_special" });
         config.ResourceInApps.Add(new GameResourceInapp { PriceResourceType = ResourceType.Gems, Price = 20, RewardResourceType = ResourceType.Gold, Reward = 1000, Icon = "shop/gold_small" });

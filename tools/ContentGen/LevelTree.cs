@@ -103,13 +103,15 @@ internal static class LevelTree
                 level.StorylineInfo.TutorBehaviorStory.Add(Story(StorylineBehavior.GroupType.C_romantic, "Tutor_001_romantic"));
             }
             // The first two levels after the tutorial levels teach the location screen; the third, where the
-            // upgrades open, teaches their window; the map teaches itself on the screen where its button first shows.
+            // upgrades open, teaches their window; the level after the decorations open teaches them, and the map
+            // teaches itself on the screen where its button first shows.
             level.BetweenLevelTutorBehavior = n switch
             {
                 1 => "Between_002",
                 2 => "Between_003",
                 8 => "Between_Map",
                 3 => "Between_Upgrades",
+                6 => "Between_007",
                 _ => string.Empty,
             };
         }

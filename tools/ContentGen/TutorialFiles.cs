@@ -90,6 +90,15 @@ internal static class TutorialFiles
         "Between_Upgrades" => Between(name,
             Press("Tutorial/Upgrades_Open", 0, "UpgradesButton", 130, 130),
             Step("Tutorial/Upgrades_Buy", 1, Wendy, "Happy", pause: false)),
+        // The decorations open: the button, a spot's bubble, its style tab, then back out without buying.
+        "Between_007" => Between(name,
+            Step("Tutorial/Decor_Open", 0, Wendy, "Happy", pause: false),
+            Step("Tutorial/Decor_Button", 1, Wendy, "Normal", "DecorationsButton", pause: false),
+            Wait(1.5),
+            Step("Tutorial/Decor_Bubble", 2, Wendy, "Normal", "DecorationBubble", pause: false),
+            Mark("Tutorial/Decor_Tab", 3, "DecorationStyleTab", 1100, 300),
+            Step("Tutorial/Decor_Cancel", 4, Wendy, "Normal", "DecorationCancel", pause: false),
+            Step("Tutorial/Decor_Exit", 5, Wendy, "Happy", "DecorationExit", pause: false)),
         "Between_Island" => Between(name,
             Step("Tutorial/Between_Island", 0, Wendy, "Happy", pause: false),
             Mark("Tutorial/Between_Play", 1, "PlayButton", 320, 140)),
@@ -160,6 +169,8 @@ internal static class TutorialFiles
                 new JObject { ["type"] = "CallOperation", ["operation"] = operation, ["argument1"] = new JObject { ["type"] = "String", ["value"] = target } }),
         }),
     };
+
+    private static JObject Wait(double seconds) => new() { ["type"] = "Wait", ["name"] = "Let the screen settle", ["duration"] = seconds };
 
     private static JObject Step(string text, int number, string portrait, string emotion, string? target = null, bool pause = true)
     {

@@ -60,6 +60,7 @@ public sealed class AutoPlay : Component
     private double _readUntil;
     private bool _playPressed;
     private bool _menuPlayPressed;
+    private readonly AutoPlayDecorations _decorations = new();
 
     protected override void Awake()
     {
@@ -89,6 +90,7 @@ public sealed class AutoPlay : Component
     /// </summary>
     private void OnLevelFinished(Events.LevelFlow.GameFinishedEvent e)
     {
+        _decorations.OnLevelEnded();
         _parts.Clear();
         _rooms.Clear();
         _boosterButtons.Clear();
@@ -165,6 +167,13 @@ public sealed class AutoPlay : Component
         // A window still appearing over the menu (the level's success) is answered first, as a player would.
         if (windowUp)
             return true;
+        if (UI.Decorations.DecorationUIController.Instance is { IsInMode: true } decorations)
+        {
+            // A tutorial that opened the screen leads it; its own steps are pressed above.
+            if (MenuUIController.Instance?.IsTutorInProgress() != true)
+                _decorations.Drive(decorations, Engine.Timing.Time.UnscaledTime);
+            return true;
+        }
         var menu = MenuUIController.Instance;
         if (menu == null || !menu.IsShown)
         {
@@ -175,6 +184,8 @@ public sealed class AutoPlay : Component
         // would start that level a second time.
         if (_menuPlayPressed || menu.PlayButton is not { } play || !play.IsInteractable() || MenuHeldBack(menu) || Scenes.FindFirstActive<LoaderWindow>() != null)
             return false;
+        if (mode == Mode.Play && _decorations.TryStart(menu, Engine.Timing.Time.UnscaledTime))
+            return true;
         _menuPlayPressed = true;
         Log.Info(this, "Pressed menu Play");
         play.OnClick.Invoke();
@@ -400,6 +411,7 @@ public sealed class AutoPlay : Component
             return;
         var fromLevel = _returnPending;
         _returnPending = false;
+        _decorations.OnReturn();
         // Back from a level: what arrived during it is taken in before the screen's own delivery check, and one
         // upgrade is bought. Shopping after a level rather than before Play keeps the first level of a run from
         // a save dealt as it was (a delivery's timer draws on the game's random numbers).

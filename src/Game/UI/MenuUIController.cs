@@ -14,6 +14,7 @@ using Innkeep.Game.Events.LevelFlow;
 using Innkeep.Game.Events.SceneFlow;
 using Innkeep.Game.Events.Tutorial;
 using Innkeep.Game.Session;
+using Innkeep.Game.UI.Decorations;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Location;
 using Innkeep.Game.UI.Offers;
@@ -32,7 +33,6 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     private SceneObject? _layer;
     private BetweenLevelsChain? _chain;
     private RoutineHandle? _deliveryCheck;
-    private bool _toldDecorations;
 
     public SceneObject? InterfaceBlocker;
     public LevelStartUIController? levelStartButton;
@@ -43,6 +43,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public Rewards.WheelButtonUI? wheelButtonUi;
     public Rewards.MoneyBoxButtonUI? moneyBoxButtonUi;
     public Daily.CascadeRewardButtonUI? cascadeRewardButtonUI;
+    public DecorationButtonUI? decorationButtonUi;
     public readonly List<Transform> _ipadScaleCollection = new();
     public RectTransform? _leftButtonsGroup;
     public SpecialOfferButtonsController? specialOfferButtons;
@@ -84,6 +85,9 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         goldUIController = parts.Gold;
         gemsUIController = parts.Gems;
         freeGemsButtonUI = parts.FreeGems;
+        // The button's own object hides while locked, so its listener lives beside it on the column.
+        decorationButtonUi = parts.LeftColumn.SceneObject.AddComponent<DecorationButtonUI>();
+        decorationButtonUi._button = DecorationsButton.SceneObject;
         _leftButtonsGroup = parts.LeftColumn;
         _ipadScaleCollection.Add(parts.LeftColumn.Transform);
         _ipadScaleCollection.Add(parts.FreeGems.Transform.Parent!);
@@ -114,6 +118,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         specialOfferButtons?.Init();
         wheelButtonUi?.Init();
         moneyBoxButtonUi?.Init();
+        decorationButtonUi?.Init();
         Resize();
         EventsController.Fire(new AfterSceneLoadedEvent(0));
         SafeAreaFix();
@@ -196,10 +201,10 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
 
     public void OnDecorationButtonClicked()
     {
-        if (_toldDecorations)
-            return;
-        _toldDecorations = true;
-        Log.Info(this, "The decoration screen is not built yet");
+        if (DecorationUIController.Instance is { } decorations)
+            decorations.LevelAnimFromMenuToDecoration();
+        else
+            Log.Warning(this, "This location has no decoration screen");
     }
 
     /// <summary>An offer after a level: the one-time offer's window, else the timed offer's.</summary>
@@ -310,6 +315,10 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
             return;
         UIManager.Show<ExitConfirmWindow>();
     }
+
+    public void ShowMenu(float time) => Show(true);
+
+    public void HideMenu(float time) => Show(false);
 
     private void OnGameStart(GameStartEvent e) => Show(false);
 

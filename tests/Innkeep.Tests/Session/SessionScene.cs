@@ -10,6 +10,7 @@ using Innkeep.Game.Session;
 using Innkeep.Game.Session.Requests;
 using Innkeep.Game.UI;
 using Innkeep.Tests.Config;
+using Innkeep.Tests.Profile;
 using Innkeep.Tests.Profile.Nodes.Core;
 using Innkeep.Game.Actors.Guests;
 
@@ -43,6 +44,8 @@ internal sealed class SessionScene : IDisposable
     }
 
     public HeadlessHost Host => _run.Host;
+
+    public ProfileTestHost Files => _run.Files;
 
     public List<string> Records { get; } = new();
 

@@ -93,6 +93,8 @@ public static class LocationSceneFiles
         var location = new LocationConfig { Name = name };
         ConfigJson.Populate(fields.ToString(), location);
         location.HotelUpgrades ??= LocationUpgrades.Load(name);
+        if (location.DecorationData.Count == 0)
+            LocationDecorations.Load(name, location);
         return location;
     }
 

@@ -43,8 +43,8 @@ public class DecorationPriceBehavior : GameBehavior<DecorationPriceBehavior.Grou
     {
     }
 
-    /// <summary>Decoration kinds of the current location with a skin still to buy; none are counted until decorations exist.</summary>
-    public virtual int AvailableDecorations() => 0;
+    /// <summary>Decoration kinds of the current location with a skin other than skin 0 still to own.</summary>
+    public virtual int AvailableDecorations() => Progression.Decorations.DecorationShop.SpotsWithSkinsToOwn();
 
     public void CheckForMetricsEvent(HotelName name, int locationTotalLevel)
     {

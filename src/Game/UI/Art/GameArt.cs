@@ -38,5 +38,6 @@ public static class GameArt
         IslandServicesArt.EnsureRegistered();
         UpgradeArt.EnsureRegistered();
         MapArt.Register();
+        DecorationArt.EnsureRegistered();
     }
 }

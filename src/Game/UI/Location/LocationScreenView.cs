@@ -37,12 +37,7 @@ public static class LocationScreenView
         var canvas = SplashPainter.Canvas(parent, "MenuLayer", sortingOrder: 10);
         var root = canvas.Transform;
 
-        var counters = UiBuilder.Element(root, "Counters");
-        counters.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(480f, CurrencyCounterView.Size.Y), new Vector2(0.5f, 1f));
-        var gold = CurrencyCounterView.Build<GoldUIController>(counters.Transform, "Gold", "icon_gold");
-        gold.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), Vector2.Zero, CurrencyCounterView.Size, new Vector2(0f, 0.5f));
-        var gems = CurrencyCounterView.Build<GemsUIController>(counters.Transform, "Gems", "icon_gem");
-        gems.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), Vector2.Zero, CurrencyCounterView.Size, new Vector2(1f, 0.5f));
+        var (gold, gems) = CurrencyCounterView.TopPair(root);
 
         var settings = UiBuilder.Button(root, "Settings", "", "button_blue");
         settings.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(78f, 78f), new Vector2(1f, 1f));

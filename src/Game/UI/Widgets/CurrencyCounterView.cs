@@ -37,6 +37,18 @@ public static class CurrencyCounterView
         return counter;
     }
 
+    /// <summary>The gold and gem counters side by side at the top middle of a screen.</summary>
+    public static (GoldUIController Gold, GemsUIController Gems) TopPair(Transform root)
+    {
+        var counters = UiBuilder.Element(root, "Counters");
+        counters.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(480f, Size.Y), new Vector2(0.5f, 1f));
+        var gold = Build<GoldUIController>(counters.Transform, "Gold", "icon_gold");
+        gold.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), Vector2.Zero, Size, new Vector2(0f, 0.5f));
+        var gems = Build<GemsUIController>(counters.Transform, "Gems", "icon_gem");
+        gems.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), Vector2.Zero, Size, new Vector2(1f, 0.5f));
+        return (gold, gems);
+    }
+
     private static void Wire<TEvent>(CurrencyUIController<TEvent> counter, Label number, Transform icon) where TEvent : struct
     {
         counter.currencyValueText = number;

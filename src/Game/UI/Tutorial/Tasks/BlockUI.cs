@@ -14,6 +14,7 @@ public sealed class BlockUI : TreeTask
     {
         MenuUIController.Instance?.BlockInterface(IsBlocked);
         GameUIController.Instance?.BlockInterface(IsBlocked);
+        Decorations.DecorationUIController.Instance?.BlockInterface(IsBlocked);
         foreach (var entity in Helper.FindObjectsOfTypeAll<PlayableEntity>())
             entity.isInteractable = !IsBlocked;
     }
