@@ -33,6 +33,8 @@ public static class ProfileManager
     // read with it before any store can replace them.
     private static string? _loadedFrom;
     private static Dictionary<string, string>? _otherContainers;
+    // Set once the save files were deleted on purpose: the run that deleted them writes nothing back.
+    private static bool _savesDropped;
 
     static ProfileManager() => EngineHost.RegisterStaticReset(Forget);
 
@@ -89,7 +91,7 @@ public static class ProfileManager
     /// <summary>Writes the profile when something changed; the changed mark goes only once the main save is written.</summary>
     public static void Save()
     {
-        if (!dataWasModified)
+        if (!dataWasModified || _savesDropped)
             return;
         Log.Info(Sender, "***** Saving on disk");
         // The clock's reading goes into every store, so no time the store holds lies past the moment it
@@ -398,8 +400,14 @@ public static class ProfileManager
         }
     }
 
+    /// <summary>The save files were deleted for a fresh start: nothing of this run's profile is written again.</summary>
+    internal static void DropSavesUntilQuit() => _savesDropped = true;
+
+    internal static bool SavesDropped => _savesDropped;
+
     private static void Forget()
     {
+        _savesDropped = false;
         _data = null;
         dataWasModified = false;
         _loadedFrom = null;
