@@ -40,5 +40,7 @@ public static class GameWindows
         WindowTemplate.Of<LocationsMapWindow>(),
         WindowTemplate.Of<FreeGemsWindow>(),
         WindowTemplate.Of<AdLoadingWindow>(),
+        WindowTemplate.Of<DevTools.CheatsWindow>(),
+        WindowTemplate.Of<DevTools.TestsSelector>(),
     };
 }
