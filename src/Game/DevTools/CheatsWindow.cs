@@ -99,8 +99,6 @@ public sealed partial class CheatsWindow : BaseWindow, IDeveloperWindow
         Place(_loadedLevelIndicator.GetComponent<RectTransform>()!, 630f, 200f);
         Caption(_loadedLevelIndicator, "CheatsTab/LoadedLevel");
         _loadedLevelIndicator.Interactable = false;
-        _testsLabel = UiBuilder.Label(content.Transform, "Tests", string.Empty, 16f, Palette.InkSoft, TextAnchor.UpperLeft);
-        _testsLabel.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 110f;
 
         var resource = Row(content, "Resource");
         _resourceDropdown = Choice(resource, "Dropdown", 0f);
@@ -163,6 +161,9 @@ public sealed partial class CheatsWindow : BaseWindow, IDeveloperWindow
         }
         (_enableLogsToggle, _disableAnticheat, _autowinToggle, _skipAds) = (toggles[0], toggles[1], toggles[2], toggles[3]);
         (_skipDelivery, _highlightTapAreaToggle, _consoleToggle) = (toggles[4], toggles[5], toggles[6]);
+
+        _testsLabel = UiBuilder.Label(content.Transform, "Tests", string.Empty, 16f, Palette.InkSoft, TextAnchor.UpperLeft);
+        _testsLabel.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 240f;
         return true;
     }
 
