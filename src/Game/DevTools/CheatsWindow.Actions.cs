@@ -8,8 +8,6 @@ using Innkeep.Game.Core.Utilities;
 using Innkeep.Game.Core.Version;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
-using Innkeep.Game.Events;
-using Innkeep.Game.Events.Offers;
 using Innkeep.Game.LiveOps;
 using Innkeep.Game.UI;
 
@@ -155,8 +153,28 @@ public sealed partial class CheatsWindow
                 break;
         }
         AnalyticsNode.Save();
-        EventsController.Fire(new PurchaseGroupsChangedEvent());
+        RecheckPurchaseGroupReasons();
         return true;
+    }
+
+    /// <summary>The offer conditions on the paying groups take the new groups; no purchase record travels.</summary>
+    public static int RecheckPurchaseGroupReasons()
+    {
+        var rechecked = 0;
+        foreach (var offer in SpecialOfferConfigManager.SubscribedOffers.ToArray())
+        {
+            foreach (var parts in new[] { offer.OfferStartFormuleParts, offer.OfferEndFormuleParts })
+            {
+                foreach (var reason in parts.ToArray())
+                {
+                    if (reason.Type != OfferShowReasons.RFMGroup)
+                        continue;
+                    reason.OnEventTriggered();
+                    rechecked++;
+                }
+            }
+        }
+        return rechecked;
     }
 
     public static string PurchaseGroupsText()

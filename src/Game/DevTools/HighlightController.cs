@@ -1,6 +1,7 @@
 using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Input;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Core;
 using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Core.Utilities;
 
@@ -8,7 +9,7 @@ namespace Innkeep.Game.DevTools;
 
 /// <summary>
 /// The developer switch that outlines every tap area (2D collider) of the active scene, and of each scene
-/// loaded while it is on. It is not saved: every run starts with it off.
+/// loaded while it is on; in a developer build only. It is not saved: every run starts with it off.
 /// </summary>
 public static class HighlightController
 {
@@ -30,6 +31,11 @@ public static class HighlightController
         {
             if (_enabled == value)
                 return;
+            if (value && !DeveloperBuild.IsOn)
+            {
+                Log.Warning(nameof(HighlightController), "Tap areas are outlined only in a developer build");
+                return;
+            }
             _enabled = value;
             if (value)
             {

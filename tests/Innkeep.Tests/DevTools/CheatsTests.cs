@@ -7,7 +7,7 @@ using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.DevTools;
 using Innkeep.Game.Events;
-using Innkeep.Game.Events.Offers;
+using Innkeep.Game.LiveOps;
 using Innkeep.Game.Events.Shop;
 using Innkeep.Game.UI;
 using Innkeep.Tests.UI.Meta;
@@ -75,14 +75,20 @@ public sealed class CheatsTests : IDisposable
     public void Purchase_groups_change_and_the_offers_look_again_without_any_purchase_record()
     {
         var purchases = 0;
-        var changes = 0;
         EventsController.Subscribe<InAppPurchaseEvent>(null, _ => purchases++);
-        EventsController.Subscribe<PurchaseGroupsChangedEvent>(null, _ => changes++);
+        var shows = new List<OfferShowReasons>();
+        var offer = new OfferBase("rfm_test", "0", new[] { new OfferShowReasonsInfo { Type = OfferShowReasons.RFMGroup, Param1 = "1", Param3 = "2" } }, "", Array.Empty<OfferShowReasonsInfo>());
+        var reason = OfferShowReasonBase.Create(offer, offer.OfferStartFormuleParams[0], shows.Add)!;
+        offer.OfferStartFormuleParts.Add(reason);
+        SpecialOfferConfigManager.SubscribedOffers.Add(offer);
+        Assert.False(reason.Value);
 
         Assert.True(CheatsWindow.SetPurchaseGroups("12"));
         Assert.Equal(55f, AnalyticsNode.Data.AllPurchasesValue);
         Assert.Equal(RGroup.R_1_LastPurchaseLess72Hrs, AnalyticsNode.GetRGroup());
         Assert.Equal("12", CheatsWindow.PurchaseGroupsText());
+        Assert.True(reason.Value);
+        Assert.Equal(new[] { OfferShowReasons.RFMGroup }, shows);
 
         Assert.True(CheatsWindow.SetPurchaseGroups("00"));
         Assert.Equal(RGroup.R_0_LastPurchaseMore72Hrs, AnalyticsNode.GetRGroup());
@@ -91,7 +97,8 @@ public sealed class CheatsTests : IDisposable
         foreach (var bad in new[] { "2", "", "x1", "1x" })
             Assert.False(CheatsWindow.SetPurchaseGroups(bad));
         Assert.Equal("00", CheatsWindow.PurchaseGroupsText());
-        Assert.Equal((0, 2), (purchases, changes));
+        Assert.False(reason.Value);
+        Assert.Equal(0, purchases);
     }
 
     [Theory]

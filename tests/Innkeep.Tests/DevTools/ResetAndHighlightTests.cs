@@ -2,6 +2,7 @@ using System.Numerics;
 using Innkeep.Engine.Input;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Storage;
+using Innkeep.Game.Core;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.DevTools;
 using Innkeep.Tests.Profile;
@@ -13,6 +14,8 @@ namespace Innkeep.Tests.DevTools;
 public sealed class ResetAndHighlightTests : IDisposable
 {
     private readonly ProfileTestHost _run = new();
+
+    public ResetAndHighlightTests() => DeveloperBuild.IsOn = true;
 
     public void Dispose() => _run.Dispose();
 
@@ -67,6 +70,18 @@ public sealed class ResetAndHighlightTests : IDisposable
         Scenes.LoadScene("First");
         _run.Host.Step();
         Assert.Empty(Helper<ColliderHighlighter>());
+    }
+
+    [Fact]
+    public void A_release_build_neither_deletes_the_saves_nor_outlines_tap_areas()
+    {
+        DeveloperBuild.IsOn = false;
+        _run.StoreName("Ann");
+        new SceneObject("Reset").AddComponent<DebugButton>().ResetGame();
+        HighlightController.Enabled = true;
+        Assert.True(_run.HasSave("game.json") && _run.HasSave("backup.json"));
+        Assert.False(AppInfo.IsQuitRequested);
+        Assert.False(HighlightController.Enabled);
     }
 
     private static BoxCollider2D Box(string name, Vector2 at, Vector2 size)
