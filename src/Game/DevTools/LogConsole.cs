@@ -56,6 +56,7 @@ public sealed class LogConsole : Component, ILogSink
         _label.RichText = false;
         _label.RectTransform.Fill(8f, 6f, 8f, 6f);
         Logger.AddSink(this);
+        Logger.Info("[LogConsole] The newest log lines show here");
     }
 
     public void Write(LogLevel level, string message)
