@@ -11,7 +11,8 @@ setup_ok=1
 setup_said="$(bash .ci/setup 2>&1)" || setup_ok=0
 [ -n "$setup_said" ] && echo "$setup_said"
 
-if ! dotnet build Innkeep.sln -c Release -nologo -v quiet; then
+# The release build is the game; the developer build (Debug) is what the developer-tool smoke cases run.
+if ! dotnet build Innkeep.sln -c Release -nologo -v quiet || ! dotnet build src/Desktop/Innkeep.Desktop.csproj -c Debug -nologo -v quiet; then
     echo "build failed"
     echo "0 passed, 1 failed"
     exit 1

@@ -32,7 +32,7 @@ public static class DesktopRunner
         var (width, height) = options.Size ?? (identity.WindowWidth, identity.WindowHeight);
         DesktopWindow.Open(width, height, identity.Title);
         using var http = new SystemHttpTransport();
-        var input = new RaylibInput(options.Taps, options.Keys);
+        var input = new RaylibInput(options.Taps, options.Keys, options.Swipes);
         IFrameClock clock = options.FixedStep ? new FixedStepFrameClock() : new SystemFrameClock();
         var host = new EngineHost(new HostBackends
         {

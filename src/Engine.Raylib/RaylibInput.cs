@@ -12,12 +12,14 @@ public sealed class RaylibInput : IInputBackend
     private static readonly (Key Key, RlKey Raylib)[] KeyMap = BuildKeyMap();
     private readonly List<ScriptedTap> _taps;
     private readonly List<ScriptedKey> _keys;
+    private readonly List<ScriptedSwipe> _swipes;
     // The drawn frame the loop is in: under --fast one drawn frame polls several times, and scripted presses
     // count drawn frames as the headless run does.
     private int _frame;
 
-    public RaylibInput(IEnumerable<ScriptedTap>? taps = null, IEnumerable<ScriptedKey>? keys = null)
+    public RaylibInput(IEnumerable<ScriptedTap>? taps = null, IEnumerable<ScriptedKey>? keys = null, IEnumerable<ScriptedSwipe>? swipes = null)
     {
+        _swipes = swipes?.ToList() ?? new List<ScriptedSwipe>();
         _taps = taps?.ToList() ?? new List<ScriptedTap>();
         _keys = keys?.ToList() ?? new List<ScriptedKey>();
     }
@@ -48,6 +50,13 @@ public sealed class RaylibInput : IInputBackend
             {
                 frame.TouchPosition[0] = new Vector2(tap.X, tap.Y);
             }
+        }
+        for (var i = 0; i < _swipes.Count; i++)
+        {
+            if (_swipes[i].At(_frame) is not { } step)
+                continue;
+            frame.TouchHeld[0] = step.Held;
+            frame.TouchPosition[0] = step.Position;
         }
         // An injected key is held in its frame only.
         for (var i = 0; i < _keys.Count; i++)

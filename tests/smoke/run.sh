@@ -6,6 +6,8 @@ set -u
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 out="$root/tests/smoke/out"
 game="$root/src/Desktop/bin/Release/net10.0/Innkeep.dll"
+# The developer build (Debug) for the cases that reach the developer tools.
+developer_game="$root/src/Desktop/bin/Debug/net10.0/Innkeep.dll"
 check="$root/tests/smoke/SmokeCheck/bin/Release/net10.0/Innkeep.SmokeCheck.dll"
 mkdir -p "$out"
 names=()
@@ -15,7 +17,8 @@ pids=()
 # the colour points after "--" are checked in the screenshot. EXPECTED_LOG_TEXT may list several texts split by
 # ";;", each of which the log must hold. "--save FILE" among the arguments is the case's, not the game's: the
 # data folder starts with that prepared save from tests/smoke/fixtures; "--tests FILE" likewise puts that prepared A/B
-# test state file from tests/smoke/fixtures into the data folder. SMOKE_ONLY="a b" runs just those cases.
+# test state file from tests/smoke/fixtures into the data folder; "--developer" runs the developer build instead
+# of the release one. SMOKE_ONLY="a b" runs just those cases.
 # The cases are only listed here; they start below, the longest first, at most SMOKE_JOBS (12) at a time: each
 # game under its display holds about 0.7 GB, and all of them at once outgrow the machine's memory.
 cases=()
@@ -37,8 +40,13 @@ run_case() {
 launch_case() {
     local name="$1" expect="$2"
     shift 2
-    local game_args=() points=() save="" tests=""
+    local game_args=() points=() save="" tests="" binary="$game"
     while [ $# -gt 0 ] && [ "$1" != "--" ]; do
+        if [ "$1" = "--developer" ]; then
+            binary="$developer_game"
+            shift
+            continue
+        fi
         if [ "$1" = "--save" ]; then
             save="$2"
             shift 2
@@ -74,7 +82,7 @@ launch_case() {
         rm -f "$shot" "$log" "$out/$name.result"
         ran=1
         for attempt in 1 2 3 4 5; do
-            xvfb-run -a -s "-screen 0 ${width}x${height}x24" dotnet "$game" --data-dir "$data" --log "$log" \
+            xvfb-run -a -s "-screen 0 ${width}x${height}x24" dotnet "$binary" --data-dir "$data" --log "$log" \
                 --frames 120 --fixed-step --screenshot "$shot" "${game_args[@]}" >"$out/$name.stdout" 2>&1
             ran=$?
             # Two displays started at once may pick the same number; only that start is tried again.
@@ -226,6 +234,11 @@ run_case island-2 "GameStartEvent: level 11;;Pressed DivingCentre;;Pressed Beach
 run_case island-2-stage "GameStartEvent: level 11;;Pressed BeachStage" --save island-11.json --seed 1 --autoplay --fast 8 --frames 800 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 893,325,3A2A22 1146,325,FAF4E2 1137,470,46283C
 
 # Cases of the meta features live in files of their own, one per feature (tests/smoke/cases/NAME.sh), listed the same way.
+# The developer build is made here, beside the release build the caller made.
+if ! dotnet build "$root/src/Desktop/Innkeep.Desktop.csproj" -c Debug -nologo -v quiet >"$out/developer-build.log" 2>&1; then
+    echo "the developer build failed (see $out/developer-build.log)"
+fi
+
 for file in "$root"/tests/smoke/cases/*.sh; do
     [ -e "$file" ] && source "$file"
 done

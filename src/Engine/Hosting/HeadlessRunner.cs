@@ -26,7 +26,7 @@ public static class HeadlessRunner
         return FrameLoop.Run(host, options, new Window(options, input, clock));
     }
 
-    /// <summary>Never closed, minimised or unfocused; presses come from --tap and --key.</summary>
+    /// <summary>Never closed, minimised or unfocused; presses come from --tap, --swipe and --key.</summary>
     private sealed class Window : IHostWindow
     {
         private readonly LaunchOptions _options;
@@ -56,6 +56,15 @@ public static class HeadlessRunner
                 if (tap.Frame == frame)
                     _input.Press(0, new System.Numerics.Vector2(tap.X, tap.Y));
                 else if (tap.Frame == frame - 1)
+                    _input.Release(0);
+            }
+            foreach (var swipe in _options.Swipes)
+            {
+                if (swipe.At(frame) is not { } step)
+                    continue;
+                if (step.Held)
+                    _input.Press(0, step.Position);
+                else
                     _input.Release(0);
             }
             foreach (var key in _options.Keys)

@@ -6,6 +6,25 @@ namespace Innkeep.Engine.Hosting;
 /// <summary>A press injected into an automated run: where, and in which frame.</summary>
 public readonly record struct ScriptedTap(float X, float Y, int Frame);
 
+/// <summary>
+/// A swipe injected into an automated run: pressed at the start in its frame, moved to the end in the next, and
+/// released there in the one after.
+/// </summary>
+public readonly record struct ScriptedSwipe(float X1, float Y1, float X2, float Y2, int Frame)
+{
+    /// <summary>Where the press is in <paramref name="frame"/>, and whether it is held; null when the swipe is not on.</summary>
+    public (System.Numerics.Vector2 Position, bool Held)? At(int frame)
+    {
+        if (frame == Frame)
+            return (new System.Numerics.Vector2(X1, Y1), true);
+        if (frame == Frame + 1)
+            return (new System.Numerics.Vector2(X2, Y2), true);
+        if (frame == Frame + 2)
+            return (new System.Numerics.Vector2(X2, Y2), false);
+        return null;
+    }
+}
+
 /// <summary>A key injected into an automated run: held in its frame, released in the next.</summary>
 public readonly record struct ScriptedKey(Key Key, int Frame);
 
@@ -29,6 +48,8 @@ public sealed class LaunchOptions
 
     public List<ScriptedKey> Keys { get; } = new();
 
+    public List<ScriptedSwipe> Swipes { get; } = new();
+
     /// <summary>The window's size in pixels from --size; none keeps the executable's.</summary>
     public (int Width, int Height)? Size { get; private set; }
 
@@ -48,7 +69,7 @@ public sealed class LaunchOptions
     {
         var indent = new string(' ', "Usage: ".Length + program.Length + 1);
         var text = "Usage: " + program + " [--data-dir DIR] [--seed N] [--frames N] [--fixed-step] [--fast N] [--screenshot PATH]\n" +
-                   indent + "[--tap X,Y@FRAME]... [--key NAME@FRAME]... [--size WxH] [--headless] [--log FILE]";
+                   indent + "[--tap X,Y@FRAME]... [--swipe X1,Y1,X2,Y2@FRAME]... [--key NAME@FRAME]... [--size WxH] [--headless] [--log FILE]";
         foreach (var flag in gameFlags)
             text += " [" + flag + "]";
         return text;
@@ -104,6 +125,13 @@ public sealed class LaunchOptions
                         options.Taps.Add(parsed);
                     else
                         options.Errors.Add("--tap needs X,Y@FRAME");
+                    break;
+                case "--swipe":
+                    var swipe = Next();
+                    if (swipe != null && TryParseSwipe(swipe, out var parsedSwipe))
+                        options.Swipes.Add(parsedSwipe);
+                    else
+                        options.Errors.Add("--swipe needs X1,Y1,X2,Y2@FRAME");
                     break;
                 case "--key":
                     var key = Next();
@@ -198,6 +226,28 @@ public sealed class LaunchOptions
             !int.TryParse(text.AsSpan(at + 1), NumberStyles.Integer, inv, out var frame) || frame < 0)
             return false;
         tap = new ScriptedTap(x, y, frame);
+        return true;
+    }
+
+    public static bool TryParseSwipe(string text, out ScriptedSwipe swipe)
+    {
+        swipe = default;
+        var at = text.IndexOf('@');
+        if (at < 0)
+            return false;
+        var parts = text[..at].Split(',');
+        if (parts.Length != 4)
+            return false;
+        var inv = CultureInfo.InvariantCulture;
+        var numbers = new float[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (!float.TryParse(parts[i], NumberStyles.Float, inv, out numbers[i]) || !float.IsFinite(numbers[i]))
+                return false;
+        }
+        if (!int.TryParse(text.AsSpan(at + 1), NumberStyles.Integer, inv, out var frame) || frame < 0)
+            return false;
+        swipe = new ScriptedSwipe(numbers[0], numbers[1], numbers[2], numbers[3], frame);
         return true;
     }
 }

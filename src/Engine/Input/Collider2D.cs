@@ -43,6 +43,28 @@ public abstract class Collider2D : Component
         return new Vector2(world.X, world.Y);
     }
 
+    /// <summary>The smallest upright box in the world that holds the whole shape.</summary>
+    public Rect WorldBounds()
+    {
+        if (WorldCircle(out var centre, out var radius))
+            return new Rect(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
+        var corners = new List<Vector2>();
+        WorldCorners(corners);
+        if (corners.Count == 0)
+        {
+            var at = ToWorld(Vector2.Zero);
+            return new Rect(at.X, at.Y, 0f, 0f);
+        }
+        var min = corners[0];
+        var max = corners[0];
+        foreach (var corner in corners)
+        {
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
     /// <summary>True when the world point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 world)
     {

@@ -45,5 +45,7 @@ public static class GameWindows
         WindowTemplate.Of<Rewards.FortuneWheelWindow>(),
         WindowTemplate.Of<Rewards.MoneyBoxWindow>(),
         WindowTemplate.Of<SpecialBuyWindow>(),
+        WindowTemplate.Of<DevTools.CheatsWindow>(),
+        WindowTemplate.Of<DevTools.TestsSelector>(),
     };
 }

@@ -175,6 +175,11 @@ public sealed class UIManager : DontDestroySingleton<UIManager>
             Log.Error(this, "No prefab for window " + windowClass.FullName);
             return null;
         }
+        if (typeof(DevTools.IDeveloperWindow).IsAssignableFrom(windowClass) && !Core.DeveloperBuild.IsOn)
+        {
+            Log.Warning(this, windowClass.Name + " opens only in a developer build");
+            return null;
+        }
         Log.Info(this, "Show: " + windowClass.FullName);
         return template.Create(parent);
     }

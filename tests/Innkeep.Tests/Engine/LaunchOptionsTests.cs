@@ -13,7 +13,7 @@ public sealed class LaunchOptionsTests
         {
             "--data-dir", "/tmp/x", "--seed", "7", "--frames", "120", "--fixed-step",
             "--screenshot", "out.png", "--tap", "640,360@30", "--tap", "10.5,20@31", "--headless", "--autoplay",
-            "--size", "960x720", "--key", "escape@12", "--key", "Space@3",
+            "--size", "960x720", "--key", "escape@12", "--key", "Space@3", "--swipe", "100,400,100,250@40",
         }, new[] { "--autoplay" });
         Assert.Empty(options.Errors);
         Assert.Equal("/tmp/x", options.DataDir);
@@ -24,11 +24,27 @@ public sealed class LaunchOptionsTests
         Assert.True(options.HasFlag("--autoplay"));
         Assert.Equal((960, 720), options.Size);
         Assert.Equal(new[] { new ScriptedKey(Innkeep.Engine.Input.Key.Escape, 12), new ScriptedKey(Innkeep.Engine.Input.Key.Space, 3) }, options.Keys);
+        Assert.Equal(new[] { new ScriptedSwipe(100, 400, 100, 250, 40) }, options.Swipes);
+    }
+
+    [Fact]
+    public void A_swipe_presses_at_its_start_moves_to_its_end_and_releases_there()
+    {
+        var swipe = new ScriptedSwipe(10, 20, 30, 40, 5);
+        Assert.Null(swipe.At(4));
+        Assert.Equal((new System.Numerics.Vector2(10, 20), true), swipe.At(5));
+        Assert.Equal((new System.Numerics.Vector2(30, 40), true), swipe.At(6));
+        Assert.Equal((new System.Numerics.Vector2(30, 40), false), swipe.At(7));
+        Assert.Null(swipe.At(8));
     }
 
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--tap", "10@3")]
+    [InlineData("--swipe", "1,2,3@4")]
+    [InlineData("--swipe", "1,2,3,4")]
+    [InlineData("--swipe", "1,2,3,NaN@4")]
+    [InlineData("--swipe", "1,2,3,4@-1")]
     [InlineData("--seed", "x")]
     [InlineData("--data-dir", "")]
     [InlineData("--log", " ")]

@@ -22,8 +22,10 @@ public sealed class TwinWindow : BaseWindow
 
 public sealed class OtherWindow : BaseWindow
 {
-    // A type no game window of today's registry has, so the fixture's template is the only one of it.
-    public override WindowsEnum Type => WindowsEnum.TestsSelectorWindow;
+    // A number no game window has or will have, so the fixture's template is the only one of it.
+    public const WindowsEnum FixtureType = (WindowsEnum)999;
+
+    public override WindowsEnum Type => FixtureType;
 }
 
 /// <summary>Never registered.</summary>

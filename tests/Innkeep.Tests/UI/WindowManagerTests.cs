@@ -110,7 +110,7 @@ public sealed class WindowManagerTests : IDisposable
     {
         _f.Manager.Register(new[] { WindowTemplate.Of<OtherWindow>(c => c.CanHideByBackgroundTap = true) });
         Assert.True(C(UIManager.Show<OtherWindow>()!).CanHideByBackgroundTap);
-        Assert.Equal(typeof(OtherWindow), _f.Manager.GetTypeByWindow(WindowsEnum.TestsSelectorWindow)!.WindowClass);
+        Assert.Equal(typeof(OtherWindow), _f.Manager.GetTypeByWindow(OtherWindow.FixtureType)!.WindowClass);
     }
 
     [Fact]
@@ -315,7 +315,7 @@ public sealed class WindowManagerTests : IDisposable
     [Fact]
     public void A_template_opened_directly_makes_a_new_window_each_time()
     {
-        var template = _f.Manager.GetTypeByWindow(WindowsEnum.TestsSelectorWindow)!;
+        var template = _f.Manager.GetTypeByWindow(OtherWindow.FixtureType)!;
         _f.Manager.Show(template);
         _f.Manager.Show(template);
         Assert.Equal(2, _f.Manager.HowManyActiveWindows());

@@ -96,7 +96,7 @@ public sealed class CloudSaveController : DontDestroySingleton<CloudSaveControll
     /// </summary>
     public bool CollectAndStoreSave(string? saveJson)
     {
-        if (!AllowCollectSave || !_saveDataInitialized)
+        if (!AllowCollectSave || !_saveDataInitialized || ProfileManager.SavesDropped)
             return false;
         var profile = ParseSave(saveJson);
         _saveData ??= new SaveData(0, null, null);

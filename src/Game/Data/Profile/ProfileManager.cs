@@ -35,6 +35,8 @@ public static class ProfileManager
     private static Dictionary<string, string>? _otherContainers;
     private static int _holds;
     private static bool _savedWhileHeld;
+    // Set once the save files were deleted on purpose: the run that deleted them writes nothing back.
+    private static bool _savesDropped;
 
     static ProfileManager() => EngineHost.RegisterStaticReset(Forget);
 
@@ -96,7 +98,7 @@ public static class ProfileManager
             _savedWhileHeld = true;
             return;
         }
-        if (!dataWasModified)
+        if (!dataWasModified || _savesDropped)
             return;
         Log.Info(Sender, "***** Saving on disk");
         // The clock's reading goes into every store, so no time the store holds lies past the moment it
@@ -432,8 +434,14 @@ public static class ProfileManager
         }
     }
 
+    /// <summary>The save files were deleted for a fresh start: nothing of this run's profile is written again.</summary>
+    internal static void DropSavesUntilQuit() => _savesDropped = true;
+
+    internal static bool SavesDropped => _savesDropped;
+
     private static void Forget()
     {
+        _savesDropped = false;
         _data = null;
         dataWasModified = false;
         _loadedFrom = null;

@@ -24,11 +24,7 @@ namespace Innkeep.Game.UI;
 /// </summary>
 public sealed class SettingsWindow : BaseWindow
 {
-    private static readonly HashSet<string> NotBuiltTold = new();
-
     private CheatsEntry? _cheats;
-
-    static SettingsWindow() => EngineHost.RegisterStaticReset(NotBuiltTold.Clear);
 
     public override WindowsEnum Type => WindowsEnum.SettingsWindow;
 
@@ -116,7 +112,8 @@ public sealed class SettingsWindow : BaseWindow
 
     public void OnReportButton() => OpenUnder<DevTools.ReportWindow>();
 
-    public void OnCheatsButtonClick() => NotBuilt("cheats");
+    /// <summary>The developer tools, which the window manager opens only in a developer build.</summary>
+    public void OnCheatsButtonClick() => OpenUnder<DevTools.CheatsWindow>();
 
     /// <summary>A window of the settings opens under the settings' parent, at its centre and full size.</summary>
     private T? OpenUnder<T>() where T : BaseWindow
@@ -128,12 +125,6 @@ public sealed class SettingsWindow : BaseWindow
             rect.Transform.LocalScale = Vector3.One;
         }
         return window;
-    }
-
-    private void NotBuilt(string window)
-    {
-        if (NotBuiltTold.Add(window))
-            Log.Info(this, "The " + window + " window is not built yet");
     }
 
     private void OnWindowQueued(WindowQueuedShowEvent e) => CheckUserId();

@@ -1,3 +1,4 @@
+using Innkeep.Engine.Objects;
 using Innkeep.Engine.Storage;
 using System.Numerics;
 using Innkeep.Engine.Localization;
@@ -110,7 +111,8 @@ public sealed class LanguageAndSettingsTests
         if (revealed)
         {
             run.Press(settings._cheatsButton);
-            Assert.True(run.Host.Log.Contains("The cheats window is not built yet"));
+            run.Host.AdvanceRealTime(0.3);
+            Assert.NotNull(Scenes.FindFirstActive<Innkeep.Game.DevTools.CheatsWindow>());
         }
     }
 
