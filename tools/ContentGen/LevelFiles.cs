@@ -66,7 +66,7 @@ internal static class LevelFiles
         DoormanStart: (3.1f, -2.6f),
         ItemRate: 0.6,
         NoMissItemRate: 0.0,
-        Spares: new GuestSpares(Gold: 1.7, Likes: 2.6, Stars: 3.0, Colour: 4.0),
+        Spares: new GuestSpares(Gold: 1.8, Likes: 2.6, Stars: 3.0, Colour: 5.0),
         NoMissCouples: false,
         Residents: IslandRequests.ResidentsFor);
 

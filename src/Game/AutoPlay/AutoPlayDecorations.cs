@@ -100,6 +100,8 @@ internal sealed class AutoPlayDecorations
             {
                 if (DecorationShop.Set(d, k) is not { Resource: ResourceType.Gold or ResourceType.Likes } set || !DecorationShop.CanTake(d, k) || set.Price >= bestPrice)
                     continue;
+                if (set.Resource == ResourceType.Gold && set.Price > 0 && !BalanceNode.CanSpend(set.Price + AutoPlayUpgrades.GoldToKeep(), ResourceType.Gold))
+                    continue;
                 best = (d, k);
                 bestPrice = set.Price;
             }

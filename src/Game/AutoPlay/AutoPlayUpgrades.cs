@@ -78,6 +78,29 @@ public static class AutoPlayUpgrades
         return best;
     }
 
+    /// <summary>
+    /// The gold the next upgrade still wanted costs (the cheapest next level of a gold upgrade not at its top), 0 when
+    /// none is left: the autoplay spends on decorations only what leaves this much, so they never starve the hotel.
+    /// </summary>
+    public static int GoldToKeep()
+    {
+        if (LocationConfig.Instance?.HotelUpgrades is not { } asset)
+            return 0;
+        var cheapest = 0;
+        foreach (var definition in asset.setOfUpgradesForHotel)
+        {
+            if (definition == null || definition.upgradeType == HotelUpgradeType.LocationSpecial || !definition.IsUnlocked())
+                continue;
+            var record = UpgradesNode.GetDataForUpgrade(ProgressNode.CurrentSelectedLocation, definition.upgradeType, definition.upgradeNumberId);
+            if (record == null || UpgradesNode.IsMaxed(definition, record))
+                continue;
+            var price = definition.GetGoldPrice(record.level + 1);
+            if (price > 0 && definition.GetGemPrice(record.level + 1) == 0 && (cheapest == 0 || price < cheapest))
+                cheapest = price;
+        }
+        return cheapest;
+    }
+
     /// <summary>The saved record when the next level is on offer, paid in gold alone and affordable; none otherwise.</summary>
     private static UpgradeSaveToken? Buyable(HotelUpgradeBase definition)
     {
