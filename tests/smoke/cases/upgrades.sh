@@ -11,7 +11,9 @@ run_case upgrade-bought-timer "Bought GuestRoom 0 level 1 for 150 gold and 0 gem
 # van and the new level's picture in it; after Receive the level is raised and the next level starts.
 run_case delivery "UpgradesNode] WestRoad, GuestRoom, 0 === upgrade ready;;UpgradeDeliveryWindow Shown" --save upgrades-delivery-due.json --tap 640,640@60 --frames 330 -- 560,123,E84C60 560,546,70BA58 460,405,F6C040 770,300,90BDEA
 run_case delivery-4x3 "UpgradeDeliveryWindow Shown" --save upgrades-delivery-due.json --size 960x720 --tap 480,640@60 --frames 330 -- 560,155,E84C60 400,521,70BA58 323,400,F6C040
-run_case upgrade-applied "Received GuestRoom, 0, Level = 1;;GameStartEvent: level 11" --save upgrades-delivery-due.json --seed 1 --autoplay --frames 520
+# Receive, Play and the level start window's Play are tapped: the autoplay would take the delivery in by itself
+# when its timer reports it after the chain has passed, without the window.
+run_case upgrade-applied "Received GuestRoom, 0, Level = 1;;GameStartEvent: level 11" --save upgrades-delivery-due.json --seed 1 --frames 620 --tap 640,640@60 --tap 640,546@360 --tap 640,632@440 --tap 640,590@520
 
 # An Island save at level 24 with the bubble-gum machine at level 1: a tap on the machine opens the special buy
 # window with the next level's picture, its gold and its gem price.
