@@ -151,9 +151,11 @@ hint_taps=()
 for frame in $(seq 250 3 298); do hint_taps+=(--tap "185,390@$frame"); done
 run_case hint-item "Hint Orange over Doorman" --save chapter-2.json --seed 1 --autoplay --fast 8 --frames 300 "${hint_taps[@]}" -- 520,300,FFFFFF 541,328,F89628 232,330,F6C040
 # Back on the location screen after a level quit from its pause window: the gold and gems pills with their
-# "+", the settings gear, the upgrades, map and decorations column and the play panel.
+# "+", the settings gear, the button column and the play panel. A fresh player's column holds the upgrades
+# button alone (its wooden ring and green arrow); the decorations button below it waits for level 6, so the
+# floor shows there.
 quit_level=(--tap "$consent" --tap 640,640@100 --key Escape@600 --tap 640,440@660 --tap 640,450@720)
-run_case location "LevelQuitWindow Hidden" --frames 900 "${quit_level[@]}" -- 432,48,C4841E 580,40,70BA58 692,40,3BAAA1 1240,45,90BDEB 77,222,70BA58 77,485,D09160 560,640,70BA58
+run_case location "LevelQuitWindow Hidden" --frames 900 "${quit_level[@]}" -- 432,48,C4841E 580,40,70BA58 692,40,3BAAA1 1240,45,90BDEB 77,222,70BA58 45,237,CE9660 77,485,B07648 560,640,70BA58
 # The location screen from a save after level 3: the gold and gems pills, the settings gear, the left button
 # column and the play panel naming the next level; the lobby fills the screen to its edges (wall at the left edge,
 # floor at the bottom, where the level's hand slots would be), with no dark bands beside it.

@@ -9,4 +9,4 @@ decor_buy=(--tap 640,640@60 --tap 77,483@200 --tap 798,250@290 --tap 411,649@340
 run_case decoration-bought "SendEventDecorationPurchase WestRoad 3 1 Gold 300;;Decoration mode left;;SessionStartedEvent" --save decorations-after-level-6.json --frames 1000 "${decor_buy[@]}" -- 781,242,5696D6 803,253,AA6EBE 790,278,E84C60 280,57,2C344C 1226,55,61A0E2
 # The decorations' tutorial on its first return after level 6, pressed by the autoplay: Wendy points at the
 # painting's bubble, the decoration mode already open behind her.
-run_case decorations-tutorial "Tutorial/Decor_Bubble;;Decoration mode entered" --save decorations-tutorial.json --seed 1 --autoplay --frames 480 -- 700,345,FFFFFF 740,440,FFFFFF 560,290,A86C40 150,520,F6CCA4 990,180,592D3F
+run_case decorations-tutorial "Tutorial/Decor_Bubble;;Decoration mode entered" --save decorations-tutorial.json --seed 1 --autoplay --frames 480 -- 700,400,FFFFFF 740,440,FFFFFF 560,336,A86C40 150,520,F6CCA4 990,180,592D3F
