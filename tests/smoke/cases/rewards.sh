@@ -5,5 +5,5 @@
 # Without the wheel's test no wheel button shows under the gear (the lobby wall is seen there). The player is past the
 # starter offer's level, so the chain opens it first; both cases close it.
 run_case wheel "The fortune wheel is on for this player;;Spin free: sector 4" --save rewards-wheel.json --tests BankWheel.json --seed 1 --frames 505 --tap 640,640@60 --tap 1015,125@200 --tap 1208,165@260 --tap 870,476@300 -- 528,170,E84C60 450,205,E84C60 812,245,1C2030 870,470,93CB81 950,245,3BAAA1 470,320,8862AF 1208,165,7E6837
-run_case chest "The chest opens: 2 rewards" --save rewards-chest.json --seed 1 --autoplay --fast 8 --frames 630 -- 640,245,46C8BE 713,400,F6C040 640,575,70BA58 600,300,C4841E 700,270,A86C40 110,51,7A5221
+run_case chest "The chest opens: 2 rewards" --save rewards-chest.json --seed 1 --autoplay --fast 8 --frames 630 -- 640,245,46C8BE 713,400,F6C040 640,575,70BA58 600,300,C4841E 700,270,A86C40 110,125,7A5221
 run_case wheel-off "The fortune wheel is off for this player" --save rewards-wheel.json --frames 260 --tap 640,640@60 --tap 1015,125@200 -- 1208,165,C69870 1208,140,C69870

@@ -76,7 +76,8 @@ public sealed class ChapterRewardsUI : Component
     {
         RewardsArt.Register();
         var root = UiBuilder.Element(layer, "ChapterBar");
-        root.Place(new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(BarWidth + 80f, 60f), new Vector2(0f, 1f));
+        // Under the top row of counters (the lives heart stands left of the gold there), above the button column.
+        root.Place(new Vector2(0f, 1f), new Vector2(24f, -96f), new Vector2(BarWidth + 80f, 60f), new Vector2(0f, 1f));
         root.SceneObject.SetActive(false);
 
         var back = UiBuilder.Image(root.Transform, "Back", "bar_back");
