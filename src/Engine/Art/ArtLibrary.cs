@@ -18,9 +18,10 @@ public static class ArtLibrary
 
     /// <summary>
     /// Whether middling pictures are packed onto shared atlas pages. A picture whose recipe draws other pictures
-    /// keeps a texture of its own: drawn onto a page, it would read the page it is being drawn into.
+    /// keeps a texture of its own: drawn onto a page, it would read the page it is being drawn into. Off for now:
+    /// some recipes (the coffee cup's bubble icon) still come out as a blank square when drawn into a page's region.
     /// </summary>
-    public static bool PackPictures { get; set; } = true;
+    public static bool PackPictures { get; set; }
     private const int MaxPages = 4;
 
     private sealed class Baked
@@ -367,7 +368,7 @@ public static class ArtLibrary
         Cache.Clear();
         Pages.Clear();
         Composite.Clear();
-        PackPictures = true;
+        PackPictures = false;
         BakeCount = 0;
         Warned.Clear();
         foreach (var name in PlaceholderNames)

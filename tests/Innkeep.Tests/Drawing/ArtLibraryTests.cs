@@ -65,6 +65,7 @@ public sealed class ArtLibraryTests : IDisposable
     [Fact]
     public void A_picture_that_draws_another_keeps_a_texture_of_its_own_off_the_pages()
     {
+        ArtLibrary.PackPictures = true;
         ArtLibrary.Register("test_icon", 64, 64, (g, b) => g.FillRect(b.X, b.Y, b.Width, b.Height, Color.White));
         ArtLibrary.Register("test_bubble", 64, 64, (g, b) => ArtLibrary.Draw(g, "test_icon", b.X + 8, b.Y + 8, b.Width - 16, b.Height - 16, Color.White));
         var g = _host.Graphics;
