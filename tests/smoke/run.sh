@@ -131,7 +131,7 @@ run_case level-play "Pressed room;;Pressed checkOut;;16:9" --seed 1 --autoplay -
 run_case level-play-4x3 "Pressed room;;4:3" --seed 1 --autoplay --fast 8 --frames 450 --size 960x720
 # A busy Island level on a 4:3 screen: the goal bar, guests and clock pills and the pause button in the top row over
 # the sea, the boosters and the hand slots on the grass below the road, the queue at the reception between them.
-run_case hud-4x3 "GameStartEvent: level 35;;4:3" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 600 --size 960x720 -- 80,50,8C5CAA 330,50,E84C60 560,50,F0E2C6 920,45,60A0E2 340,660,FCF2DE 150,660,FCF2DE
+run_case hud-4x3 "GameStartEvent: level 35;;4:3" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 600 --size 960x720 -- 80,50,8C5CAA 200,50,E84C60 560,50,F0E2C6 920,45,60A0E2 340,660,FCF2DE 150,660,FCF2DE
 run_case level-won "Final score : 220;;LevelSuccessWindow Shown" --seed 1 --autoplay --fast 8 --frames 700 -- 640,300,F8ECD5 640,92,E84C60 420,566,70BA58
 run_case level-lost "Final score : 20;;SecondChanceWindow Shown" --seed 1 --autoplay=idle --fast 8 --frames 800 -- 640,80,ED7383 500,460,9BCF8A 640,585,E84F62
 # The first level of chapters 2, 3 and 4 from prepared saves: chapter 2's coffee machine, juice press, snack machine
@@ -216,11 +216,11 @@ run_case island-1 "Pressed BoatPier;;Pressed TaxiStand;;Pressed Torch" --save is
 # The call-bus booster on Island, from a save holding three: the bus at its stop takes the taxi guest instead of a car.
 run_case boosters-bus "Used booster CallBus;;Guests going to the bus: 1" --save island-bus.json --seed 1 --autoplay --fast 8 --frames 700 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,958976 408,425,86959F 486,397,D6AA5A 360,578,96D2EC
 
-# Island's treats (chapters 4 and 5): at level 35 the doorman carries fruit from the supply boat, moored by the
-# pier, to the empty fruit basket (its bubble over it), with the ice cream cart's parasol, the smoothies on their
+# Island's treats (chapters 4 and 5): at level 35 the doorman has carried fruit from the supply boat, moored by the
+# pier, to the fruit basket (its oranges back in it), with the ice cream cart's parasol, the smoothies on their
 # counter and the coconut pile on the strip above the hut. From a save holding wands, the wand's sparkle on two
 # dirty bungalows.
-run_case island-4 "GameStartEvent: level 35;;Pressed Boat" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 600 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,ECCE92 407,462,E64646 465,394,96928C
+run_case island-4 "GameStartEvent: level 35;;Pressed Boat" --save island-chapter-4.json --seed 1 --autoplay --fast 8 --frames 600 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,ECCE92 407,462,E64646 555,322,FCB034
 run_case island-boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save island-boosters-35.json --seed 1 --autoplay --fast 8 --frames 700 -- 638,468,B18E6D 1146,154,FCF2DE 161,343,ECCE92 407,462,E64646 640,400,D6AA5A
 
 # Island's resort corner (chapter 3) from a save at its level 23: the newly-weds seated in the gazebo (his blue

@@ -80,19 +80,20 @@ public sealed class LevelStartWindow : LevelWindow
         var panel = look.Panel.Transform;
         _title = look.Title;
         _header = look.Title.Transform.Parent?.SceneObject.GetComponent<Image>();
-        _goalsCaption = LevelKit.Text(panel, "GoalsCaption", Localizer.Get("PlayWindowTab/Goals"), new Vector2(0f, 170f), new Vector2(500f, 40f), 28f, Palette.InkSoft);
-        (_levelMainGoals, _levelAdditionalGoals) = LevelKit.GoalRows(panel, new Vector2(-150f, 80f), new Vector2(10f, 88f), withLabels: false);
-        _boostersCaption = LevelKit.Text(panel, "BoostersCaption", Localizer.Get("PlayWindowTab/Boosters"), new Vector2(0f, -20f), new Vector2(500f, 36f), 26f, Palette.InkSoft);
+        _goalsCaption = LevelKit.Text(panel, "GoalsCaption", Localizer.Get("PlayWindowTab/Goals"), new Vector2(0f, 192f), new Vector2(500f, 40f), 28f, Palette.InkSoft);
+        (_levelMainGoals, _levelAdditionalGoals) = LevelKit.GoalRows(panel, new Vector2(-150f, 102f), new Vector2(10f, 110f), withLabels: false);
+        _boostersCaption = LevelKit.Text(panel, "BoostersCaption", Localizer.Get("PlayWindowTab/Boosters"), new Vector2(0f, 2f), new Vector2(500f, 36f), 26f, Palette.InkSoft);
         _unplayable = LevelKit.Text(panel, "Unplayable", Localizer.Get("PlayWindowTab/CannotPlay"), new Vector2(0f, 60f), new Vector2(520f, 200f), 30f);
         _unplayable.Wrap = true;
         _unplayable.Alignment = Engine.UI.TextAnchor.MiddleCenter;
         _unplayable.SceneObject.SetActive(false);
-        _boostersLayout = UiBuilder.Element(panel, "Boosters").Place(LevelKit.Centre, new Vector2(0f, -95f), new Vector2(520f, 120f));
+        // The boosters' "Get more" line hangs below their row: the rows stand high enough to keep it clear of Play.
+        _boostersLayout = UiBuilder.Element(panel, "Boosters").Place(LevelKit.Centre, new Vector2(0f, -73f), new Vector2(520f, 120f));
         var row = _boostersLayout.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 14f;
         row.ChildAlignment = Engine.UI.TextAnchor.MiddleCenter;
         _rewardBoosterButton = BoosterButton.Build(panel, "RewardBooster");
-        _rewardBoosterButton.GetComponent<RectTransform>()!.Place(LevelKit.Centre, new Vector2(250f, 80f), new Vector2(100f, 100f));
+        _rewardBoosterButton.GetComponent<RectTransform>()!.Place(LevelKit.Centre, new Vector2(250f, 102f), new Vector2(100f, 100f));
         _rewardBoosterButton.SceneObject.SetActive(false);
         PetSlot = Slot(panel, "PetSlot", new Vector2(-225f, -210f));
         PassiveSlot = Slot(panel, "PassiveSlot", new Vector2(225f, -210f));
