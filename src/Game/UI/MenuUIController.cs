@@ -42,6 +42,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public FreeGemsButtonUI? freeGemsButtonUI;
     public Rewards.WheelButtonUI? wheelButtonUi;
     public Rewards.MoneyBoxButtonUI? moneyBoxButtonUi;
+    public Events.EventsButtonUI? eventsButtonUi;
     public readonly List<Transform> _ipadScaleCollection = new();
     public RectTransform? _leftButtonsGroup;
     public SpecialOfferButtonsController? specialOfferButtons;
@@ -93,6 +94,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         wheelButtonUi = Rewards.WheelButtonUI.Build(_layer.Transform);
         wheelButtonUi._button?.OnClick.AddListener(OnFortuneWheelButtonClicked);
         moneyBoxButtonUi = Rewards.MoneyBoxButtonUI.Build(_layer.Transform);
+        eventsButtonUi = Events.EventsButtonUI.Build(_layer.Transform);
         SettingsButton.OnClick.AddListener(OnSettingsClicked);
         UpgradesButton.OnClick.AddListener(OnUpgradesButtonClicked);
         MapButton.OnClick.AddListener(OnMapButtonClicked);
@@ -110,6 +112,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         specialOfferButtons?.Init();
         wheelButtonUi?.Init();
         moneyBoxButtonUi?.Init();
+        eventsButtonUi?.Init();
         Resize();
         EventsController.Fire(new AfterSceneLoadedEvent(0));
         SafeAreaFix();
@@ -231,7 +234,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         if (UIManager.Instance?.IsWindowsOpened(WindowsEnum.RetryLevelWindow) == true)
             yield break;
         var eventId = SpecialEventsNode.Data.currentActiveEventId;
-        UIManager.Show<SpecialEventsWindow>(init: window =>
+        UIManager.Show<Events.SpecialEventsWindow>(init: window =>
         {
             window.uniqEventId = string.IsNullOrEmpty(eventId) ? SpecialEventsNode.Data.lastActiveEventId ?? string.Empty : eventId;
             window.Show();
@@ -306,6 +309,9 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     private void OnGameStart(GameStartEvent e) => Show(false);
 
     private void OnClear(GameSessionController.Game_Clear e) => Show(true);
+
+    /// <summary>Shows or hides the screen's buttons and counters; the event windows hide it over their maps.</summary>
+    public void SetMenuShown(bool visible) => Show(visible);
 
     private void Show(bool visible)
     {

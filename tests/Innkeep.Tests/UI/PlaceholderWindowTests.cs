@@ -14,7 +14,6 @@ public class PlaceholderWindowTests
     [InlineData(typeof(LocationsMapWindow), "Map")]
     [InlineData(typeof(FreeGemsWindow), "Free gems")]
     [InlineData(typeof(ExtraGameWindow), "Boosters")]
-    [InlineData(typeof(SpecialEventsWindow), "Special event")]
     [InlineData(typeof(DailyLoginWindow), "Daily reward")]
     public void A_window_not_built_yet_shows_its_feature_and_coming_soon_never_its_class(Type windowType, string title)
     {
