@@ -226,13 +226,24 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
             PurchasesNode.NewTimerOfferToShow = null;
         });
 
-    public void OpenEventWindowWithDelay() => StartRoutine(DelayedEventsWindow());
+    /// <summary>
+    /// The event map after a moment; the screen's buttons go at once, so that Play cannot start a level the map
+    /// would then open over.
+    /// </summary>
+    public void OpenEventWindowWithDelay()
+    {
+        Show(false);
+        StartRoutine(DelayedEventsWindow());
+    }
 
     private IEnumerator DelayedEventsWindow()
     {
         yield return new WaitSeconds(0.25f);
         if (UIManager.Instance?.IsWindowsOpened(WindowsEnum.RetryLevelWindow) == true)
+        {
+            Show(true);
             yield break;
+        }
         var eventId = SpecialEventsNode.Data.currentActiveEventId;
         UIManager.Show<Events.SpecialEventsWindow>(init: window =>
         {

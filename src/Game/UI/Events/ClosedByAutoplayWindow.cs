@@ -10,7 +10,8 @@ public abstract class ClosedByAutoplayWindow : BaseWindow, IAutoPressedWindow
 
     public string ButtonCaption => "Close";
 
-    public virtual bool ReadyToPress => StateController is { IsVisible: true };
+    /// <summary>Shown and on top: a window under another one cannot be pressed.</summary>
+    public virtual bool ReadyToPress => StateController is { IsVisible: true } controller && ReferenceEquals(UIManager.CurrentWindowState, controller);
 
     public void Press()
     {

@@ -50,9 +50,9 @@ public sealed class EventLevelElement : Component
         var mark = UiBuilder.Image(root.Transform, "Done", EventsArt.Done);
         mark.RaycastTarget = false;
         mark.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(64f, 64f));
-        var number = UiBuilder.Label(root.Transform, "Number", string.Empty, 30f, Palette.Cream);
+        var number = UiBuilder.Label(root.Transform, "Number", string.Empty, 28f, Palette.Ink);
         number.Wrap = false;
-        number.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(80f, 36f));
+        number.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -26f), new Vector2(80f, 36f));
         var holder = UiBuilder.Element(root.Transform, "Present");
         holder.Place(new Vector2(0.5f, 1f), new Vector2(0f, 42f), new Vector2(64f, 64f));
         var present = UiBuilder.Image(holder.Transform, "Image", EventsArt.Present1);

@@ -31,7 +31,7 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
 {
     /// <summary>The doors the map is drawn with; an event must configure as many levels.</summary>
     public const int DoorCount = 6;
-    public const float DoorSpacing = 132f;
+    public const float DoorSpacing = 118f;
 
     public override WindowsEnum Type => WindowsEnum.SpecialEventsWindow;
 
@@ -109,8 +109,9 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
 
         var track = UiBuilder.Image(panel.Transform, "Track", EventsArt.Track);
         track.RaycastTarget = false;
-        track.RectTransform.Place(MetaLook.Centre, new Vector2(DoorSpacing * 0.5f, -10f), new Vector2(DoorSpacing * DoorCount, 16f));
-        var first = -DoorSpacing * (DoorCount - 1) * 0.5f - DoorSpacing * 0.5f;
+        track.RectTransform.Place(MetaLook.Centre, new Vector2(0f, -10f), new Vector2(DoorSpacing * DoorCount, 16f));
+        // The doors and the place after the last one stand centred, the final place at the right.
+        var first = -DoorSpacing * DoorCount * 0.5f;
         for (var i = 0; i < DoorCount; i++)
             eventLevels.Add(EventLevelElement.Build(panel.Transform, i, new Vector2(first + i * DoorSpacing, -10f)));
         var final = UiBuilder.Element(panel.Transform, "FinalPosition");
@@ -151,10 +152,14 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
 
     public void SetEventId(string id) => uniqEventId = id;
 
+    /// <summary>A title of the caller's own, in place of the event's translated name.</summary>
     public void SetEventTitle(string text)
     {
-        if (_eventTitle != null)
-            _eventTitle.Text = text;
+        if (_eventTitle == null)
+            return;
+        if (_eventTitle.GetComponent<LocalizedLabel>() is { } localized)
+            localized.term = string.Empty;
+        _eventTitle.Text = text;
     }
 
     public string GetSpriteByIndex(int index) => EventTrack.PresentSprite(index);
@@ -233,7 +238,9 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
             Log.Error(this, "The event " + uniqEventId + " has " + config.EventLevels.Count + " levels but the map has " + eventLevels.Count + " doors; the map is left undrawn");
             return false;
         }
-        SetEventTitle(Localizer.Get(config.EventName));
+        // The title follows a change of language, as every title does.
+        if (_eventTitle != null)
+            LocalizedLabel.On(_eventTitle, config.EventName, bold: true);
         if (_livesCounter != null)
             _livesCounter.Text = record.triesLeft.ToString(CultureInfo.InvariantCulture);
         var doors = EventTrack.Doors(config, record);
