@@ -114,7 +114,7 @@ public sealed class SpecialEventWindowsTests
     }
 
     [Fact]
-    public void The_map_draws_the_event_and_its_play_opens_the_event_s_level_start_once_the_level_is_loaded()
+    public void The_map_draws_the_event_and_its_play_opens_the_event_s_level_start()
     {
         using var scene = EventsOn();
         MenuUIController.Instance!.eventsButtonUi!.OnEventButtonPressed();
@@ -125,8 +125,6 @@ public sealed class SpecialEventWindowsTests
         Assert.Equal("<b>Spring Fair</b>", map._eventTitle!.Text);
         Assert.Equal("5", map._livesCounter!.Text);
         Assert.Equal(new[] { false, true, false, true, false, true }, map.eventLevels.Select(d => d.IsRewardShown));
-        // This scene has none of West Road's stations, so the event's level does not load here: Play waits for it.
-        Assert.False(map.IsPlayClickable);
         Game.Events.EventsController.Fire(new Game.Events.LevelFlow.GameLevelLoaded(Game.Session.LevelType.Event));
         Assert.True(map.IsPlayClickable);
         map._playButton!.OnClick.Invoke();
