@@ -196,8 +196,10 @@ public sealed class EventInfoWindow : ClosedByAutoplayWindow
             return;
         }
         BalanceNode.RemoveGems(price, false);
-        NodeTimers.ForceComplete(cooldown.ActionId);
-        if (!NodeTimers.IsArmed(cooldown))
+        // An armed wait ends through its timer; one not armed (a save read before the timers) is ended here.
+        if (NodeTimers.IsArmed(cooldown))
+            NodeTimers.ForceComplete(cooldown.ActionId);
+        else
             SpecialEventsNode.OnEventCooldownEnded(SpecialEventsNode.Data.lastActiveEventId);
         StateController?.ForcedHide();
         if (EventReturn.CameFrom == HotelName.None)
