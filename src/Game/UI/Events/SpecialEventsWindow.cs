@@ -218,11 +218,12 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
         EventsController.Subscribe(this, _onHide);
     }
 
-    // The second part of the events' tutorial is not built here; the first part counts as seen once the map opened.
+    // The first part of the events' tutorial counts as seen once the map opened; the second part's tree is still to come.
     private void StartTutorial()
     {
         if (ProgressNode.IsTutorialEventCompleted(_tutorEventKey2))
             return;
+        NotBuiltYet.Say(nameof(SpecialEventsWindow), "The events' tutorial " + _tutorLevelName + " of " + _tutorHotel);
         ProgressNode.CompleteTutorialEvent(_tutorEventKey1);
     }
 
