@@ -275,6 +275,20 @@ public sealed class SpecialEventWindowsTests
     }
 
     [Fact]
+    public void Back_from_an_event_that_ended_meanwhile_the_chain_reports_its_time_is_up()
+    {
+        using var scene = EventsOn();
+        EventReturn.Remember(HotelName.WestRoad);
+        SpecialEventsNode.ForceEndEvent();
+        var chain = MenuUIController.Instance!.Chain;
+        chain.Begin();
+
+        chain.OnStep(new Game.Events.SceneFlow.AfterSceneLoadedEvent(9));
+
+        Assert.Equal(EventInfoWindow.WindowState.FailedTime, scene.Window<EventInfoWindow>()!.CurrentState);
+    }
+
+    [Fact]
     public void Autoplay_closes_the_event_windows_that_open_by_themselves()
     {
         using var scene = EventsOn();
