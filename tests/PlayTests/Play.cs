@@ -34,14 +34,20 @@ public static class Play
     /// <summary>A save the smoke run also starts from, copied into a new data folder.</summary>
     public static string FolderWithSave(string fixture)
     {
+        var data = Path.Combine(Path.GetTempPath(), "innkeep-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(data, "saves"));
+        File.Copy(FixturePath(fixture), Path.Combine(data, "saves", "game.json"));
+        return data;
+    }
+
+    /// <summary>A prepared file of the smoke run's fixtures.</summary>
+    public static string FixturePath(string fixture)
+    {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Innkeep.sln")))
             folder = folder.Parent;
         Assert.NotNull(folder);
-        var data = Path.Combine(Path.GetTempPath(), "innkeep-save-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(data, "saves"));
-        File.Copy(Path.Combine(folder!.FullName, "tests", "smoke", "fixtures", fixture), Path.Combine(data, "saves", "game.json"));
-        return data;
+        return Path.Combine(folder!.FullName, "tests", "smoke", "fixtures", fixture);
     }
 
     /// <summary>

@@ -37,6 +37,7 @@ public static class ContentFiles
         foreach (var (name, text) in configs)
             files["Configs/" + name + ".json"] = text;
         foreach (var (path, text) in LevelFiles.WestRoad(tree, contentFolder).Concat(LevelFiles.Island(tree, contentFolder))
+            .Concat(LevelFiles.Events(Features.SpecialEvents(), contentFolder))
             .Concat(TutorialFiles.WestRoad(tree)).Concat(TutorialFiles.Island(tree)))
             files[path.Replace('\\', '/')] = text;
         foreach (var (path, text) in UpgradeFiles.All())

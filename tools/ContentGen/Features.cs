@@ -163,7 +163,8 @@ internal static class Features
         {
             var reward = new SpecialEventsConfig.EventRewardsSettings
             {
-                Level = 2 * (r + 1),
+                // The 0-based level whose win earns it: every second level, the last one with the final gift.
+                Level = 2 * r + 1,
                 Coins = 300 * (r + 1),
                 Gems = r == 2 ? 25 : 0,
                 IsFinalGift = r == 2,

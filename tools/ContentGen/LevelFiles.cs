@@ -85,6 +85,26 @@ internal static class LevelFiles
 
     public static Dictionary<string, string> Island(LevelConfig tree, string contentFolder) => Files(IslandLevels, tree, contentFolder);
 
+    /// <summary>
+    /// The events' level files: an event plays in its location's scene, so its levels are dealt as that
+    /// location's first chapter is (its stations and requests), one file a level under the event's own scene name.
+    /// </summary>
+    public static Dictionary<string, string> Events(SpecialEventsConfig events, string contentFolder)
+    {
+        var files = new Dictionary<string, string>();
+        foreach (var e in events.EventsConfig)
+        {
+            var plan = e.EventLocation == HotelName.Island ? IslandLevels : WestRoadLevels;
+            var director = JObject.Parse(File.ReadAllText(Path.Combine(contentFolder, "Trees", plan.DirectorFile)));
+            for (var i = 0; i < e.EventLevels.Count; i++)
+            {
+                var level = e.EventLevels[i];
+                files[Path.Combine("Levels", level.LevelScene, level.LevelBehavior + ".json")] = Level(plan, level, i, (JObject)director.DeepClone(), 0, i, e.EventLevels.Count);
+            }
+        }
+        return files;
+    }
+
     private static Dictionary<string, string> Files(Location plan, LevelConfig tree, string contentFolder)
     {
         var director = JObject.Parse(File.ReadAllText(Path.Combine(contentFolder, "Trees", plan.DirectorFile)));

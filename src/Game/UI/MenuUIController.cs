@@ -44,6 +44,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     public Rewards.MoneyBoxButtonUI? moneyBoxButtonUi;
     public Daily.CascadeRewardButtonUI? cascadeRewardButtonUI;
     public DecorationButtonUI? decorationButtonUi;
+    public Events.EventsButtonUI? eventsButtonUi;
     public readonly List<Transform> _ipadScaleCollection = new();
     public RectTransform? _leftButtonsGroup;
     public SpecialOfferButtonsController? specialOfferButtons;
@@ -99,6 +100,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         wheelButtonUi = Rewards.WheelButtonUI.Build(_layer.Transform);
         wheelButtonUi._button?.OnClick.AddListener(OnFortuneWheelButtonClicked);
         moneyBoxButtonUi = Rewards.MoneyBoxButtonUI.Build(_layer.Transform);
+        eventsButtonUi = Events.EventsButtonUI.Build(_layer.Transform);
         SettingsButton.OnClick.AddListener(OnSettingsClicked);
         UpgradesButton.OnClick.AddListener(OnUpgradesButtonClicked);
         MapButton.OnClick.AddListener(OnMapButtonClicked);
@@ -119,6 +121,7 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
         wheelButtonUi?.Init();
         moneyBoxButtonUi?.Init();
         decorationButtonUi?.Init();
+        eventsButtonUi?.Init();
         Resize();
         EventsController.Fire(new AfterSceneLoadedEvent(0));
         SafeAreaFix();
@@ -236,15 +239,26 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
             PurchasesNode.NewTimerOfferToShow = null;
         });
 
-    public void OpenEventWindowWithDelay() => StartRoutine(DelayedEventsWindow());
+    /// <summary>
+    /// The event map after a moment; the screen's buttons go at once, so that Play cannot start a level the map
+    /// would then open over.
+    /// </summary>
+    public void OpenEventWindowWithDelay()
+    {
+        Show(false);
+        StartRoutine(DelayedEventsWindow());
+    }
 
     private IEnumerator DelayedEventsWindow()
     {
         yield return new WaitSeconds(0.25f);
         if (UIManager.Instance?.IsWindowsOpened(WindowsEnum.RetryLevelWindow) == true)
+        {
+            Show(true);
             yield break;
+        }
         var eventId = SpecialEventsNode.Data.currentActiveEventId;
-        UIManager.Show<SpecialEventsWindow>(init: window =>
+        UIManager.Show<Events.SpecialEventsWindow>(init: window =>
         {
             window.uniqEventId = string.IsNullOrEmpty(eventId) ? SpecialEventsNode.Data.lastActiveEventId ?? string.Empty : eventId;
             window.Show();
@@ -323,6 +337,9 @@ public sealed partial class MenuUIController : Singleton<MenuUIController>
     private void OnGameStart(GameStartEvent e) => Show(false);
 
     private void OnClear(GameSessionController.Game_Clear e) => Show(true);
+
+    /// <summary>Shows or hides the screen's buttons and counters; the event windows hide it over their maps.</summary>
+    public void SetMenuShown(bool visible) => Show(visible);
 
     private void Show(bool visible)
     {

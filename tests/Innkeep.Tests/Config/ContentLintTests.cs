@@ -171,7 +171,7 @@ public sealed class ContentLintTests : IDisposable
         {
             Assert.False(LevelConfigManager.Instance!.GetLocationInfoByName(e.EventLocation)!.IsComingSoon);
             Assert.NotEmpty(e.EventLevels);
-            Assert.All(e.EventRewards, r => Assert.InRange(r.Level, 1, e.EventLevels.Count));
+            Assert.All(e.EventRewards, r => Assert.InRange(r.Level, 0, e.EventLevels.Count - 1));
         }
     }
 

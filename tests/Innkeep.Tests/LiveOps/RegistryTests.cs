@@ -166,12 +166,22 @@ public class RegistryTests
     public void A_level_entry_a_test_needs_that_is_missing_leaves_that_test_off()
     {
         using var host = new HeadlessHost();
-        var config = "{\"Event_comeback_1\": {\"Variants\": {\"control\": {}, \"Event_on\": {\"Weight\": 1}}, \"TestingNow\": true, \"Source\": \"InstallAndUpdate\"}}";
+        LevelConfigManager.Main.Locations[0].Chapters[1].Levels.RemoveRange(7, LevelConfigManager.Main.Locations[0].Chapters[1].Levels.Count - 7);
+        var config = "{\"BankWheel\": " + Section(Banks, true) + "}";
         Assert.True(Start(host, config));
-        Assert.True(host.Log.Contains("Event_comeback_1 have some problems: the level configuration has no level (1, 0, 10)", LogLevel.Error));
-        var events = BehaviorsManager.Instance.GetBehavior<LocationEventBehavior>()!;
-        Assert.False(events.IsTesting);
-        Assert.False(events.IsSpecialEventsAvailable());
+        Assert.True(host.Log.Contains("BankWheel have some problems: the level configuration has no level (0, 1, 7)", LogLevel.Error));
+        Assert.False(BehaviorsManager.Instance.GetBehavior<BankWheelBehavior>()!.IsTesting);
+    }
+
+    [Fact]
+    public void The_events_run_without_their_introduction_where_its_level_is_missing()
+    {
+        using var host = new HeadlessHost();
+        var config = "{\"Event_comeback_1\": {\"Variants\": {\"control\": {\"Weight\": 0}, \"Event_on\": {\"Weight\": 1}}, \"TestingNow\": true, \"Source\": \"InstallAndUpdate\"}}";
+        Assert.True(Start(host, config));
+        Assert.True(host.Log.Contains("no level (1, 0, 10) for the events' introduction", LogLevel.Warning));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.True(BehaviorsManager.Instance.GetBehavior<LocationEventBehavior>()!.IsSpecialEventsAvailable());
     }
 
     [Theory]

@@ -21,8 +21,6 @@ namespace Innkeep.Tests.Session;
 /// </summary>
 public sealed class LevelFileLintTests : IDisposable
 {
-    // Event levels are not linted here yet: they come with the live operations.
-
     private readonly HeadlessHost _host = new();
 
     public LevelFileLintTests()
@@ -103,6 +101,12 @@ public sealed class LevelFileLintTests : IDisposable
                     problems.AddRange(Problems(new LevelConfig.LevelSettings { LevelScene = level.LevelScene, LevelBehavior = level.TutorBehavior }, registry, names));
                 if (!string.IsNullOrEmpty(level.BetweenLevelTutorBehavior))
                     problems.AddRange(Problems(new LevelConfig.LevelSettings { LevelScene = level.LevelScene, LevelBehavior = level.BetweenLevelTutorBehavior }, registry, names));
+            }
+            // An event's levels are played in its location's scene, so its registry resolves them.
+            foreach (var e in SpecialEventsConfigManager.Main.EventsConfig.Where(e => e.EventLocation == location.Name))
+            {
+                foreach (var level in e.EventLevels)
+                    problems.AddRange(Problems(level, registry, names));
             }
         }
         Assert.Empty(problems);

@@ -1,25 +1,26 @@
-using Innkeep.Engine.Hosting;
-using Innkeep.Engine.Objects;
 using Innkeep.Engine.UI;
 using Innkeep.Game.UI;
+using Innkeep.Tests.UI.Meta;
 using Xunit;
 
 namespace Innkeep.Tests.UI;
 
 public class PlaceholderWindowTests
 {
-    [Theory]
-    [InlineData(typeof(SpecialEventsWindow), "Special event")]
-    public void A_window_not_built_yet_shows_its_feature_and_coming_soon_never_its_class(Type windowType, string title)
+    // Every feature is built now: a window that fell back to the "Coming soon" panel would be a feature lost.
+    [Fact]
+    public void Every_registered_window_draws_its_own_look_and_none_says_coming_soon()
     {
-        using var host = new HeadlessHost();
-        var template = (WindowTemplate)typeof(WindowTemplate).GetMethod(nameof(WindowTemplate.Of))!
-            .MakeGenericMethod(windowType).Invoke(null, new object?[] { null })!;
-        var window = template.Create(UiBuilder.Canvas("Screen").Transform);
-        var texts = window.SceneObject.GetComponentsInChildren<Label>(true).Select(l => l.Text).ToList();
-
-        Assert.Contains("<b>" + title + "</b>", texts);
-        Assert.Contains("Coming soon", texts);
-        Assert.DoesNotContain(texts, t => t.Contains(window.GetType().Name, StringComparison.Ordinal));
+        using var run = new MetaRun();
+        var canvas = UiBuilder.Canvas("Screen").Transform;
+        var placeholders = new List<string>();
+        foreach (var template in GameWindows.All)
+        {
+            var window = template.Create(canvas);
+            var texts = window.SceneObject.GetComponentsInChildren<Label>(true).Select(l => l.Text).ToList();
+            if (texts.Contains("Coming soon"))
+                placeholders.Add(window.GetType().Name);
+        }
+        Assert.Empty(placeholders);
     }
 }

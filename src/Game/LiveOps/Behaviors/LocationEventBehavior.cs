@@ -1,4 +1,5 @@
 using System.Globalization;
+using Innkeep.Game.Core.Logging;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Platform;
 
@@ -39,10 +40,20 @@ public class LocationEventBehavior : GameBehavior<LocationEventBehavior.GroupTyp
 
     public GroupType GetCurrentGroupType() => CurrentVariant;
 
+    /// <summary>
+    /// The events need nothing of the levels; only their introduction hangs on a level between levels. Where the
+    /// level configuration has no such level the events run without it, rather than never running at all.
+    /// </summary>
     public override void CheckForEnable()
     {
-        var tutorLevel = RequireLevel(1, 0, 10);
         Enabled = true;
+        var tutorLevel = FindLevel(1, 0, 10);
+        if (tutorLevel == null)
+        {
+            if (IsSpecialEventsAvailable())
+                Log.Warning(this, "The level configuration has no level (1, 0, 10) for the events' introduction; the events run without it");
+            return;
+        }
         tutorLevel.BetweenLevelTutorBehavior = IsSpecialEventsAvailable() ? _eventTutorName : string.Empty;
     }
 

@@ -168,13 +168,15 @@ public abstract class GameBehavior<TEnum> : IGameBehavior where TEnum : struct, 
 
     /// <summary>The level entry a test changes, addressed from 0; a missing one ends the test's switching.</summary>
     protected LevelConfig.LevelSettings RequireLevel(int location, int chapter, int level)
+        => FindLevel(location, chapter, level) ?? throw new TestsConfigException("the level configuration has no level (" + location + ", " + chapter + ", " + level + ")");
+
+    /// <summary>The level entry addressed from 0; null when the configuration has none there.</summary>
+    protected static LevelConfig.LevelSettings? FindLevel(int location, int chapter, int level)
     {
-        var manager = LevelConfigManager.Instance;
-        var locations = manager?.GetLocations();
+        var locations = LevelConfigManager.Instance?.GetLocations();
         var chapters = location >= 0 && locations != null && location < locations.Count ? locations[location]?.Chapters : null;
         var levels = chapters != null && chapter >= 0 && chapter < chapters.Count ? chapters[chapter]?.Levels : null;
-        var entry = levels != null && level >= 0 && level < levels.Count ? levels[level] : null;
-        return entry ?? throw new TestsConfigException("the level configuration has no level (" + location + ", " + chapter + ", " + level + ")");
+        return levels != null && level >= 0 && level < levels.Count ? levels[level] : null;
     }
 
     private void ProcessOverridden(JToken section, bool simulateRandom)

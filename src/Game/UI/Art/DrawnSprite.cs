@@ -26,6 +26,7 @@ public sealed class DrawnSprite : Component
         StationArt.EnsureRegistered();
         WorkerArt.EnsureRegistered();
         IslandTransportArt.EnsureRegistered();
+        EventsArt.Register();
         var renderer = SceneObject.AddComponent<SpriteRenderer>();
         renderer.Sprite = ArtLibrary.GetSprite(recipe);
         renderer.Size = size;

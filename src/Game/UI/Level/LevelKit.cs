@@ -107,8 +107,8 @@ internal static class LevelKit
         if (Session.GameSessionController.RefusesStart())
             return;
         Core.Logging.Log.Info(nameof(LevelKit), "Play: PreGameStartEvent, GameStartEvent, UpdateEntities");
-        Events.EventsController.Fire(new Events.LevelFlow.PreGameStartEvent());
-        Events.EventsController.Fire(new Events.LevelFlow.GameStartEvent(isEventLevel));
-        Events.EventsController.Fire(new Events.LevelFlow.UpdateEntities());
+        Game.Events.EventsController.Fire(new Game.Events.LevelFlow.PreGameStartEvent());
+        Game.Events.EventsController.Fire(new Game.Events.LevelFlow.GameStartEvent(isEventLevel));
+        Game.Events.EventsController.Fire(new Game.Events.LevelFlow.UpdateEntities());
     }
 }

@@ -305,7 +305,7 @@ public sealed class LevelStartWindow : LevelWindow
     {
         if (GameSessionController.Instance is not { IsEventLevel: true } || UIManager.Instance?.IsWindowsOpened(WindowsEnum.SpecialEventsWindow) == true)
             return;
-        UIManager.Show<SpecialEventsWindow>(init: w =>
+        UIManager.Show<Events.SpecialEventsWindow>(init: w =>
         {
             w.uniqEventId = LevelKit.EventId();
             w.Show();

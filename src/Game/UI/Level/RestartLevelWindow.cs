@@ -157,7 +157,7 @@ public sealed class RestartLevelWindow : LevelWindow
     private void OnCloseButtonPressed()
     {
         if (GameSessionController.Instance is { IsEventLevel: true })
-            UIManager.Show<SpecialEventsWindow>(init: w =>
+            UIManager.Show<Events.SpecialEventsWindow>(init: w =>
             {
                 w.uniqEventId = LevelKit.EventId();
                 w.Show();

@@ -24,7 +24,6 @@ public sealed class BetweenLevelsChain
     private int _ran;
     private bool _open;
     private byte? _resumeAt;
-    private bool _toldEvents;
 
     public BetweenLevelsChain(MenuUIController screen) => _screen = screen;
 
@@ -222,13 +221,21 @@ public sealed class BetweenLevelsChain
 
     private void SpecialEvents()
     {
-        if (IsEventLevel)
-            _screen.OpenEventWindowWithDelay();
-        else if (!_toldEvents)
+        var running = SpecialEventsNode.Data.currentActiveEventId;
+        if (string.IsNullOrEmpty(running))
         {
-            _toldEvents = true;
-            Log.Info(nameof(BetweenLevelsChain), "The special events' info window is not built yet");
+            if (IsEventLevel)
+                _screen.OpenEventWindowWithDelay();
+            else if (Events.EventReturn.CameFrom != HotelName.None)
+                Events.EventInfoWindow.Open(Events.EventInfoWindow.WindowState.FailedTime);
         }
+        else if (SpecialEventsNode.GetDataForEvent(running) is { triesLeft: <= 0 })
+        {
+            Events.EventInfoWindow.Open(Events.EventInfoWindow.WindowState.FailedLife);
+            SpecialEventsNode.ForceEndEvent();
+        }
+        else if (IsEventLevel)
+            _screen.OpenEventWindowWithDelay();
         _open = false;
         Log.Info(nameof(BetweenLevelsChain), "Chain step 9: the chain ends");
     }
