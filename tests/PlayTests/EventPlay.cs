@@ -16,10 +16,20 @@ namespace Innkeep.PlayTests;
 /// </summary>
 public static class EventPlay
 {
+    // The starter offer would open over the event's map for a player past its level who never paid; these runs
+    // play the event, so the player has bought it.
+    private static void BuyStarterOffer(string save)
+    {
+        var profile = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(save));
+        profile["Dict"]!["PurchasesDataContainer"] = "{\"PurchasedOffers\":{\"starter_pack\":1}}";
+        File.WriteAllText(save, profile.ToString());
+    }
+
     public static void WinsEveryEventLevel(string eventId, string save, int levels, int minutesPerLevel)
     {
         var data = FolderWithSave(save);
         File.Copy(FixturePath("events/Event_comeback_1.json"), Path.Combine(data, "Event_comeback_1.json"));
+        BuyStarterOffer(Path.Combine(data, "saves", "game.json"));
         try
         {
             using var host = new HeadlessHost(data);

@@ -169,7 +169,7 @@ run_case location-exit-confirm-closed "ExitConfirmWindow Hidden" --frames 940 "$
 # after its count-up, the double reward's video countdown and the doubled total counting up after it, a lost
 # level's second chance, and the restart window after giving up. Under --fast the window's input counts a --tap
 # in game frames, eight to a drawn frame here.
-run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,285,C4841E 462,460,F6C040 640,590,70BA58 77,222,426542
+run_case level-start "LevelStartWindow Shown" --save after-level-3.json --frames 200 --tap 640,640@60 --tap 640,632@150 -- 640,80,ED7383 490,263,C4841E 462,438,F6C040 640,590,70BA58 77,222,426542
 run_case no-levels "Level data not found, out of levels?;;Chain step 1: shows the cross-promotion window;;CrossPromoWindow Shown" --save after-island.json --frames 200 --tap 640,640@60 -- 640,185,E84C60 640,320,F8ECD5 77,222,426542
 # An older save that marked the next location's opening seen without moving there: the start offers it again, and
 # Open takes the player to Island.
@@ -186,7 +186,7 @@ run_case pet-panda "The red panda cleans" --save red-panda-after-level-8.json --
 # Boosters from prepared saves: the level start window's pre-level boosters with their counts, the first switched
 # on by a tap (lit, ringed and ticked) beside one still held and one locked until its level; and a held wand
 # that autoplay uses on level 9 once two rooms wait for cleaning, its sparkle over both.
-run_case boosters-pre "LevelStartWindow Shown;;BoostersDataContainer was modified" --save boosters-after-level-7.json --frames 240 --tap 640,640@60 --tap 640,632@150 --tap 460,460@190 -- 412,440,F6C040 430,440,60A0E2 510,500,70BA58 690,505,E84C60 640,455,96928C 818,445,F8CE6A
+run_case boosters-pre "LevelStartWindow Shown;;BoostersDataContainer was modified" --save boosters-after-level-7.json --frames 240 --tap 640,640@60 --tap 640,632@150 --tap 460,438@190 -- 412,418,F6C040 430,418,60A0E2 510,478,70BA58 690,483,E84C60 640,433,96928C 818,423,F8CE6A
 run_case boosters-wand "Pressed booster Wand;;The wand touches 2 stations" --save wands-after-level-8.json --seed 1 --autoplay --fast 8 --frames 331 -- 172,174,FFFFFF 558,174,FFFFFF 148,154,F6C040 196,195,F6C040 582,195,F6C040
 # Mid-level, a served guest's pickup flies from the desk up into the goal bar: the gold one with its "+30" on
 # level 4; on level 13, the first whose goal is likes, a like into the bar with the heart.
