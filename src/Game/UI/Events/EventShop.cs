@@ -1,8 +1,8 @@
 namespace Innkeep.Game.UI.Events;
 
 /// <summary>
-/// The shop as the events open it: short of gems for an early start, or from the map's gem counter. The extra
-/// panel (the offers over the shop) is asked for by whoever opens it; the shop shows it once it has one.
+/// The shop as the events open it: short of gems for an early start, or from the map's gem counter, with the
+/// shop's own gems panel when the opener asks for it.
 /// </summary>
 public static class EventShop
 {
@@ -12,6 +12,8 @@ public static class EventShop
     public static void Open(bool withExtraPanel)
     {
         LastAskedExtraPanel = withExtraPanel;
-        UIManager.Show<ShopWindow>();
+        var shop = UIManager.Show<ShopWindow>();
+        if (withExtraPanel)
+            shop?.ActivateExtraPanel();
     }
 }
