@@ -29,6 +29,8 @@ public sealed class WestRoadPlayTests
             Assert.InRange(Count(host, "Show: Innkeep.Game.UI.DailyLoginWindow"), 0, 2);
             // Between levels a decoration is bought whenever one can be paid for.
             Assert.True(Count(host, "Pressed decoration buy") >= 1);
+            // Before level 12 the game asks once for a rating; the run declines it and the chain goes on.
+            Assert.Equal(chapter == 2 ? 1 : 0, Count(host, "Pressed RateUsWindow Close"));
         });
     }
 

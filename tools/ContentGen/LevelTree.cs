@@ -110,6 +110,7 @@ internal static class LevelTree
                 1 => "Between_002",
                 2 => "Between_003",
                 8 => "Between_Map",
+                11 => "Between_RateUs",
                 3 => "Between_Upgrades",
                 6 => "Between_007",
                 _ => string.Empty,

@@ -87,6 +87,9 @@ internal static class TutorialFiles
             Raised(Mark("Tutorial/Map_Card", 1, "Card_WestRoad", 250, 350)),
             Raised(Mark("Tutorial/Map_Locked", 2, "Card_Island", 250, 350)),
             new JObject { ["type"] = "CloseAllWindows", ["name"] = "The map closes" }),
+        // Once, before level 12: the game asks for a rating; the window's close takes the chain on at its step 6.
+        "Between_RateUs" => Between(name,
+            new JObject { ["type"] = "OpenWindowAction", ["name"] = "Ask for a rating", ["window"] = "RateUsWindow" }),
         "Between_Upgrades" => Between(name,
             Press("Tutorial/Upgrades_Open", 0, "UpgradesButton", 130, 130),
             Step("Tutorial/Upgrades_Buy", 1, Wendy, "Happy", pause: false)),

@@ -114,7 +114,7 @@ public sealed class LevelFileLintTests : IDisposable
 
     /// <summary>Every name a tutorial step points at is one the location's scene collection knows.</summary>
     [Theory]
-    [InlineData(HotelName.WestRoad, 8)]
+    [InlineData(HotelName.WestRoad, 9)]
     [InlineData(HotelName.Island, 1)]
     public void Every_tutorial_target_is_registered_in_the_location_s_collection(HotelName name, int tutorials)
     {
