@@ -27,8 +27,8 @@ public sealed class RateUsWindow : BaseWindow, IAutoPressedWindow
     public RectTransform? _tutorFinger;
     public Image? _fingerImage;
     public int _rate;
-    public float _finalXPos = 364f;
-    public float _firstX = -297f;
+    public float _finalXPos = 240f;
+    public float _firstX = -240f;
     public Button? RateButton { get; private set; }
 
     public Button? MainButton => closeButton;
