@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Storage;
+using Innkeep.Engine.UI;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.SceneFlow;
@@ -98,5 +99,22 @@ public sealed class SignInAndRatingTests : IDisposable
         Assert.Equal(before, counterAtStep);
         Assert.Equal(before + 1, AnalyticsNode.PlayerRateShowCounterPref);
         Assert.False(MetaRun.Shown(window));
+    }
+
+    [Fact]
+    public void The_facebook_button_says_log_in_while_signed_out_and_stops_listening_when_off()
+    {
+        var button = UiBuilder.Button(UiBuilder.Canvas("Screen").Transform, "Facebook", "?", "button_blue");
+        var facebook = button.SceneObject.AddComponent<FacebookButton>();
+        Assert.Equal("Log in", facebook.label!.Text);
+
+        facebook.label.Text = "changed";
+        EventsController.Fire(new FBLogOut());
+        Assert.Equal("Log in", facebook.label.Text);
+
+        button.SceneObject.SetActive(false);
+        facebook.label.Text = "changed";
+        EventsController.Fire(new FBLoginEvent());
+        Assert.Equal("changed", facebook.label.Text);
     }
 }
