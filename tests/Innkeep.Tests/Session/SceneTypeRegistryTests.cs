@@ -105,4 +105,31 @@ public sealed class SceneTypeRegistryTests : IDisposable
                 Assert.True(definition.Assets.ContainsKey(asset.Name), Path.GetFileName(file) + ": " + asset.Name + " was not read");
         }
     }
+
+    // A state of a character's graph shows or hides a child of its view by name (the emotes); a view without that
+    // child logs a warning each time the state is entered, as the cook's did when candies made the staff happy.
+    [Theory]
+    [MemberData(nameof(Locations))]
+    public void Every_view_with_a_character_graph_has_the_children_its_states_switch(string location)
+    {
+        var folder = Path.Combine(LocationsFolder, location);
+        var objects = Directory.GetFiles(folder, SceneFile.SceneName + "*.json")
+            .SelectMany(file => JObject.Parse(File.ReadAllText(file))["objects"]!.Cast<JObject>()).ToList();
+        var paths = objects.Select(o => o["parent"] is { } parent ? parent + "/" + o["name"] : (string)o["name"]!).ToHashSet(StringComparer.Ordinal);
+        var missing = new List<string>();
+        foreach (var obj in objects)
+        {
+            var graph = obj["components"]?.Cast<JObject>().FirstOrDefault(c => (string?)c["type"] == "CharacterAnimator")?["fields"]?["graph"]?.ToString();
+            if (graph == null)
+                continue;
+            var path = obj["parent"] is { } parent ? parent + "/" + obj["name"] : (string)obj["name"]!;
+            var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", graph + ".json"));
+            foreach (var child in JObject.Parse(text).Descendants().OfType<JProperty>().Where(p => p.Name == "transformName").Select(p => (string)p.Value!).Distinct())
+            {
+                if (!paths.Contains(path + "/" + child))
+                    missing.Add(path + " lacks " + child);
+            }
+        }
+        Assert.True(missing.Count == 0, string.Join(Environment.NewLine, missing));
+    }
 }
