@@ -93,6 +93,7 @@ internal sealed class AutoPlayDecorations
         (int, int)? best = null;
         var bestPrice = int.MaxValue;
         var spots = DecorationShop.Spots;
+        var goldToKeep = AutoPlayUpgrades.GoldToKeep();
         for (var d = 0; d < spots.Count; d++)
         {
             var count = DecorationShop.SavedSkinCount(d);
@@ -100,7 +101,7 @@ internal sealed class AutoPlayDecorations
             {
                 if (DecorationShop.Set(d, k) is not { Resource: ResourceType.Gold or ResourceType.Likes } set || !DecorationShop.CanTake(d, k) || set.Price >= bestPrice)
                     continue;
-                if (set.Resource == ResourceType.Gold && set.Price > 0 && !BalanceNode.CanSpend(set.Price + AutoPlayUpgrades.GoldToKeep(), ResourceType.Gold))
+                if (set.Resource == ResourceType.Gold && set.Price > 0 && !BalanceNode.CanSpend(set.Price + goldToKeep, ResourceType.Gold))
                     continue;
                 best = (d, k);
                 bestPrice = set.Price;

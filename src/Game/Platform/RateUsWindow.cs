@@ -15,7 +15,7 @@ namespace Innkeep.Game.Platform;
 /// Asks whether the player likes the game: five stars with a hand sliding over them, a button to the game's store
 /// page, and a close that counts a declined rating and lets the between-levels chain go on.
 /// </summary>
-public sealed class RateUsWindow : BaseWindow, IAutoPressedWindow
+public sealed class RateUsWindow : ClosedByAutoplayWindow
 {
     public const int StarCount = 5;
 
@@ -31,18 +31,6 @@ public sealed class RateUsWindow : BaseWindow, IAutoPressedWindow
     public float _firstX = -240f;
     public Button? RateButton { get; private set; }
 
-    public Button? MainButton => closeButton;
-
-    public string ButtonCaption => "Close";
-
-    /// <summary>An automated run declines, once the window is shown and on top.</summary>
-    public bool ReadyToPress => StateController is { IsVisible: true } controller && ReferenceEquals(UIManager.CurrentWindowState, controller);
-
-    public void Press()
-    {
-        Core.Logging.Log.Info(this, "Pressed " + nameof(RateUsWindow) + " " + ButtonCaption);
-        MainButton?.OnClick.Invoke();
-    }
 
     private readonly Image[] _stars = new Image[StarCount];
     private Sequence? _pointer;

@@ -1,9 +1,9 @@
 using Innkeep.Engine.UI;
 using Innkeep.Game.Core.Logging;
 
-namespace Innkeep.Game.UI.Events;
+namespace Innkeep.Game.UI;
 
-/// <summary>An event window that opens by itself between levels; an automated run answers it with its close button.</summary>
+/// <summary>A window that opens by itself between levels; an automated run answers it with its close button.</summary>
 public abstract class ClosedByAutoplayWindow : BaseWindow, IAutoPressedWindow
 {
     public Button? MainButton => closeButton;

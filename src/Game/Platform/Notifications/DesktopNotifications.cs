@@ -23,19 +23,12 @@ public sealed class DesktopNotifications : INotificationFacility
 
     public GameNotification? CreateNotification() => new();
 
-    public void Schedule(GameNotification notification)
-    {
-        _scheduled.Add(notification);
-        Write();
-    }
+    public void Schedule(GameNotification notification) => _scheduled.Add(notification);
 
-    public void CancelAll()
-    {
-        _scheduled.Clear();
-        Write();
-    }
+    public void CancelAll() => _scheduled.Clear();
 
-    private void Write()
+    /// <summary>Writes the set once a pass, replacing the last file.</summary>
+    public void Commit()
     {
         try
         {

@@ -36,4 +36,9 @@ public interface INotificationFacility
 
     /// <summary>Drops every notification scheduled before: each pass schedules a complete set.</summary>
     void CancelAll();
+
+    /// <summary>The pass is over: what it scheduled or cancelled takes effect.</summary>
+    void Commit()
+    {
+    }
 }

@@ -105,14 +105,20 @@ public sealed class PushNotificationsManager : DontDestroySingleton<PushNotifica
         initialized = true;
         // The game is in front: what the last absence scheduled is no longer due.
         _notifyManager.CancelAll();
+        _notifyManager.Commit();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
+        {
             ScheduleAll();
+        }
         else if (initialized)
+        {
             _notifyManager.CancelAll();
+            _notifyManager.Commit();
+        }
     }
 
     protected override void OnApplicationQuit() => ScheduleAll();
@@ -123,13 +129,16 @@ public sealed class PushNotificationsManager : DontDestroySingleton<PushNotifica
         if (!initialized)
             return;
         _notifyManager.CancelAll();
-        if (!AnalyticsNode.PushEnabled)
+        if (AnalyticsNode.PushEnabled)
+        {
+            ScheduleRemindNotifications();
+            ScheduleGameNotifications();
+        }
+        else
         {
             Log.Info(this, "Notifications are switched off; none is scheduled");
-            return;
         }
-        ScheduleRemindNotifications();
-        ScheduleGameNotifications();
+        _notifyManager.Commit();
     }
 
     /// <summary>Now plus the absence, moved to a random moment of the morning window when it falls in the night.</summary>
@@ -191,11 +200,12 @@ public sealed class PushNotificationsManager : DontDestroySingleton<PushNotifica
             if (notification == null)
             {
                 Log.Error(this, "Failed to create notification.");
-                return;
+                break;
             }
             Fill(notification, playNotifications[i].titleKey, playNotifications[i].bodyKey, TimeHelper.Now.AddSeconds(5 * (i + 1)));
             _notifyManager.Schedule(notification);
         }
+        _notifyManager.Commit();
     }
 
     /// <summary>Seconds until the thing the notification announces is ready, or null when there is nothing to announce.</summary>
