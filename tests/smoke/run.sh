@@ -203,6 +203,9 @@ run_case pet-cat-cooldown "PET ABILITY Cooldown started" --save cat-after-level-
 # due: on the location screen the chain has opened the daily login window (once a day, so not again after the
 # next won level).
 run_case tutorial "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 -- 1034,246,233557 523,510,74482C 556,510,FFFFFF 150,650,8C5CAA 780,200,FFFFFF 454,63,B17A50 545,395,70BA58
+# The same first step on a 4:3 screen: the speaker stays at the left edge, clear of the desk and its guest's key
+# bubble, and her bubble sits beside her, over neither.
+run_case tutorial-4x3 "Tutorial/Desk_Tap" --seed 1 --autoplay --frames 640 --size 960x720 -- 650,300,FFFFFF 380,440,70BA58 130,520,F3C7A0
 # A story step of the same tutorial: "Tap to continue" sits inside the bubble, its white body reaching below the line.
 run_case tutorial-story "Tutorial/Desk_Later" --seed 1 --autoplay --frames 1040 -- 700,538,FFFFFF 420,300,A86C40 150,650,8C5CAA
 run_case chain "Chain step 4: shows the daily login window" --save after-level-10-daily-login.json --frames 200 --tap 640,640@60 -- 600,530,70BA58 640,133,E84C60 272,340,C4841E 1217,60,3A5980 77,235,426542

@@ -33,6 +33,7 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
     public const int ReadingTargetMsPerChar = 60;
 
     private const float BubbleMargin = 16f;
+    private const float PortraitOverlap = 10f;
 
     public SpeechBubble? speechBubble;
     public Image? characterImage;
@@ -110,9 +111,9 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
         if (_basePositionGrabbed)
             return;
         _basePositionGrabbed = true;
-        var camera = GameUIController.Instance?.GetMainCamera;
-        var aspect = camera != null ? camera.WidthToHeight : Screen.WidthToHeight;
-        _basePortraitPosition = aspect < 1.5f ? new Vector3(200f, 0f, 0f) : Vector3.Zero;
+        // A narrow screen keeps the speaker at its left edge too: moved inwards she stood over the desk and the guest
+        // the first steps point at.
+        _basePortraitPosition = Vector3.Zero;
     }
 
     /// <summary>Plays one step; every target must be an object (the step leaves out names it could not find).</summary>
@@ -483,7 +484,28 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
     {
         if (_isRecordingTime)
             _recordedReadingSpeedMS += Time.UnscaledDeltaTime * 1000f;
+        KeepBubbleBesidePortrait();
         KeepBubbleOffTargets();
+    }
+
+    // On a narrow screen the speaker, at the left edge, reaches under the bubble's usual place: the bubble moves right
+    // until it only touches her, as it does on a wide screen, and no further than the screen's edge.
+    private void KeepBubbleBesidePortrait()
+    {
+        if (speechBubble?.RectTransform is not { } bubble || !speechBubble.SceneObject.ActiveInHierarchy)
+            return;
+        if (characterImageTransform is not { } portrait || !portrait.SceneObject.ActiveInHierarchy || portrait.Transform.LocalScale.X < 0f)
+            return;
+        if (bubble.ParentRect is not { } parent)
+            return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        portrait.GetWorldCorners(corners);
+        var right = parent.Transform.InverseTransformPoint(corners[2]).X - parent.Rect.Center.X;
+        var least = right - PortraitOverlap;
+        var most = parent.Rect.Width * 0.5f - BubbleMargin - bubble.SizeDelta.X;
+        var at = bubble.AnchoredPosition;
+        if (at.X < least)
+            bubble.AnchoredPosition = new Vector2(MathF.Min(least, MathF.Max(at.X, most)), at.Y);
     }
 
     // A bubble over what the player is asked to tap hides it: the bubble moves above the target, or below it when the
