@@ -240,17 +240,15 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
         ProgressNode.CompleteTutorialEvent(_tutorEventKey1);
     }
 
-    // A lesson about a map that ended or went away has nothing left to point at.
+    // A lesson about a map that ended or went away has nothing left to point at. The step on screen is closed only
+    // while the lesson still runs: once it is through, the step on screen is someone else's.
     private void DestroyLesson()
     {
-        if (!_spawnedTutor.IsAlive())
-        {
-            _spawnedTutor = null;
-            return;
-        }
-        Destroy(_spawnedTutor!);
+        var running = IsLessonRunning;
+        if (_spawnedTutor.IsAlive())
+            Destroy(_spawnedTutor!);
         _spawnedTutor = null;
-        if (TutorialWindow.IsActive)
+        if (running && TutorialWindow.IsActive)
             TutorialWindow.Instance?.CloseWindow();
     }
 
