@@ -102,6 +102,24 @@ public sealed class EventLessonsTests
         Assert.Null(OpenMap(scene)._spawnedTutor);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 1)]
+    [InlineData(2, 1, 2, 3)]
+    [InlineData(6, 3, 5, 5)]
+    public void The_lesson_s_door_is_the_one_to_play_and_its_present_the_next_still_to_win(int level, int collected, int door, int present)
+    {
+        using var scene = EventsOn();
+        ProgressNode.CompleteTutorialEvent("Tutor_Events_Part2");
+        var record = SpecialEventsNode.GetDataForEvent("spring_fair")!;
+        record.eventCurrentLevel = level;
+        record.rewardCollected = collected;
+        var map = OpenMap(scene);
+
+        var collection = map.GetComponent<TutorialObjectCollectionEventsWindow>()!;
+        Assert.Same(map.eventLevels[door].SceneObject, collection.Find(TutorialObjectCollectionEventsWindow.Door));
+        Assert.Same(map.eventLevels[present].GetRewardImageObj()!.SceneObject, collection.Find(TutorialObjectCollectionEventsWindow.Present));
+    }
+
     [Fact]
     public void The_event_s_end_drops_the_map_s_lesson_and_closes_its_step()
     {
