@@ -16,12 +16,17 @@ namespace Innkeep.PlayTests;
 /// </summary>
 public static class EventPlay
 {
-    // The starter offer would open over the event's map for a player past its level who never paid; these runs
-    // play the event, so the player has bought it.
-    private static void BuyStarterOffer(string save)
+    // The starter offer would open over the event's map for a player past its level who never paid, and the map's
+    // lesson over its first opening; these runs play the event, so the player has bought the one and seen the other.
+    private static void BuyStarterOfferAndSeeTheLessons(string save)
     {
         var profile = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(save));
         profile["Dict"]!["PurchasesDataContainer"] = "{\"PurchasedOffers\":{\"starter_pack\":1}}";
+        var progress = Newtonsoft.Json.Linq.JObject.Parse((string)profile["Dict"]!["ProgressDataContainer"]!);
+        var seen = (Newtonsoft.Json.Linq.JObject)(progress["TutorialEvents"] ??= new Newtonsoft.Json.Linq.JObject());
+        seen["Tutor_Events_Part1"] = 1;
+        seen["Tutor_Events_Part2"] = 1;
+        profile["Dict"]!["ProgressDataContainer"] = progress.ToString(Newtonsoft.Json.Formatting.None);
         File.WriteAllText(save, profile.ToString());
     }
 
@@ -29,7 +34,7 @@ public static class EventPlay
     {
         var data = FolderWithSave(save);
         File.Copy(FixturePath("events/Event_comeback_1.json"), Path.Combine(data, "Event_comeback_1.json"));
-        BuyStarterOffer(Path.Combine(data, "saves", "game.json"));
+        BuyStarterOfferAndSeeTheLessons(Path.Combine(data, "saves", "game.json"));
         try
         {
             using var host = new HeadlessHost(data);

@@ -15,7 +15,15 @@ internal static class TutorialFiles
     private const string Wendy = "Wendy";
     private const string Dodo = "Dododo";
 
-    public static Dictionary<string, string> WestRoad(LevelConfig tree) => Files(tree, HotelName.WestRoad);
+    public static Dictionary<string, string> WestRoad(LevelConfig tree)
+    {
+        var files = Files(tree, HotelName.WestRoad);
+        // The events' two lessons: the first hangs on the level where the first event unlocks (set while the game
+        // runs, for players with events), the second is spawned by the event map; both live beside West Road's levels.
+        foreach (var (name, lesson) in EventLessons())
+            files[Path.Combine("Levels", "WestRoad", name + ".json")] = Text(lesson);
+        return files;
+    }
 
     /// <summary>Island teaches only its arrival on the location screen; its stations explain themselves.</summary>
     public static Dictionary<string, string> Island(LevelConfig tree) => Files(tree, HotelName.Island);
@@ -107,6 +115,50 @@ internal static class TutorialFiles
             Mark("Tutorial/Between_Play", 1, "PlayButton", 320, 140)),
         _ => null,
     };
+
+    private static IEnumerable<(string, JObject)> EventLessons()
+    {
+        // Wendy tells of the event, then the finger presses its button under a bubble of its own: the button sits
+        // in the bottom left corner, where she stands. The map that opens takes the lesson on; this part ends once
+        // the map has closed, as the screen takes its checks on only while it is shown.
+        var button = Press("Tutorial/Events_ButtonTap", 1, "EventsButton", 150, 150);
+        button["portrait"] = "None";
+        yield return ("Tutor_10_11_Events_part1", Between("Tutor_10_11_Events_part1",
+            Step("Tutorial/Events_Button", 0, Wendy, "Happy", pause: false), button,
+            new JObject { ["type"] = "IsAnyWindowOpened", ["name"] = "Until the map is closed", ["waitForWindowsToClose"] = true }));
+        // On the map: the door to play, the tries, a present, then Play, each shown while any tap goes on. The
+        // bubble stands below the doors while it speaks of one. The lesson leaves Play to the player, and runs once.
+        yield return ("Tutor_10_11_Events_part2", Lesson("Tutor_10_11_Events_part2", "Tutor_Events_Part2",
+            new JObject { ["type"] = "WaitForWindow", ["name"] = "The map is open", ["window"] = "SpecialEventsWindow" },
+            Wait(0.6),
+            BelowDoors(Mark("Tutorial/Events_Door", 0, "EventDoor", 150, 180)),
+            Mark("Tutorial/Events_Tries", 1, "EventTries", 190, 90),
+            BelowDoors(Mark("Tutorial/Events_Present", 2, "EventPresent", 120, 120)),
+            Mark("Tutorial/Events_Play", 3, "EventPlay", 320, 130)));
+    }
+
+    // Wider lines keep the bubble low enough to end above the screen's bottom edge.
+    private static JObject BelowDoors(JObject step)
+    {
+        step["SpeechBubbleYPositionOverride"] = -110;
+        step["SpeechBubbleMaxWords"] = 9;
+        step["SpeechBubbleMaxChars"] = 44;
+        return step;
+    }
+
+    // A lesson spawned by a window: its own check and mark, and no hold on the screen's chain.
+    private static JObject Lesson(string name, string tutorEvent, params JObject[] steps)
+    {
+        var children = new JArray { new JObject { ["type"] = "TutorEventCheck", ["name"] = "Still to do", ["EventName"] = tutorEvent } };
+        foreach (var step in steps)
+            children.Add(step);
+        children.Add(new JObject { ["type"] = "TutorEvent", ["name"] = "Done", ["EventName"] = tutorEvent });
+        return new JObject
+        {
+            ["objects"] = new JArray(),
+            ["level"] = Tree(new JArray(), new JObject { ["type"] = "Sequence", ["name"] = name, ["children"] = children }),
+        };
+    }
 
     private static JObject Level(string name, string colour, JArray steps)
     {

@@ -123,7 +123,6 @@ public sealed class BehaviorSwitchTests : IDisposable
     public void Special_events_exist_only_in_the_events_variant(string variant, bool testing, bool available)
     {
         var events = new LocationEventBehavior { IsTesting = testing, CurrentVariant = Enum.Parse<LocationEventBehavior.GroupType>(variant) };
-        // Island's first chapter has no eleventh level to carry the events tutorial: the events run without it.
         events.CheckForEnable();
         Assert.True(events.Enabled);
         Assert.Equal(available, events.IsSpecialEventsAvailable());

@@ -177,9 +177,11 @@ public class RegistryTests
     public void The_events_run_without_their_introduction_where_its_level_is_missing()
     {
         using var host = new HeadlessHost();
+        foreach (var e in SpecialEventsConfigManager.Main.EventsConfig)
+            e.GameTotalProgressToUnlock = 1000;
         var config = "{\"Event_comeback_1\": {\"Variants\": {\"control\": {\"Weight\": 0}, \"Event_on\": {\"Weight\": 1}}, \"TestingNow\": true, \"Source\": \"InstallAndUpdate\"}}";
         Assert.True(Start(host, config));
-        Assert.True(host.Log.Contains("no level (1, 0, 10) for the events' introduction", LogLevel.Warning));
+        Assert.True(host.Log.Contains("no level at the first event's unlock; the events run without their introduction", LogLevel.Warning));
         Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Error);
         Assert.True(BehaviorsManager.Instance.GetBehavior<LocationEventBehavior>()!.IsSpecialEventsAvailable());
     }

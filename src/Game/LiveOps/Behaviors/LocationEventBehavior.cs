@@ -1,5 +1,6 @@
 using System.Globalization;
 using Innkeep.Game.Core.Logging;
+using Innkeep.Game.Data.Config;
 using Innkeep.Game.Data.Profile;
 using Innkeep.Game.Platform;
 
@@ -41,20 +42,49 @@ public class LocationEventBehavior : GameBehavior<LocationEventBehavior.GroupTyp
     public GroupType GetCurrentGroupType() => CurrentVariant;
 
     /// <summary>
-    /// The events need nothing of the levels; only their introduction hangs on a level between levels. Where the
-    /// level configuration has no such level the events run without it, rather than never running at all.
+    /// The events' introduction hangs on the level the player plays when the first event unlocks, so the button
+    /// it points at is new on the screen. Without events the level loses only that introduction, never a lesson
+    /// of its own.
     /// </summary>
     public override void CheckForEnable()
     {
         Enabled = true;
-        var tutorLevel = FindLevel(1, 0, 10);
+        var tutorLevel = TutorLevel();
         if (tutorLevel == null)
         {
             if (IsSpecialEventsAvailable())
-                Log.Warning(this, "The level configuration has no level (1, 0, 10) for the events' introduction; the events run without it");
+                Log.Warning(this, "The level configuration has no level at the first event's unlock; the events run without their introduction");
             return;
         }
-        tutorLevel.BetweenLevelTutorBehavior = IsSpecialEventsAvailable() ? _eventTutorName : string.Empty;
+        if (IsSpecialEventsAvailable())
+            tutorLevel.BetweenLevelTutorBehavior = _eventTutorName;
+        else if (tutorLevel.BetweenLevelTutorBehavior == _eventTutorName)
+            tutorLevel.BetweenLevelTutorBehavior = string.Empty;
+    }
+
+    /// <summary>The level played with as many levels passed as the earliest event asks, counted through the locations in order.</summary>
+    public static LevelConfig.LevelSettings? TutorLevel()
+    {
+        var unlock = int.MaxValue;
+        foreach (var config in SpecialEventsConfigManager.Main.EventsConfig)
+        {
+            if (config != null)
+                unlock = Math.Min(unlock, config.GameTotalProgressToUnlock);
+        }
+        if (unlock == int.MaxValue)
+            return null;
+        unlock = Math.Max(unlock, 0);
+        var passed = 0;
+        foreach (var location in LevelConfigManager.Main.Locations)
+        {
+            foreach (var chapter in location.Chapters)
+            {
+                if (unlock - passed < chapter.Levels.Count)
+                    return chapter.Levels[unlock - passed];
+                passed += chapter.Levels.Count;
+            }
+        }
+        return null;
     }
 
     public virtual bool IsSpecialEventsAvailable() => IsTesting && Enabled && CurrentVariant == GroupType.Event_on;

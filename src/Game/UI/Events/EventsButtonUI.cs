@@ -25,6 +25,9 @@ namespace Innkeep.Game.UI.Events;
 /// </summary>
 public sealed class EventsButtonUI : Component
 {
+    /// <summary>The running event's face, as the events' introduction points at it.</summary>
+    public const string TutorTarget = "EventsButton";
+
     public enum Face
     {
         Hidden,
@@ -161,6 +164,7 @@ public sealed class EventsButtonUI : Component
         _eventsOnCooldown = SpecialEventsNode.Data.cooldownTime is { IsCompleted: false };
         _units.Load();
         CheckForEventsButtonUnlocked();
+        TutorialObjectCollectionScene.Instance?.Register(TutorTarget, _eventButton?.SceneObject);
         if (_haveSubscriptions)
             return;
         _haveSubscriptions = true;

@@ -18,6 +18,7 @@ using Innkeep.Game.UI.Art;
 using Innkeep.Game.UI.Level;
 using Innkeep.Game.UI.Meta;
 using Innkeep.Game.UI.Rewards;
+using Innkeep.Game.UI.Tutorial;
 using Innkeep.Game.UI.Widgets;
 
 namespace Innkeep.Game.UI.Events;
@@ -32,6 +33,9 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
     /// <summary>The doors the map is drawn with; an event must configure as many levels.</summary>
     public const int DoorCount = 6;
     public const float DoorSpacing = 118f;
+
+    /// <summary>The scene whose level files hold the events' lessons: West Road, where the first event unlocks and plays.</summary>
+    public const string LessonsScene = "WestRoad";
 
     public override WindowsEnum Type => WindowsEnum.SpecialEventsWindow;
 
@@ -54,10 +58,11 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
     public string _tutorEventKey1 = "Tutor_Events_Part1";
     public string _tutorEventKey2 = "Tutor_Events_Part2";
     public string _tutorLevelName = "Tutor_10_11_Events_part2";
-    public string _tutorHotel = "Hotel_02";
+    public string _tutorHotel = LessonsScene;
     public SceneObject? _spawnedTutor;
 
     private readonly Offers.OfferTexts _units = new();
+    private TutorialObjectCollectionEventsWindow? _tutorialObjects;
     private string _timeLeftString = string.Empty;
     private bool _started;
     private bool _playClickable;
@@ -70,7 +75,11 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
     private Action<WindowHideEvent>? _onHide;
     private Action<GameLevelLoaded>? _onLevelLoaded;
 
-    public override bool ReadyToPress => base.ReadyToPress && !_haveRewardNow;
+    // A lesson on the map holds its close until it has been taken through: between its steps nothing covers the map.
+    public override bool ReadyToPress => base.ReadyToPress && !_haveRewardNow && !IsLessonRunning;
+
+    /// <summary>The events' lesson this map spawned is still to finish.</summary>
+    public bool IsLessonRunning => _spawnedTutor.IsAlive() && !ProgressNode.IsTutorialEventCompleted(_tutorEventKey2);
 
     /// <summary>Play answers a tap: the event's level is loaded and no present is on its way.</summary>
     public bool IsPlayClickable => _playClickable;
@@ -78,6 +87,7 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
     protected override bool BuildLook(RectTransform root)
     {
         EventsArt.Register();
+        _tutorialObjects = SceneObject.AddComponent<TutorialObjectCollectionEventsWindow>();
         var look = MetaLook.Panel(root, "EventWindowTab/EventInfoBaseTitle", new Vector2(920f, 560f), withClose: true);
         closeButton = look.Close;
         closeButton?.OnClick.AddListener(Close);
@@ -86,6 +96,7 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
         var heart = UiBuilder.Image(panel.Transform, "Tries", EventsArt.Heart);
         heart.RaycastTarget = false;
         heart.RectTransform.Place(new Vector2(0f, 1f), new Vector2(70f, -110f), new Vector2(48f, 48f));
+        _tutorialObjects.Register(TutorialObjectCollectionEventsWindow.Tries, heart.SceneObject);
         _livesCounter = UiBuilder.Label(heart.Transform, "Count", "0", 26f, Palette.Ink, TextAnchor.MiddleLeft);
         _livesCounter.Wrap = false;
         _livesCounter.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(70f, 40f));
@@ -124,12 +135,14 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
 
         _playButton = MetaLook.Button(panel, "Play", "EventWindowTab/Play", "button_green", new Vector2(0f, -200f), new Vector2(260f, 84f), 34f);
         _playButton.OnClick.AddListener(OnPlayButtonPressed);
+        _tutorialObjects.Register(TutorialObjectCollectionEventsWindow.Play, _playButton.SceneObject);
         _isCheatActive = DeveloperBuild.IsOn;
         return true;
     }
 
     protected override void OnDestroy()
     {
+        DestroyLesson();
         if (_onTick != null && TimersManager.Instance is { } timers)
             timers.OnTimerUpdated.Remove(_onTick);
         if (_onStarted != null)
@@ -218,13 +231,25 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
         EventsController.Subscribe(this, _onHide);
     }
 
-    // The first part of the events' tutorial counts as seen once the map opened; the second part's tree is still to come.
+    // Until its lesson is through, every opening of the map teaches it; reaching the map is the first part done.
     private void StartTutorial()
     {
         if (ProgressNode.IsTutorialEventCompleted(_tutorEventKey2))
             return;
-        NotBuiltYet.Say(nameof(SpecialEventsWindow), "The events' tutorial " + _tutorLevelName + " of " + _tutorHotel);
+        _spawnedTutor = MenuUIController.Instance?.SpawnTutorBehavior(_tutorHotel, _tutorLevelName)?.SceneObject;
         ProgressNode.CompleteTutorialEvent(_tutorEventKey1);
+    }
+
+    // A lesson about a map that ended or went away has nothing left to point at. The step on screen is closed only
+    // while the lesson still runs: once it is through, the step on screen is someone else's.
+    private void DestroyLesson()
+    {
+        var running = IsLessonRunning;
+        if (_spawnedTutor.IsAlive())
+            Destroy(_spawnedTutor!);
+        _spawnedTutor = null;
+        if (running && TutorialWindow.IsActive)
+            TutorialWindow.Instance?.CloseWindow();
     }
 
     /// <summary>Draws the doors for the event's saved state; false (logged) when the event's levels and the doors differ in number.</summary>
@@ -246,6 +271,7 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
             _livesCounter.Text = record.triesLeft.ToString(CultureInfo.InvariantCulture);
         var doors = EventTrack.Doors(config, record);
         var marker = EventTrack.MarkerDoor(config, record);
+        RegisterLessonTargets(doors, marker);
         for (var i = 0; i < doors.Count; i++)
         {
             var element = eventLevels[i];
@@ -267,6 +293,22 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
         if (marker >= doors.Count)
             PlaceMarker(_finalPosition, mirrored: false);
         return true;
+    }
+
+    // The lesson points at the door to play (the last one once all are won) and at the next present still to win.
+    private void RegisterLessonTargets(IReadOnlyList<EventTrack.Door> doors, int marker)
+    {
+        if (_tutorialObjects == null || eventLevels.Count == 0)
+            return;
+        _tutorialObjects.Register(TutorialObjectCollectionEventsWindow.Door, eventLevels[Math.Min(marker, eventLevels.Count - 1)].SceneObject);
+        // With every present collected the finger goes to the last one's place.
+        var present = -1;
+        for (var i = 0; i < doors.Count && (present < 0 || !doors[present].PresentShown); i++)
+        {
+            if (doors[i].HasPresent)
+                present = i;
+        }
+        _tutorialObjects.Register(TutorialObjectCollectionEventsWindow.Present, present < 0 ? null : eventLevels[present].GetRewardImageObj()?.SceneObject);
     }
 
     private void PlaceMarker(RectTransform? place, bool mirrored)
@@ -379,11 +421,7 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
             SetPlayClickable(false);
             MenuUIController.Instance?.BlockInterface(false);
         }
-        if (_spawnedTutor != null)
-        {
-            Destroy(_spawnedTutor);
-            _spawnedTutor = null;
-        }
+        DestroyLesson();
     }
 
     private void OnQueued(WindowStateController window, bool shown)
