@@ -102,6 +102,14 @@ public sealed class BehaviorSwitchTests : IDisposable
         Assert.Equal(string.Empty, Level(0, 1, 7).BetweenLevelTutorBehavior);
     }
 
+    [Fact]
+    public void The_wheel_test_set_up_after_the_events_keeps_their_introduction()
+    {
+        Level(0, 1, 7).BetweenLevelTutorBehavior = LocationEventBehavior._eventTutorName;
+        new BankWheelBehavior { IsTesting = true, CurrentVariant = BankWheelBehavior.GroupType.C_wheel }.CheckForEnable();
+        Assert.Equal(LocationEventBehavior._eventTutorName, Level(0, 1, 7).BetweenLevelTutorBehavior);
+    }
+
     [Theory]
     [InlineData(1, new[] { 1 })]
     [InlineData(10, new[] { 1, 10 })]

@@ -66,7 +66,9 @@ public class BankWheelBehavior : GameBehavior<BankWheelBehavior.GroupType>
         var before = RequireLevel(0, 1, 7);
         var wheelTutorLevel = RequireLevel(0, 1, 4);
         Enabled = true;
-        before.BetweenLevelTutorBehavior = string.Empty;
+        // The events' introduction shares this level; whichever test is set up first, it stays.
+        if (before.BetweenLevelTutorBehavior != LocationEventBehavior._eventTutorName)
+            before.BetweenLevelTutorBehavior = string.Empty;
         wheelTutorLevel.BetweenLevelTutorBehavior = IsFortuneWheelEnabled() ? WheelTutor : string.Empty;
     }
 
