@@ -16,6 +16,7 @@ namespace Innkeep.Engine.Behaviour;
 [SceneType]
 public sealed class BehaviourTree : Component
 {
+    private static readonly List<string> BuildErrors = new();
     private TreeDefinition? _definition;
     private TreeInstance? _instance;
     private bool _startRequested;
@@ -65,9 +66,9 @@ public sealed class BehaviourTree : Component
             _hasRun = false;
             if (value != null)
             {
-                var errors = new List<string>();
-                _instance = TreeInstance.Build(value, this, errors);
-                foreach (var error in errors)
+                BuildErrors.Clear();
+                _instance = TreeInstance.Take(value, this, BuildErrors);
+                foreach (var error in BuildErrors)
                     Logger.Error("[BehaviourTree] " + Describe() + ": " + error);
             }
             if (value != null && IsActiveAndEnabled && (StartWhenEnabled || _startRequested))
@@ -258,6 +259,7 @@ public sealed class BehaviourTree : Component
             return;
         foreach (var task in _instance.Tasks)
             task.Reset();
+        _instance.GiveBack();
         _instance = null;
     }
 

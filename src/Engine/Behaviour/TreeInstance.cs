@@ -27,6 +27,39 @@ internal sealed class TreeInstance
 
     public bool IsAwake { get; set; }
 
+    private TaskSnapshot[] _builtTasks = Array.Empty<TaskSnapshot>();
+    private VariableSnapshot[] _builtVariables = Array.Empty<VariableSnapshot>();
+
+    /// <summary>
+    /// An instance of the definition for <paramref name="owner"/>: one given back earlier, as it was built, or a
+    /// new one. Requests start and end trees all through a level; reusing them keeps those frames free of garbage.
+    /// </summary>
+    public static TreeInstance Take(TreeDefinition definition, BehaviourTree owner, List<string> errors)
+    {
+        if (!definition.Spare.TryPop(out var instance))
+            return Build(definition, owner, errors);
+        foreach (var task in instance.Tasks)
+            task.Owner = owner;
+        return instance;
+    }
+
+    /// <summary>Back to the state it was built in (its tasks already reset by their tree), for the next <see cref="Take"/>.</summary>
+    public void GiveBack()
+    {
+        foreach (var task in _builtTasks)
+            task.Restore();
+        Variables.Clear();
+        VariableOrder.Clear();
+        foreach (var variable in _builtVariables)
+        {
+            variable.Restore();
+            Variables[variable.Variable.Name] = variable.Variable;
+            VariableOrder.Add(variable.Variable);
+        }
+        IsAwake = false;
+        Definition.Spare.Push(this);
+    }
+
     public static TreeInstance Build(TreeDefinition definition, BehaviourTree? owner, List<string> errors)
     {
         var instance = new TreeInstance(definition);
@@ -36,6 +69,8 @@ internal sealed class TreeInstance
         var tasks = new List<TreeTask>(definition.TaskCount);
         instance.Root = BuildTask(definition.Root, null, owner, tasks, context);
         instance.Tasks = tasks.ToArray();
+        instance._builtTasks = Array.ConvertAll(instance.Tasks, task => new TaskSnapshot(task));
+        instance._builtVariables = instance.VariableOrder.Select(variable => new VariableSnapshot(variable)).ToArray();
         return instance;
     }
 
