@@ -4,17 +4,63 @@ namespace Innkeep.Engine.Behaviour.Events;
 
 /// <summary>
 /// A tree's event handlers by name and argument count. Sending calls, inside the send, every handler of that
-/// name registered for that many arguments. The handler arrays are replaced, never changed, so a handler may
-/// register or unregister during a send without disturbing it, and a send allocates nothing.
+/// name registered for that many arguments when the send began. A handler may register or unregister during a
+/// send without disturbing it: the list being sent is then left alone and changed as a copy. Outside a send a
+/// list changes in place, so the tasks that listen while they run (entered and left all through a level) and
+/// a send allocate nothing once warm.
 /// </summary>
 public sealed class TreeEvents
 {
+    private sealed class HandlerList<T> where T : Delegate
+    {
+        private T?[] _items = Array.Empty<T?>();
+        private int _sending;
+
+        public int Count { get; private set; }
+
+        public void Add(T handler)
+        {
+            if (_sending > 0 || Count == _items.Length)
+            {
+                var copy = new T?[Math.Max(4, Count * 2)];
+                Array.Copy(_items, copy, Count);
+                _items = copy;
+            }
+            _items[Count++] = handler;
+        }
+
+        public void Remove(T handler)
+        {
+            var index = Array.IndexOf(_items, handler, 0, Count);
+            if (index < 0)
+                return;
+            if (_sending > 0)
+            {
+                var copy = new T?[_items.Length];
+                Array.Copy(_items, copy, Count);
+                _items = copy;
+            }
+            Array.Copy(_items, index + 1, _items, index, Count - index - 1);
+            _items[--Count] = null;
+        }
+
+        /// <summary>The handlers as they are now; hold the send open until <see cref="EndSend"/>.</summary>
+        public T?[] BeginSend(out int count)
+        {
+            _sending++;
+            count = Count;
+            return _items;
+        }
+
+        public void EndSend() => _sending--;
+    }
+
     private sealed class Handlers
     {
-        public Action[] None = Array.Empty<Action>();
-        public Action<object?>[] One = Array.Empty<Action<object?>>();
-        public Action<object?, object?>[] Two = Array.Empty<Action<object?, object?>>();
-        public Action<object?, object?, object?>[] Three = Array.Empty<Action<object?, object?, object?>>();
+        public readonly HandlerList<Action> None = new();
+        public readonly HandlerList<Action<object?>> One = new();
+        public readonly HandlerList<Action<object?, object?>> Two = new();
+        public readonly HandlerList<Action<object?, object?, object?>> Three = new();
     }
 
     private readonly Dictionary<string, Handlers> _byName = new(StringComparer.Ordinal);
@@ -22,72 +68,88 @@ public sealed class TreeEvents
 
     internal TreeEvents(BehaviourTree owner) => _owner = owner;
 
-    public void Register(string name, Action handler) { var h = For(name); h.None = Add(h.None, handler); }
+    public void Register(string name, Action handler) => For(name).None.Add(handler);
 
-    public void Register(string name, Action<object?> handler) { var h = For(name); h.One = Add(h.One, handler); }
+    public void Register(string name, Action<object?> handler) => For(name).One.Add(handler);
 
-    public void Register(string name, Action<object?, object?> handler) { var h = For(name); h.Two = Add(h.Two, handler); }
+    public void Register(string name, Action<object?, object?> handler) => For(name).Two.Add(handler);
 
-    public void Register(string name, Action<object?, object?, object?> handler) { var h = For(name); h.Three = Add(h.Three, handler); }
+    public void Register(string name, Action<object?, object?, object?> handler) => For(name).Three.Add(handler);
 
-    public void Unregister(string name, Action handler) { if (_byName.TryGetValue(name, out var h)) h.None = Remove(h.None, handler); }
+    public void Unregister(string name, Action handler) { if (_byName.TryGetValue(name, out var h)) h.None.Remove(handler); }
 
-    public void Unregister(string name, Action<object?> handler) { if (_byName.TryGetValue(name, out var h)) h.One = Remove(h.One, handler); }
+    public void Unregister(string name, Action<object?> handler) { if (_byName.TryGetValue(name, out var h)) h.One.Remove(handler); }
 
-    public void Unregister(string name, Action<object?, object?> handler) { if (_byName.TryGetValue(name, out var h)) h.Two = Remove(h.Two, handler); }
+    public void Unregister(string name, Action<object?, object?> handler) { if (_byName.TryGetValue(name, out var h)) h.Two.Remove(handler); }
 
-    public void Unregister(string name, Action<object?, object?, object?> handler) { if (_byName.TryGetValue(name, out var h)) h.Three = Remove(h.Three, handler); }
+    public void Unregister(string name, Action<object?, object?, object?> handler) { if (_byName.TryGetValue(name, out var h)) h.Three.Remove(handler); }
 
     /// <summary>How many handlers of any argument count listen to the name.</summary>
     public int Count(string name)
-        => _byName.TryGetValue(name, out var h) ? h.None.Length + h.One.Length + h.Two.Length + h.Three.Length : 0;
+        => _byName.TryGetValue(name, out var h) ? h.None.Count + h.One.Count + h.Two.Count + h.Three.Count : 0;
 
     public void Send(string name)
     {
         if (!_byName.TryGetValue(name, out var h))
             return;
-        var list = h.None;
-        for (var i = 0; i < list.Length; i++)
+        var list = h.None.BeginSend(out var count);
+        try
         {
-            try { list[i](); }
-            catch (Exception e) { Failed(e, name); }
+            for (var i = 0; i < count; i++)
+            {
+                try { list[i]!(); }
+                catch (Exception e) { Failed(e, name); }
+            }
         }
+        finally { h.None.EndSend(); }
     }
 
     public void Send(string name, object? a)
     {
         if (!_byName.TryGetValue(name, out var h))
             return;
-        var list = h.One;
-        for (var i = 0; i < list.Length; i++)
+        var list = h.One.BeginSend(out var count);
+        try
         {
-            try { list[i](a); }
-            catch (Exception e) { Failed(e, name); }
+            for (var i = 0; i < count; i++)
+            {
+                try { list[i]!(a); }
+                catch (Exception e) { Failed(e, name); }
+            }
         }
+        finally { h.One.EndSend(); }
     }
 
     public void Send(string name, object? a, object? b)
     {
         if (!_byName.TryGetValue(name, out var h))
             return;
-        var list = h.Two;
-        for (var i = 0; i < list.Length; i++)
+        var list = h.Two.BeginSend(out var count);
+        try
         {
-            try { list[i](a, b); }
-            catch (Exception e) { Failed(e, name); }
+            for (var i = 0; i < count; i++)
+            {
+                try { list[i]!(a, b); }
+                catch (Exception e) { Failed(e, name); }
+            }
         }
+        finally { h.Two.EndSend(); }
     }
 
     public void Send(string name, object? a, object? b, object? c)
     {
         if (!_byName.TryGetValue(name, out var h))
             return;
-        var list = h.Three;
-        for (var i = 0; i < list.Length; i++)
+        var list = h.Three.BeginSend(out var count);
+        try
         {
-            try { list[i](a, b, c); }
-            catch (Exception e) { Failed(e, name); }
+            for (var i = 0; i < count; i++)
+            {
+                try { list[i]!(a, b, c); }
+                catch (Exception e) { Failed(e, name); }
+            }
         }
+        finally { h.Three.EndSend(); }
     }
 
     private void Failed(Exception e, string name) => Logger.Exception(e, "[BehaviourTree] " + _owner.Describe() + ": a handler of \"" + name + "\" failed");
@@ -100,24 +162,5 @@ public sealed class TreeEvents
             _byName[name] = h;
         }
         return h;
-    }
-
-    private static T[] Add<T>(T[] list, T handler)
-    {
-        var copy = new T[list.Length + 1];
-        Array.Copy(list, copy, list.Length);
-        copy[list.Length] = handler;
-        return copy;
-    }
-
-    private static T[] Remove<T>(T[] list, T handler) where T : Delegate
-    {
-        var index = Array.IndexOf(list, handler);
-        if (index < 0)
-            return list;
-        var copy = new T[list.Length - 1];
-        Array.Copy(list, copy, index);
-        Array.Copy(list, index + 1, copy, index, list.Length - index - 1);
-        return copy;
     }
 }
