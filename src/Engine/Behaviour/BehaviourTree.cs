@@ -46,7 +46,7 @@ public sealed class BehaviourTree : Component
     /// <summary>Raised when the tree finishes or is stopped (not when it pauses).</summary>
     public event Action<BehaviourTree>? TreeEnded;
 
-    public TreeEvents Events => _events ??= new TreeEvents(this);
+    public TreeEvents Events => _events ??= TreeEvents.For(this);
 
     /// <summary>
     /// The definition the tree runs; may change at run time. Setting it stops the current run (the old tasks
@@ -177,6 +177,8 @@ public sealed class BehaviourTree : Component
     {
         Stop();
         ReleaseTasks();
+        _events?.GiveBack();
+        _events = null;
     }
 
     protected internal override void Update()

@@ -53,6 +53,16 @@ public sealed class TreeEvents
         }
 
         public void EndSend() => _sending--;
+
+        public void Clear()
+        {
+            // A send still running keeps the handlers it began with.
+            if (_sending > 0)
+                _items = Array.Empty<T?>();
+            else
+                Array.Clear(_items);
+            Count = 0;
+        }
     }
 
     private sealed class Handlers
@@ -61,12 +71,43 @@ public sealed class TreeEvents
         public readonly HandlerList<Action<object?>> One = new();
         public readonly HandlerList<Action<object?, object?>> Two = new();
         public readonly HandlerList<Action<object?, object?, object?>> Three = new();
+
+        public void Clear()
+        {
+            None.Clear();
+            One.Clear();
+            Two.Clear();
+            Three.Clear();
+        }
     }
 
-    private readonly Dictionary<string, Handlers> _byName = new(StringComparer.Ordinal);
-    private readonly BehaviourTree _owner;
+    // Handler tables of destroyed trees: a level's guests are made for it and destroyed at its end, and the next
+    // level's guests listen to the same names.
+    private static readonly Stack<TreeEvents> Spare = new();
 
-    internal TreeEvents(BehaviourTree owner) => _owner = owner;
+    private readonly Dictionary<string, Handlers> _byName = new(StringComparer.Ordinal);
+    private BehaviourTree _owner;
+
+    private TreeEvents(BehaviourTree owner) => _owner = owner;
+
+    /// <summary>A table for the tree: one a destroyed tree gave back (its names kept, no handlers), or a new one.</summary>
+    internal static TreeEvents For(BehaviourTree owner)
+    {
+        if (!Spare.TryPop(out var events))
+            return new TreeEvents(owner);
+        events._owner = owner;
+        return events;
+    }
+
+    /// <summary>The tree is gone: every handler is dropped and the table waits for another tree.</summary>
+    internal void GiveBack()
+    {
+        foreach (var handlers in _byName.Values)
+            handlers.Clear();
+        // Nothing of the gone tree is kept alive by the table.
+        _owner = null!;
+        Spare.Push(this);
+    }
 
     public void Register(string name, Action handler) => For(name).None.Add(handler);
 
