@@ -18,8 +18,8 @@ public sealed class PlayedLevelAllocationTests
     {
         // Each played after the level before it, as the levels benchmark plays them: the trees given back by the
         // first level's guests serve the second's.
-        { "alloc-west-road-level-39.json", 40, 31_000 },
-        { "alloc-island-level-53.json", 54, 40_000 },
+        { "alloc-west-road-level-39.json", 40, 30_000 },
+        { "alloc-island-level-53.json", 54, 39_000 },
     };
 
     [Theory]
