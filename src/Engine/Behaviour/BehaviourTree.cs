@@ -23,6 +23,8 @@ public sealed class BehaviourTree : Component
     private bool _hasRun;
     private int _runId;
     private TreeEvents? _events;
+    private bool _ticking;
+    private TreeInstance? _leftDuringTick;
 
     /// <summary>The tree's name among the object's trees ("Logic", "Movement", "Routine 1").</summary>
     public string BehaviourName = "Behaviour";
@@ -147,6 +149,11 @@ public sealed class BehaviourTree : Component
     protected internal override void OnCopied(Component original, CopyMap map)
     {
         var source = (BehaviourTree)original;
+        // The copy listens for itself: sharing the original's handler table, a send to one reached the other's
+        // handlers, and the table would be given back while the other still used it.
+        _events = null;
+        _ticking = false;
+        _leftDuringTick = null;
         ExecutionStatus = TreeStatus.Inactive;
         IsPaused = false;
         _hasRun = false;
@@ -194,12 +201,32 @@ public sealed class BehaviourTree : Component
         if (ExecutionStatus != TreeStatus.Running || IsPaused || _instance == null)
             return;
         var run = _runId;
-        var status = _instance.Root.Tick();
+        TreeStatus status;
+        _ticking = true;
+        try
+        {
+            status = _instance.Root.Tick();
+        }
+        finally
+        {
+            _ticking = false;
+            GiveBackLeftDuringTick();
+        }
         if (run != _runId || status == TreeStatus.Running || status == TreeStatus.Inactive)
             return;
         ExecutionStatus = status;
         _runId++;
         RaiseEnded();
+    }
+
+    // Tasks let go of during the tree's own tick are still on the stack: they go back once it has returned.
+    private void GiveBackLeftDuringTick()
+    {
+        if (_leftDuringTick == null)
+            return;
+        var left = _leftDuringTick;
+        _leftDuringTick = null;
+        left.GiveBack();
     }
 
     private void StartRun()
@@ -261,7 +288,10 @@ public sealed class BehaviourTree : Component
             return;
         foreach (var task in _instance.Tasks)
             task.Reset();
-        _instance.GiveBack();
+        if (_ticking)
+            _leftDuringTick = _instance;
+        else
+            _instance.GiveBack();
         _instance = null;
     }
 

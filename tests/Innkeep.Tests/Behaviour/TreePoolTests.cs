@@ -1,4 +1,5 @@
 using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Behaviour.Tasks.Leaves;
 using Innkeep.Engine.Behaviour.Variables;
 using Xunit;
@@ -71,6 +72,33 @@ public sealed class TreePoolTests : IDisposable
         Assert.Same(root, third.RootTask);
         _f.Host.Step();
         Assert.Equal(1, TreeFixture.ProbeOf(third, "a").Starts);
+    }
+
+    [Fact]
+    public void A_tree_let_go_of_by_its_own_task_gives_its_tasks_back_only_once_its_tick_has_returned()
+    {
+        TreeTask? letGo = null;
+        BehaviourTree? during = null;
+        TreeDefinition definition = null!;
+        _f.Registry.RegisterOperation("LetGo", call =>
+        {
+            if (letGo != null)
+                return TreeStatus.Running;
+            letGo = call;
+            call.Owner.ExternalBehaviour = null;
+            // A tree made while the task is still on the stack must not be handed that very task.
+            during = _f.Run(definition);
+            return TreeStatus.Success;
+        });
+        definition = _f.Load("{\"root\":{\"type\":\"Sequence\",\"children\":[{\"type\":\"CallOperation\",\"operation\":\"LetGo\"},{\"type\":\"Probe\",\"label\":\"after\"}]}}");
+        var first = _f.Run(definition);
+        _f.Host.Step();
+
+        Assert.Null(first.RootTask);
+        Assert.DoesNotContain(letGo!, during!.AllTasks);
+        var after = _f.Run(definition);
+        Assert.Contains(letGo!, after.AllTasks);
+        Assert.Empty(Probe.Journal);
     }
 
     /// <summary>What the tree did over a few frames: the probes' journal and counters, the variables' values.</summary>
