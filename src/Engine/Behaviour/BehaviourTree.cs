@@ -160,7 +160,11 @@ public sealed class BehaviourTree : Component
         _startRequested = source.ExecutionStatus == TreeStatus.Running || source._startRequested;
         if (_definition == null || source._instance == null)
             return;
-        _instance = TreeInstance.Build(_definition, this, new List<string>());
+        // Copies (a level's guests are copied from their templates) take given-back instances too; the
+        // original's tree has said its build errors already.
+        BuildErrors.Clear();
+        _instance = TreeInstance.Take(_definition, this, BuildErrors);
+        BuildErrors.Clear();
         foreach (var variable in source._instance.VariableOrder)
         {
             if (_instance.Variables.TryGetValue(variable.Name, out var own))
