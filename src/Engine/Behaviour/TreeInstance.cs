@@ -27,7 +27,7 @@ internal sealed class TreeInstance
 
     public bool IsAwake { get; set; }
 
-    private TaskSnapshot[] _builtTasks = Array.Empty<TaskSnapshot>();
+    private TaskSnapshot[]? _builtTasks;
     private VariableSnapshot[] _builtVariables = Array.Empty<VariableSnapshot>();
 
     /// <summary>
@@ -37,7 +37,7 @@ internal sealed class TreeInstance
     public static TreeInstance Take(TreeDefinition definition, BehaviourTree owner, List<string> errors)
     {
         if (!definition.Spare.TryPop(out var instance))
-            return Build(definition, owner, errors);
+            return Build(definition, owner, errors, keepBuilt: true);
         foreach (var task in instance.Tasks)
             task.Owner = owner;
         return instance;
@@ -46,6 +46,8 @@ internal sealed class TreeInstance
     /// <summary>Back to the state it was built in (its tasks already reset by their tree), for the next <see cref="Take"/>.</summary>
     public void GiveBack()
     {
+        if (_builtTasks == null)
+            return;
         foreach (var task in _builtTasks)
             task.Restore();
         Variables.Clear();
@@ -60,7 +62,8 @@ internal sealed class TreeInstance
         Definition.Spare.Push(this);
     }
 
-    public static TreeInstance Build(TreeDefinition definition, BehaviourTree? owner, List<string> errors)
+    /// <summary>A new instance; one kept as built can be given back (a check of a file's tasks needs no such copy).</summary>
+    public static TreeInstance Build(TreeDefinition definition, BehaviourTree? owner, List<string> errors, bool keepBuilt = false)
     {
         var instance = new TreeInstance(definition);
         var context = new FieldContext(definition, instance, errors);
@@ -69,8 +72,11 @@ internal sealed class TreeInstance
         var tasks = new List<TreeTask>(definition.TaskCount);
         instance.Root = BuildTask(definition.Root, null, owner, tasks, context);
         instance.Tasks = tasks.ToArray();
-        instance._builtTasks = Array.ConvertAll(instance.Tasks, task => new TaskSnapshot(task));
-        instance._builtVariables = instance.VariableOrder.Select(variable => new VariableSnapshot(variable)).ToArray();
+        if (keepBuilt)
+        {
+            instance._builtTasks = Array.ConvertAll(instance.Tasks, task => new TaskSnapshot(task));
+            instance._builtVariables = instance.VariableOrder.Select(variable => new VariableSnapshot(variable)).ToArray();
+        }
         return instance;
     }
 
