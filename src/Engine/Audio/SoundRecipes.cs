@@ -33,6 +33,9 @@ public static class SoundRecipes
 
     public static bool Has(string path) => TryFind(path, out _, out _);
 
+    /// <summary>True when the path plays a looping tune rather than an effect.</summary>
+    public static bool IsMusic(string path) => TryFind(path, out _, out var isMusic) && isMusic;
+
     internal static bool TryFind(string path, out SoundRecipe recipe, out bool isMusic)
     {
         var clean = Clean(path);

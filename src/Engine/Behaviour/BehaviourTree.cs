@@ -16,12 +16,15 @@ namespace Innkeep.Engine.Behaviour;
 [SceneType]
 public sealed class BehaviourTree : Component
 {
+    private static readonly List<string> BuildErrors = new();
     private TreeDefinition? _definition;
     private TreeInstance? _instance;
     private bool _startRequested;
     private bool _hasRun;
     private int _runId;
     private TreeEvents? _events;
+    private bool _ticking;
+    private TreeInstance? _leftDuringTick;
 
     /// <summary>The tree's name among the object's trees ("Logic", "Movement", "Routine 1").</summary>
     public string BehaviourName = "Behaviour";
@@ -45,7 +48,7 @@ public sealed class BehaviourTree : Component
     /// <summary>Raised when the tree finishes or is stopped (not when it pauses).</summary>
     public event Action<BehaviourTree>? TreeEnded;
 
-    public TreeEvents Events => _events ??= new TreeEvents(this);
+    public TreeEvents Events => _events ??= TreeEvents.For(this);
 
     /// <summary>
     /// The definition the tree runs; may change at run time. Setting it stops the current run (the old tasks
@@ -65,9 +68,9 @@ public sealed class BehaviourTree : Component
             _hasRun = false;
             if (value != null)
             {
-                var errors = new List<string>();
-                _instance = TreeInstance.Build(value, this, errors);
-                foreach (var error in errors)
+                BuildErrors.Clear();
+                _instance = TreeInstance.Take(value, this, BuildErrors);
+                foreach (var error in BuildErrors)
                     Logger.Error("[BehaviourTree] " + Describe() + ": " + error);
             }
             if (value != null && IsActiveAndEnabled && (StartWhenEnabled || _startRequested))
@@ -146,13 +149,22 @@ public sealed class BehaviourTree : Component
     protected internal override void OnCopied(Component original, CopyMap map)
     {
         var source = (BehaviourTree)original;
+        // The copy listens for itself: sharing the original's handler table, a send to one reached the other's
+        // handlers, and the table would be given back while the other still used it.
+        _events = null;
+        _ticking = false;
+        _leftDuringTick = null;
         ExecutionStatus = TreeStatus.Inactive;
         IsPaused = false;
         _hasRun = false;
         _startRequested = source.ExecutionStatus == TreeStatus.Running || source._startRequested;
         if (_definition == null || source._instance == null)
             return;
-        _instance = TreeInstance.Build(_definition, this, new List<string>());
+        // Copies (a level's guests are copied from their templates) take given-back instances too; the
+        // original's tree has said its build errors already.
+        BuildErrors.Clear();
+        _instance = TreeInstance.Take(_definition, this, BuildErrors);
+        BuildErrors.Clear();
         foreach (var variable in source._instance.VariableOrder)
         {
             if (_instance.Variables.TryGetValue(variable.Name, out var own))
@@ -176,6 +188,8 @@ public sealed class BehaviourTree : Component
     {
         Stop();
         ReleaseTasks();
+        _events?.GiveBack();
+        _events = null;
     }
 
     protected internal override void Update()
@@ -191,12 +205,32 @@ public sealed class BehaviourTree : Component
         if (ExecutionStatus != TreeStatus.Running || IsPaused || _instance == null)
             return;
         var run = _runId;
-        var status = _instance.Root.Tick();
+        TreeStatus status;
+        _ticking = true;
+        try
+        {
+            status = _instance.Root.Tick();
+        }
+        finally
+        {
+            _ticking = false;
+            GiveBackLeftDuringTick();
+        }
         if (run != _runId || status == TreeStatus.Running || status == TreeStatus.Inactive)
             return;
         ExecutionStatus = status;
         _runId++;
         RaiseEnded();
+    }
+
+    // Tasks let go of during the tree's own tick are still on the stack: they go back once it has returned.
+    private void GiveBackLeftDuringTick()
+    {
+        if (_leftDuringTick == null)
+            return;
+        var left = _leftDuringTick;
+        _leftDuringTick = null;
+        left.GiveBack();
     }
 
     private void StartRun()
@@ -258,6 +292,10 @@ public sealed class BehaviourTree : Component
             return;
         foreach (var task in _instance.Tasks)
             task.Reset();
+        if (_ticking)
+            _leftDuringTick = _instance;
+        else
+            _instance.GiveBack();
         _instance = null;
     }
 

@@ -27,7 +27,43 @@ internal sealed class TreeInstance
 
     public bool IsAwake { get; set; }
 
-    public static TreeInstance Build(TreeDefinition definition, BehaviourTree? owner, List<string> errors)
+    private TaskSnapshot[]? _builtTasks;
+    private VariableSnapshot[] _builtVariables = Array.Empty<VariableSnapshot>();
+
+    /// <summary>
+    /// An instance of the definition for <paramref name="owner"/>: one given back earlier, as it was built, or a
+    /// new one. Requests start and end trees all through a level; reusing them keeps those frames free of garbage.
+    /// </summary>
+    public static TreeInstance Take(TreeDefinition definition, BehaviourTree owner, List<string> errors)
+    {
+        if (!definition.Spare.TryPop(out var instance))
+            return Build(definition, owner, errors, keepBuilt: true);
+        foreach (var task in instance.Tasks)
+            task.Owner = owner;
+        return instance;
+    }
+
+    /// <summary>Back to the state it was built in (its tasks already reset by their tree), for the next <see cref="Take"/>.</summary>
+    public void GiveBack()
+    {
+        if (_builtTasks == null)
+            return;
+        foreach (var task in _builtTasks)
+            task.Restore();
+        Variables.Clear();
+        VariableOrder.Clear();
+        foreach (var variable in _builtVariables)
+        {
+            variable.Restore();
+            Variables[variable.Variable.Name] = variable.Variable;
+            VariableOrder.Add(variable.Variable);
+        }
+        IsAwake = false;
+        Definition.Spare.Push(this);
+    }
+
+    /// <summary>A new instance; one kept as built can be given back (a check of a file's tasks needs no such copy).</summary>
+    public static TreeInstance Build(TreeDefinition definition, BehaviourTree? owner, List<string> errors, bool keepBuilt = false)
     {
         var instance = new TreeInstance(definition);
         var context = new FieldContext(definition, instance, errors);
@@ -36,6 +72,11 @@ internal sealed class TreeInstance
         var tasks = new List<TreeTask>(definition.TaskCount);
         instance.Root = BuildTask(definition.Root, null, owner, tasks, context);
         instance.Tasks = tasks.ToArray();
+        if (keepBuilt)
+        {
+            instance._builtTasks = Array.ConvertAll(instance.Tasks, task => new TaskSnapshot(task));
+            instance._builtVariables = instance.VariableOrder.Select(variable => new VariableSnapshot(variable)).ToArray();
+        }
         return instance;
     }
 

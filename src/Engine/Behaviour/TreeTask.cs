@@ -106,6 +106,8 @@ public abstract class TreeTask
 
     internal void Awake() => Call(Step.Awake);
 
+    internal TreeTask ShallowCopy() => (TreeTask)MemberwiseClone();
+
     internal void Reset() => Call(Step.Reset);
 
     private TreeStatus CallUpdate()

@@ -292,7 +292,7 @@ public sealed class AutoPlay : Component
     // The doorman's stations may sit under what lies on them (a shelf under its items), so they are pressed themselves.
     private void PressStation(PlayableEntity station)
     {
-        Log.Info(this, "Pressed " + station.Name);
+        AutoPlayLog.Info(this, "Pressed ", station.Name);
         station.OnMouseTapBehavior(true);
     }
 
@@ -327,13 +327,13 @@ public sealed class AutoPlay : Component
             return false;
         if (hit.GetComponent<RoomPicker>() is { IsAvailable: true } picker)
         {
-            Log.Info(this, "Pressed room " + picker.SceneObject.Transform.Parent?.SceneObject.Name);
+            AutoPlayLog.Info(this, "Pressed room ", picker.SceneObject.Transform.Parent?.SceneObject.Name);
             picker.OnMouseTapBehavior();
             return true;
         }
         if (hit.GetComponent<PlayableEntity>() is { isInteractable: true } station)
         {
-            Log.Info(this, "Pressed " + station.Name);
+            AutoPlayLog.Info(this, "Pressed ", station.Name);
             station.OnMouseTapBehavior(true);
             return true;
         }
@@ -453,7 +453,7 @@ public sealed class AutoPlay : Component
         {
             if (Data.Profile.BoostersNode.GetBoosterCount(button.boosterType) <= 0 || !WouldAct(button.boosterType))
                 continue;
-            Log.Info(this, "Pressed booster " + button.boosterType);
+            AutoPlayLog.Info(this, "Pressed booster ", button.boosterType.ToString());
             button.UseCertainBooster();
             return;
         }

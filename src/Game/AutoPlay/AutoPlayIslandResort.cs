@@ -115,7 +115,7 @@ public sealed class AutoPlayIslandResort
         }
         if (pick == null)
             return false;
-        Log.Info(nameof(AutoPlay), "Pressed room " + pick.Name + " for " + couple.Name);
+        AutoPlayLog.Info("Pressed room ", pick.Name, " for ", couple.Name);
         pick.roomPicker!.OnMouseTapBehavior();
         return true;
     }

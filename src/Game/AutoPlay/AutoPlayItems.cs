@@ -465,7 +465,7 @@ public sealed class AutoPlayItems
             return false;
         _uselessSince = -1;
         var item = doorman.itemsList[0];
-        Log.Info(nameof(AutoPlay), "Dropped " + item.specifier.Name);
+        AutoPlayLog.Info("Dropped ", item.specifier.Name);
         doorman.DropItem(0, false);
         return true;
     }

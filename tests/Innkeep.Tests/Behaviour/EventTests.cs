@@ -51,6 +51,32 @@ public sealed class EventTests : IDisposable
     }
 
     [Fact]
+    public void A_send_calls_the_handlers_it_began_with_whatever_they_register_or_unregister_meanwhile()
+    {
+        var tree = _f.Run("{\"root\":{\"type\":\"Wait\"}}");
+        var calls = new List<string>();
+        Action late = () => calls.Add("late");
+        Action third = () => calls.Add("third");
+        Action first = null!;
+        first = () =>
+        {
+            calls.Add("first");
+            tree.UnregisterEvent("tick", first);
+            tree.UnregisterEvent("tick", third);
+            tree.RegisterEvent("tick", late);
+        };
+        tree.RegisterEvent("tick", first);
+        tree.RegisterEvent("tick", () => calls.Add("second"));
+        tree.RegisterEvent("tick", third);
+
+        tree.SendEvent("tick");
+        calls.Add("|");
+        tree.SendEvent("tick");
+
+        Assert.Equal(new[] { "first", "second", "third", "|", "second", "late" }, calls);
+    }
+
+    [Fact]
     public void SendEvent_and_WaitForEvent_carry_arguments_between_trees()
     {
         var guest = new SceneObject("Guest");

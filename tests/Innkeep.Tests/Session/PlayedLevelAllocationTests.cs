@@ -10,22 +10,33 @@ public sealed class PlayedLevelAllocationTests
 {
     private const int Frames = 1000;
 
-    // What the frames of a busy level still allocate (about 196 KB): requests and tree instances made per order,
-    // sounds made the first time they play, autoplay's log lines. Lower it as those sources go; the goal is 0.
-    private const long MostBytes = 200_000;
-
-    [Fact]
-    public void A_thousand_frames_of_an_autoplayed_level_allocate_no_more_than_the_figure_reached()
+    // What a thousand frames of each busy level still allocate, with the autoplay pressing: a paid request's flight
+    // into the goal bar and its counting score (tweens, closures and texts), a guest's first order and first
+    // listened event (each guest is prepared at the level's start and runs its trees for the first time on
+    // arrival), the requests themselves and the stations' own steps. Lower it as those go; the goal is 0.
+    public static TheoryData<string, int, long> Levels => new()
     {
-        var data = FolderWithSave("west-road-level-40.json");
+        // Each played after the level before it, as the levels benchmark plays them: the trees given back by the
+        // first level's guests serve the second's.
+        { "alloc-west-road-level-39.json", 40, 30_000 },
+        { "alloc-island-level-53.json", 54, 39_000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_thousand_frames_of_an_autoplayed_level_allocate_no_more_than_the_figure_reached(string save, int level, long mostBytes)
+    {
+        var data = FolderWithSave(save);
+        var started = "GameStartEvent: level " + level;
         try
         {
-            using var host = Run(AutoPlay.Flag, h => Count(h, "GameStartEvent: level 40") > 0, 60 * 60 * 5, data);
-            Assert.Equal(1, Count(host, "GameStartEvent: level 40"));
+            using var host = Run(AutoPlay.Flag, h => Count(h, started) > 0, 60 * 60 * 15, data);
+            Assert.Equal(1, Count(host, started));
             // Past the start transition, into the level's busy middle.
             host.Step(60 * 30);
             // The tests' record of where each tween was made (a stack trace apiece) is no part of the game's frames.
             TweenSettings.ReportUnstarted = false;
+            var ended = Count(host, "LevelSuccessWindow Shown") + Count(host, "SecondChanceWindow Shown");
             var perFrame = new long[Frames];
             var total = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < Frames; i++)
@@ -37,9 +48,10 @@ public sealed class PlayedLevelAllocationTests
             total = GC.GetAllocatedBytesForCurrentThread() - total;
             TweenSettings.ReportUnstarted = true;
 
-            Assert.Equal(0, Count(host, "LevelSuccessWindow Shown") + Count(host, "SecondChanceWindow Shown"));
+            // Still playing the level throughout.
+            Assert.Equal(ended, Count(host, "LevelSuccessWindow Shown") + Count(host, "SecondChanceWindow Shown"));
             var allocating = perFrame.Count(b => b > 0);
-            Assert.True(total <= MostBytes, total + " bytes in " + allocating + " of " + Frames + " frames; the largest: "
+            Assert.True(total <= mostBytes, total + " bytes in " + allocating + " of " + Frames + " frames; the largest: "
                 + string.Join(", ", perFrame.Select((b, i) => (b, i)).OrderByDescending(p => p.b).Take(8).Select(p => "frame " + p.i + " " + p.b)));
         }
         finally

@@ -33,5 +33,8 @@ public sealed class TreeDefinition
 
     internal TaskNode Root { get; }
 
+    /// <summary>Instances given back by trees that ran this definition, ready to be handed out as built.</summary>
+    internal Stack<TreeInstance> Spare { get; } = new();
+
     public override string ToString() => Source;
 }

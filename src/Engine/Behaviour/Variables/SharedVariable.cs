@@ -29,5 +29,10 @@ public abstract class SharedVariable
     /// <summary>Reads the value as a file writes it; problems go to the context's errors.</summary>
     public abstract void ReadValue(JToken token, FieldContext context);
 
+    internal SharedVariable ShallowCopy() => (SharedVariable)MemberwiseClone();
+
+    /// <summary>Takes the name and value of a copy made earlier (the copy shares a list value; its items are the caller's).</summary>
+    internal abstract void CopyFrom(SharedVariable copy);
+
     public override string ToString() => (IsShared ? Name + " = " : "") + (GetValue()?.ToString() ?? "none");
 }

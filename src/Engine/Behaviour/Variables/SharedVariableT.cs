@@ -13,6 +13,12 @@ public class SharedVariable<T> : SharedVariable
 
     public override object? GetValue() => Value;
 
+    internal override void CopyFrom(SharedVariable copy)
+    {
+        Name = copy.Name;
+        Value = ((SharedVariable<T>)copy).Value;
+    }
+
     public override bool SetValue(object? value)
     {
         if (value is T typed)

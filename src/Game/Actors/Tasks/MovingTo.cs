@@ -30,6 +30,7 @@ public sealed class MovingTo : TreeTask
     private Transform? target;
     private MovementController? _movementController;
     private List<Vector3>? path;
+    private readonly List<Vector3> _corners = new();
     public State state;
     public float pathDistance, walkedDistance, v0, v1, s0, s1, s2, s3, maxVelocity, acceleration, t, tAcc, tVel, tBrake;
     private Action? _onSpeedChanged;
@@ -70,7 +71,10 @@ public sealed class MovingTo : TreeTask
         {
             if (_agent.PathPending)
                 return TreeStatus.Running;
-            path = new List<Vector3>(_agent.Corners);
+            // The walk keeps its own copy of the corners (the agent's change with its next path), one list for every walk.
+            _corners.Clear();
+            _corners.AddRange(_agent.Corners);
+            path = _corners;
             _agent.Enabled = false;
             if (path.Count < 2)
                 return TreeStatus.Success;

@@ -29,6 +29,7 @@ public class StartOrder : ControllableBehavior
     private Action<Request>? _onRequestUpdate;
     private Action? _angry;
     private bool _treeClaimed;
+    private SharedRequestState? _ownState;
 
     public override void OnStart()
     {
@@ -101,7 +102,10 @@ public class StartOrder : ControllableBehavior
                 requestState = state;
             else
             {
-                requestState = new SharedRequestState();
+                // The task's own state goes to each request tree it runs: its last tree has let go of it by now.
+                _ownState ??= new SharedRequestState();
+                _ownState.Value = default;
+                requestState = _ownState;
                 behavior.SetVariable("orderState", requestState);
             }
             _angry ??= PlayAngryEmotion;

@@ -45,6 +45,16 @@ public static class Log
     public static void Exception(string? senderName, Exception exception, string? message)
         => Logger.Exception(exception, Entry(senderName, message));
 
+    /// <summary>The line <see cref="Info(object, string?)"/> writes, for a caller that keeps it to write again.</summary>
+    public static string InfoLine(object sender, string? message)
+    {
+        CheckSender(sender, ref message);
+        return Entry(sender.GetType().Name, message);
+    }
+
+    /// <summary>The line <see cref="Info(string?, string?)"/> writes.</summary>
+    public static string InfoLine(string senderName, string? message) => Entry(senderName, message);
+
     private static string Entry(string? senderName, string? message) => "[" + senderName + "] " + message;
 
     private static void CheckSender(object sender, ref string? message)

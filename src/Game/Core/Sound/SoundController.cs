@@ -8,6 +8,7 @@ using Innkeep.Game.Core.Singletons;
 using Innkeep.Game.Data.Config;
 using Innkeep.Game.Events;
 using Innkeep.Game.Events.Device;
+using Innkeep.Game.Events.LevelFlow;
 
 namespace Innkeep.Game.Core.Sound;
 
@@ -55,6 +56,40 @@ public sealed class SoundController : DontDestroySingleton<SoundController>
         base.Wake();
         EventsController.Subscribe<AdStartedEvent>(this, OnAdsStarted);
         EventsController.Subscribe<AdFinishedEvent>(this, OnAdsFinished);
+        EventsController.Subscribe<GameStartEvent>(this, OnGameStart);
+    }
+
+    // A clip made the first time its sound plays would cost a level's busy middle its samples; the level's start
+    // makes them all, a frame on, once the last level's window has emptied the cache.
+    private void OnGameStart(GameStartEvent record) => StartRoutine(PrepareEffectsNextFrame());
+
+    private IEnumerator PrepareEffectsNextFrame()
+    {
+        yield return null;
+        PrepareEffects();
+    }
+
+    /// <summary>Makes and caches the clip of every configured effect that is not cached yet; music still loads when it plays.</summary>
+    public void PrepareEffects()
+    {
+        var infos = AudioConfigManager.Instance?.Infos;
+        if (infos == null)
+            return;
+        foreach (var info in infos)
+        {
+            if (!IsPlayable(info) || _clips.ContainsKey(info) || _loadingInfos.Contains(info) || SoundRecipes.IsMusic(info.ResourcesPath!))
+                continue;
+            var clip = AudioClips.Load(info.ResourcesPath!);
+            // A missing sound is no clip to the game, as a load in the background finds it.
+            if (clip == null)
+                continue;
+            if (clip.IsSilent)
+            {
+                _loader.UnloadClip(clip);
+                continue;
+            }
+            _clips[info] = clip;
+        }
     }
 
     // A missing audio asset reads as a sound with no clip, which plays nothing.

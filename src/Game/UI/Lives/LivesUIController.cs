@@ -185,8 +185,18 @@ public sealed class LivesUIController : Component, IPointerClickHandler
         addLivesIcon?.SetActive(e.Lives == 0 && !ShowsInfinity);
     }
 
+    // Shown again, the widget writes the time left at once; hidden (under a level) it skips the second's record.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_subscribed)
+            UpdateLiveTimer(LivesNode.IsTimerAvailable, LivesNode.LiveTimerLeftTime.Span);
+    }
+
     private void OnLiveTimerChanged(LiveTimerChangedEvent e)
     {
+        if (!SceneObject.ActiveInHierarchy)
+            return;
         if (_uiTooltip != null)
             _uiTooltip.Enabled = LivesNode.Lives > 0;
         UpdateLiveTimer(e.IsAvailable, e.Timer.Span);

@@ -50,6 +50,7 @@ public sealed class DeliveryTimerUI : Component
     {
         base.OnEnable();
         Localizer.LanguageChanged += OnLanguageChanged;
+        SetText();
     }
 
     protected override void OnDisable()
@@ -85,8 +86,11 @@ public sealed class DeliveryTimerUI : Component
             ClearReference();
     }
 
+    /// <summary>The time left, while the timer is on screen (switched on, it writes it at once).</summary>
     public void SetText()
     {
+        if (!SceneObject.ActiveInHierarchy)
+            return;
         if (_upgradeInfo?.deliveryTimer is { } timer && _timeLeftText != null)
             _timeLeftText.Text = GetFormattedTime(timer.LeftTime);
     }

@@ -24,6 +24,9 @@ public sealed partial class AudioConfigManager : SheetSingleton<AudioConfig, Aud
         return new SoundInfo(string.Empty);
     }
 
+    /// <summary>Every configured sound, each once.</summary>
+    public IReadOnlyCollection<SoundInfo> Infos => (_dic ??= BuildMap()).Values;
+
     /// <summary>"Assets/Resources/Sounds/tap.wav" is found as "Sounds/tap" and named "tap.wav".</summary>
     internal static SoundInfo Describe(string assetPath)
     {
