@@ -309,35 +309,28 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         var sweep = 360f * Math.Clamp(fill, 0f, 1f) * (clockwise ? 1f : -1f);
         const int steps = 72;
         var count = Math.Max(1, (int)MathF.Ceiling(steps * MathF.Abs(sweep) / 360f));
-        Rlgl.CheckRenderBatchLimit(count * 6 + 6);
-        // Begin first: starting a new kind of primitive resets the batch's texture.
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(count * 4 + 4);
+        // Quads, as DrawTexturePro draws: a batch of triangles from the same texture would make Raylib start the
+        // next quad from the default texture (a picture after a pie on the same page came out a white square).
         Rlgl.SetTexture(rt.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
         var previous = EdgePoint(startDegrees, hw, hh);
         for (var i = 1; i <= count; i++)
         {
             var a0 = startDegrees + sweep * (i - 1) / count;
             var a1 = startDegrees + sweep * i / count;
-            // A corner between two steps is put in exactly, or the pie would cut it off.
-            var corner = CornerBetween(a0, a1, hw, hh, out var cornerPoint);
-            if (corner)
-            {
-                Triangle(c, uv, cx, cy, previous, cornerPoint, x, y, width, height);
-                previous = cornerPoint;
-            }
             var next = EdgePoint(a1, hw, hh);
-            Triangle(c, uv, cx, cy, previous, next, x, y, width, height);
+            // A corner between two steps is put in exactly, or the pie would cut it off; without one the quad's
+            // third corner doubles its last.
+            var middle = CornerBetween(a0, a1, hw, hh, out var cornerPoint) ? cornerPoint : next;
+            Vertex(c, uv, cx, cy, x, y, width, height);
+            Vertex(c, uv, cx + previous.X, cy + previous.Y, x, y, width, height);
+            Vertex(c, uv, cx + middle.X, cy + middle.Y, x, y, width, height);
+            Vertex(c, uv, cx + next.X, cy + next.Y, x, y, width, height);
             previous = next;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private static void Triangle(RlColor c, Vector4 uv, float cx, float cy, Vector2 a, Vector2 b, float x, float y, float w, float h)
-    {
-        Vertex(c, uv, cx, cy, x, y, w, h);
-        Vertex(c, uv, cx + a.X, cy + a.Y, x, y, w, h);
-        Vertex(c, uv, cx + b.X, cy + b.Y, x, y, w, h);
     }
 
     /// <summary>A corner of the pie; <paramref name="uv"/> is the picture's region of its texture (corner, size, in 0..1).</summary>

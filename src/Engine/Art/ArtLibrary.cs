@@ -17,11 +17,11 @@ public static class ArtLibrary
     private const int MaxPackedSide = 512;
 
     /// <summary>
-    /// Whether middling pictures are packed onto shared atlas pages. A picture whose recipe draws other pictures
-    /// keeps a texture of its own: drawn onto a page, it would read the page it is being drawn into. Off for now:
-    /// some recipes (the coffee cup's bubble icon) still come out as a blank square when drawn into a page's region.
+    /// Whether middling pictures are packed onto shared atlas pages (on unless a test turns it off). A picture
+    /// whose recipe draws other pictures keeps a texture of its own: drawn onto a page, it would read the page it
+    /// is being drawn into.
     /// </summary>
-    public static bool PackPictures { get; set; }
+    public static bool PackPictures { get; set; } = true;
     private const int MaxPages = 4;
 
     private sealed class Baked
@@ -368,7 +368,7 @@ public static class ArtLibrary
         Cache.Clear();
         Pages.Clear();
         Composite.Clear();
-        PackPictures = false;
+        PackPictures = true;
         BakeCount = 0;
         Warned.Clear();
         foreach (var name in PlaceholderNames)
