@@ -336,7 +336,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     public TextureHandle CreateRenderTexture(int width, int height)
     {
+        // Making a texture binds the window's framebuffer when done: what was batched for the texture being
+        // drawn into goes there first, and that texture is bound again after.
+        Rlgl.DrawRenderBatchActive();
         var texture = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        RebindTarget();
         if (texture.Id == 0)
         {
             Logger.Error("[RaylibGraphics] Could not create a " + width + "x" + height + " render texture");
@@ -373,6 +377,13 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             return;
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.UnloadRenderTexture(rt);
+        RebindTarget();
+    }
+
+    private void RebindTarget()
+    {
+        if (_targets.Count > 0)
+            Rlgl.EnableFramebuffer(_targets[^1].Texture.Id);
     }
 
     public void BeginRenderTexture(TextureHandle texture, Engine.Graphics.Color clear)
