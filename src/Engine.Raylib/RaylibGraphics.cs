@@ -230,8 +230,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         if (text.Length == 0)
             return;
         var cjk = Encode(text);
+        var font = _fonts.Pick(cjk);
+        EnsureQuads();
         fixed (byte* p = _encoded)
-            Raylib_cs.Raylib.DrawTextEx(_fonts.Pick(cjk), (sbyte*)p, new Vector2(x, y), size, _fonts.Spacing(cjk, size), Premultiply(color));
+            Raylib_cs.Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y), size, _fonts.Spacing(cjk, size), Premultiply(color));
+        Use((int)font.Texture.Id);
     }
 
     public float MeasureText(string text, float size)
