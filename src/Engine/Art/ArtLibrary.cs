@@ -225,7 +225,7 @@ public static class ArtLibrary
 
     internal static void NextFrame(IGraphicsBackend g)
     {
-        // Pictures drawn together but spread over pages (the first one still holds what earlier scenes drew) cost
+        // Pictures drawn together but spread over pages (what the scene's start drew took room on the first) cost
         // a switch each time a frame goes from one page to another. When that lasts while they would fit in one
         // page (in three quarters of one, leaving room for the gaps), the pages start over and fill in the order
         // the pictures are drawn. Tried once until a frame keeps to one page again or a page is added or emptied,
@@ -239,6 +239,7 @@ public static class ArtLibrary
         {
             _spreadFrames = 0;
             _repackTried = true;
+            Logger.Info("[ArtLibrary] A frame drew from " + pages + " atlas pages: packing its pictures again");
             foreach (var page in Pages)
                 DropPage(g, page);
         }
