@@ -12,8 +12,11 @@ namespace Innkeep.Engine.Raylib;
 /// colours, the fonts' atlases and the baked textures alike), so one blend holds for the whole frame and
 /// switching between pictures, shapes and text never draws the batch out; shapes drawn into a texture keep
 /// their coverage in the alpha channel, so soft edges stay soft. Labels draw character by character from
-/// the fonts' atlases; whole strings (art recipes) are encoded into one reused buffer. Raylib keeps render
-/// textures upside down; the source rectangles here turn them the right way up.
+/// pictures of their characters that are put on the art library's pages once per size, so text batches with the
+/// pictures around it (whole strings, in art recipes, draw from the fonts' atlases; they are encoded into one
+/// reused buffer). Shapes are drawn from the white corner of the page in use. Everything is drawn as quads: after
+/// triangles, Raylib would start the next quad of the same texture from its default texture instead. Raylib
+/// keeps render textures upside down; the source rectangles here turn them the right way up.
 /// </summary>
 public sealed unsafe class RaylibGraphics : IGraphicsBackend
 {
@@ -50,6 +53,14 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     // The region of an atlas page being drawn into: its corner is the origin, its edges the outermost clip.
     private bool _inRegion;
     private int _regionX, _regionY, _regionW, _regionH;
+    // The white texel of each texture that has one, in the texture's own (upside-down) pixels.
+    private readonly Dictionary<int, Rectangle> _texels = new();
+    // The texture the batch draws from now (0 none), the page with a texel used last, and what shapes draw from.
+    private int _batchTexture;
+    private int _lastTexel;
+    private int _shapesTexture = -1;
+    private Vector2 _shapeTexCoord;
+    private bool _inShader;
 
     /// <summary>Starts finding and drawing the font on a worker; call before the window opens, so the two overlap.</summary>
     public void StartFontsEarly() => _fonts.StartEarly();
@@ -60,31 +71,100 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     public void BeginFrame(Engine.Graphics.Color clear)
     {
-        if (!_initialised)
-        {
-            _initialised = true;
-            // Shapes are drawn in whichever winding suits them; nothing here is 3D.
-            Rlgl.DisableBackfaceCulling();
-        }
+        Initialise();
         // Fonts change only between frames: glyphs already batched must not lose their texture.
         _fonts.Refresh();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Convert(clear));
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _clipped = false;
+        _batchTexture = 0;
+    }
+
+    private void Initialise()
+    {
+        if (_initialised)
+            return;
+        _initialised = true;
+        // Shapes are drawn in whichever winding suits them; nothing here is 3D.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Picks the texture shapes draw from: the one in use if it has a white texel, else the page used last.</summary>
+    private void Shapes()
+    {
+        var target = _targets.Count > 0 ? (int)_targets[^1].Texture.Texture.Id : 0;
+        int source;
+        if (_batchTexture != target && _texels.ContainsKey(_batchTexture))
+            source = _batchTexture;
+        else
+            source = _lastTexel != 0 && _lastTexel != target ? _lastTexel : 0;
+        _batchTexture = source;
+        if (source == _shapesTexture)
+            return;
+        _shapesTexture = source;
+        if (source != 0 && _textures.TryGetValue(source, out var rt) && _texels.TryGetValue(source, out var texel))
+        {
+            Raylib_cs.Raylib.SetShapesTexture(rt.Texture, texel);
+            _shapeTexCoord = new Vector2((texel.X + texel.Width * 0.5f) / rt.Texture.Width, (texel.Y + texel.Height * 0.5f) / rt.Texture.Height);
+            return;
+        }
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib_cs.Raylib.SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+        _shapeTexCoord = new Vector2(0.5f, 0.5f);
+    }
+
+    /// <summary>Notes a draw from this texture, for the shapes after it.</summary>
+    private void Use(int texture)
+    {
+        _batchTexture = texture;
+        if (_texels.ContainsKey(texture))
+            _lastTexel = texture;
+    }
+
+    /// <summary>Where the batch is drawn out: the next draw may take any texture at the same cost.</summary>
+    private void Break() => _batchTexture = 0;
+
+    /// <summary>
+    /// Makes the batch's current draw one of quads before a texture is set, so a quad after triangles of the same
+    /// texture does not fall back to Raylib's default texture.
+    /// </summary>
+    private static void EnsureQuads()
+    {
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.End();
+    }
+
+    /// <summary>A filled quad from the shapes' white texel; a triangle repeats a corner.</summary>
+    private void ShapeQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)
+    {
+        Shapes();
+        Rlgl.CheckRenderBatchLimit(4);
+        EnsureQuads();
+        Rlgl.SetTexture(Raylib_cs.Raylib.GetShapesTexture().Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(_shapeTexCoord.X, _shapeTexCoord.Y);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     // ---- shapes ----
 
     public void FillRect(float x, float y, float width, float height, Engine.Graphics.Color color)
     {
-        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), Premultiply(color));
+        ShapeQuad(new Vector2(x, y), new Vector2(x, y + height), new Vector2(x + width, y + height), new Vector2(x + width, y), Premultiply(color));
     }
 
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Engine.Graphics.Color color)
     {
         if (width <= 0 || height <= 0)
             return;
+        Shapes();
         Raylib_cs.Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), Roundness(width, height, radius), Segments(radius), Premultiply(color));
     }
 
@@ -92,11 +172,13 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (width <= 0 || height <= 0)
             return;
+        Shapes();
         Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, width, height), Roundness(width, height, radius), Segments(radius), thickness, Premultiply(color));
     }
 
     public void FillGradientRect(float x, float y, float width, float height, Engine.Graphics.Color top, Engine.Graphics.Color bottom)
     {
+        Shapes();
         Raylib_cs.Raylib.DrawRectangleGradientV((int)x, (int)y, (int)MathF.Ceiling(width), (int)MathF.Ceiling(height), Premultiply(top), Premultiply(bottom));
     }
 
@@ -104,12 +186,14 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (radius <= 0)
             return;
+        Shapes();
         Raylib_cs.Raylib.DrawCircleSector(new Vector2(x, y), radius, 0f, 360f, Segments(radius * 2f), Premultiply(color));
     }
 
     public void StrokeCircle(float x, float y, float radius, float thickness, Engine.Graphics.Color color)
     {
         var half = thickness * 0.5f;
+        Shapes();
         Raylib_cs.Raylib.DrawRing(new Vector2(x, y), MathF.Max(0, radius - half), radius + half, 0f, 360f, Segments(radius * 2f), Premultiply(color));
     }
 
@@ -117,22 +201,26 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (radius <= 0)
             return;
+        Shapes();
         Raylib_cs.Raylib.DrawCircleSector(new Vector2(x, y), radius, startDegrees, endDegrees, Segments(radius * 2f), Premultiply(color));
     }
 
     public void FillTriangle(float x1, float y1, float x2, float y2, float x3, float y3, Engine.Graphics.Color color)
     {
-        // Raylib wants counter-clockwise corners as seen on screen.
-        var cross = (x2 - x1) * (y3 - y1) - (y2 - y1) * (x3 - x1);
-        if (cross > 0)
-            Raylib_cs.Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x3, y3), new Vector2(x2, y2), Premultiply(color));
-        else
-            Raylib_cs.Raylib.DrawTriangle(new Vector2(x1, y1), new Vector2(x2, y2), new Vector2(x3, y3), Premultiply(color));
+        var c = new Vector2(x3, y3);
+        ShapeQuad(new Vector2(x1, y1), new Vector2(x2, y2), c, c, Premultiply(color));
     }
 
     public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Engine.Graphics.Color color)
     {
-        Raylib_cs.Raylib.DrawLineEx(new Vector2(x1, y1), new Vector2(x2, y2), thickness, Premultiply(color));
+        var along = new Vector2(x2 - x1, y2 - y1);
+        var length = along.Length();
+        if (length <= 0f || thickness <= 0f)
+            return;
+        var side = new Vector2(-along.Y, along.X) * (thickness * 0.5f / length);
+        var a = new Vector2(x1, y1);
+        var b = new Vector2(x2, y2);
+        ShapeQuad(a - side, a + side, b + side, b - side, Premultiply(color));
     }
 
     // ---- text ----
@@ -142,8 +230,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         if (text.Length == 0)
             return;
         var cjk = Encode(text);
+        var font = _fonts.Pick(cjk);
+        EnsureQuads();
         fixed (byte* p = _encoded)
-            Raylib_cs.Raylib.DrawTextEx(_fonts.Pick(cjk), (sbyte*)p, new Vector2(x, y), size, _fonts.Spacing(cjk, size), Premultiply(color));
+            Raylib_cs.Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y), size, _fonts.Spacing(cjk, size), Premultiply(color));
+        Use((int)font.Texture.Id);
     }
 
     public float MeasureText(string text, float size)
@@ -184,10 +275,56 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
             float pad = font.GlyphPadding;
             var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
             // The glyph sits at its offset from the corner and turns about the corner, as a turned line of text would.
+            var left = (info.OffsetX - pad) * scale;
+            var top = (info.OffsetY - pad) * scale;
+            if (PagedGlyph(g, cjk, font, source, out var region, out var baked))
+            {
+                // The picture has a pixel of margin round the glyph.
+                var k = g.Size / baked;
+                var d = new SpriteDrawing
+                {
+                    X = g.X + left - k,
+                    Y = g.Y + top - k,
+                    Width = region.Width * k,
+                    Height = region.Height * k,
+                    Rotation = g.Rotation,
+                    Tint = g.Color,
+                };
+                d.PivotX = (k - left) / d.Width;
+                d.PivotY = (k - top) / d.Height;
+                DrawTexture(region, d);
+                continue;
+            }
             var dest = new Rectangle(g.X, g.Y, source.Width * scale, source.Height * scale);
-            var origin = new Vector2(-(info.OffsetX - pad) * scale, -(info.OffsetY - pad) * scale);
-            Raylib_cs.Raylib.DrawTexturePro(font.Texture, source, dest, origin, g.Rotation, Premultiply(g.Color));
+            EnsureQuads();
+            Raylib_cs.Raylib.DrawTexturePro(font.Texture, source, dest, new Vector2(-left, -top), g.Rotation, Premultiply(g.Color));
+            Use((int)font.Texture.Id);
         }
+    }
+
+    /// <summary>
+    /// The glyph's picture on a page, drawn there now (twice the size of its step, as pictures are) if it is new.
+    /// False where it must come from the font itself: under a shader, or when the pages cannot take it.
+    /// </summary>
+    private bool PagedGlyph(in GlyphDraw g, bool cjk, Font font, Rectangle source, out TextureHandle region, out float baked)
+    {
+        region = default;
+        baked = 2f * Engine.Art.ArtLibrary.GlyphBucket(g.Size);
+        if (_inShader)
+            return false;
+        var scale = baked / font.BaseSize;
+        var width = (int)MathF.Ceiling(source.Width * scale) + 2;
+        var height = (int)MathF.Ceiling(source.Height * scale) + 2;
+        var key = Engine.Art.ArtLibrary.GlyphKey(cjk ? 1 : 0, g.Codepoint, (int)baked);
+        if (!Engine.Art.ArtLibrary.GlyphRegion(this, key, width, height, _fonts.Version, out region, out var fresh))
+            return false;
+        if (!fresh)
+            return true;
+        BeginRenderTexture(region, Engine.Graphics.Color.Transparent);
+        var white = new RlColor(255, 255, 255, 255);
+        Raylib_cs.Raylib.DrawTexturePro(font.Texture, source, new Rectangle(1f, 1f, source.Width * scale, source.Height * scale), Vector2.Zero, 0f, white);
+        EndRenderTexture();
+        return true;
     }
 
     public int TextMetricsVersion => _fonts.Version;
@@ -202,7 +339,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     public TextureHandle CreateRenderTexture(int width, int height)
     {
+        // Making a texture binds the window's framebuffer when done: what was batched for the texture being
+        // drawn into goes there first, and that texture is bound again after.
+        Rlgl.DrawRenderBatchActive();
         var texture = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        RebindTarget();
         if (texture.Id == 0)
         {
             Logger.Error("[RaylibGraphics] Could not create a " + width + "x" + height + " render texture");
@@ -214,18 +355,46 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         return new TextureHandle(id, texture.Texture.Width, texture.Texture.Height);
     }
 
+    public void SetShapeTexel(TextureHandle region)
+    {
+        if (!_textures.TryGetValue(region.Id, out var rt) || region.Width < 3 || region.Height < 3)
+            return;
+        // Its middle only, so smoothing never reaches past the white; measured from the bottom, as stored.
+        _texels[region.Id] = new Rectangle(region.X + 1, rt.Texture.Height - region.Y - region.Height + 1, region.Width - 2, region.Height - 2);
+        if (_lastTexel == 0)
+            _lastTexel = region.Id;
+        _shapesTexture = -1;
+    }
+
     public void ReleaseTexture(TextureHandle texture)
     {
+        _texels.Remove(texture.Id);
+        if (_lastTexel == texture.Id)
+            _lastTexel = 0;
+        if (_shapesTexture == texture.Id || _batchTexture == texture.Id)
+        {
+            _shapesTexture = -1;
+            _batchTexture = 0;
+        }
         if (!_textures.Remove(texture.Id, out var rt))
             return;
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.UnloadRenderTexture(rt);
+        RebindTarget();
+    }
+
+    private void RebindTarget()
+    {
+        if (_targets.Count > 0)
+            Rlgl.EnableFramebuffer(_targets[^1].Texture.Id);
     }
 
     public void BeginRenderTexture(TextureHandle texture, Engine.Graphics.Color clear)
     {
         if (!_textures.TryGetValue(texture.Id, out var rt))
             return;
+        Initialise();
+        Break();
         _targets.Add(new Target(rt, texture, _clipped, _clipX, _clipY, _clipW, _clipH));
         if (_clipped)
             Raylib_cs.Raylib.EndScissorMode();
@@ -265,6 +434,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (_targets.Count == 0)
             return;
+        Break();
         if (_clipped)
             Raylib_cs.Raylib.EndScissorMode();
         var saved = _targets[^1];
@@ -295,7 +465,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         var originX = d.PivotX * d.Width;
         var originY = d.PivotY * d.Height;
         var dest = new Rectangle(d.X + originX, d.Y + originY, d.Width, d.Height);
+        EnsureQuads();
         Raylib_cs.Raylib.DrawTexturePro(rt.Texture, source, dest, new Vector2(originX, originY), d.Rotation, Premultiply(d.Tint));
+        Use(texture.Id);
     }
 
     public void DrawTextureRadial(TextureHandle texture, float x, float y, float width, float height, float fill, float startDegrees, bool clockwise, Engine.Graphics.Color tint)
@@ -309,35 +481,30 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
         var sweep = 360f * Math.Clamp(fill, 0f, 1f) * (clockwise ? 1f : -1f);
         const int steps = 72;
         var count = Math.Max(1, (int)MathF.Ceiling(steps * MathF.Abs(sweep) / 360f));
-        Rlgl.CheckRenderBatchLimit(count * 6 + 6);
-        // Begin first: starting a new kind of primitive resets the batch's texture.
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(count * 4 + 4);
+        EnsureQuads();
+        // Quads, as DrawTexturePro draws: a batch of triangles from the same texture would make Raylib start the
+        // next quad from the default texture (a picture after a pie on the same page came out a white square).
         Rlgl.SetTexture(rt.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
         var previous = EdgePoint(startDegrees, hw, hh);
         for (var i = 1; i <= count; i++)
         {
             var a0 = startDegrees + sweep * (i - 1) / count;
             var a1 = startDegrees + sweep * i / count;
-            // A corner between two steps is put in exactly, or the pie would cut it off.
-            var corner = CornerBetween(a0, a1, hw, hh, out var cornerPoint);
-            if (corner)
-            {
-                Triangle(c, uv, cx, cy, previous, cornerPoint, x, y, width, height);
-                previous = cornerPoint;
-            }
             var next = EdgePoint(a1, hw, hh);
-            Triangle(c, uv, cx, cy, previous, next, x, y, width, height);
+            // A corner between two steps is put in exactly, or the pie would cut it off; without one the quad's
+            // third corner doubles its last.
+            var middle = CornerBetween(a0, a1, hw, hh, out var cornerPoint) ? cornerPoint : next;
+            Vertex(c, uv, cx, cy, x, y, width, height);
+            Vertex(c, uv, cx + previous.X, cy + previous.Y, x, y, width, height);
+            Vertex(c, uv, cx + middle.X, cy + middle.Y, x, y, width, height);
+            Vertex(c, uv, cx + next.X, cy + next.Y, x, y, width, height);
             previous = next;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private static void Triangle(RlColor c, Vector4 uv, float cx, float cy, Vector2 a, Vector2 b, float x, float y, float w, float h)
-    {
-        Vertex(c, uv, cx, cy, x, y, w, h);
-        Vertex(c, uv, cx + a.X, cy + a.Y, x, y, w, h);
-        Vertex(c, uv, cx + b.X, cy + b.Y, x, y, w, h);
+        Use(texture.Id);
     }
 
     /// <summary>A corner of the pie; <paramref name="uv"/> is the picture's region of its texture (corner, size, in 0..1).</summary>
@@ -387,6 +554,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (_clipped && x == _clipX && y == _clipY && width == _clipW && height == _clipH)
             return;
+        Break();
         if (_clipped)
             Raylib_cs.Raylib.EndScissorMode();
         if (_inRegion)
@@ -404,6 +572,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
     {
         if (!_clipped)
             return;
+        Break();
         Raylib_cs.Raylib.EndScissorMode();
         _clipped = false;
         if (_inRegion)
@@ -464,11 +633,18 @@ public sealed unsafe class RaylibGraphics : IGraphicsBackend
 
     public void BeginShader(ShaderHandle shader)
     {
+        Break();
+        _inShader = true;
         if (_shaders.TryGetValue(shader.Id, out var s))
             Raylib_cs.Raylib.BeginShaderMode(s);
     }
 
-    public void EndShader() => Raylib_cs.Raylib.EndShaderMode();
+    public void EndShader()
+    {
+        Break();
+        _inShader = false;
+        Raylib_cs.Raylib.EndShaderMode();
+    }
 
     private int Location(int id, Shader shader, string property)
     {

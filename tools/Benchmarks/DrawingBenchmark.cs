@@ -121,7 +121,9 @@ public sealed class DrawingBenchmark : IBenchmark
                 textures[key] = handle = ArtLibrary.TextureFor(graphics, s.Art, w, h);
             var rt = graphics.RawTexture(handle)!.Value;
             var at = view.WorldToScreen(s.World);
-            Raylib_cs.Raylib.DrawTexturePro(rt.Texture, new Rectangle(0, 0, rt.Texture.Width, -rt.Texture.Height),
+            // The picture's region of its atlas page, which is stored upside down.
+            var source = new Rectangle(handle.X, rt.Texture.Height - handle.Y - handle.Height, handle.Width, -handle.Height);
+            Raylib_cs.Raylib.DrawTexturePro(rt.Texture, source,
                 new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2, h / 2), -s.Rotation, Raylib_cs.Color.White);
         }
         Raylib_cs.Raylib.EndBlendMode();

@@ -21,6 +21,7 @@ public sealed class LevelsBenchmark : IBenchmark
 {
     private const int WarmupFrames = 60 * 30;
     private const int SteadyFrames = 1000;
+    private const int DrawnWarmupFrames = 120;
     private const int DrawnFrames = 60;
     private const int MaxFrames = 60 * 60 * 60 * 4;
 
@@ -73,6 +74,9 @@ public sealed class LevelsBenchmark : IBenchmark
             for (var i = 0; i < SteadyFrames; i++, played++)
                 host.Step(draw: false);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            // A window draws every frame: the level's pictures are drawn once and settle on their pages first.
+            for (var i = 0; i < DrawnWarmupFrames; i++, played++)
+                host.Step(draw: true);
             var callsBefore = graphics.DrawCalls;
             // The drawn frames are timed apart: a run without a window draws none of them.
             var drawStarted = Stopwatch.GetTimestamp();

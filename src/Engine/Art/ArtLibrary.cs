@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Logging;
 
@@ -6,22 +9,23 @@ namespace Innkeep.Engine.Art;
 /// <summary>
 /// Every picture the game shows, drawn by code from named recipes that the game registers. A recipe is drawn once into a texture at
 /// about the size it is shown (twice over, for smooth edges) and that texture is reused. Bakes up to a
-/// middling size share a few atlas pages, so a frame of many pictures switches textures seldom. An unknown
-/// name draws a magenta box with the name in it and warns once per name.
+/// middling size share a few atlas pages with the backend's pictures of its font's characters, so a frame of
+/// many pictures, shapes and texts switches textures seldom. An unknown name draws a magenta box with the name
+/// in it and warns once per name.
 /// </summary>
 public static class ArtLibrary
 {
     private const int MaxCachedTextures = 256;
     private const int MaxBakeSide = 2048;
-    // Larger bakes (whole backgrounds) keep a texture of their own.
-    private const int MaxPackedSide = 512;
+    // Larger bakes (whole backgrounds) keep a texture of their own: an eighth of a page at most is packed.
+    private const int MaxPackedArea = AtlasPage.Side * AtlasPage.Side / 8;
 
     /// <summary>
-    /// Whether middling pictures are packed onto shared atlas pages. A picture whose recipe draws other pictures
-    /// keeps a texture of its own: drawn onto a page, it would read the page it is being drawn into. Off for now:
-    /// some recipes (the coffee cup's bubble icon) still come out as a blank square when drawn into a page's region.
+    /// Whether middling pictures are packed onto shared atlas pages (on unless a test turns it off). A picture
+    /// whose recipe draws other pictures keeps a texture of its own: drawn onto a page, it would read the page it
+    /// is being drawn into.
     /// </summary>
-    public static bool PackPictures { get; set; }
+    public static bool PackPictures { get; set; } = true;
     private const int MaxPages = 4;
 
     private sealed class Baked
@@ -31,10 +35,21 @@ public static class ArtLibrary
         public AtlasPage? Page;
     }
 
+    private struct Glyph
+    {
+        public TextureHandle Region;
+        public AtlasPage Page;
+        public int LastUsedFrame;
+    }
+
     private static readonly Dictionary<string, ArtRecipe> Recipes = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, int> RecipeIds = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
     private static readonly Dictionary<long, Baked> Cache = new();
+    // The backend's pictures of characters, by its own keys; they live on the pages until their page is emptied.
+    // Kept by value and made roomy up front: a new character in a steady frame (a clock's next digit) allocates nothing.
+    private static readonly Dictionary<long, Glyph> Glyphs = new(1024);
+    private static int _glyphVersion;
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
     private static readonly HashSet<string> PlaceholderNames = new(StringComparer.Ordinal);
     private static readonly List<long> Evict = new();
@@ -158,12 +173,7 @@ public static class ArtLibrary
     public static TextureHandle TextureFor(IGraphicsBackend g, string name, float width, float height)
     {
         if (_cacheGeneration != GraphicsDevice.Generation)
-        {
-            // A new backend: the old textures belong to the old one.
-            Cache.Clear();
-            Pages.Clear();
-            _cacheGeneration = GraphicsDevice.Generation;
-        }
+            StartOver();
         if (!RecipeIds.TryGetValue(name, out var id))
         {
             Placeholder(name);
@@ -176,9 +186,9 @@ public static class ArtLibrary
         var key = ((long)id << 32) | ((long)pw << 16) | (uint)ph;
         if (Cache.TryGetValue(key, out var baked))
         {
-            baked.LastUsedFrame = _frame;
             if (baked.Page != null)
-                baked.Page.LastUsedFrame = _frame;
+                Touch(baked.Page, baked.Texture, ref baked.LastUsedFrame);
+            baked.LastUsedFrame = _frame;
             return baked.Texture;
         }
         if (!Recipes.TryGetValue(name, out var recipe))
@@ -186,14 +196,57 @@ public static class ArtLibrary
         var texture = Bake(g, recipe, id, pw, ph, out var page);
         if (Cache.Count >= MaxCachedTextures)
             EvictOldest(g);
-        Cache[key] = new Baked { Texture = texture, LastUsedFrame = _frame, Page = page };
+        var fresh = new Baked { Texture = texture, LastUsedFrame = -1, Page = page };
+        if (page != null)
+            Touch(page, texture, ref fresh.LastUsedFrame);
+        fresh.LastUsedFrame = _frame;
+        Cache[key] = fresh;
         return texture;
+    }
+
+    // Which pages this frame drew from (a bit each), and the area of the different pictures it drew from them.
+    private static int _pagesThisFrame;
+    private static long _areaThisFrame;
+    private static int _spreadFrames;
+    private static bool _repackTried;
+    private const int SpreadFramesBeforeRepack = 60;
+
+    private static void Touch(AtlasPage page, TextureHandle region, ref int lastUsed)
+    {
+        if (lastUsed != _frame)
+            _areaThisFrame += (long)region.Width * region.Height;
+        lastUsed = _frame;
+        page.LastUsedFrame = _frame;
+        _pagesThisFrame |= 1 << page.Index;
     }
 
     /// <summary>Bakes drawn since the host started, for tests that check a picture is drawn only once per size.</summary>
     internal static int BakeCount { get; private set; }
 
-    internal static void NextFrame() => _frame++;
+    internal static void NextFrame(IGraphicsBackend g)
+    {
+        // Pictures drawn together but spread over pages (what the scene's start drew took room on the first) cost
+        // a switch each time a frame goes from one page to another. When that lasts while they would fit in one
+        // page (in three quarters of one, leaving room for the gaps), the pages start over and fill in the order
+        // the pictures are drawn. Tried once until a frame keeps to one page again or a page is added or emptied,
+        // so pictures that truly need two pages are not drawn again and again.
+        var pages = BitOperations.PopCount((uint)_pagesThisFrame);
+        if (pages == 1)
+            _repackTried = false;
+        var spread = pages > 1 && !_repackTried && _areaThisFrame * 4 < (long)AtlasPage.Side * AtlasPage.Side * 3;
+        _spreadFrames = spread ? _spreadFrames + 1 : 0;
+        if (_spreadFrames >= SpreadFramesBeforeRepack)
+        {
+            _spreadFrames = 0;
+            _repackTried = true;
+            Logger.Info("[ArtLibrary] A frame drew from " + pages + " atlas pages: packing its pictures again");
+            foreach (var page in Pages)
+                DropPage(g, page);
+        }
+        _pagesThisFrame = 0;
+        _areaThisFrame = 0;
+        _frame++;
+    }
 
     private static TextureHandle Bake(IGraphicsBackend g, ArtRecipe recipe, int id, int width, int height, out AtlasPage? page)
     {
@@ -203,7 +256,7 @@ public static class ArtLibrary
         var bh = Math.Max(1, (int)(height * factor));
         page = null;
         TextureHandle texture;
-        if (PackPictures && bw <= MaxPackedSide && bh <= MaxPackedSide && !Composite.Contains(id))
+        if (PackPictures && bw <= AtlasPage.Side && bh <= AtlasPage.Side && bw * bh <= MaxPackedArea && !Composite.Contains(id))
             texture = Place(g, bw, bh, out page);
         else
             texture = g.CreateRenderTexture(bw, bh);
@@ -266,11 +319,11 @@ public static class ArtLibrary
             var texture = g.CreateRenderTexture(AtlasPage.Side, AtlasPage.Side);
             if (!texture.IsValid)
                 return texture;
-            // The gaps between pictures must read as nothing.
-            g.BeginRenderTexture(texture, Color.Transparent);
-            g.EndRenderTexture();
-            page = new AtlasPage(texture);
+            page = new AtlasPage(texture, Pages.Count);
+            Clear(g, page);
+            g.SetShapeTexel(page.WhiteTexel);
             Pages.Add(page);
+            _repackTried = false;
         }
         else
         {
@@ -280,7 +333,8 @@ public static class ArtLibrary
                 if (candidate.LastUsedFrame < page.LastUsedFrame)
                     page = candidate;
             }
-            DropPage(page);
+            DropPage(g, page);
+            _repackTried = false;
         }
         page.LastUsedFrame = _frame;
         if (page.TryPlace(width, height, out var placed))
@@ -289,17 +343,90 @@ public static class ArtLibrary
         return default;
     }
 
-    private static void DropPage(AtlasPage page)
+    /// <summary>The gaps between pictures must read as nothing; the white corner is what shapes are drawn from.</summary>
+    private static void Clear(IGraphicsBackend g, AtlasPage page)
     {
-        Evict.Clear();
+        var texel = page.WhiteTexel;
+        g.BeginRenderTexture(page.Texture, Color.Transparent);
+        g.FillRect(texel.X, texel.Y, texel.Width, texel.Height, Color.White);
+        g.EndRenderTexture();
+    }
+
+    /// <summary>Forgets the pictures on the page and clears it for new ones.</summary>
+    private static void DropPage(IGraphicsBackend g, AtlasPage page)
+    {
+        // Removing while going through a dictionary is allowed.
         foreach (var pair in Cache)
         {
             if (pair.Value.Page == page)
-                Evict.Add(pair.Key);
+                Cache.Remove(pair.Key);
         }
-        foreach (var key in Evict)
-            Cache.Remove(key);
+        foreach (var pair in Glyphs)
+        {
+            if (pair.Value.Page == page)
+                Glyphs.Remove(pair.Key);
+        }
         page.Empty();
+        Clear(g, page);
+    }
+
+    /// <summary>
+    /// A region on a page for one of the backend's own pictures (a character of its font), so that text draws
+    /// from the same texture as the pictures around it. <paramref name="key"/> is the backend's; a new
+    /// <paramref name="version"/> (its font reloaded) forgets the earlier ones. When <paramref name="fresh"/>,
+    /// the region is new and the backend draws into it now. False with packing off, while a picture is being
+    /// drawn (a page must not be read while it is drawn into) or when no page has room: draw it another way.
+    /// </summary>
+    public static bool GlyphRegion(IGraphicsBackend g, long key, int width, int height, int version, out TextureHandle region, out bool fresh)
+    {
+        fresh = false;
+        region = default;
+        if (!PackPictures || _bakeDepth > 0 || width > MaxGlyphSide || height > MaxGlyphSide)
+            return false;
+        if (_cacheGeneration != GraphicsDevice.Generation)
+            StartOver();
+        if (version != _glyphVersion)
+        {
+            Glyphs.Clear();
+            _glyphVersion = version;
+        }
+        ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(Glyphs, key);
+        if (!Unsafe.IsNullRef(ref known))
+        {
+            Touch(known.Page, known.Region, ref known.LastUsedFrame);
+            region = known.Region;
+            return true;
+        }
+        region = Place(g, width, height, out var page);
+        if (!region.IsValid || page == null)
+            return false;
+        var glyph = new Glyph { Region = region, Page = page, LastUsedFrame = -1 };
+        Touch(page, region, ref glyph.LastUsedFrame);
+        Glyphs[key] = glyph;
+        fresh = true;
+        return true;
+    }
+
+    private const int MaxGlyphSide = 384;
+
+    /// <summary>A backend's key for a character of one of its fonts drawn at a size.</summary>
+    public static long GlyphKey(int font, int codepoint, int size) => ((long)font << 40) | ((long)codepoint << 16) | (uint)size;
+
+    /// <summary>The size a character is drawn at for text of this size: a few steps, each drawn once.</summary>
+    public static int GlyphBucket(float size)
+    {
+        var s = (int)MathF.Ceiling(MathF.Abs(size));
+        var step = s <= 24 ? 2 : s <= 48 ? 4 : s <= 96 ? 8 : 16;
+        return Math.Clamp((s + step - 1) / step * step, 2, 192);
+    }
+
+    // A new backend: the old textures belong to the old one.
+    private static void StartOver()
+    {
+        Cache.Clear();
+        Glyphs.Clear();
+        Pages.Clear();
+        _cacheGeneration = GraphicsDevice.Generation;
     }
 
     private static int Bucket(float size)
@@ -366,9 +493,12 @@ public static class ArtLibrary
     internal static void Reset()
     {
         Cache.Clear();
+        Glyphs.Clear();
         Pages.Clear();
         Composite.Clear();
-        PackPictures = false;
+        _spreadFrames = 0;
+        _repackTried = false;
+        PackPictures = true;
         BakeCount = 0;
         Warned.Clear();
         foreach (var name in PlaceholderNames)

@@ -3,21 +3,43 @@ using Innkeep.Engine.Graphics;
 namespace Innkeep.Engine.Art;
 
 /// <summary>
-/// One large texture that many baked pictures share, filled shelf by shelf from the top left. Pictures on
-/// one page draw in one batch. A gap is left around each, so smoothing at a picture's edge never reads its
-/// neighbour. A full page is only ever emptied whole.
+/// One large texture that many baked pictures share, in shelves: a picture goes on the open shelf whose height
+/// suits it best, or starts a shelf of its own height below the others, so pictures of mixed sizes waste little
+/// room. Pictures on one page draw in one batch. A gap is left around each, so smoothing at a picture's edge
+/// never reads its neighbour. A full page is only ever emptied whole. Its top left corner is a small white
+/// square that shapes are drawn from, so shapes batch with the pictures.
 /// </summary>
 internal sealed class AtlasPage
 {
     public const int Side = 2048;
     private const int Gap = 2;
-    private int _shelfX;
-    private int _shelfY;
-    private int _shelfHeight;
+    private const int TexelSide = 4;
 
-    public AtlasPage(TextureHandle texture) => Texture = texture;
+    private struct Shelf
+    {
+        public int Y;
+        public int Height;
+        public int X;
+    }
+
+    private readonly List<Shelf> _shelves = new();
+    // The first row below every shelf.
+    private int _top;
+
+    public AtlasPage(TextureHandle texture, int index = 0)
+    {
+        Texture = texture;
+        Index = index;
+        Empty();
+    }
 
     public TextureHandle Texture { get; }
+
+    /// <summary>Where the page stands among the library's pages.</summary>
+    public int Index { get; }
+
+    /// <summary>The white square in the corner; it stays when the page is emptied.</summary>
+    public TextureHandle WhiteTexel => Texture.Region(0, 0, TexelSide, TexelSide);
 
     public int LastUsedFrame;
 
@@ -27,28 +49,38 @@ internal sealed class AtlasPage
         region = default;
         if (width > Side || height > Side)
             return false;
-        var x = _shelfX;
-        var y = _shelfY;
-        var shelf = _shelfHeight;
-        if (x + width > Side)
+        var best = -1;
+        var bestWaste = int.MaxValue;
+        for (var i = 0; i < _shelves.Count; i++)
         {
-            x = 0;
-            y += shelf + Gap;
-            shelf = 0;
+            var shelf = _shelves[i];
+            if (shelf.Height >= height && shelf.X + width <= Side && shelf.Height - height < bestWaste)
+            {
+                best = i;
+                bestWaste = shelf.Height - height;
+            }
         }
-        if (y + height > Side)
-            return false;
-        _shelfX = x + width + Gap;
-        _shelfY = y;
-        _shelfHeight = Math.Max(shelf, height);
-        region = Texture.Region(x, y, width, height);
+        // A shelf much taller than the picture would waste the rest of its height: a new one fits it, while there is room.
+        var fitsNew = _top + height <= Side;
+        if (best < 0 || (bestWaste > height / 2 && fitsNew))
+        {
+            if (!fitsNew)
+                return false;
+            _shelves.Add(new Shelf { Y = _top, Height = height });
+            _top += height + Gap;
+            best = _shelves.Count - 1;
+        }
+        var chosen = _shelves[best];
+        region = Texture.Region(chosen.X, chosen.Y, width, height);
+        chosen.X += width + Gap;
+        _shelves[best] = chosen;
         return true;
     }
 
     public void Empty()
     {
-        _shelfX = 0;
-        _shelfY = 0;
-        _shelfHeight = 0;
+        _shelves.Clear();
+        _shelves.Add(new Shelf { Y = 0, Height = TexelSide, X = TexelSide + Gap });
+        _top = TexelSide + Gap;
     }
 }

@@ -120,7 +120,7 @@ public static class GraphicsDevice
     {
         var g = Backend;
         g.BeginFrame(ClearColor);
-        ArtLibrary.NextFrame();
+        ArtLibrary.NextFrame(g);
         // Layout first, so texture passes and the window see the same positions.
         Canvas.PrepareAll();
         // Removing keeps the order; only an added renderer or a changed key needs a sort.

@@ -3,8 +3,10 @@ namespace Innkeep.Engine.Graphics;
 /// <summary>
 /// Immediate drawing in screen pixels (origin top left, y down; angles in degrees, clockwise on screen,
 /// 0 pointing right). Text drawing must not allocate. Render textures hold premultiplied colour and are
-/// drawn the right way up. Every draw blends the same way (premultiplied), so pictures, shapes and text in
-/// any order share one batch; only clips, shaders and texture targets end it.
+/// drawn the right way up. Every draw blends the same way (premultiplied), so draws share one batch while
+/// they read the same texture; clips, shaders and texture targets end it. Shapes are drawn from a white texel
+/// of the texture in use where it has one, and text from pictures of its characters on the art library's
+/// pages, so a frame of pictures, shapes and text switches textures seldom.
 /// </summary>
 public interface IGraphicsBackend
 {
@@ -51,6 +53,12 @@ public interface IGraphicsBackend
     void RequestCodepoints(IReadOnlyCollection<int> codepoints);
 
     TextureHandle CreateRenderTexture(int width, int height);
+
+    /// <summary>
+    /// Says that this region of a texture is opaque white. Shapes drawn while that texture is in use are drawn
+    /// from it, so a shape between two pictures of that texture does not end their batch.
+    /// </summary>
+    void SetShapeTexel(TextureHandle region);
 
     void ReleaseTexture(TextureHandle texture);
 

@@ -1,10 +1,14 @@
+using Innkeep.Engine.Art;
+
 namespace Innkeep.Engine.Graphics;
 
 /// <summary>
 /// Draws nothing; counts the calls so tests can see that drawing happened, the batch breaks a real
 /// backend would pay (clips, shaders, texture targets), and the draw calls a batching backend would issue:
-/// one for each run of draws from the same texture (shapes and text each count as one texture of their own). Text is measured as half the size per character,
-/// so layouts come out the same on every machine.
+/// one for each run of draws from the same texture. As the real backend does, shapes are drawn from a white
+/// texel of the texture in use (else of the page last used, else of a texture of their own) and characters
+/// from their pictures on the art library's pages (else from the font's texture). Text is measured as half
+/// the size per character, so layouts come out the same on every machine.
 /// </summary>
 public sealed class NullGraphics : IGraphicsBackend
 {
@@ -16,6 +20,10 @@ public sealed class NullGraphics : IGraphicsBackend
     private const int FontTexture = -1;
     private const int NoBatch = int.MinValue;
     private int _bound = NoBatch;
+    private readonly HashSet<int> _texels = new();
+    private int _lastTexel = NoBatch;
+    // The textures being drawn into, innermost last: shapes must not read the one they draw into.
+    private readonly List<int> _targets = new();
 
     public NullGraphics(int width = 1280, int height = 720)
     {
@@ -48,6 +56,12 @@ public sealed class NullGraphics : IGraphicsBackend
     /// <summary>Times this frame a draw needed another texture than the one before it in the same batch.</summary>
     public int TextureSwitchesThisFrame { get; private set; }
 
+    /// <summary>While on, <see cref="BatchSources"/> keeps what each of this frame's batches drew from.</summary>
+    public bool RecordBatches { get; set; }
+
+    /// <summary>The texture of each batch this frame, in order (0 shapes' own, -1 the font's), while recording.</summary>
+    public List<int> BatchSources { get; } = new();
+
     /// <summary>The characters drawn this frame, in order, for tests that look at where text landed.</summary>
     public List<GlyphDraw> GlyphsThisFrame { get; } = new();
 
@@ -64,23 +78,36 @@ public sealed class NullGraphics : IGraphicsBackend
         FlushesThisFrame = 0;
         BatchesThisFrame = 0;
         TextureSwitchesThisFrame = 0;
+        BatchSources.Clear();
         _bound = NoBatch;
     }
 
     private void Shape()
     {
         DrawCalls++;
-        Use(ShapesTexture);
+        Use(ShapeSource());
+    }
+
+    private int ShapeSource()
+    {
+        var target = _targets.Count > 0 ? _targets[^1] : NoBatch;
+        if (_bound != target && _texels.Contains(_bound))
+            return _bound;
+        return _lastTexel != NoBatch && _lastTexel != target ? _lastTexel : ShapesTexture;
     }
 
     private void Use(int texture)
     {
+        if (_texels.Contains(texture))
+            _lastTexel = texture;
         if (texture == _bound)
             return;
         if (_bound != NoBatch)
             TextureSwitchesThisFrame++;
         _bound = texture;
         BatchesThisFrame++;
+        if (RecordBatches)
+            BatchSources.Add(texture);
     }
 
     private void Flush()
@@ -124,9 +151,28 @@ public sealed class NullGraphics : IGraphicsBackend
     {
         DrawCalls++;
         TextCalls++;
-        Use(FontTexture);
-        for (var i = 0; i < glyphs.Length && GlyphsThisFrame.Count < 4096; i++)
-            GlyphsThisFrame.Add(glyphs[i]);
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var g = ref glyphs[i];
+            if (GlyphsThisFrame.Count < 4096)
+                GlyphsThisFrame.Add(g);
+            if (g.Codepoint <= ' ' || g.Codepoint == 0xA0 || g.Color.A == 0)
+                continue;
+            // Cells about the size the real backend's are, so the pages fill alike.
+            var baked = 2 * ArtLibrary.GlyphBucket(g.Size);
+            var key = ArtLibrary.GlyphKey(0, g.Codepoint, baked);
+            if (!ArtLibrary.GlyphRegion(this, key, baked * 3 / 5 + 2, baked * 13 / 10 + 2, TextMetricsVersion, out var region, out var fresh))
+            {
+                Use(FontTexture);
+                continue;
+            }
+            if (fresh)
+            {
+                BeginRenderTexture(region, Color.Transparent);
+                EndRenderTexture();
+            }
+            Use(region.Id);
+        }
     }
 
     public int TextMetricsVersion => 0;
@@ -145,13 +191,33 @@ public sealed class NullGraphics : IGraphicsBackend
 
     public void ReleaseTexture(TextureHandle texture)
     {
-        if (texture.IsValid)
-            LiveTextures--;
+        if (!texture.IsValid)
+            return;
+        LiveTextures--;
+        _texels.Remove(texture.Id);
+        if (_lastTexel == texture.Id)
+            _lastTexel = NoBatch;
     }
 
-    public void BeginRenderTexture(TextureHandle texture, Color clear) => Flush();
+    public void SetShapeTexel(TextureHandle region)
+    {
+        _texels.Add(region.Id);
+        if (_lastTexel == NoBatch)
+            _lastTexel = region.Id;
+    }
 
-    public void EndRenderTexture() => Flush();
+    public void BeginRenderTexture(TextureHandle texture, Color clear)
+    {
+        Flush();
+        _targets.Add(texture.Id);
+    }
+
+    public void EndRenderTexture()
+    {
+        Flush();
+        if (_targets.Count > 0)
+            _targets.RemoveAt(_targets.Count - 1);
+    }
 
     public void DrawTexture(TextureHandle texture, in SpriteDrawing draw)
     {

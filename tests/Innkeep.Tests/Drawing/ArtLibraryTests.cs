@@ -101,8 +101,84 @@ public sealed class ArtLibraryTests : IDisposable
                     Assert.True(a.X + a.Width < b.X || b.X + b.Width < a.X || a.Y + a.Height < b.Y || b.Y + b.Height < a.Y);
             }
         }
+        // Emptied, it fills from the start again, clear of the white corner that shapes are drawn from.
         page.Empty();
         Assert.True(page.TryPlace(500, 300, out var first));
-        Assert.Equal((0, 0), (first.X, first.Y));
+        Assert.Equal(placed[0], first);
+        var texel = page.WhiteTexel;
+        Assert.True(texel.Y + texel.Height < first.Y || texel.X + texel.Width < first.X);
+    }
+
+    [Fact]
+    public void Pictures_of_mixed_heights_go_on_shelves_of_their_own_height()
+    {
+        var page = new AtlasPage(new TextureHandle(7, AtlasPage.Side, AtlasPage.Side));
+        var count = 0;
+        while (page.TryPlace(300, count % 2 == 0 ? 400 : 100, out _))
+            count++;
+        // One shelf height for all would hold 30 (six to a row of 400, five rows).
+        Assert.True(count >= 45, count + " placed");
+    }
+
+    [Fact]
+    public void Shapes_and_text_between_pictures_of_a_page_draw_from_it_in_the_same_batch()
+    {
+        GameArt.Register();
+        var g = _host.Graphics;
+        var gold = ArtLibrary.TextureFor(g, "icon_gold", 64, 64);
+        var glyphs = new[] { new GlyphDraw { Codepoint = 'A', X = 10, Y = 10, Size = 20, Color = Color.White } };
+        g.DrawGlyphs(glyphs);
+        g.RecordBatches = true;
+        g.BeginFrame(Color.Black);
+        ArtLibrary.Draw(g, "icon_gold", 0, 0, 64, 64, Color.White);
+        g.FillRect(0, 0, 10, 10, Color.White);
+        g.DrawLine(0, 0, 10, 10, 2f, Color.White);
+        g.DrawGlyphs(glyphs);
+        g.FillCircle(5, 5, 5, Color.White);
+        ArtLibrary.Draw(g, "icon_gold", 70, 0, 64, 64, Color.White);
+        Assert.Equal(new[] { gold.Id }, g.BatchSources);
+    }
+
+    [Fact]
+    public void A_picture_drawn_onto_a_page_draws_its_shapes_from_their_own_texture_not_from_the_page()
+    {
+        GameArt.Register();
+        var g = _host.Graphics;
+        var gold = ArtLibrary.TextureFor(g, "icon_gold", 64, 64);
+        g.RecordBatches = true;
+        g.BeginFrame(Color.Black);
+        ArtLibrary.Draw(g, "icon_gold", 0, 0, 64, 64, Color.White);
+        ArtLibrary.Draw(g, "icon_gem", 0, 0, 64, 64, Color.White);
+        var gem = ArtLibrary.TextureFor(g, "icon_gem", 64, 64);
+        Assert.Equal(gold.Id, gem.Id);
+        // The gold from the page, the gem's shapes while it is drawn into that page, then the gem from the page.
+        Assert.Equal(new[] { gold.Id, 0, gold.Id }, g.BatchSources);
+    }
+
+    [Fact]
+    public void Pictures_drawn_together_from_two_pages_for_a_second_end_up_on_one()
+    {
+        ArtLibrary.Register("test_small", 64, 64, (g, b) => g.FillRect(b.X, b.Y, b.Width, b.Height, Color.White));
+        var g = _host.Graphics;
+        var small = ArtLibrary.TextureFor(g, "test_small", 64, 64);
+        string last;
+        var i = 0;
+        do
+        {
+            last = "test_junk_" + i++;
+            ArtLibrary.Register(last, 250, 250, (g, b) => g.FillRect(b.X, b.Y, b.Width, b.Height, Color.White));
+        }
+        while (ArtLibrary.TextureFor(g, last, 250, 250).Id == small.Id);
+
+        for (var frame = 0; frame < 62; frame++)
+        {
+            g.BeginFrame(Color.Black);
+            ArtLibrary.NextFrame(g);
+            ArtLibrary.Draw(g, "test_small", 0, 0, 64, 64, Color.White);
+            ArtLibrary.Draw(g, last, 0, 0, 250, 250, Color.White);
+            g.EndFrame();
+        }
+        Assert.Equal(ArtLibrary.TextureFor(g, "test_small", 64, 64).Id, ArtLibrary.TextureFor(g, last, 250, 250).Id);
+        Assert.Equal(1, g.BatchesThisFrame);
     }
 }

@@ -1,7 +1,7 @@
 # The locations map, its income and the lives, from prepared saves after level 8 (every lesson seen).
 # The map from its button: West Road open with its income's countdown, Island under a padlock, the rest a grey "soon".
-run_case map "LocationsMapWindow Shown" --save map-after-level-8.json --frames 200 --tap 640,640@60 --tap 72,360@145 -- 640,172,F39CA8 283,300,FBD798 284,531,373B49 538,470,F8CE6A 792,540,968C7A
-run_case map-4x3 "LocationsMapWindow Shown" --save map-after-level-8.json --size 960x720 --frames 200 --tap 480,640@60 --tap 62,360@145 -- 480,197,F295A1 171,508,434752 391,463,3A2A22 611,520,968C79
+run_case map "LocationsMapWindow Shown" --save map-after-level-8.json --frames 200 --tap 640,640@60 --tap 72,360@145 -- 640,173,FFFEFF 283,300,FBD798 284,531,373B49 538,470,F8CE6A 792,540,968C7A
+run_case map-4x3 "LocationsMapWindow Shown" --save map-after-level-8.json --size 960x720 --frames 200 --tap 480,640@60 --tap 62,360@145 -- 480,198,FFFFFF 171,508,434752 391,463,3A2A22 611,520,968C79
 # West Road's income is ready: its collect button pays 200 gold, whose coins stream into the gold counter while the
 # card starts its next countdown.
 run_case map-collect "Collected 200 gold of WestRoad" --save map-income-ready.json --seed 1 --frames 245 --tap 640,640@60 --tap 72,360@145 --tap 285,528@180 -- 284,531,373B49 410,125,C4841E 345,128,C4841E

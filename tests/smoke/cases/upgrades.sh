@@ -5,7 +5,7 @@ upgrades_open=(--save upgrades-after-level-10.json --tap 640,640@60 --tap 72,248
 run_case upgrades "UpgradesWindow Shown" "${upgrades_open[@]}" --frames 200 -- 640,78,E84C60 350,165,FAE2A9 1040,592,70BA58
 run_case upgrades-4x3 "UpgradesWindow Shown" --save upgrades-after-level-10.json --size 960x720 --tap 480,640@60 --tap 65,248@140 --frames 200 -- 480,116,E84C60 250,190,FAE2A9 850,560,70BA58
 run_case upgrade-bought "Bought GuestRoom 0 level 1 for 150 gold and 0 gems" "${upgrades_open[@]}" --tap 980,592@200 --frames 240 -- 465,194,3A2A22 605,508,60A0E2 271,215,60A0E2 1040,592,70BA58
-run_case upgrade-bought-timer "Bought GuestRoom 0 level 1 for 150 gold and 0 gems;;UpgradesWindow Hidden" "${upgrades_open[@]}" --tap 980,592@200 --tap 1145,85@210 --frames 260 -- 175,210,F6C040 290,212,79787B
+run_case upgrade-bought-timer "Bought GuestRoom 0 level 1 for 150 gold and 0 gems;;UpgradesWindow Hidden" "${upgrades_open[@]}" --tap 980,592@200 --tap 1145,85@210 --frames 260 -- 175,210,F6C040 290,213,FCF2DE
 
 # A save whose standard-rooms delivery ended while the game was closed: the chain opens the delivery window, the
 # van and the new level's picture in it; after Receive the level is raised and the next level starts.
