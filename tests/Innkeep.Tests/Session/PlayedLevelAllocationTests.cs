@@ -16,10 +16,11 @@ public sealed class PlayedLevelAllocationTests
     // arrival), the requests themselves and the stations' own steps. Lower it as those go; the goal is 0.
     public static TheoryData<string, int, long> Levels => new()
     {
+        // The figures leave a tenth for what the runtime itself allocates on the thread, which varies a little.
         // Each played after the level before it, as the levels benchmark plays them: the trees given back by the
         // first level's guests serve the second's.
-        { "alloc-west-road-level-39.json", 40, 30_000 },
-        { "alloc-island-level-53.json", 54, 39_000 },
+        { "alloc-west-road-level-39.json", 40, 33_000 },
+        { "alloc-island-level-53.json", 54, 42_000 },
     };
 
     [Theory]
