@@ -2,6 +2,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Raylib;
 using Innkeep.Game.Core;
 
+StartupTrace.Start();
 var identity = new HostOptions
 {
     Title = "Innkeep",

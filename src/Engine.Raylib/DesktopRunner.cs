@@ -29,8 +29,10 @@ public static class DesktopRunner
         System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
         var graphics = new RaylibGraphics();
         graphics.StartFontsEarly();
+        StartupTrace.Mark("graphics");
         var (width, height) = options.Size ?? (identity.WindowWidth, identity.WindowHeight);
         DesktopWindow.Open(width, height, identity.Title);
+        StartupTrace.Mark("window");
         using var http = new SystemHttpTransport();
         var input = new RaylibInput(options.Taps, options.Keys, options.Swipes);
         IFrameClock clock = options.FixedStep ? new FixedStepFrameClock() : new SystemFrameClock();
@@ -43,7 +45,9 @@ public static class DesktopRunner
             Uptime = SteppedUptime.For(options.FixedStep, clock),
             Audio = RaylibAudio.Open(),
         }, dataPath);
+        StartupTrace.Mark("host");
         install();
+        StartupTrace.Mark("install");
 
         var result = FrameLoop.Run(host, options, new Window(input));
         DesktopWindow.Close();
@@ -62,9 +66,7 @@ public static class DesktopRunner
 
         public void BeginFrame(int frame) => input.BeginDrawnFrame(frame);
 
-        public void EndFrame()
-        {
-        }
+        public void EndFrame() => StartupTrace.FramePresented();
 
         public void PollWhilePaused() => DesktopWindow.PollWhilePaused();
     }

@@ -39,6 +39,7 @@ public static class Launcher
         Logger.AddSink(new ConsoleLogSink());
         if (fileLog != null)
             Logger.AddSink(fileLog);
+        StartupTrace.Mark("launch");
         try
         {
             return RunGame(options, identity, dataPath, install, window);
