@@ -15,4 +15,4 @@ var identity = new HostOptions
 };
 
 using var signals = QuitSignals.Listen();
-return Launcher.Run(args, identity, GameApp.Install, DesktopRunner.Run);
+return Launcher.Run(args, identity, GameApp.Install, DesktopRunner.Run, prepare: GameApp.Prepare);

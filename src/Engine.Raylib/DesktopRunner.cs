@@ -14,8 +14,8 @@ public static class DesktopRunner
 
     private const string JitProfileName = "startup.jitprofile";
 
-    /// <param name="install">Registers the game's scenes and loads the first one, once the host exists.</param>
-    public static int Run(HostOptions identity, LaunchOptions options, string dataPath, Action install)
+    /// <param name="start">Prepares the game on a worker while the window opens, then installs it.</param>
+    public static int Run(HostOptions identity, LaunchOptions options, string dataPath, StartSteps start)
     {
         if (!DesktopWindow.HasDisplay())
         {
@@ -30,12 +30,11 @@ public static class DesktopRunner
         var graphics = new RaylibGraphics();
         graphics.StartFontsEarly();
         StartupTrace.Mark("graphics");
-        var (width, height) = options.Size ?? (identity.WindowWidth, identity.WindowHeight);
-        DesktopWindow.Open(width, height, identity.Title);
-        StartupTrace.Mark("window");
         using var http = new SystemHttpTransport();
         var input = new RaylibInput(options.Taps, options.Keys, options.Swipes);
         IFrameClock clock = options.FixedStep ? new FixedStepFrameClock() : new SystemFrameClock();
+        // The host comes before the window, so that the game's preparation runs on a fresh engine while the
+        // window opens (opening it takes the main thread for a fifth of a second).
         var host = new EngineHost(new HostBackends
         {
             Clock = clock,
@@ -46,7 +45,11 @@ public static class DesktopRunner
             Audio = RaylibAudio.Open(),
         }, dataPath);
         StartupTrace.Mark("host");
-        install();
+        start.PrepareInBackground();
+        var (width, height) = options.Size ?? (identity.WindowWidth, identity.WindowHeight);
+        DesktopWindow.Open(width, height, identity.Title);
+        StartupTrace.Mark("window");
+        start.Install();
         StartupTrace.Mark("install");
 
         var result = FrameLoop.Run(host, options, new Window(input));
