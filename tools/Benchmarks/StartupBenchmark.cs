@@ -7,8 +7,8 @@ namespace Innkeep.Benchmarks;
 /// <summary>
 /// Process start to the first presented frame of the built game, timed from here: each run starts it with
 /// <c>--frames 1</c> and stops the clock when the game's log says its first frame is on screen (the end of the
-/// run, shut-down included, is kept beside it). A first start runs on a fresh data folder; a later start on a
-/// folder a run has used before, as a player's start is. Prints the minimum and median of several runs and the
+/// run, shut-down included, is kept beside it). A first start runs on a fresh data folder (the consent window
+/// opens on it); a later start on a folder where the consent was given and a location reached, as a player's is. Prints the minimum and median of several runs and the
 /// phases of the median run. Build the game first (<c>./run.sh --frames 1</c> does); INNKEEP_GAME names another
 /// built Innkeep.dll to measure instead.
 /// </summary>
@@ -31,7 +31,9 @@ public sealed class StartupBenchmark : IBenchmark
         var used = NewDataFolder();
         try
         {
-            Start(game, used);
+            // A player's folder: the consent given and a location reached, and one window run noted what it compiled.
+            Start(game, used, "--headless", "--autoplay", "--fixed-step", "--frames", "200");
+            Start(game, used, "--frames", "1");
             yield return Measure("first start", game, () => NewDataFolder());
             yield return Measure("later start", game, () => used);
         }
@@ -48,7 +50,7 @@ public sealed class StartupBenchmark : IBenchmark
         for (var i = 0; i < Runs; i++)
         {
             var data = dataFolder();
-            var result = Start(game, data);
+            var result = Start(game, data, "--frames", "1");
             if (kind == "first start")
                 Directory.Delete(data, recursive: true);
             if (result is { } ended)
@@ -74,10 +76,10 @@ public sealed class StartupBenchmark : IBenchmark
         return text + "no first-frame line in the log; end of run minimum " + Seconds(ends[0]) + ", median " + Seconds(ends[ends.Count / 2]);
     }
 
-    private static Result? Start(string game, string data)
+    private static Result? Start(string game, string data, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { game, "--data-dir", data, "--frames", "1" })
+        foreach (var arg in new[] { game, "--data-dir", data }.Concat(args))
             start.ArgumentList.Add(arg);
         double? firstFrame = null;
         string? phases = null;

@@ -62,7 +62,7 @@ public static class StartupTrace
         // The runtime's own start comes before any of our code ran; the process's start time covers it.
         var runtime = RuntimeStartMilliseconds();
         var text = new StringBuilder(FirstFramePrefix);
-        text.Append(((runtime ?? 0) + Milliseconds(Began, now)).ToString("0")).Append(" ms: runtime ");
+        text.Append(((runtime ?? 0) + Milliseconds(Began, now)).ToString("0")).Append(" ms: to main ");
         text.Append(runtime.HasValue ? runtime.Value.ToString("0") : "?");
         var main = Marks[0].Thread;
         var last = AppendThread(text, main, ", ");
