@@ -2,6 +2,7 @@ using Innkeep.Engine.Hosting;
 using Innkeep.Engine.Raylib;
 using Innkeep.Game.Core;
 
+StartupTrace.Start();
 var identity = new HostOptions
 {
     Title = "Innkeep",
@@ -14,4 +15,4 @@ var identity = new HostOptions
 };
 
 using var signals = QuitSignals.Listen();
-return Launcher.Run(args, identity, GameApp.Install, DesktopRunner.Run);
+return Launcher.Run(args, identity, GameApp.Install, DesktopRunner.Run, prepare: GameApp.Prepare);

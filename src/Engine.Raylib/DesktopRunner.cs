@@ -14,8 +14,8 @@ public static class DesktopRunner
 
     private const string JitProfileName = "startup.jitprofile";
 
-    /// <param name="install">Registers the game's scenes and loads the first one, once the host exists.</param>
-    public static int Run(HostOptions identity, LaunchOptions options, string dataPath, Action install)
+    /// <param name="start">Prepares the game on a worker while the window opens, then installs it.</param>
+    public static int Run(HostOptions identity, LaunchOptions options, string dataPath, StartSteps start)
     {
         if (!DesktopWindow.HasDisplay())
         {
@@ -29,11 +29,12 @@ public static class DesktopRunner
         System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
         var graphics = new RaylibGraphics();
         graphics.StartFontsEarly();
-        var (width, height) = options.Size ?? (identity.WindowWidth, identity.WindowHeight);
-        DesktopWindow.Open(width, height, identity.Title);
+        StartupTrace.Mark("graphics");
         using var http = new SystemHttpTransport();
         var input = new RaylibInput(options.Taps, options.Keys, options.Swipes);
         IFrameClock clock = options.FixedStep ? new FixedStepFrameClock() : new SystemFrameClock();
+        // The host comes before the window, so that the game's preparation runs on a fresh engine while the
+        // window opens (opening it takes the main thread for a fifth of a second).
         var host = new EngineHost(new HostBackends
         {
             Clock = clock,
@@ -43,7 +44,13 @@ public static class DesktopRunner
             Uptime = SteppedUptime.For(options.FixedStep, clock),
             Audio = RaylibAudio.Open(),
         }, dataPath);
-        install();
+        StartupTrace.Mark("host");
+        start.PrepareInBackground();
+        var (width, height) = options.Size ?? (identity.WindowWidth, identity.WindowHeight);
+        DesktopWindow.Open(width, height, identity.Title);
+        StartupTrace.Mark("window");
+        start.Install();
+        StartupTrace.Mark("install");
 
         var result = FrameLoop.Run(host, options, new Window(input));
         DesktopWindow.Close();
@@ -62,9 +69,7 @@ public static class DesktopRunner
 
         public void BeginFrame(int frame) => input.BeginDrawnFrame(frame);
 
-        public void EndFrame()
-        {
-        }
+        public void EndFrame() => StartupTrace.FramePresented();
 
         public void PollWhilePaused() => DesktopWindow.PollWhilePaused();
     }

@@ -14,7 +14,9 @@ public static class Launcher
 
     /// <param name="install">The game's install step, called once the host exists.</param>
     /// <param name="window">Runs in a real window; --headless runs without one.</param>
-    public static int Run(IReadOnlyList<string> args, HostOptions identity, Action<LaunchOptions> install, WindowRunner window, TextWriter? errors = null)
+    /// <param name="prepare">Reads what the first frames need before the install, touching no scene object (see <see cref="StartSteps"/>).</param>
+    public static int Run(IReadOnlyList<string> args, HostOptions identity, Action<LaunchOptions> install, WindowRunner window, TextWriter? errors = null,
+        Action<LaunchOptions>? prepare = null)
     {
         errors ??= Console.Error;
         var options = LaunchOptions.Parse(args, identity.GameFlags);
@@ -39,9 +41,10 @@ public static class Launcher
         Logger.AddSink(new ConsoleLogSink());
         if (fileLog != null)
             Logger.AddSink(fileLog);
+        StartupTrace.Mark("launch");
         try
         {
-            return RunGame(options, identity, dataPath, install, window);
+            return RunGame(options, identity, dataPath, new StartSteps(() => prepare?.Invoke(options), () => install(options)), window);
         }
         finally
         {
@@ -51,17 +54,16 @@ public static class Launcher
         }
     }
 
-    private static int RunGame(LaunchOptions options, HostOptions identity, string dataPath, Action<LaunchOptions> install, WindowRunner window)
+    private static int RunGame(LaunchOptions options, HostOptions identity, string dataPath, StartSteps start, WindowRunner window)
     {
         if (options.Seed.HasValue)
             EngineRandom.Seed(options.Seed.Value);
         AppInfo.Identifier = identity.Identifier;
         Logger.Info("[Launcher] Data folder: " + dataPath);
 
-        void Install() => install(options);
         return options.Headless
-            ? HeadlessRunner.Run(options, dataPath, Install)
-            : window(identity, options, dataPath, Install);
+            ? HeadlessRunner.Run(options, dataPath, start.Install)
+            : window(identity, options, dataPath, start);
     }
 
     private static int Refuse(TextWriter errors, HostOptions identity, string fault)

@@ -2,13 +2,16 @@ using System.Net.Http;
 
 namespace Innkeep.Engine.Net;
 
-/// <summary>The real network. A machine without a network fails fast: the connect attempt is short.</summary>
+/// <summary>
+/// The real network. A machine without a network fails fast: the connect attempt is short. The client is made
+/// on the first request, so a start with no service configured does not load the network stack.
+/// </summary>
 public sealed class SystemHttpTransport : IHttpTransport, IDisposable
 {
-    private readonly HttpClient _client = new(new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) })
+    private readonly Lazy<HttpClient> _client = new(() => new HttpClient(new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(5) })
     {
         Timeout = Timeout.InfiniteTimeSpan,
-    };
+    });
 
     public async Task<HttpResult> SendAsync(HttpRequestData request, CancellationToken cancellation)
     {
@@ -25,7 +28,7 @@ public sealed class SystemHttpTransport : IHttpTransport, IDisposable
                 if (request.ContentType != null)
                     message.Content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(request.ContentType);
             }
-            using var response = await _client.SendAsync(message, timeout.Token).ConfigureAwait(false);
+            using var response = await _client.Value.SendAsync(message, timeout.Token).ConfigureAwait(false);
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var header in response.Headers)
                 headers[header.Key] = string.Join(", ", header.Value);
@@ -44,5 +47,9 @@ public sealed class SystemHttpTransport : IHttpTransport, IDisposable
         }
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose()
+    {
+        if (_client.IsValueCreated)
+            _client.Value.Dispose();
+    }
 }

@@ -5,6 +5,7 @@ using Innkeep.Engine.Audio;
 using Innkeep.Game.Showcase;
 using Innkeep.Game.Core.Clock;
 using Innkeep.Game.Core.SceneChanges;
+using Innkeep.Game.Core.Startup;
 using Innkeep.Game.Core.Sound;
 using Innkeep.Game.Core.Telemetry;
 using Innkeep.Game.Core.Timers;
@@ -28,6 +29,13 @@ public static class GameApp
     public static readonly IReadOnlyList<string> Flags = new[] { AutoPlay.AutoPlay.Flag, ShowcaseFlag };
 
     public static LaunchOptions Options { get; private set; } = LaunchOptions.Parse(Array.Empty<string>(), Flags);
+
+    /// <summary>
+    /// Reads what the first frames need, on a worker while the window opens: the tables of types and recipes,
+    /// the texts and the configuration the entry scene reads. It touches no scene object; each of these is
+    /// otherwise read on first use, so <see cref="Install"/> works without it.
+    /// </summary>
+    public static void Prepare(LaunchOptions options) => StartPreparation.Run();
 
     /// <summary>Called once the host exists.</summary>
     public static void Install(LaunchOptions options)

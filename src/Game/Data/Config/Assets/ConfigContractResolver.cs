@@ -37,6 +37,9 @@ internal sealed class ConfigContractResolver : DefaultContractResolver
         var property = base.CreateProperty(member, memberSerialization);
         property.Readable = true;
         property.Writable = true;
+        // A record is read once: setting its fields by reflection costs less than compiling a setter for each
+        // field first, which was most of a start's first configuration read.
+        property.ValueProvider = new ReflectionValueProvider(member);
         var type = property.PropertyType;
         if (type != null && type != typeof(string) && typeof(IEnumerable).IsAssignableFrom(type))
             property.ObjectCreationHandling = ObjectCreationHandling.Replace;
