@@ -123,6 +123,17 @@ public sealed class SpeechBubble : Component
 
     public void RefreshLayout() => _contentFitter?.RefreshSize();
 
+    /// <summary>How far the shown name plate reaches above the bubble's top edge; 0 without one.</summary>
+    public float NamePlateReach
+    {
+        get
+        {
+            if (_characterName == null || !_characterName.ActiveSelf || _characterName.GetComponent<RectTransform>() is not { } plate)
+                return 0f;
+            return MathF.Max(0f, plate.AnchoredPosition.Y + plate.SizeDelta.Y * (1f - plate.Pivot.Y));
+        }
+    }
+
     private void SetBottomPadding(float bottom)
     {
         if (_bubbleLayout == null)

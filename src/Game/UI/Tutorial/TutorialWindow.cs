@@ -517,7 +517,8 @@ public sealed partial class TutorialWindow : Singleton<TutorialWindow>
         if (bubble.ParentRect is not { } parent)
             return;
         var size = bubble.SizeDelta;
-        var top = parent.Rect.Height * 0.5f - BubbleMargin;
+        // The speaker's name plate stands above the bubble's top edge: a bubble pushed up keeps it on screen.
+        var top = parent.Rect.Height * 0.5f - BubbleMargin - speechBubble.NamePlateReach;
         foreach (var finger in _fingers)
         {
             if (!finger.SceneObject.ActiveInHierarchy || finger._rectTransform is not { } rect)

@@ -102,6 +102,21 @@ public sealed class TutorialStepTests : IDisposable
     }
 
     [Fact]
+    public void A_bubble_pushed_up_keeps_its_speakers_name_plate_on_screen()
+    {
+        // A little below the middle: just room for the bubble above the finger's circle, but not for its plate.
+        var shop = TutorialObjectCollectionScene.GetTutorialObject("Shop")!.GetComponent<RectTransform>()!;
+        shop.AnchoredPosition = new Vector2(0f, -30f);
+        Start(targets: "Shop");
+        Host.AdvanceRealTime(TutorialWindow.FadeSeconds + 0.1);
+
+        var bubble = _window.speechBubble!;
+        Assert.True(bubble.NamePlateReach > 0f);
+        var reach = bubble.RectTransform!.AnchoredPosition.Y + bubble.NamePlateReach;
+        Assert.True(reach <= 360f, "the name plate reaches " + reach + ", above the screen's top at 360");
+    }
+
+    [Fact]
     public void A_step_without_targets_dims_for_the_story_and_ends_with_a_tap_anywhere()
     {
         var step = Start();
