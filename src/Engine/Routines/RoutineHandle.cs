@@ -7,7 +7,10 @@ namespace Innkeep.Engine.Routines;
 [NotCopied]
 public sealed class RoutineHandle
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The routine as started, and the ones it yielded to run inside it above it. Most routines never nest, so
+    // a handle makes no stack until one does.
+    private IEnumerator? _root;
+    private Stack<IEnumerator>? _nested;
     internal WaitKind Kind;
     internal double WaitUntilTime;
     internal int ResumeFrame;
@@ -18,6 +21,33 @@ public sealed class RoutineHandle
     public Component Host { get; }
 
     public bool IsRunning { get; internal set; }
+
+    internal bool HasRoutine => _root != null;
+
+    /// <summary>The innermost routine, the one to move on.</summary>
+    internal IEnumerator Top => _nested is { Count: > 0 } nested ? nested.Peek() : _root!;
+
+    internal void Push(IEnumerator routine)
+    {
+        if (_root == null)
+            _root = routine;
+        else
+            (_nested ??= new Stack<IEnumerator>()).Push(routine);
+    }
+
+    internal void Pop()
+    {
+        if (_nested is { Count: > 0 } nested)
+            nested.Pop();
+        else
+            _root = null;
+    }
+
+    internal void Clear()
+    {
+        _root = null;
+        _nested?.Clear();
+    }
 }
 
 internal enum WaitKind

@@ -26,7 +26,7 @@ internal static class RoutineScheduler
             return handle;
         }
         handle.IsRunning = true;
-        handle.Stack.Push(routine);
+        handle.Push(routine);
         (host.Routines ??= new List<RoutineHandle>()).Add(handle);
         Running.Add(handle);
         Advance(handle);
@@ -97,9 +97,9 @@ internal static class RoutineScheduler
 
     private static void Advance(RoutineHandle handle)
     {
-        while (handle.IsRunning && handle.Stack.Count > 0)
+        while (handle.IsRunning && handle.HasRoutine)
         {
-            var top = handle.Stack.Peek();
+            var top = handle.Top;
             bool moved;
             try
             {
@@ -115,12 +115,12 @@ internal static class RoutineScheduler
                 return;
             if (!moved)
             {
-                handle.Stack.Pop();
+                handle.Pop();
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                handle.Stack.Push(nested);
+                handle.Push(nested);
                 continue;
             }
             SetWait(handle, top.Current);
@@ -171,7 +171,7 @@ internal static class RoutineScheduler
     private static void End(RoutineHandle handle)
     {
         handle.IsRunning = false;
-        handle.Stack.Clear();
+        handle.Clear();
         handle.WaitTarget = null;
         handle.Host.Routines?.Remove(handle);
         Running.Remove(handle);

@@ -2,7 +2,10 @@ using Innkeep.Engine.Timing;
 
 namespace Innkeep.Engine.Routines;
 
-/// <summary>Yield to wait this many seconds of game time (stands still at a time scale of 0).</summary>
+/// <summary>
+/// Yield to wait this many seconds of game time (stands still at a time scale of 0). Reusable: each yield starts a
+/// fresh wait, so a routine that waits often keeps one instead of making one a yield.
+/// </summary>
 public sealed class WaitSeconds
 {
     public WaitSeconds(float seconds) => Seconds = seconds;

@@ -8,7 +8,7 @@ namespace Innkeep.Engine.Tweens;
 /// </summary>
 public sealed class PathTween : VectorTween
 {
-    private readonly Vector3[] _waypoints;
+    private Vector3[] _waypoints;
     private readonly int _resolution;
     private Vector3[] _points = Array.Empty<Vector3>();
     private float[] _lengths = Array.Empty<float>();
@@ -21,18 +21,33 @@ public sealed class PathTween : VectorTween
         _resolution = Math.Max(1, resolution);
     }
 
+    /// <summary>New points to pass through, for a tween that has not started yet (a recycled one).</summary>
+    public PathTween ChangeWaypoints(ReadOnlySpan<Vector3> waypoints)
+    {
+        if (waypoints.Length != _waypoints.Length)
+            _waypoints = new Vector3[waypoints.Length];
+        waypoints.CopyTo(_waypoints);
+        ChangeEndValue(waypoints.Length > 0 ? waypoints[^1] : Vector3.Zero);
+        return this;
+    }
+
     protected internal override void Begin()
     {
         base.Begin();
-        _points = new Vector3[_waypoints.Length + 1];
+        // A recycled path of as many points as before measures into the arrays it measured into then.
+        if (_points.Length != _waypoints.Length + 1)
+            _points = new Vector3[_waypoints.Length + 1];
         _points[0] = StartValue;
         Array.Copy(_waypoints, 0, _points, 1, _waypoints.Length);
         EndValue = _points[^1];
 
         var stretches = _points.Length - 1;
         var count = stretches * _resolution + 1;
-        _samples = new Vector3[count];
-        _lengths = new float[count];
+        if (_samples.Length != count)
+        {
+            _samples = new Vector3[count];
+            _lengths = new float[count];
+        }
         _samples[0] = StartValue;
         for (var s = 0; s < stretches; s++)
         {

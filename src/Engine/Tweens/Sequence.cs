@@ -91,6 +91,14 @@ public sealed class Sequence : Tween
             _items[i].Tween?.RewindForReplay();
     }
 
+    internal override void OnRenewed()
+    {
+        _local = -1;
+        _loop = 0;
+        for (var i = 0; i < _items.Count; i++)
+            _items[i].Tween?.Renew();
+    }
+
     internal override void OnKilled()
     {
         for (var i = 0; i < _items.Count; i++)

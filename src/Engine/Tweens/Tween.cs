@@ -21,6 +21,7 @@ public abstract class Tween
     internal Action? CompleteAction;
     internal Action? KillAction;
     internal Sequence? Parent;
+    private bool _endless;
 
     protected Tween(float duration)
     {
@@ -33,6 +34,12 @@ public abstract class Tween
         if (TweenSettings.ReportUnstarted)
             TweenRunner.WatchStart(this);
     }
+
+    /// <summary>In the runner's list; a killed tween leaves it at the end of the runner's pass.</summary>
+    internal bool InRunner { get; set; }
+
+    /// <summary>The runner's pass this tween was made or recycled in; it first moves in the pass after.</summary>
+    internal int MadeInPass { get; set; }
 
     /// <summary>Played, paused, killed, completed or placed in a sequence: whoever made it has decided.</summary>
     internal bool IsHandled { get; set; }
@@ -120,7 +127,10 @@ public abstract class Tween
         if (!IsActive || IsComplete)
             return;
         if (Loops < 0)
+        {
+            _endless = true;
             Loops = CompletedLoops + 1;
+        }
         Guarded(Delay + (double)Duration * Loops, withCallbacks);
     }
 
@@ -137,6 +147,47 @@ public abstract class Tween
         IsPlaying = false;
         OnKilled();
         Invoke(KillAction);
+    }
+
+    /// <summary>
+    /// Makes a finished, killed or running tween new again, so whoever keeps it can run it once more without making
+    /// another: it keeps its settings and callbacks, forgets its run (start values are read again when its delay is
+    /// over) and waits for <see cref="Play"/> as a new tween does. A tween inside a sequence goes with its sequence.
+    /// </summary>
+    public void Recycle()
+    {
+        if (Parent != null)
+        {
+            Logger.Error("[Tweens] A tween inside a sequence is recycled with its sequence");
+            return;
+        }
+        Renew();
+        IsPlaying = TweenSettings.AutoPlay;
+        IsHandled = false;
+        TweenRunner.Readd(this);
+        if (TweenSettings.ReportUnstarted)
+            TweenRunner.WatchStart(this);
+    }
+
+    /// <summary>Forgets the run: as made, not started, alive.</summary>
+    internal void Renew()
+    {
+        _total = 0;
+        CompletedLoops = 0;
+        IsComplete = false;
+        HasStarted = false;
+        IsActive = true;
+        if (_endless)
+        {
+            Loops = -1;
+            _endless = false;
+        }
+        OnRenewed();
+    }
+
+    /// <summary>What a kind of tween forgets of its run when it is recycled.</summary>
+    internal virtual void OnRenewed()
+    {
     }
 
     /// <summary>Moves the tween on by the frame time of its clock (the frame loop's step).</summary>

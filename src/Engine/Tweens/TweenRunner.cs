@@ -17,10 +17,30 @@ internal static class TweenRunner
 
     public static int Count => Live.Count;
 
-    public static void Add(Tween tween) => Live.Add(tween);
+    // Counts the runner's passes; a tween made or recycled during one first moves in the next.
+    private static int _pass;
+
+    public static void Add(Tween tween)
+    {
+        tween.InRunner = true;
+        tween.MadeInPass = _pass;
+        Live.Add(tween);
+    }
+
+    /// <summary>A recycled tween: back in the list unless it never left it.</summary>
+    public static void Readd(Tween tween)
+    {
+        tween.MadeInPass = _pass;
+        if (tween.InRunner)
+            return;
+        tween.InRunner = true;
+        Live.Add(tween);
+    }
 
     public static void Reset()
     {
+        foreach (var tween in Live)
+            tween.InRunner = false;
         Live.Clear();
         Watched.Clear();
     }
@@ -36,10 +56,12 @@ internal static class TweenRunner
         var count = Live.Count;
         var real = (double)Time.UnscaledDeltaTime;
         var game = (double)Time.DeltaTime;
+        var pass = ++_pass;
         for (var i = 0; i < count; i++)
         {
             var tween = Live[i];
-            tween.Advance(tween.UsesRealTime ? real : game);
+            if (tween.MadeInPass != pass)
+                tween.Advance(tween.UsesRealTime ? real : game);
         }
 
         var kept = 0;
@@ -47,7 +69,10 @@ internal static class TweenRunner
         {
             var tween = Live[i];
             if (!tween.IsActive || tween.Parent != null)
+            {
+                tween.InRunner = false;
                 continue;
+            }
             Live[kept++] = tween;
         }
         if (kept < Live.Count)

@@ -7,12 +7,14 @@ public abstract class ValueTween<T> : Tween where T : struct
     private readonly Action<T> _setter;
     private bool _hasFrom;
     private bool _relative;
+    private T _end;
 
     protected ValueTween(Func<T> getter, Action<T> setter, T end, float duration)
         : base(duration)
     {
         _getter = getter;
         _setter = setter;
+        _end = end;
         EndValue = end;
     }
 
@@ -29,6 +31,21 @@ public abstract class ValueTween<T> : Tween where T : struct
         return this;
     }
 
+    /// <summary>A new end value, for a tween that has not started yet (a recycled one).</summary>
+    public ValueTween<T> ChangeEndValue(T end)
+    {
+        _end = end;
+        EndValue = end;
+        return this;
+    }
+
+    /// <summary>A new length of one loop, for a tween that has not started yet (a recycled one).</summary>
+    public ValueTween<T> ChangeDuration(float duration)
+    {
+        Duration = duration > 0f && !float.IsNaN(duration) ? duration : 0f;
+        return this;
+    }
+
     /// <summary>The end value counts from the start value (start + end).</summary>
     public ValueTween<T> Relative()
     {
@@ -42,6 +59,14 @@ public abstract class ValueTween<T> : Tween where T : struct
             StartValue = _getter();
         if (_relative)
             EndValue = Add(StartValue, EndValue);
+    }
+
+    internal override void OnRenewed()
+    {
+        EndValue = _end;
+        // As a new tween made with a start value shows it at once.
+        if (_hasFrom)
+            _setter(StartValue);
     }
 
     protected internal override void Apply(float progress, int loop, bool fireCallbacks) => _setter(Evaluate(progress));

@@ -105,6 +105,55 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void Routines_nested_three_deep_resume_each_other_innermost_first_and_stop_as_one()
+    {
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            yield return null;
+            log.Add("inner");
+        }
+        IEnumerator Middle()
+        {
+            yield return Inner();
+            log.Add("middle");
+            yield return Inner();
+        }
+        IEnumerator Outer()
+        {
+            yield return Middle();
+            log.Add("outer");
+        }
+        var handle = _component.StartRoutine(Outer());
+        _host.Step(5);
+        Assert.Equal(new[] { "inner", "middle", "inner", "outer" }, log);
+        Assert.False(handle.IsRunning);
+
+        // Stopped while nested two deep, nothing of it runs on.
+        log.Clear();
+        var stopped = _component.StartRoutine(Outer());
+        _host.Step();
+        _component.StopRoutine(stopped);
+        _host.Step(5);
+        Assert.Equal(new[] { "inner", "middle" }, log);
+    }
+
+    [Fact]
+    public void One_wait_kept_by_several_routines_times_each_yield_from_its_own_frame()
+    {
+        // A routine may keep its wait in a field: the wait is read when it is yielded.
+        var shared = new WaitSeconds(0.5f);
+        var log = new List<string>();
+        _component.StartRoutine(Flag(shared, log, "first"));
+        _host.Step(15);
+        _component.StartRoutine(Flag(shared, log, "second"));
+        _host.Step(18);
+        Assert.Equal(new[] { "first" }, log);
+        _host.Step(15);
+        Assert.Equal(new[] { "first", "second" }, log);
+    }
+
+    [Fact]
     public void End_of_frame_wait_resumes_after_late_updates_in_the_same_frame()
     {
         var late = new SceneObject("late").AddComponent<LateRecorder>();

@@ -86,10 +86,14 @@ public class Monkey : Personality
 
     public void PlayWaterIdle() => animator?.Play("WaterIdle");
 
+    // Read when yielded, so one serves every cooldown.
+    private readonly WaitSeconds _cooldownWait = new(0f);
+
     private IEnumerator CooldownRoutine()
     {
         Log.Info(this, CooldownStartLine);
-        yield return new WaitSeconds(_cooldown);
+        _cooldownWait.Seconds = _cooldown;
+        yield return _cooldownWait;
         _isMonkeyReady = true;
         _monkeyCooldownRoutine = null;
         Log.Info(this, ReadyLine);

@@ -267,13 +267,17 @@ public static class Helper
 
     /// <summary>Three points of a flight path from <paramref name="from"/> to <paramref name="to"/>, bent sideways by <paramref name="difference"/>.</summary>
     public static Vector3[] CreateCurve(Vector3 from, Vector3 to, float percent, float difference)
+        => new[] { from, CurveMiddle(from, to, percent, difference), to };
+
+    /// <summary>The middle point of <see cref="CreateCurve"/>, for a caller that keeps its own points.</summary>
+    public static Vector3 CurveMiddle(Vector3 from, Vector3 to, float percent, float difference)
     {
         var d = to - from;
         var side = new Vector3(-d.Y, d.X, 0f);
         var length = side.Length();
         if (length > 0f)
             side /= length;
-        return new[] { from, Vector3.Lerp(from, to, percent) + side * difference, to };
+        return Vector3.Lerp(from, to, percent) + side * difference;
     }
 
     private static string? Scramble(string? text)

@@ -50,6 +50,7 @@ public class TransportService : OnsiteService
     [NotCopied] private int _transportCapacity;
     [NotCopied] private readonly List<GuestInTransportInfo> _guestsInTransport = new();
     private readonly WaitSeconds _guestsWaitCheckDelay = new(ReadinessCheckSeconds);
+    private readonly WaitSeconds _boardingDelay = new(AutoBoardingDelay);
     [NotCopied] private RoutineHandle? _transportStartingLogicRoutine;
     [NotCopied] private RoutineHandle? _delayedOnStartRoutine;
     [NotCopied] private bool _autoStartActive;
@@ -145,7 +146,7 @@ public class TransportService : OnsiteService
 
     private IEnumerator DelayedBoarding()
     {
-        yield return new WaitSeconds(AutoBoardingDelay);
+        yield return _boardingDelay;
         _delayedOnStartRoutine = null;
         if (TryBoard(null))
             yield break;

@@ -164,9 +164,12 @@ public class VendingMachineService : OnsiteService
             Play(emptyIdleKey);
     }
 
+    // Read when yielded, so one serves every release.
+    private readonly WaitSeconds _releaseWait = new(ReleaseDelay);
+
     private IEnumerator ReleaseLater(SceneObject? guest)
     {
-        yield return new WaitSeconds(ReleaseDelay);
+        yield return _releaseWait;
         _delayedRelease = null;
         Release(guest);
     }

@@ -159,9 +159,13 @@ public class ReceptionPart : PlayableEntity
         return true;
     }
 
+    // Waits are read when yielded: one each serves every yield.
+    private readonly WaitSeconds _bubbleCooldown = new(3f);
+    private readonly WaitSeconds _releaseDelay = new(0f);
+
     private IEnumerator BubbleCooldown()
     {
-        yield return new WaitSeconds(3f);
+        yield return _bubbleCooldown;
         _bubbleOnCd = false;
     }
 
@@ -208,7 +212,8 @@ public class ReceptionPart : PlayableEntity
 
     private IEnumerator ReleaseWithDelay(Guest guest, float delay)
     {
-        yield return new WaitSeconds(delay);
+        _releaseDelay.Seconds = delay;
+        yield return _releaseDelay;
         var next = guestsQueue?.GetFirstInQueue(g => !ReferenceEquals(g, guest) && g.request is { CurrentState: Request.State.Available });
         if (next?.request != null)
             next.request.IsLocked = false;

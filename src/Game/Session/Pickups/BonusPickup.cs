@@ -134,8 +134,12 @@ public sealed class BonusPickup : Component
         // A single like, star or check-in speaks for itself; gold always shows its number.
         var shown = type == RequestBonusType.Gold || _bonusValue > 1;
         bonusText.SceneObject.SetActive(shown);
-        if (shown)
-            bonusText.Text = "+" + _bonusValue.ToString(CultureInfo.InvariantCulture);
+        if (!shown)
+            return;
+        Span<char> text = stackalloc char[12];
+        text[0] = '+';
+        _bonusValue.TryFormat(text[1..], out var written, default, CultureInfo.InvariantCulture);
+        bonusText.SetText(text[..(written + 1)]);
     }
 
     private void SetStateByType(RequestBonusType type)

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Randomness;
@@ -53,6 +52,9 @@ public sealed class GoalCounterBar : Component
 
     private const int PoolSize = 8;
 
+    // Read when yielded, so one serves every batch.
+    private static readonly WaitSeconds BatchGap = new(0.2f);
+
     // The flights' sideways bend is drawn in world units; on the interface one unit is this many points.
     private const float BendUnit = 60f;
 
@@ -84,7 +86,6 @@ public sealed class GoalCounterBar : Component
 
     private readonly List<BonusPickup> _pool = new();
     private readonly List<AnimationStruct> _batch = new();
-    private readonly StringBuilder _text = new(16);
 
     /// <summary>The text as shown, "score/target".</summary>
     public string Text => currentGoalText?.Text ?? string.Empty;
@@ -152,7 +153,14 @@ public sealed class GoalCounterBar : Component
         if (e.kind is not { } kind || e.bonus.GetBonusByType(kind) <= 0)
             return;
         AddAnimationToQueue(new AnimationStruct(e.from, e.bonus, kind, flyToCounter: true, shiftRight: false));
-        StartBonusesAnimation(1);
+        if (!IsActiveAndEnabled)
+        {
+            StartBonusesAnimation(1);
+            return;
+        }
+        // A batch of one starts its flight at once and only waits after it: no routine needed.
+        var entry = _animationQueue.Dequeue();
+        AnimateBonus(entry, PositionFromOrder(0, entry.shiftRight));
     }
 
     public void AddAnimationToQueue(AnimationStruct entry) => _animationQueue.Enqueue(entry);
@@ -174,7 +182,7 @@ public sealed class GoalCounterBar : Component
         for (var i = 0; i < batch.Count; i++)
         {
             AnimateBonus(batch[i], PositionFromOrder(i, batch[i].shiftRight));
-            yield return new WaitSeconds(0.2f);
+            yield return BatchGap;
         }
         yield return null;
     }
@@ -223,24 +231,90 @@ public sealed class GoalCounterBar : Component
         // The bend is only looks: it draws from the cosmetic stream, so a pickup's show never shifts the play.
         var looks = EngineRandom.Cosmetic;
         var side = looks.Value <= 0.5f ? looks.Range(-2f, -1f) : looks.Range(1f, 2f);
-        var curve = Helper.CreateCurve(from, to, 0.5f, side * BendUnit);
         var diagonal = MathF.Sqrt(Screen.Width * (float)Screen.Width + Screen.Height * (float)Screen.Height);
         var time = diagonal <= 0f ? toCounterAnimationTime : Vector3.Distance(from, to) * toCounterAnimationTime / diagonal;
         if (_targetGoalAmount > 0)
             _barFillAmount += amount / (float)_targetGoalAmount;
-        var sequence = Tweens.Sequence().SetDelay(0.1f);
-        sequence.Append(bonusObject.Transform.MovePath(curve, time).SetEase(Ease.OutCubic));
-        sequence.AppendCallback(() => EndOfFlight(bonusObject));
+
+        // Each pickup keeps the tweens of its flight and runs them again on its next one; a tween still running
+        // is left to finish and a new one made, as every flight made its own before.
+        var flight = FlightOf(bonusObject);
+        Span<Vector3> curve = stackalloc Vector3[3];
+        curve[0] = from;
+        curve[1] = Helper.CurveMiddle(from, to, 0.5f, side * BendUnit);
+        curve[2] = to;
+        if (flight.Path is not { IsActive: false })
+        {
+            flight.Path = bonusObject.Transform.MovePath(Array.Empty<Vector3>(), time).SetEase(Ease.OutCubic).SetDelay(0.1f);
+            flight.Path.OnComplete(flight.Ended);
+        }
+        else
+            flight.Path.Recycle();
+        flight.Path.ChangeWaypoints(curve).ChangeDuration(time);
+        flight.Path.Play();
         if (barFiller != null)
-            sequence.Join(barFiller.FillTo(_barFillAmount, 0.3f));
-        sequence.Play();
+        {
+            if (flight.Fill is not { IsActive: false } || !ReferenceEquals(flight.FillTarget, barFiller))
+            {
+                flight.Fill = barFiller.FillTo(_barFillAmount, 0.3f).SetDelay(0.1f);
+                flight.FillTarget = barFiller;
+            }
+            else
+                flight.Fill.Recycle();
+            flight.Fill.ChangeEndValue(_barFillAmount);
+            flight.Fill.Play();
+        }
     }
 
-    private void EndOfFlight(SceneObject icon)
+    /// <summary>The tweens one pickup's flights run, made on its first flight.</summary>
+    private sealed class Flight
+    {
+        private readonly GoalCounterBar _bar;
+        public readonly SceneObject Icon;
+        public readonly Action Ended;
+        public PathTween? Path;
+        public FloatTween? Fill;
+        public IFillTarget? FillTarget;
+        public FloatTween? Count;
+        public int From;
+        public int Score;
+
+        public Flight(GoalCounterBar bar, SceneObject icon)
+        {
+            _bar = bar;
+            Icon = icon;
+            Ended = () => _bar.EndOfFlight(this);
+        }
+
+        public void ShowCount(float t) => _bar.WriteText((int)MathF.Round(From + (Score - From) * t, MidpointRounding.ToEven));
+
+        public void ShowScore() => _bar.WriteText(Score);
+    }
+
+    private readonly List<Flight> _flights = new();
+
+    private Flight FlightOf(SceneObject icon)
+    {
+        foreach (var flight in _flights)
+        {
+            if (ReferenceEquals(flight.Icon, icon))
+                return flight;
+        }
+        var made = new Flight(this, icon);
+        _flights.Add(made);
+        return made;
+    }
+
+    private void EndOfFlight(Flight flight)
     {
         var score = _score;
-        var from = _prevValue;
-        Tweens.To(() => 0f, t => WriteText((int)MathF.Round(from + (score - from) * t, MidpointRounding.ToEven)), 1f, 0.3f).SetEase(Ease.Linear).OnComplete(() => WriteText(score)).Play();
+        flight.From = _prevValue;
+        flight.Score = score;
+        if (flight.Count is not { IsActive: false })
+            flight.Count = Tweens.To(() => 0f, flight.ShowCount, 1f, 0.3f).SetEase(Ease.Linear).OnComplete(flight.ShowScore);
+        else
+            flight.Count.Recycle();
+        flight.Count.Play();
         _prevValue = score;
         if (score >= _targetGoalAmount && _targetGoalAmount > 0)
         {
@@ -250,7 +324,7 @@ public sealed class GoalCounterBar : Component
             if (_shineSeq == null)
                 ShineAnimation(true);
         }
-        icon.SetActive(false);
+        flight.Icon.SetActive(false);
     }
 
     public void Disappear(SceneObject bonusObject) => Tweens.DelayedCall(bonusDisappearTime, () => bonusObject.SetActive(false)).Play();
@@ -309,9 +383,11 @@ public sealed class GoalCounterBar : Component
     {
         if (currentGoalText == null)
             return;
-        _text.Clear();
-        _text.Append(value).Append('/').Append(_targetGoalAmount);
-        currentGoalText.Text = _text.ToString();
+        Span<char> text = stackalloc char[24];
+        value.TryFormat(text, out var written, default, CultureInfo.InvariantCulture);
+        text[written++] = '/';
+        _targetGoalAmount.TryFormat(text[written..], out var more, default, CultureInfo.InvariantCulture);
+        currentGoalText.SetText(text[..(written + more)]);
     }
 
     /// <summary>The pickups the bar has made so far; a free one is switched off.</summary>
