@@ -20,6 +20,7 @@ public sealed class HeapBenchmark : IBenchmark
     private const int MaxFrames = 60 * 60 * 60 * 10;
     private const string FromSaveVariable = "INNKEEP_HEAP_FROM";
     private const string PlayLogVariable = "INNKEEP_PLAY_LOG";
+    private const string PauseVariable = "INNKEEP_HEAP_PAUSE";
 
     public string Name => "heap";
 
@@ -74,6 +75,16 @@ public sealed class HeapBenchmark : IBenchmark
         return "the fresh process printed no heap (exit " + child.ExitCode + ")";
     }
 
+    // With INNKEEP_HEAP_PAUSE=N the run waits two minutes after level N's collection, so a heap dump of the
+    // process (dotnet-dump collect -p PID) shows what keeps the finished levels alive.
+    private static void PauseForDump(int level)
+    {
+        if (Environment.GetEnvironmentVariable(PauseVariable) != level.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            return;
+        Console.Error.WriteLine("paused after level " + level + " for a dump: process " + Environment.ProcessId);
+        Thread.Sleep(TimeSpan.FromMinutes(2));
+    }
+
     private sealed record Result(string Outcome, List<long> HeapAtWins, long Frames, double Seconds, long Bytes);
 
     private static Result Play(string? dataFolder, int levels, string? saveBeforeLast)
@@ -97,6 +108,7 @@ public sealed class HeapBenchmark : IBenchmark
                 continue;
             measured += Stopwatch.GetElapsedTime(started);
             heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
+            PauseForDump(heaps.Count);
             if (saveBeforeLast != null && heaps.Count == levels - 1)
                 File.WriteAllText(saveBeforeLast, ProfileManager.GetJson());
             started = Stopwatch.GetTimestamp();

@@ -24,6 +24,9 @@ internal sealed class TaskSnapshot
     {
         _task = task;
         _built = task.ShallowCopy();
+        // A given-back task waits for its next tree with none: the tree it was built for (and that tree's level)
+        // must not stay alive through the definition's spare instances.
+        _built.Owner = null!;
         var variables = new List<VariableSnapshot>();
         var lists = new List<ListSnapshot>();
         foreach (var field in ReferenceFieldsOf(task.GetType()))

@@ -117,6 +117,22 @@ public sealed class EventHandle<T> : EventHandleCore
         return false;
     }
 
+    public override void DropDestroyedWatchers()
+    {
+        if (_fireDepth > 0)
+            return;
+        var watchers = EnsureWatchers();
+        for (var i = Math.Min(_actions.Count, watchers.Count) - 1; i >= 0; i--)
+        {
+            if (!IsDestroyedSceneObject(watchers[i]))
+                continue;
+            var action = _actions[i];
+            _removed.RemoveAll(removed => removed.Equals(action));
+            _actions.RemoveAt(i);
+            watchers.RemoveAt(i);
+        }
+    }
+
     private static string Describe(Action<T> action)
         => action.Method.DeclaringType?.Name + "." + action.Method.Name + " on " + (action.Target?.ToString() ?? "no receiver");
 }

@@ -20,6 +20,11 @@ public abstract class EventHandleCore
     /// <summary>Drops the handlers whose watcher was destroyed; true when none was.</summary>
     public virtual bool FixWatchers() => false;
 
+    /// <summary>Drops only the handlers of destroyed watchers, keeping every other handler's place and pending removal.</summary>
+    public virtual void DropDestroyedWatchers()
+    {
+    }
+
     public List<object?> EnsureWatchers() => _watchers ??= new List<object?>(100);
 
     /// <summary>Only destroyed scene objects count; a plain object or no watcher never does.</summary>

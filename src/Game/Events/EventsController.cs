@@ -63,6 +63,18 @@ public sealed class EventsController
             handle.FixWatchers();
     }
 
+    /// <summary>
+    /// Forgets the handlers of destroyed watchers (a finished level's guests and windows), which would otherwise
+    /// keep them alive until the next scene load; the handlers still listening keep their order.
+    /// </summary>
+    public static void DropDestroyedWatchers()
+    {
+        if (_instance == null)
+            return;
+        foreach (var handle in _instance._handlers.Values)
+            handle.DropDestroyedWatchers();
+    }
+
     public void CleanUp()
     {
         foreach (var handle in _handlers.Values)

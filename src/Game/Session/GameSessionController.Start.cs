@@ -31,6 +31,8 @@ public partial class GameSessionController
         if (UnplayableLevel != null)
             return;
         Log.Info(this, "GameStartEvent: level " + (ProgressNode.GameProgressStats.LocationTotalLevel + 1));
+        // Levels follow each other in one scene, so no scene load sweeps the last level's guests off the bus.
+        EventsController.DropDestroyedWatchers();
         _levelForceQuited = false;
         if (!_isLoadedLevel)
             RebuildFromFiles();

@@ -97,6 +97,10 @@ public class ReceptionPart : PlayableEntity
         base.OnGameStart(e);
         guestsQueue?.Clear();
         _isSelectingRoom = false;
+        // The last level's guest is gone; holding it would keep that level alive (every job start sets these anew).
+        currentGuest = null;
+        _request = null;
+        moveInTo = null;
     }
 
     private void OnGameClear(GameSessionController.Game_Clear e)
