@@ -11,14 +11,18 @@ public sealed class AudioFromResourcesUtil : AudioFromResources
         var request = AudioClips.LoadAsync(info.ResourcesPath ?? string.Empty);
         while (!request.IsDone)
             yield return null;
-        var clip = request.Clip;
-        // The engine stands a silent clip in for a missing sound; to the game that is no clip.
-        if (clip != null && clip.IsSilent)
-        {
-            AudioClips.Unload(clip);
-            clip = null;
-        }
-        callback?.Invoke(clip);
+        callback?.Invoke(Found(request.Clip));
+    }
+
+    public override AudioClip? LoadClipNow(SoundInfo info) => Found(AudioClips.Load(info.ResourcesPath ?? string.Empty));
+
+    // The engine stands a silent clip in for a missing sound; to the game that is no clip.
+    private static AudioClip? Found(AudioClip? clip)
+    {
+        if (clip == null || !clip.IsSilent)
+            return clip;
+        AudioClips.Unload(clip);
+        return null;
     }
 
     public override void UnloadClip(AudioClip clip) => AudioClips.Unload(clip);

@@ -79,16 +79,8 @@ public sealed class SoundController : DontDestroySingleton<SoundController>
         {
             if (!IsPlayable(info) || _clips.ContainsKey(info) || _loadingInfos.Contains(info) || SoundRecipes.IsMusic(info.ResourcesPath!))
                 continue;
-            var clip = AudioClips.Load(info.ResourcesPath!);
-            // A missing sound is no clip to the game, as a load in the background finds it.
-            if (clip == null)
-                continue;
-            if (clip.IsSilent)
-            {
-                _loader.UnloadClip(clip);
-                continue;
-            }
-            _clips[info] = clip;
+            if (_loader.LoadClipNow(info) is { } clip)
+                _clips[info] = clip;
         }
     }
 

@@ -231,7 +231,7 @@ public sealed class SpecialEventsWindow : ClosedByAutoplayWindow
         EventsController.Subscribe(this, _onHide);
     }
 
-    // Until its lesson is through, every opening of the map teaches it; reaching the map is the first part done.
+    // Until its lesson is through, every opening of the map teaches it; reaching the map completes the button's lesson.
     private void StartTutorial()
     {
         if (ProgressNode.IsTutorialEventCompleted(_tutorEventKey2))
