@@ -382,7 +382,7 @@ public sealed class BehaviourTree : Component
             Logger.Warning("[BehaviourTree] " + Describe() + ": no tree to take variable \"" + name + "\"");
             return;
         }
-        _instance.Install(name, variable, Describe());
+        _instance.Install(name, variable, this);
     }
 
     // ---- events ----
