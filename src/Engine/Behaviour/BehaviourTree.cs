@@ -2,6 +2,7 @@ using Innkeep.Engine.Behaviour.Events;
 using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Behaviour.Variables;
 using Innkeep.Engine.Logging;
+using Innkeep.Engine.Observables;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Timing;
 
@@ -25,6 +26,10 @@ public sealed class BehaviourTree : Component
     private TreeEvents? _events;
     private bool _ticking;
     private TreeInstance? _leftDuringTick;
+    // Listener lists, not multicast delegates: a request task joins and leaves its request tree's end with every
+    // order, and a delegate joined to another is a new delegate each time.
+    private readonly ListenerList<Action<BehaviourTree>> _started = new(2);
+    private readonly ListenerList<Action<BehaviourTree>> _ended = new(2);
 
     /// <summary>The tree's name among the object's trees ("Logic", "Movement", "Routine 1").</summary>
     public string BehaviourName = "Behaviour";
@@ -43,10 +48,18 @@ public sealed class BehaviourTree : Component
     public bool IsPaused { get; private set; }
 
     /// <summary>Raised when the tree starts (not when it resumes from a pause).</summary>
-    public event Action<BehaviourTree>? TreeStarted;
+    public event Action<BehaviourTree>? TreeStarted
+    {
+        add { if (value != null) _started.Add(value); }
+        remove { if (value != null) _started.Remove(value); }
+    }
 
     /// <summary>Raised when the tree finishes or is stopped (not when it pauses).</summary>
-    public event Action<BehaviourTree>? TreeEnded;
+    public event Action<BehaviourTree>? TreeEnded
+    {
+        add { if (value != null) _ended.Add(value); }
+        remove { if (value != null) _ended.Remove(value); }
+    }
 
     public TreeEvents Events => _events ??= TreeEvents.For(this);
 
@@ -150,8 +163,9 @@ public sealed class BehaviourTree : Component
     {
         var source = (BehaviourTree)original;
         // The copy listens for itself: sharing the original's handler table, a send to one reached the other's
-        // handlers, and the table would be given back while the other still used it.
-        _events = null;
+        // handlers, and the table would be given back while the other still used it. It is taken now, while the
+        // copy is made (a level's guests at its start), not when the copy first listens.
+        _events = TreeEvents.For(this);
         _ticking = false;
         _leftDuringTick = null;
         ExecutionStatus = TreeStatus.Inactive;
@@ -250,14 +264,7 @@ public sealed class BehaviourTree : Component
         _runId++;
         IsPaused = false;
         ExecutionStatus = TreeStatus.Running;
-        try
-        {
-            TreeStarted?.Invoke(this);
-        }
-        catch (Exception e)
-        {
-            Logger.Exception(e, "[BehaviourTree] " + Describe() + ": a start listener failed");
-        }
+        Raise(_started, "a start listener failed");
     }
 
     private void Stop()
@@ -274,15 +281,29 @@ public sealed class BehaviourTree : Component
         RaiseEnded();
     }
 
-    private void RaiseEnded()
+    private void RaiseEnded() => Raise(_ended, "an end listener failed");
+
+    // A listener that throws is logged and the others are still told.
+    private void Raise(ListenerList<Action<BehaviourTree>> listeners, string failure)
     {
+        var list = listeners.BeginSend(out var count);
         try
         {
-            TreeEnded?.Invoke(this);
+            for (var i = 0; i < count; i++)
+            {
+                try
+                {
+                    list[i]?.Invoke(this);
+                }
+                catch (Exception e)
+                {
+                    Logger.Exception(e, "[BehaviourTree] " + Describe() + ": " + failure);
+                }
+            }
         }
-        catch (Exception e)
+        finally
         {
-            Logger.Exception(e, "[BehaviourTree] " + Describe() + ": an end listener failed");
+            listeners.EndSend();
         }
     }
 
@@ -361,7 +382,7 @@ public sealed class BehaviourTree : Component
             Logger.Warning("[BehaviourTree] " + Describe() + ": no tree to take variable \"" + name + "\"");
             return;
         }
-        _instance.Install(name, variable, Describe());
+        _instance.Install(name, variable, this);
     }
 
     // ---- events ----

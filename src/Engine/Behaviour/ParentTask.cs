@@ -14,7 +14,16 @@ public abstract class ParentTask : TreeTask
 
     public virtual int MaxChildren => int.MaxValue;
 
-    internal void SetChildren(TreeTask[] children) => _children = children;
+    internal void SetChildren(TreeTask[] children)
+    {
+        _children = children;
+        OnChildrenSet();
+    }
+
+    /// <summary>The children are known (the tree is being built): room that goes with them is made here, once.</summary>
+    protected virtual void OnChildrenSet()
+    {
+    }
 
     /// <summary>
     /// Ticks one child. <paramref name="interrupted"/> is set when this task itself was stopped meanwhile

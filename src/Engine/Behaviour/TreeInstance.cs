@@ -140,8 +140,11 @@ internal sealed class TreeInstance
         }
     }
 
-    /// <summary>Puts a given variable object under a name; every field bound to the name takes it when its type fits.</summary>
-    public void Install(string name, SharedVariable variable, string owner)
+    /// <summary>
+    /// Puts a given variable object under a name; every field bound to the name takes it when its type fits.
+    /// The tree is named only when there is something to say: a request hands its tree variables with every order.
+    /// </summary>
+    public void Install(string name, SharedVariable variable, BehaviourTree owner)
     {
         if (Variables.TryGetValue(name, out var old))
             VariableOrder[VariableOrder.IndexOf(old)] = variable;
@@ -156,7 +159,7 @@ internal sealed class TreeInstance
             if (binding.VariableType.IsInstanceOfType(variable))
                 binding.Assign(binding.TreeTask, variable);
             else
-                Logger.Warning("[BehaviourTree] " + owner + ": " + binding.TreeTask.FriendlyName + " keeps its old \"" + name
+                Logger.Warning("[BehaviourTree] " + owner.Describe() + ": " + binding.TreeTask.FriendlyName + " keeps its old \"" + name
                     + "\": the new variable is a " + variable.TypeName + ", the field wants a " + VariableTypes.NameOf(binding.VariableType));
         }
     }

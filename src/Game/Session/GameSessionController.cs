@@ -1,5 +1,6 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
+using Innkeep.Engine.Observables;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.Storage;
 using Innkeep.Game.Actors;
@@ -55,7 +56,14 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
     public GlobalPool? globalPool;
 
     /// <summary>Rooms raise it when their current guest changes.</summary>
-    public event Action<GuestRoom>? OnRoomCurrentGuestChanged;
+    public event Action<GuestRoom>? OnRoomCurrentGuestChanged
+    {
+        add { if (value != null) _roomCurrentGuestChanged.Add(value); }
+        remove { if (value != null) _roomCurrentGuestChanged.Remove(value); }
+    }
+
+    // A list, not a multicast delegate: every check-in joins and leaves it, and a delegate joined to others is a new one each time.
+    private readonly ListenerList<Action<GuestRoom>> _roomCurrentGuestChanged = new(4);
 
     public bool IsTutorActive = true;
 
@@ -167,7 +175,19 @@ public partial class GameSessionController : MonoStartController<GameSessionCont
 
     public bool WasGoalActiveOnLevel(LevelGoalType type) => _goalsActivityMap.TryGetValue(type, out var active) && active;
 
-    public void RaiseRoomCurrentGuestChanged(GuestRoom room) => OnRoomCurrentGuestChanged?.Invoke(room);
+    public void RaiseRoomCurrentGuestChanged(GuestRoom room)
+    {
+        var listeners = _roomCurrentGuestChanged.BeginSend(out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                listeners[i]?.Invoke(room);
+        }
+        finally
+        {
+            _roomCurrentGuestChanged.EndSend();
+        }
+    }
 
     protected override void Awake()
     {

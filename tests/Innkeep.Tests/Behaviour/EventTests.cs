@@ -77,6 +77,69 @@ public sealed class EventTests : IDisposable
     }
 
     [Fact]
+    public void A_tree_listening_to_one_name_after_another_allocates_nothing_once_warm()
+    {
+        var tree = _f.Run("{\"root\":{\"type\":\"Wait\"}}");
+        Action none = () => { };
+        Action<object?> one = _ => { };
+        Action<object?, object?> two = (_, _) => { };
+        Action<object?, object?, object?> three = (_, _, _) => { };
+        void Listen(string name)
+        {
+            tree.RegisterEvent(name, none);
+            tree.RegisterEvent(name, one);
+            tree.RegisterEvent(name, two);
+            tree.RegisterEvent(name, three);
+            tree.SendEvent(name, "Suite 7");
+            tree.UnregisterEvent(name, none);
+            tree.UnregisterEvent(name, one);
+            tree.UnregisterEvent(name, two);
+            tree.UnregisterEvent(name, three);
+        }
+        // A request tree runs one pattern after another, each waiting for names the last never listened to.
+        var names = new[] { "suite-ready", "expired", "item-received", "CompleteTask", "RequestCompleted", "get-angry" };
+        Listen("warm-up");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var name in names)
+            Listen(name);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(names, name => Assert.Equal(0, tree.Events.Count(name)));
+    }
+
+    [Fact]
+    public void A_name_heard_again_after_everyone_left_it_reaches_only_its_new_handlers()
+    {
+        var first = _f.Run("{\"root\":{\"type\":\"Wait\"}}");
+        var second = _f.Run("{\"root\":{\"type\":\"Wait\"}}");
+        var calls = new List<string>();
+        Action<object?> old = a => calls.Add("old " + a);
+        Action<object?> leaving = null!;
+        // The last handler leaves inside the send, and the tree is destroyed meanwhile: its lists stay with the send.
+        leaving = a =>
+        {
+            calls.Add("leaving " + a);
+            first.UnregisterEvent("expired", leaving);
+            first.UnregisterEvent("expired", old);
+            EngineObject.DestroyImmediate(first);
+        };
+        first.RegisterEvent("expired", old);
+        first.RegisterEvent("expired", leaving);
+        first.SendEvent("expired", 1);
+
+        second.RegisterEvent("suite-ready", a => calls.Add("second " + a));
+        second.RegisterEvent("expired", a => calls.Add("second expired " + a));
+        second.SendEvent("suite-ready", 2);
+        second.SendEvent("expired", 3);
+        first.SendEvent("expired", 4);
+
+        Assert.Equal(new[] { "old 1", "leaving 1", "second 2", "second expired 3" }, calls);
+        Assert.Equal(1, second.Events.Count("expired"));
+    }
+
+    [Fact]
     public void SendEvent_and_WaitForEvent_carry_arguments_between_trees()
     {
         var guest = new SceneObject("Guest");

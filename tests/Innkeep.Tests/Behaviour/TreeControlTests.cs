@@ -92,6 +92,50 @@ public sealed class TreeControlTests : IDisposable
     }
 
     [Fact]
+    public void End_listeners_are_all_told_though_one_throws_and_one_leaves_or_joins_meanwhile()
+    {
+        var tree = _f.Run("{\"root\":{\"type\":\"Probe\",\"label\":\"a\",\"script\":\"R\"}}");
+        var log = new List<string>();
+        Action<BehaviourTree> last = _ => log.Add("last");
+        Action<BehaviourTree> late = _ => log.Add("late");
+        tree.TreeEnded += _ => throw new InvalidOperationException("boom");
+        tree.TreeEnded += _ =>
+        {
+            log.Add("second");
+            tree.TreeEnded -= last;
+            tree.TreeEnded += late;
+        };
+        tree.TreeEnded += last;
+        _f.Host.Step();
+
+        tree.Restart();
+        tree.DisableTree();
+
+        Assert.Equal(new[] { "second", "last", "second", "late" }, log);
+        Assert.True(_f.Host.Log.Contains("an end listener failed"));
+    }
+
+    [Fact]
+    public void A_task_joining_and_leaving_a_tree_s_end_with_others_listening_allocates_nothing()
+    {
+        var tree = _f.Run("{\"root\":{\"type\":\"Probe\",\"label\":\"a\",\"script\":\"R\"}}");
+        tree.TreeEnded += _ => { };
+        tree.TreeStarted += _ => { };
+        Action<BehaviourTree> order = _ => { };
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            tree.TreeEnded += order;
+            tree.TreeStarted += order;
+            tree.TreeEnded -= order;
+            tree.TreeStarted -= order;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_tree_on_an_inactive_object_starts_when_the_object_turns_active()
     {
         var owner = new SceneObject("Hidden");

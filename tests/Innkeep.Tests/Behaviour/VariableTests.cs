@@ -54,6 +54,22 @@ public sealed class VariableTests : IDisposable
     }
 
     [Fact]
+    public void Handing_a_tree_a_variable_it_declares_allocates_nothing()
+    {
+        var tree = _f.Run(_f.Load(Counter));
+        var first = new SharedInt { Value = 1 };
+        var second = new SharedInt { Value = 2 };
+        tree.SetVariable("Count", first);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        tree.SetVariable("Count", second);
+        tree.SetVariable("Count", first);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, tree.GetVariable("Count"));
+    }
+
+    [Fact]
     public void Lookups_miss_on_an_absent_name_or_another_type()
     {
         var tree = _f.Run(Counter);

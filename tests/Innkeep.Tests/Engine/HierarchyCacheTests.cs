@@ -34,6 +34,22 @@ public sealed class HierarchyCacheTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    [Theory]
+    [InlineData("Middle", "Middle")]
+    [InlineData("Middle/Leaf", "Leaf")]
+    [InlineData("Leaf", null)]
+    [InlineData("Middle/", null)]
+    [InlineData("Middle/Leaf/Deeper", null)]
+    [InlineData("Mid", null)]
+    public void Find_follows_a_path_of_child_names(string path, string? found)
+    {
+        Assert.Equal(found, _root.Transform.Find(path)?.Name);
+        _root.Transform.Find(path);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _root.Transform.Find(path);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public static TheoryData<string> TransformChanges => new()
     {
         "root moved", "root turned", "root scaled", "middle moved", "leaf moved", "leaf placed in world",

@@ -1,4 +1,5 @@
 using Innkeep.Engine.Logging;
+using Innkeep.Engine.Observables;
 
 namespace Innkeep.Engine.Behaviour.Events;
 
@@ -11,66 +12,16 @@ namespace Innkeep.Engine.Behaviour.Events;
 /// </summary>
 public sealed class TreeEvents
 {
-    private sealed class HandlerList<T> where T : Delegate
-    {
-        private T?[] _items = Array.Empty<T?>();
-        private int _sending;
-
-        public int Count { get; private set; }
-
-        public void Add(T handler)
-        {
-            if (_sending > 0 || Count == _items.Length)
-            {
-                var copy = new T?[Math.Max(4, Count * 2)];
-                Array.Copy(_items, copy, Count);
-                _items = copy;
-            }
-            _items[Count++] = handler;
-        }
-
-        public void Remove(T handler)
-        {
-            var index = Array.IndexOf(_items, handler, 0, Count);
-            if (index < 0)
-                return;
-            if (_sending > 0)
-            {
-                var copy = new T?[_items.Length];
-                Array.Copy(_items, copy, Count);
-                _items = copy;
-            }
-            Array.Copy(_items, index + 1, _items, index, Count - index - 1);
-            _items[--Count] = null;
-        }
-
-        /// <summary>The handlers as they are now; hold the send open until <see cref="EndSend"/>.</summary>
-        public T?[] BeginSend(out int count)
-        {
-            _sending++;
-            count = Count;
-            return _items;
-        }
-
-        public void EndSend() => _sending--;
-
-        public void Clear()
-        {
-            // A send still running keeps the handlers it began with.
-            if (_sending > 0)
-                _items = Array.Empty<T?>();
-            else
-                Array.Clear(_items);
-            Count = 0;
-        }
-    }
-
     private sealed class Handlers
     {
-        public readonly HandlerList<Action> None = new();
-        public readonly HandlerList<Action<object?>> One = new();
-        public readonly HandlerList<Action<object?, object?>> Two = new();
-        public readonly HandlerList<Action<object?, object?, object?>> Three = new();
+        public readonly ListenerList<Action> None = new();
+        public readonly ListenerList<Action<object?>> One = new();
+        public readonly ListenerList<Action<object?, object?>> Two = new();
+        public readonly ListenerList<Action<object?, object?, object?>> Three = new();
+
+        public bool IsEmpty => None.Count + One.Count + Two.Count + Three.Count == 0;
+
+        public bool IsSending => None.IsSending || One.IsSending || Two.IsSending || Three.IsSending;
 
         public void Clear()
         {
@@ -82,15 +33,23 @@ public sealed class TreeEvents
     }
 
     // Handler tables of destroyed trees: a level's guests are made for it and destroyed at its end, and the next
-    // level's guests listen to the same names.
+    // level's guests take them.
     private static readonly Stack<TreeEvents> Spare = new();
 
-    private readonly Dictionary<string, Handlers> _byName = new(StringComparer.Ordinal);
+    // A name nobody listens to any more gives its handler lists back here, for whichever tree listens next to
+    // whatever name: a request tree runs one pattern after another, each waiting for names of its own, and a
+    // first listen to a name would otherwise cost a new entry in that tree's table all through a level.
+    private static readonly Stack<Handlers> SpareHandlers = new();
+
+    // Room for the names one tree listens to at once, so that the table does not grow while a level is played.
+    private const int NamesAtOnce = 8;
+
+    private readonly Dictionary<string, Handlers> _byName = new(NamesAtOnce, StringComparer.Ordinal);
     private BehaviourTree _owner;
 
     private TreeEvents(BehaviourTree owner) => _owner = owner;
 
-    /// <summary>A table for the tree: one a destroyed tree gave back (its names kept, no handlers), or a new one.</summary>
+    /// <summary>A table for the tree: one a destroyed tree gave back (no handlers), or a new one.</summary>
     internal static TreeEvents For(BehaviourTree owner)
     {
         if (!Spare.TryPop(out var events))
@@ -103,7 +62,13 @@ public sealed class TreeEvents
     internal void GiveBack()
     {
         foreach (var handlers in _byName.Values)
+        {
             handlers.Clear();
+            // Lists of a send still running stay with that send.
+            if (!handlers.IsSending)
+                SpareHandlers.Push(handlers);
+        }
+        _byName.Clear();
         // Nothing of the gone tree is kept alive by the table.
         _owner = null!;
         Spare.Push(this);
@@ -117,13 +82,41 @@ public sealed class TreeEvents
 
     public void Register(string name, Action<object?, object?, object?> handler) => For(name).Three.Add(handler);
 
-    public void Unregister(string name, Action handler) { if (_byName.TryGetValue(name, out var h)) h.None.Remove(handler); }
+    public void Unregister(string name, Action handler)
+    {
+        if (_byName.TryGetValue(name, out var h))
+        {
+            h.None.Remove(handler);
+            LetGoIfUnheard(name, h);
+        }
+    }
 
-    public void Unregister(string name, Action<object?> handler) { if (_byName.TryGetValue(name, out var h)) h.One.Remove(handler); }
+    public void Unregister(string name, Action<object?> handler)
+    {
+        if (_byName.TryGetValue(name, out var h))
+        {
+            h.One.Remove(handler);
+            LetGoIfUnheard(name, h);
+        }
+    }
 
-    public void Unregister(string name, Action<object?, object?> handler) { if (_byName.TryGetValue(name, out var h)) h.Two.Remove(handler); }
+    public void Unregister(string name, Action<object?, object?> handler)
+    {
+        if (_byName.TryGetValue(name, out var h))
+        {
+            h.Two.Remove(handler);
+            LetGoIfUnheard(name, h);
+        }
+    }
 
-    public void Unregister(string name, Action<object?, object?, object?> handler) { if (_byName.TryGetValue(name, out var h)) h.Three.Remove(handler); }
+    public void Unregister(string name, Action<object?, object?, object?> handler)
+    {
+        if (_byName.TryGetValue(name, out var h))
+        {
+            h.Three.Remove(handler);
+            LetGoIfUnheard(name, h);
+        }
+    }
 
     /// <summary>How many handlers of any argument count listen to the name.</summary>
     public int Count(string name)
@@ -143,6 +136,7 @@ public sealed class TreeEvents
             }
         }
         finally { h.None.EndSend(); }
+        LetGoIfUnheard(name, h);
     }
 
     public void Send(string name, object? a)
@@ -159,6 +153,7 @@ public sealed class TreeEvents
             }
         }
         finally { h.One.EndSend(); }
+        LetGoIfUnheard(name, h);
     }
 
     public void Send(string name, object? a, object? b)
@@ -175,6 +170,7 @@ public sealed class TreeEvents
             }
         }
         finally { h.Two.EndSend(); }
+        LetGoIfUnheard(name, h);
     }
 
     public void Send(string name, object? a, object? b, object? c)
@@ -191,6 +187,7 @@ public sealed class TreeEvents
             }
         }
         finally { h.Three.EndSend(); }
+        LetGoIfUnheard(name, h);
     }
 
     private void Failed(Exception e, string name) => Logger.Exception(e, "[BehaviourTree] " + _owner.Describe() + ": a handler of \"" + name + "\" failed");
@@ -199,9 +196,19 @@ public sealed class TreeEvents
     {
         if (!_byName.TryGetValue(name, out var h))
         {
-            h = new Handlers();
+            if (!SpareHandlers.TryPop(out h))
+                h = new Handlers();
             _byName[name] = h;
         }
         return h;
+    }
+
+    // Only this table's own lists go back: a send may have given the table back and the lists with it meanwhile.
+    private void LetGoIfUnheard(string name, Handlers h)
+    {
+        if (!h.IsEmpty || h.IsSending || !_byName.TryGetValue(name, out var own) || !ReferenceEquals(own, h))
+            return;
+        _byName.Remove(name);
+        SpareHandlers.Push(h);
     }
 }

@@ -20,4 +20,19 @@ public partial class Personality
         Sit = 12,
         Stand = 13,
     }
+
+    private static readonly string[] EmotionNames = NamesOfEmotions();
+
+    /// <summary>The animator trigger of an emotion; read from a table, as naming the value boxes it each time.</summary>
+    public static string TriggerOf(Emotion emotion)
+        => (uint)emotion < (uint)EmotionNames.Length ? EmotionNames[(int)emotion] : emotion.ToString();
+
+    private static string[] NamesOfEmotions()
+    {
+        var values = Enum.GetValues<Emotion>();
+        var names = new string[values.Max(v => (int)v) + 1];
+        foreach (var value in values)
+            names[(int)value] = value.ToString();
+        return names;
+    }
 }

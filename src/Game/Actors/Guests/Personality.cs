@@ -69,7 +69,7 @@ public partial class Personality : BehaviorableEntity
         protected set => _sessionDefaultSpeed = value;
     }
 
-    public virtual void PlayEmote(Emotion em) => PlayEmote(em.ToString());
+    public virtual void PlayEmote(Emotion em) => PlayEmote(TriggerOf(em));
 
     public virtual void PlayEmote(string name) => animator?.SetTrigger(name);
 

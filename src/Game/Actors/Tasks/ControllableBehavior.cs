@@ -8,14 +8,16 @@ public abstract class ControllableBehavior : TreeTask
     public bool behaviorStarted;
     public bool behaviorComplete;
     public BehaviourTree? behavior;
-    private Action<BehaviourTree>? _onEnded;
+    private readonly Action<BehaviourTree> _onEnded;
+
+    // Made with the task (its tree is built when the character is), not on its first order.
+    protected ControllableBehavior() => _onEnded = _ => behaviorComplete = true;
 
     public override void OnStart()
     {
         if (behavior == null)
             return;
         behaviorStarted = behaviorComplete = false;
-        _onEnded ??= _ => behaviorComplete = true;
         behavior.TreeEnded += _onEnded;
     }
 
@@ -34,7 +36,7 @@ public abstract class ControllableBehavior : TreeTask
 
     public override void OnEnd()
     {
-        if (behavior != null && _onEnded != null)
+        if (behavior != null)
             behavior.TreeEnded -= _onEnded;
     }
 }

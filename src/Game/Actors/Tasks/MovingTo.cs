@@ -30,7 +30,8 @@ public sealed class MovingTo : TreeTask
     private Transform? target;
     private MovementController? _movementController;
     private List<Vector3>? path;
-    private readonly List<Vector3> _corners = new();
+    // Room for a long walk's corners, made with the task rather than on its first walks.
+    private readonly List<Vector3> _corners = new(16);
     public State state;
     public float pathDistance, walkedDistance, v0, v1, s0, s1, s2, s3, maxVelocity, acceleration, t, tAcc, tVel, tBrake;
     private Action? _onSpeedChanged;

@@ -35,7 +35,7 @@ public sealed class OperateWith : TreeTask
             animator.ResetTrigger(TreeNames.OperatingOff);
             // None is no emote at all: the worker just works (the gazebo's check-in, a torch).
             if (!_playableEntity.IsInstant() && _playableEntity.employeeOperateEmotion != Personality.Emotion.None)
-                animator.SetTrigger(_playableEntity.employeeOperateEmotion.ToString());
+                animator.SetTrigger(Personality.TriggerOf(_playableEntity.employeeOperateEmotion));
         }
         EmployeeTasks.GetInstance(_playableEntity.employeeOperator)?.RaiseTaskEnded(_playableEntity, _employee, TreeStatus.Inactive);
     }

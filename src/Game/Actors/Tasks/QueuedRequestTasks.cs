@@ -28,6 +28,20 @@ public sealed class WaitingGuestRequest : IWaitingGuestRequest
     public void OnRequestGot() => _onGot?.Invoke();
 }
 
+/// <summary>A request of the guest's own list, offered to the task that looked it up: one per task, filled anew each time.</summary>
+internal sealed class OwnListRequest : IWaitingGuestRequest
+{
+    public RequestConfig? Config;
+
+    public string RequestId => Config?.Name ?? string.Empty;
+
+    public RequestConfig? GetRequestConfig() => Config;
+
+    public void OnRequestGot()
+    {
+    }
+}
+
 /// <summary>
 /// Takes a request from a named queue (or the guest's own list at its counter) and runs it like a started
 /// order. The request tree is given back once, by the order's own end step.
@@ -40,6 +54,7 @@ public class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
     public SharedInt requestsCounter = new();
     public SharedRequestConfigList localRequests = new();
     private static readonly List<string> NoUniques = new();
+    private readonly OwnListRequest _own = new();
 
     public List<string> UniqRequestsList => (person as Guest)?.uniqRequestsStorage ?? NoUniques;
 
@@ -53,15 +68,15 @@ public class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
         if (person == null)
             return;
         ClaimTree();
-        if (WaitFor(this, orderQueue, isFromQueue, requestsCounter, localRequests) is { } own && !AssignRequest(own))
+        if (WaitFor(this, orderQueue, isFromQueue, requestsCounter, localRequests, _own) is { } own && !AssignRequest(own))
             Log.Warning(this, SceneObject.Name + "'s request number " + requestsCounter.Value + " (" + (own.GetRequestConfig()?.Name ?? "none") + ") makes no request; it is skipped");
     }
 
     /// <summary>
     /// Counts the guest in on the default queue and puts it in its queue; without a queue, the guest's own request
-    /// at its counter is the one to assign (none, with a warning, when the list has no such number).
+    /// at its counter is the one to assign (none, with a warning, when the list has no such number), in the task's <paramref name="own"/>.
     /// </summary>
-    internal static WaitingGuestRequest? WaitFor(TreeTask task, SharedString orderQueue, bool isFromQueue, SharedInt requestsCounter, SharedRequestConfigList localRequests)
+    internal static IWaitingGuestRequest? WaitFor(TreeTask task, SharedString orderQueue, bool isFromQueue, SharedInt requestsCounter, SharedRequestConfigList localRequests, OwnListRequest own)
     {
         var guest = (IWaitingRequestGuest)task;
         if (string.IsNullOrEmpty(orderQueue.Value) || orderQueue.Value == RequestsQueue.DefaultQueue)
@@ -78,7 +93,8 @@ public class TakeAndStartRequest : StartOrder, IWaitingRequestGuest
             Log.Warning(task, task.SceneObject.Name + " has no request number " + n + " of its own");
             return null;
         }
-        return new WaitingGuestRequest(list[n - 1], null);
+        own.Config = list[n - 1];
+        return own;
     }
 
     public virtual bool AssignRequest(IWaitingGuestRequest waiting)
@@ -209,6 +225,7 @@ public sealed class TakeRequest : TreeTask, IWaitingRequestGuest
     public SharedRequestConfigList localRequests = new();
     private Guest? person;
     private static readonly List<string> NoUniques = new();
+    private readonly OwnListRequest _own = new();
 
     public List<string> UniqRequestsList => person?.uniqRequestsStorage ?? NoUniques;
 
@@ -220,7 +237,7 @@ public sealed class TakeRequest : TreeTask, IWaitingRequestGuest
         savedRequest.Value = null;
         if (person == null)
             return;
-        if (TakeAndStartRequest.WaitFor(this, orderQueue, isFromQueue, requestsCounter, localRequests) is { } own)
+        if (TakeAndStartRequest.WaitFor(this, orderQueue, isFromQueue, requestsCounter, localRequests, _own) is { } own)
             AssignRequest(own);
     }
 

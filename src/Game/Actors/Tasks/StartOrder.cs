@@ -26,10 +26,17 @@ public class StartOrder : ControllableBehavior
     public bool withoutPattern;
     public RequestBubbleView? bubbleView;
     public bool overrideRequestsOperator = true;
-    private Action<Request>? _onRequestUpdate;
-    private Action? _angry;
+    private readonly Action<Request> _onRequestUpdate;
+    private readonly Action _angry;
     private bool _treeClaimed;
-    private SharedRequestState? _ownState;
+    private readonly SharedRequestState _ownState = new();
+
+    // Made with the task (its tree is built when the character is), not on its first order.
+    public StartOrder()
+    {
+        _onRequestUpdate = OnRequestUpdate;
+        _angry = PlayAngryEmotion;
+    }
 
     public override void OnStart()
     {
@@ -103,18 +110,15 @@ public class StartOrder : ControllableBehavior
             else
             {
                 // The task's own state goes to each request tree it runs: its last tree has let go of it by now.
-                _ownState ??= new SharedRequestState();
                 _ownState.Value = default;
                 requestState = _ownState;
                 behavior.SetVariable("orderState", requestState);
             }
-            _angry ??= PlayAngryEmotion;
             behavior.RegisterEvent("get-angry", _angry);
         }
         else
             withoutPattern = true;
         person!.request = newRequest;
-        _onRequestUpdate ??= OnRequestUpdate;
         person.OnRequestUpdate.AddListener(_onRequestUpdate);
     }
 
@@ -184,14 +188,12 @@ public class StartOrder : ControllableBehavior
     /// <summary>Ends the request and gives its tree back, once, however many of the subclasses' steps ask.</summary>
     public override void OnEnd()
     {
-        if (_onRequestUpdate != null)
-            person?.OnRequestUpdate.RemoveListener(_onRequestUpdate);
+        person?.OnRequestUpdate.RemoveListener(_onRequestUpdate);
         request?.OnEnd();
         HideBubble();
         if (!withoutPattern && behavior != null)
         {
-            if (_angry != null)
-                behavior.UnregisterEvent("get-angry", _angry);
+            behavior.UnregisterEvent("get-angry", _angry);
             base.OnEnd();
             behavior.DisableTree();
         }

@@ -10,10 +10,10 @@ public abstract class ParallelComposite : Composite
 
     protected abstract TreeStatus DecidingStatus { get; }
 
+    protected override void OnChildrenSet() => _finished = new bool[ChildCount];
+
     public override void OnStart()
     {
-        if (_finished.Length != ChildCount)
-            _finished = new bool[ChildCount];
         Array.Clear(_finished);
         LastTicked = -1;
     }
