@@ -73,7 +73,7 @@ public class SpecialRequest : GuestBehavioralRequest
     public override RequestBonus GetRequestBonuses()
     {
         CalculateGoldBonus();
-        var bonus = new RequestBonus();
+        var bonus = RequestStock.TakeBonus();
         if (performingTime < PerfectEnd)
         {
             bonus.goldBonus = goldBonus;
