@@ -15,6 +15,7 @@ using Innkeep.Game.Session.Goals;
 using Innkeep.Game.Session.Requests;
 using Innkeep.Game.UI;
 using Innkeep.Game.Actors.Guests;
+using Innkeep.Game.Actors.Requests;
 
 namespace Innkeep.Game.Session;
 
@@ -287,6 +288,7 @@ public partial class GameSessionController
     /// <summary>Every non-regular guest's object is destroyed, inactive ones included; no leaving step.</summary>
     private static void ClearAllGuestsOnScene()
     {
+        RequestStock.Drop();
         foreach (var guest in Helper.FindObjectsOfTypeAll<Guest>())
         {
             if (!guest.isRegularCustomer)

@@ -33,7 +33,13 @@ public class CheckInRequest : GuestBehavioralRequest
     public ReceptionPart? desk;
     public string externalPlayableEntityPath = string.Empty;
     private PlayableEntity? _externalPlayableEntity;
-    private Action<Request>? _expiryListener;
+    [NotCopied] private Action<Request>? _expiryListener;
+
+    // The handler is made with the request (ahead, from the level's stock), not when the check-in starts.
+    public CheckInRequest()
+    {
+        _expiryListener = OnPersonRequestUpdate;
+    }
 
     public GuestRoomType GuestRoomType => _guestRoomType;
 
@@ -80,7 +86,7 @@ public class CheckInRequest : GuestBehavioralRequest
         behavior.SetValue("ExitPosition", desk?.leavePoint);
         if (Config?.roomType == GuestRoomType.VIP)
             TryGiveAwayPrerequests();
-        _expiryListener = OnPersonRequestUpdate;
+        _expiryListener ??= OnPersonRequestUpdate;
         person?.OnRequestUpdate.AddListener(_expiryListener);
     }
 

@@ -19,6 +19,12 @@ public class EscortToTargetRequest : TargetedGuestRequest
     [NotCopied] private Action<ItemSpecifier, Item?, Transform?>? _onItemUsed;
     [NotCopied] private ItemUserCustom? _listened;
 
+    // The handler is made with the request (ahead, from the level's stock), not when the order starts.
+    public EscortToTargetRequest()
+    {
+        _onItemUsed = OnReadyToWalkScared;
+    }
+
     public ItemUserCustom? ItemUser => GuestAtDoor.ItemUserOf(person);
 
     public override PlayableEntity? PlayableEntity => ItemUser;

@@ -51,7 +51,7 @@ public class GuestBehavioralRequest : BehavioralRequest
     /// <summary>The standard pay-out for the given percents cut from the base gold; single-precision, floored.</summary>
     public RequestBonus PayOut(int perfectPercent, int normalPercent, int badPercent, bool decorated)
     {
-        var bonus = new RequestBonus();
+        var bonus = RequestStock.TakeBonus();
         int percent;
         if (performingTime < GetTimeWithAllBonusesAplied(Speed.Perfect))
         {

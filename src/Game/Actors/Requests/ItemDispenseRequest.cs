@@ -30,6 +30,12 @@ public class ItemDispenseRequest : GuestBehavioralRequest
     [NotCopied] private Action<ItemSpecifier, Employee>? _onItemDispensed;
     [NotCopied] private ItemUserCustom? _listened;
 
+    // The handler is made with the request (ahead, from the level's stock), not when the order starts.
+    public ItemDispenseRequest()
+    {
+        _onItemDispensed = OnItemDispensed;
+    }
+
     public ItemUserCustom? ItemUser => GuestAtDoor.ItemUserOf(person);
 
     public override PlayableEntity? PlayableEntity => ItemUser;

@@ -24,6 +24,12 @@ public class ItemRequest : GuestBehavioralRequest
     [NotCopied] private Action<ItemSpecifier, Item?, Transform?>? _onItemUsed;
     [NotCopied] private ItemUserCustom? _listened;
 
+    // The handler is made with the request (ahead, from the level's stock), not when the order starts.
+    public ItemRequest()
+    {
+        _onItemUsed = OnItemReceived;
+    }
+
     public ItemUserCustom? ItemUser => GuestAtDoor.ItemUserOf(person);
 
     public override PlayableEntity? PlayableEntity => ItemUser;

@@ -18,9 +18,11 @@ public class PersonalityRequest<TRequest> : RequestConfig where TRequest : Reque
 
     public override Request? CreateRequest(Personality guest) => ICreateOrder(guest);
 
+    public override void StockUp(int count) => RequestStock.Make<TRequest>(count);
+
     public virtual TRequest ICreateOrder(Personality person)
     {
-        var request = new TRequest();
+        var request = RequestStock.Take<TRequest>();
         request.Initialize(person, requestSetup, minWaitBeforeStartRequest, maxWaitBeforeStartRequest, requestIcon, employee, isUniqPerPerson);
         request.asset = this;
         request.bubbleOverride = bubbleOverride;

@@ -18,4 +18,11 @@ public sealed class RandomRequest : RequestConfig
         }
         return requestsPool[EngineRandom.Range(0, requestsPool.Length)]?.CreateRequest(guest);
     }
+
+    /// <summary>Any of the pool may be drawn, so each is stocked for every order.</summary>
+    public override void StockUp(int count)
+    {
+        foreach (var config in requestsPool)
+            config?.StockUp(count);
+    }
 }

@@ -58,4 +58,14 @@ public sealed class RandomRequestsUpgradeDependent : RequestConfig
         }
         return config.CreateRequest(guest);
     }
+
+    /// <summary>The pool is chosen when the order is made, so every pool's kinds are stocked for every order.</summary>
+    public override void StockUp(int count)
+    {
+        foreach (var setup in requestPoolSetups)
+        {
+            foreach (var config in setup.requestsPool)
+                config?.StockUp(count);
+        }
+    }
 }

@@ -240,7 +240,7 @@ public partial class Request
     public static Employee.HotelPosition GetHotelPositionFromBubbleOverride(RequestsBubbleOverride o)
         => o == RequestsBubbleOverride.Hostess ? Employee.HotelPosition.Hostess : Employee.HotelPosition.Doorman;
 
-    public virtual RequestBonus GetRequestBonuses() => new();
+    public virtual RequestBonus GetRequestBonuses() => RequestStock.TakeBonus();
 
     public virtual void OnEnd()
     {

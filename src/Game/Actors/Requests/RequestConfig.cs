@@ -15,4 +15,9 @@ public partial class RequestConfig : ConfigAsset
         Log.Warning(this, Name + " is no request kind and creates no request");
         return null;
     }
+
+    /// <summary>Makes requests of this kind ahead, for as many orders; a configuration that makes none makes none ahead.</summary>
+    public virtual void StockUp(int count)
+    {
+    }
 }

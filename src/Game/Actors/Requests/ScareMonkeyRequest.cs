@@ -22,6 +22,12 @@ public class ScareMonkeyRequest : GuestBehavioralRequest
     [NotCopied] private Action<ItemSpecifier, Item?, Transform?>? _onScared;
     [NotCopied] private ItemUserCustom? _listened;
 
+    // The handler is made with the request (ahead, from the level's stock), not when the order starts.
+    public ScareMonkeyRequest()
+    {
+        _onScared = OnMonkeyScared;
+    }
+
     public ItemUserCustom? ItemUser => GuestAtDoor.ItemUserOf(person);
 
     public override PlayableEntity? PlayableEntity => ItemUser;

@@ -58,5 +58,5 @@ public class SelfGoItemRequest : BehavioralRequest
 
     public override float GetRemainingTime() => PerfectEnd - performingTime;
 
-    public override RequestBonus GetRequestBonuses() => new();
+    public override RequestBonus GetRequestBonuses() => RequestStock.TakeBonus();
 }

@@ -26,6 +26,12 @@ public class SpecialRequest : GuestBehavioralRequest
     [NotCopied] private Action<ItemSpecifier, Item?, Transform?>? _onItemUsed;
     [NotCopied] private ItemUserCustom? _listened;
 
+    // The handler is made with the request (ahead, from the level's stock), not when the order starts.
+    public SpecialRequest()
+    {
+        _onItemUsed = OnItemReceived;
+    }
+
     public override PlayableEntity? PlayableEntity => _playEntity;
 
     private float PerfectEnd => GetTimeWithAllBonusesAplied(Speed.Perfect);
@@ -73,7 +79,7 @@ public class SpecialRequest : GuestBehavioralRequest
     public override RequestBonus GetRequestBonuses()
     {
         CalculateGoldBonus();
-        var bonus = new RequestBonus();
+        var bonus = RequestStock.TakeBonus();
         if (performingTime < PerfectEnd)
         {
             bonus.goldBonus = goldBonus;

@@ -15,8 +15,8 @@ public class ItemUserCustom : PlayableEntityOverTime
 {
     public const string ItemFree = "ItemFree";
 
-    /// <summary>The accepted kinds in the order they are tried.</summary>
-    public List<string> itemsTypeMap = new();
+    /// <summary>The accepted kinds in the order they are tried; room for a few, so a guest's first item order does not grow it.</summary>
+    public List<string> itemsTypeMap = new(4);
 
     [NotCopied] private readonly Dictionary<string, Action> _callbacks = new();
 

@@ -211,7 +211,7 @@ public partial class GameSessionSetup : Singleton<GameSessionSetup>
         _dealtGuests.Clear();
         if (template != null)
             PrepareGuests(template, g);
-        return StartRoutine(WaitUntilPrepared(tasks));
+        return StartRoutine(WaitUntilPrepared(tasks, this));
     }
 
     private void PrepareGuests(NewGuest template, int g)
@@ -261,7 +261,7 @@ public partial class GameSessionSetup : Singleton<GameSessionSetup>
         // The request-bubble pools grow ahead with the display's bubbles; they come with the bubbles.
     }
 
-    private static IEnumerator WaitUntilPrepared(List<NewGuest> tasks)
+    private static IEnumerator WaitUntilPrepared(List<NewGuest> tasks, GameSessionSetup setup)
     {
         while (true)
         {
@@ -275,6 +275,7 @@ public partial class GameSessionSetup : Singleton<GameSessionSetup>
                 break;
             yield return null;
         }
+        setup.StockRequests();
         yield return null;
     }
 

@@ -1,0 +1,68 @@
+using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors.Requests;
+using Innkeep.Game.Actors.Tasks;
+
+namespace Innkeep.Game.Session;
+
+public partial class GameSessionSetup
+{
+    /// <summary>
+    /// Makes the level's requests ahead, once its guests are prepared: one for every dealt order and each request
+    /// that comes with it, and, of every kind a tree of the level starts or offers by itself (a check-in, a queue's
+    /// offer), one for each guest and one to spare. An order past the stock still gets its request, made then.
+    /// </summary>
+    private void StockRequests()
+    {
+        RequestStock.Drop();
+        StockDealt(_prerequestsPool);
+        StockDealt(_requestsPool);
+        StockDealt(_postrequestsPool);
+        var trees = new List<BehaviourTree>();
+        Scenes.FindAll(trees, includeInactive: true);
+        var kinds = new HashSet<RequestConfig>();
+        var orders = new List<StartOrder>();
+        var offers = new List<AddOrderToQueue>();
+        var colorOffers = new List<AddRandomColorOrderToQueue>();
+        foreach (var tree in trees)
+        {
+            tree.FindTasks(orders);
+            tree.FindTasks(offers);
+            tree.FindTasks(colorOffers);
+        }
+        foreach (var order in orders)
+        {
+            if (order.requestConfig.Value is { } config)
+                kinds.Add(config);
+        }
+        foreach (var offer in offers)
+        {
+            if (offer.requestConfig is { } config)
+                kinds.Add(config);
+        }
+        foreach (var offer in colorOffers)
+        {
+            foreach (var entry in offer.RandomPool)
+            {
+                if (entry.RequestConfig is { } config)
+                    kinds.Add(config);
+            }
+        }
+        var perKind = _spawnedGuests.Count + 1;
+        foreach (var config in kinds)
+            config.StockUp(perKind);
+    }
+
+    private static void StockDealt(GuestsRequestOnLevelData dealt)
+    {
+        for (var i = 0; i < dealt.GuestCount; i++)
+        {
+            foreach (var order in dealt[i])
+            {
+                order.Request?.StockUp(1);
+                foreach (var extra in order.AdditionalRequests)
+                    extra?.StockUp(1);
+            }
+        }
+    }
+}
