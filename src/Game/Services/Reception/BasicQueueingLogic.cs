@@ -145,6 +145,17 @@ public class BasicQueueingLogic<T> : Component where T : BehaviorableEntity
         return null;
     }
 
+    /// <summary>As <see cref="GetFirstInQueue(Func{T, bool})"/>, the predicate given what it compares with, so a static one makes no closure.</summary>
+    public T? GetFirstInQueue<TArg>(Func<T, TArg, bool> predicate, TArg arg)
+    {
+        foreach (var character in guestsQueue)
+        {
+            if (predicate(character, arg))
+                return character;
+        }
+        return null;
+    }
+
     public List<T> GetFromQueue(Func<T, bool> predicate)
     {
         var list = new List<T>();

@@ -218,7 +218,7 @@ public class ReceptionPart : PlayableEntity
     {
         _releaseDelay.Seconds = delay;
         yield return _releaseDelay;
-        var next = guestsQueue?.GetFirstInQueue(g => !ReferenceEquals(g, guest) && g.request is { CurrentState: Request.State.Available });
+        var next = guestsQueue?.GetFirstInQueue(static (g, served) => !ReferenceEquals(g, served) && g.request is { CurrentState: Request.State.Available }, guest);
         if (next?.request != null)
             next.request.IsLocked = false;
         if (guest.IsAlive())
