@@ -78,7 +78,12 @@ public class AutoItemFuelGenerator : AutoGeneratorEntity
         }
         else
         {
-            yield return StoredItemsExpiry.FillOver(timer, productionTime);
+            var fill = new TimerFill(timer, productionTime);
+            while (fill.Running)
+            {
+                yield return null;
+                fill.Advance();
+            }
             StoredItemsExpiry.Hide(timer);
             clip.End(rewind: true);
         }

@@ -65,7 +65,12 @@ internal sealed class StoredItemsExpiry
         ActiveTimers.Add(timer);
         timer?.SceneObject.SetActive(true);
         _playState(_storedState());
-        yield return FillOver(timer, _storageTime());
+        var fill = new TimerFill(timer, _storageTime());
+        while (fill.Running)
+        {
+            yield return null;
+            fill.Advance();
+        }
         Hide(timer);
         _playState(AutoItemGenerator.IdleState);
         yield return null;
@@ -74,18 +79,6 @@ internal sealed class StoredItemsExpiry
         // already taken from the shelf itself leaves the others their own countdowns.
         if (_storage() is { } storage && storage.Count > Logic.Count)
             storage.GetItemFromStorage()?.Spend();
-    }
-
-    /// <summary>Fills a timer (when there is one) frame by frame over game time until the seconds have passed.</summary>
-    public static IEnumerator FillOver(PerformTimer? timer, float seconds)
-    {
-        var elapsed = 0f;
-        while (elapsed < seconds)
-        {
-            yield return null;
-            elapsed += Time.DeltaTime;
-            timer?.SetTimerFill(elapsed / seconds);
-        }
     }
 
     /// <summary>A worker takes the oldest item's place in the line: its countdown and timer stop.</summary>
