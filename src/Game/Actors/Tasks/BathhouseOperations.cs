@@ -24,9 +24,9 @@ public static class BathhouseOperations
         registry.RegisterOperation("Monkey.PlayWalk", call => OnMonkey(call, m => m.PlayWalkAnimation()));
         registry.RegisterOperation("Monkey.PlayWaterIdle", call => OnMonkey(call, m => m.PlayWaterIdle()));
         registry.RegisterOperation("Bathhouse.IsMonkeyInProgress", call => BathhouseOf(call) is { IsMonkeyInProgress: true } ? TreeStatus.Success : TreeStatus.Failure);
-        registry.RegisterOperation("Bathhouse.SetMonkeyInProgress", call => OnBathhouse(call, b => b.SetMonkeyInProgressState(Flag(call))));
+        registry.RegisterOperation("Bathhouse.SetMonkeyInProgress", call => OperationResult.On(BathhouseOf(call), OperationResult.Flag(call), static (b, on) => b.SetMonkeyInProgressState(on)));
         registry.RegisterOperation("Bathhouse.IsBathmanRequestsInProgress", call => BathhouseOf(call) is { IsBathmanRequestsInProgress: true } ? TreeStatus.Success : TreeStatus.Failure);
-        registry.RegisterOperation("Bathhouse.SetBathmanRequests", call => OnBathhouse(call, b => b.BathmanRequestsState(Flag(call))));
+        registry.RegisterOperation("Bathhouse.SetBathmanRequests", call => OperationResult.On(BathhouseOf(call), OperationResult.Flag(call), static (b, on) => b.BathmanRequestsState(on)));
         registry.RegisterOperation("BathmanGuest.SetIdleAnimation", call => OperationResult.On(call.TargetObject.GetComponent<BathmanGuest>(), g => g.SetIdleAnimation()));
     }
 
@@ -37,8 +37,6 @@ public static class BathhouseOperations
     /// <summary>The bathhouse the call names, else the one on the bath's path point.</summary>
     private static Bathhouse? BathhouseOf(CallOperation call)
         => call.TargetObject.GetComponent<Bathhouse>() ?? PathPoint.FindPoint(ScareMonkeyRequest.BathServicePoint)?.GetComponent<Bathhouse>();
-
-    private static bool Flag(CallOperation call) => call.Argument1?.GetValue() is true;
 
     private static TreeStatus OnMonkey(CallOperation call, Action<Monkey> act) => OperationResult.On(MonkeyOf(call), act);
 

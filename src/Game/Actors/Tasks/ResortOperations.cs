@@ -20,11 +20,11 @@ public static class ResortOperations
     public static void Register(TaskRegistry registry)
     {
         registry.RegisterOperation("Gazebo.ApplyReceptionMode", call => OnGazebo(call, g => g.ApplyReceptionMode()));
-        registry.RegisterOperation("Gazebo.SetRequestState", call => OnGazebo(call, g => g.SetRequestState(Flag(call))));
+        registry.RegisterOperation("Gazebo.SetRequestState", call => OperationResult.On(GazeboOf(call), OperationResult.Flag(call), static (g, on) => g.SetRequestState(on)));
         registry.RegisterOperation("Gazebo.PlaceCoupleInSits", call => OnGazebo(call, g => g.PlaceCoupleInSits()));
         registry.RegisterOperation("Gazebo.StartHeartsEffect", call => OnGazebo(call, g => g.StartHeartsEffect()));
 
-        registry.RegisterOperation("Couple.SetSittingState", call => OnCouple(call, c => c.SetSittingState(Flag(call))));
+        registry.RegisterOperation("Couple.SetSittingState", call => OperationResult.On(call.TargetObject.GetComponent<MarriedCoupleGuest>(), OperationResult.Flag(call), static (c, on) => c.SetSittingState(on)));
         registry.RegisterOperation("Couple.ResetPositions", call => OnCouple(call, c => c.ResetPositions()));
         registry.RegisterOperation("Couple.SetIdleAnimation", call => OnCouple(call, c => c.SetIdleAnimation()));
         registry.RegisterOperation("Couple.ShowMenuInHands", call => OnCouple(call, c => c.ShowMenuInHands()));
@@ -47,8 +47,6 @@ public static class ResortOperations
         registry.RegisterOperation("Ghost.Hide", call => OnGhost(call, false));
         registry.RegisterOperation("RegularGuest.PlaySpecialEmotion", call => OperationResult.On(call.TargetObject.GetComponent<RegularGuest>(), g => g.PlaySpecialEmotion()));
     }
-
-    private static bool Flag(CallOperation call) => call.Argument1?.GetValue() is true;
 
     public const string GhostArt = "Crab";
 
