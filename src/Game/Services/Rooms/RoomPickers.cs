@@ -29,8 +29,7 @@ public static class RoomPickers
                 continue;
             var available = room.IsRoomAvailable(guest, request);
             room.roomPicker.IsAvailable = available;
-            var chosen = room;
-            room.roomPicker.onClicked = () => picked(chosen);
+            room.roomPicker.onClicked = room.OfferedTo(picked);
             any |= available;
         }
         foreach (var room in rooms)
