@@ -7,7 +7,8 @@ public partial class Personality
     /// <summary>Listeners told about one request of the person.</summary>
     public sealed class OnOrderUpdateEvent
     {
-        private readonly List<Action<Request>> _listeners = new();
+        // Roomy from the start: a guest made at the level's start gathers its listeners (bubble, lines, desk) in play.
+        private readonly List<Action<Request>> _listeners = new(8);
 
         public void AddListener(Action<Request> listener) => _listeners.Add(listener);
 
