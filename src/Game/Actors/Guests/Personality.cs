@@ -69,7 +69,13 @@ public partial class Personality : BehaviorableEntity
         protected set => _sessionDefaultSpeed = value;
     }
 
-    public virtual void PlayEmote(Emotion em) => PlayEmote(em.ToString());
+    public virtual void PlayEmote(Emotion em) => PlayEmote(TriggerOf(em));
+
+    // Emotes play on every served or lost request, so each trigger's name is made once; the table is only read after it is built.
+    private static readonly Dictionary<Emotion, string> Triggers = Enum.GetValues<Emotion>().ToDictionary(e => e, e => e.ToString());
+
+    /// <summary>The animator trigger of an emotion: its name.</summary>
+    public static string TriggerOf(Emotion em) => Triggers.TryGetValue(em, out var name) ? name : em.ToString();
 
     public virtual void PlayEmote(string name) => animator?.SetTrigger(name);
 
