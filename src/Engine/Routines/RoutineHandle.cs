@@ -23,6 +23,10 @@ public sealed class RoutineHandle
 
     public bool IsRunning { get; internal set; }
 
+    // Set while the scheduler moves the routine on, and once another routine has yielded to wait for it.
+    internal bool IsAdvancing;
+    internal bool IsAwaited;
+
     internal bool HasRoutine => _root != null;
 
     /// <summary>The innermost routine, the one to move on.</summary>
