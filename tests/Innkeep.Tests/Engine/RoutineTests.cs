@@ -222,6 +222,16 @@ public sealed class RoutineTests : IDisposable
         Assert.NotSame(awaited, _component.StartRoutine(Flag(null!, log, "e"), awaited));
         var other = new SceneObject("other").AddComponent<Host>();
         Assert.NotSame(first, other.StartRoutine(Flag(null!, log, "f"), first));
+
+        // A slot starts each routine in the handle of the one before once that has ended.
+        var slot = new RoutineSlot();
+        var kept = slot.Start(_component, Flag(null!, log, "g"));
+        var beside = slot.Start(_component, Flag(null!, log, "h"));
+        Assert.NotSame(kept, beside);
+        _host.Step(2);
+        Assert.Same(beside, slot.Start(_component, Flag(null!, log, "i")));
+        _host.Step(2);
+        Assert.Equal(new[] { "g", "h", "i" }, log.TakeLast(3));
     }
 
     [Fact]
