@@ -54,6 +54,9 @@ public class TransportService : OnsiteService
     private readonly WaitSeconds _guestsWaitCheckDelay = new(ReadinessCheckSeconds);
     private readonly WaitSeconds _boardingDelay = new(AutoBoardingDelay);
     [NotCopied] private RoutineHandle? _transportStartingLogicRoutine;
+    // The boat leaves and boards again and again: its routines start in the handles of the ones before.
+    [NotCopied] private RoutineSlot _departures;
+    [NotCopied] private RoutineSlot _boardings;
     [NotCopied] private RoutineHandle? _delayedOnStartRoutine;
     [NotCopied] private bool _autoStartActive;
 
@@ -128,7 +131,7 @@ public class TransportService : OnsiteService
             Release(occupant);
         _autoStartActive = true;
         if (_guestsInTransport.Count < _transportCapacity && AnotherGuestWaits(guest))
-            _delayedOnStartRoutine = StartRoutine(DelayedBoarding());
+            _delayedOnStartRoutine = _boardings.Start(this, DelayedBoarding());
         else
             StartTransport();
     }
@@ -218,7 +221,7 @@ public class TransportService : OnsiteService
             _currentTransportRoute.Add(home);
         transportServiceBehavior?.SendEvent(PrepareToLeave);
         StopRoutine(_transportStartingLogicRoutine);
-        _transportStartingLogicRoutine = StartRoutine(Departure());
+        _transportStartingLogicRoutine = _departures.Start(this, Departure());
     }
 
     private IEnumerator Departure()
