@@ -23,6 +23,8 @@ internal sealed class StoredItemsExpiry
     private readonly Func<string> _storedState;
 
     public readonly List<RoutineHandle> Logic = new();
+    // Items go off one after another: each countdown starts in the handle of the one before once that has ended.
+    private RoutineSlot _countdowns;
 
     /// <summary>The timers in use, oldest first; an entry is none when the pool had no free timer for its item.</summary>
     public readonly List<PerformTimer?> ActiveTimers = new();
@@ -57,7 +59,7 @@ internal sealed class StoredItemsExpiry
         var storage = _storage();
         while (storage != null && Logic.Count > 0 && Logic.Count >= storage.Count)
             TakeOldest();
-        Logic.Add(_host.StartRoutine(Expire(FreeTimer(timers, _host, "storage"))));
+        Logic.Add(_countdowns.Start(_host, Expire(FreeTimer(timers, _host, "storage"))));
     }
 
     private IEnumerator Expire(PerformTimer? timer)
