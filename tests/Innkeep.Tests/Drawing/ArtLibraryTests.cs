@@ -48,6 +48,7 @@ public sealed class ArtLibraryTests : IDisposable
     public void Every_game_picture_is_drawn_again_at_a_new_size_without_allocating()
     {
         GameArt.Register();
+        Innkeep.Game.UI.Offers.OfferArt.Register();
         var g = _host.Graphics;
         var names = ArtLibrary.RecipeNames();
         // Twice over, so that every page there may be is made and in use.
