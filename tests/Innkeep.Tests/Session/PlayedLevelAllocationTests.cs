@@ -19,8 +19,8 @@ public sealed class PlayedLevelAllocationTests
         // The figures leave a tenth for what the runtime itself allocates on the thread, which varies a little.
         // Each played after the level before it, as the levels benchmark plays them: the trees given back by the
         // first level's guests serve the second's.
-        { "alloc-west-road-level-39.json", 40, 22_100 },
-        { "alloc-island-level-53.json", 54, 22_250 },
+        { "alloc-west-road-level-39.json", 40, 12_700 },
+        { "alloc-island-level-53.json", 54, 14_700 },
     };
 
     [Theory]
