@@ -38,6 +38,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     private readonly Dictionary<int, ClipEntry> _clips = new();
     private readonly Dictionary<int, VoiceEntry> _voices = new();
     private readonly List<int> _ended = new();
+    // Voices stopped, to play the next sound with: a level plays one on every serve.
+    private readonly Stack<VoiceEntry> _spare = new();
     private readonly short[] _scratch = new short[StreamFrames];
     private int _nextClip;
     private int _nextVoice;
@@ -145,7 +147,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     {
         if (!IsAvailable || !_clips.TryGetValue(clip, out var entry))
             return 0;
-        var voice = new VoiceEntry { Clip = entry, Loop = loop };
+        var voice = NewVoice(entry, loop);
         if (entry.Clip.IsStream)
         {
             voice.IsStream = true;
@@ -158,7 +160,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         else
         {
             if (!entry.HasSound)
+            {
+                _spare.Push(voice);
                 return 0;
+            }
             if (entry.FreeAliases.Count > 0)
             {
                 voice.Alias = entry.FreeAliases[^1];
@@ -167,7 +172,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             else
             {
                 if (entry.AliasCount >= MaxVoicesPerClip)
+                {
+                    _spare.Push(voice);
                     return 0;
+                }
                 voice.Alias = RL.LoadSoundAlias(entry.Sound);
                 entry.AliasCount++;
             }
@@ -239,19 +247,35 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         IsAvailable = false;
     }
 
+    private VoiceEntry NewVoice(ClipEntry clip, bool loop)
+    {
+        var voice = _spare.Count > 0 ? _spare.Pop() : new VoiceEntry { Clip = clip };
+        voice.Clip = clip;
+        voice.Loop = loop;
+        voice.Alias = default;
+        voice.Stream = default;
+        voice.IsStream = false;
+        voice.Position = 0;
+        voice.Ended = false;
+        return voice;
+    }
+
     private void Release(VoiceEntry voice)
     {
         if (voice.IsStream)
         {
             RL.StopAudioStream(voice.Stream);
             RL.UnloadAudioStream(voice.Stream);
-            return;
         }
-        RL.StopSound(voice.Alias);
-        if (voice.Clip.HasSound)
-            voice.Clip.FreeAliases.Add(voice.Alias);
         else
-            RL.UnloadSoundAlias(voice.Alias);
+        {
+            RL.StopSound(voice.Alias);
+            if (voice.Clip.HasSound)
+                voice.Clip.FreeAliases.Add(voice.Alias);
+            else
+                RL.UnloadSoundAlias(voice.Alias);
+        }
+        _spare.Push(voice);
     }
 
     /// <summary>Hands the stream its next buffer of samples, from the loop's start again when it loops.</summary>

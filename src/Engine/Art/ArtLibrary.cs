@@ -28,7 +28,7 @@ public static class ArtLibrary
     public static bool PackPictures { get; set; } = true;
     private const int MaxPages = 4;
 
-    private sealed class Baked
+    private struct Baked
     {
         public TextureHandle Texture;
         public int LastUsedFrame;
@@ -45,14 +45,16 @@ public static class ArtLibrary
     private static readonly Dictionary<string, ArtRecipe> Recipes = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, int> RecipeIds = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
-    private static readonly Dictionary<long, Baked> Cache = new();
+    // Kept by value and roomy up front, like the characters: after a repack the pictures are drawn again over a
+    // few steady frames, and none of them allocates.
+    private static readonly Dictionary<long, Baked> Cache = new(MaxCachedTextures + 1);
     // The backend's pictures of characters, by its own keys; they live on the pages until their page is emptied.
     // Kept by value and made roomy up front: a new character in a steady frame (a clock's next digit) allocates nothing.
     private static readonly Dictionary<long, Glyph> Glyphs = new(1024);
     private static int _glyphVersion;
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
     private static readonly HashSet<string> PlaceholderNames = new(StringComparer.Ordinal);
-    private static readonly List<long> Evict = new();
+    private static readonly List<long> Evict = new(MaxCachedTextures);
     private static readonly List<AtlasPage> Pages = new();
     // Recipes seen drawing other pictures; they are never packed.
     private static readonly HashSet<int> Composite = new();
@@ -184,7 +186,8 @@ public static class ArtLibrary
         var pw = Bucket(width);
         var ph = Bucket(height);
         var key = ((long)id << 32) | ((long)pw << 16) | (uint)ph;
-        if (Cache.TryGetValue(key, out var baked))
+        ref var baked = ref CollectionsMarshal.GetValueRefOrNullRef(Cache, key);
+        if (!Unsafe.IsNullRef(ref baked))
         {
             if (baked.Page != null)
                 Touch(baked.Page, baked.Texture, ref baked.LastUsedFrame);

@@ -8,7 +8,7 @@ public sealed class RecordingAudio : IAudioBackend
 {
     private sealed class Voice
     {
-        public required string Clip;
+        public string Clip = "";
         public float Left;
         public float Length;
         public bool Loop;
@@ -17,6 +17,8 @@ public sealed class RecordingAudio : IAudioBackend
 
     private readonly Dictionary<int, (string Name, float Length)> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
+    // Voices that ended, to play the next sound with: a level plays one on every serve.
+    private readonly Stack<Voice> _spare = new();
     private int _nextClip;
     private int _nextVoice;
 
@@ -54,15 +56,23 @@ public sealed class RecordingAudio : IAudioBackend
         if (!_clips.TryGetValue(clip, out var info))
             return 0;
         var id = ++_nextVoice;
-        _voices[id] = new Voice { Clip = info.Name, Left = info.Length, Length = info.Length, Loop = loop, Volume = volume };
+        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        voice.Clip = info.Name;
+        voice.Left = info.Length;
+        voice.Length = info.Length;
+        voice.Loop = loop;
+        voice.Volume = volume;
+        _voices[id] = voice;
         Records.Add(new AudioRecord(AudioRecordKind.Play, info.Name, id, volume, loop));
         return id;
     }
 
     public void Stop(int voice)
     {
-        if (_voices.Remove(voice, out var v))
-            Records.Add(new AudioRecord(AudioRecordKind.Stop, v.Clip, voice, v.Volume, v.Loop));
+        if (!_voices.Remove(voice, out var v))
+            return;
+        Records.Add(new AudioRecord(AudioRecordKind.Stop, v.Clip, voice, v.Volume, v.Loop));
+        _spare.Push(v);
     }
 
     public void SetVolume(int voice, float volume)
@@ -101,9 +111,13 @@ public sealed class RecordingAudio : IAudioBackend
         return n;
     }
 
+    // As the real backend does, the voices that ended are gathered in a list kept for it, so a test's frames count
+    // only the game's own allocations.
+    private readonly List<int> _ended = new();
+
     public void Update(float seconds)
     {
-        List<int>? ended = null;
+        _ended.Clear();
         foreach (var pair in _voices)
         {
             var v = pair.Value;
@@ -111,12 +125,14 @@ public sealed class RecordingAudio : IAudioBackend
                 continue;
             v.Left -= seconds;
             if (v.Left <= 0f)
-                (ended ??= new List<int>()).Add(pair.Key);
+                _ended.Add(pair.Key);
         }
-        if (ended == null)
-            return;
-        foreach (var id in ended)
-            _voices.Remove(id);
+        foreach (var id in _ended)
+        {
+            if (_voices.Remove(id, out var v))
+                _spare.Push(v);
+        }
+        _ended.Clear();
     }
 
     public void Shutdown()

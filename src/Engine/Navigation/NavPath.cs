@@ -5,7 +5,9 @@ namespace Innkeep.Engine.Navigation;
 /// <summary>A planned walk: its corner points (3D, on the floor) in walking order. Reused between plans.</summary>
 public sealed class NavPath
 {
-    public List<Vector3> Corners { get; } = new();
+    // Roomy from the start: a walker's first path is planned in play (a guest is made at the level's start and
+    // walks when it arrives), and a path seldom turns more corners than this.
+    public List<Vector3> Corners { get; } = new(16);
 
     public NavPathStatus Status { get; internal set; }
 

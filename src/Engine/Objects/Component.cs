@@ -57,6 +57,13 @@ public abstract class Component : EngineObject
     /// </summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
 
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator)"/>, in <paramref name="ended"/> when that is a handle of this host's
+    /// whose routine has ended and that nothing waits on: a routine started again and again makes no new handle.
+    /// Pass only a handle no one else keeps.
+    /// </summary>
+    public RoutineHandle StartRoutine(IEnumerator routine, RoutineHandle? ended) => RoutineScheduler.Start(this, routine, ended);
+
     public void StopRoutine(RoutineHandle? handle) => RoutineScheduler.Stop(handle);
 
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);

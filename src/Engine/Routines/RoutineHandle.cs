@@ -7,9 +7,10 @@ namespace Innkeep.Engine.Routines;
 [NotCopied]
 public sealed class RoutineHandle
 {
-    // The routine as started, and the ones it yielded to run inside it above it. Most routines never nest, so
-    // a handle makes no stack until one does.
+    // The routine as started, and the ones it yielded to run inside it above it. Most routines never nest and
+    // those that do seldom nest twice (a wait with a filling timer), so a handle makes no stack until one does.
     private IEnumerator? _root;
+    private IEnumerator? _inner;
     private Stack<IEnumerator>? _nested;
     internal WaitKind Kind;
     internal double WaitUntilTime;
@@ -22,15 +23,21 @@ public sealed class RoutineHandle
 
     public bool IsRunning { get; internal set; }
 
+    // Set while the scheduler moves the routine on, and once another routine has yielded to wait for it.
+    internal bool IsAdvancing;
+    internal bool IsAwaited;
+
     internal bool HasRoutine => _root != null;
 
     /// <summary>The innermost routine, the one to move on.</summary>
-    internal IEnumerator Top => _nested is { Count: > 0 } nested ? nested.Peek() : _root!;
+    internal IEnumerator Top => _nested is { Count: > 0 } nested ? nested.Peek() : _inner ?? _root!;
 
     internal void Push(IEnumerator routine)
     {
         if (_root == null)
             _root = routine;
+        else if (_inner == null)
+            _inner = routine;
         else
             (_nested ??= new Stack<IEnumerator>()).Push(routine);
     }
@@ -39,6 +46,8 @@ public sealed class RoutineHandle
     {
         if (_nested is { Count: > 0 } nested)
             nested.Pop();
+        else if (_inner != null)
+            _inner = null;
         else
             _root = null;
     }
@@ -46,6 +55,7 @@ public sealed class RoutineHandle
     internal void Clear()
     {
         _root = null;
+        _inner = null;
         _nested?.Clear();
     }
 }

@@ -17,9 +17,11 @@ internal static class RoutineScheduler
 
     public static void Reset() => Running.Clear();
 
-    public static RoutineHandle Start(Component host, IEnumerator routine)
+    public static RoutineHandle Start(Component host, IEnumerator routine, RoutineHandle? ended = null)
     {
-        var handle = new RoutineHandle(host);
+        // A handle being moved on right now is still read by that loop, and one yielded to may still be read by
+        // whoever waits for it: those are never taken again.
+        var handle = ended is { IsRunning: false, IsAdvancing: false, IsAwaited: false } && ReferenceEquals(ended.Host, host) ? ended : new RoutineHandle(host);
         if (!host.IsActiveAndEnabled && !IsWakingOn(host))
         {
             Logger.Error("[Routines] " + host.Name + " cannot start a routine while it is inactive or disabled");
@@ -97,6 +99,20 @@ internal static class RoutineScheduler
 
     private static void Advance(RoutineHandle handle)
     {
+        var outer = handle.IsAdvancing;
+        handle.IsAdvancing = true;
+        try
+        {
+            Run(handle);
+        }
+        finally
+        {
+            handle.IsAdvancing = outer;
+        }
+    }
+
+    private static void Run(RoutineHandle handle)
+    {
         while (handle.IsRunning && handle.HasRoutine)
         {
             var top = handle.Top;
@@ -161,6 +177,7 @@ internal static class RoutineScheduler
             case RoutineHandle other:
                 handle.Kind = WaitKind.Routine;
                 handle.WaitTarget = other;
+                other.IsAwaited = true;
                 break;
             default:
                 handle.Kind = WaitKind.NextFrame;

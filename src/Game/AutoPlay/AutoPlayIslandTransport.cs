@@ -71,14 +71,11 @@ public sealed class AutoPlayIslandTransport
         if (Session.Boosters.BusBooster.Instance is not { BusBoosterIsActive: false, BusCanBeCalled: true })
             return false;
         SceneLookup.Stations(BusStands);
-        var waiting = 0;
+        var waiting = false;
         foreach (var stand in BusStands)
-        {
-            if (stand.queue != null)
-                waiting += stand.queue.GetFromQueue(IsWaitingForCar).Count;
-        }
+            waiting |= stand.queue?.GetFirstInQueue(IsWaitingForCar) != null;
         BusStands.Clear();
-        return waiting >= 1;
+        return waiting;
     }
 
     private static bool IsWaitingForCar(Guest guest)

@@ -49,13 +49,18 @@ public partial class PlayableEntity : Component
 
     public bool IsTapOnCooldown => _isTapOnCooldown;
 
+    // Made with the station, not when it starts: a guest's stations start when it first asks, in the middle of play.
+    [NotCopied] private readonly Action<GameStartEvent> _onGameStart;
+
+    public PlayableEntity() => _onGameStart = OnGameStart;
+
     protected override void Start()
     {
         entityCollider = GetComponent<Collider2D>();
-        EventsController.Subscribe<GameStartEvent>(this, OnGameStart);
+        EventsController.Subscribe(this, _onGameStart);
     }
 
-    protected override void OnDestroy() => EventsController.Unsubscribe<GameStartEvent>(OnGameStart);
+    protected override void OnDestroy() => EventsController.Unsubscribe(_onGameStart);
 
     public virtual void OnGameStart(GameStartEvent e)
     {

@@ -43,6 +43,32 @@ public sealed class ArtLibraryTests : IDisposable
         Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= Innkeep.Engine.Logging.LogLevel.Warning);
     }
 
+    // After the pages are packed again every picture on them is drawn anew over the next frames of play.
+    [Fact]
+    public void Every_game_picture_is_drawn_again_at_a_new_size_without_allocating()
+    {
+        GameArt.Register();
+        Innkeep.Game.UI.Offers.OfferArt.Register();
+        var g = _host.Graphics;
+        var names = ArtLibrary.RecipeNames();
+        // Twice over, so that every page there may be is made and in use.
+        foreach (var size in new[] { 60, 100 })
+        {
+            foreach (var name in names)
+                ArtLibrary.Draw(g, name, 0, 0, size, size, Color.White);
+        }
+        var allocating = new List<string>();
+        foreach (var name in names)
+        {
+            g.BeginFrame(Color.Black);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ArtLibrary.Draw(g, name, 0, 0, 140, 140, Color.White);
+            if (GC.GetAllocatedBytesForCurrentThread() > before)
+                allocating.Add(name);
+        }
+        Assert.Empty(allocating);
+    }
+
     [Fact]
     public void Pictures_of_middling_size_share_one_atlas_page_and_draw_in_one_batch()
     {

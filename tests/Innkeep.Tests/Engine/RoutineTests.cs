@@ -196,4 +196,92 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(Time.MaximumDeltaTime, Time.DeltaTime);
         Assert.True(Time.RealtimeSinceStartup >= 30);
     }
+
+    [Fact]
+    public void An_ended_handle_given_back_is_started_again_unless_it_runs_or_is_waited_on()
+    {
+        var log = new List<string>();
+        var first = _component.StartRoutine(Flag(null!, log, "a"));
+        Assert.NotSame(first, _component.StartRoutine(Flag(null!, log, "b"), first));
+        _host.Step(2);
+        Assert.Equal(new[] { "a", "b" }, log);
+
+        // Ended now: it is taken again and runs its new routine.
+        Assert.Same(first, _component.StartRoutine(Flag(null!, log, "c"), first));
+        _host.Step(2);
+        Assert.Equal("c", log[^1]);
+
+        // A handle another routine waited for may still be read by it.
+        var awaited = _component.StartRoutine(Flag(null!, log, "d"));
+        IEnumerator Waiter()
+        {
+            yield return awaited;
+        }
+        _component.StartRoutine(Waiter());
+        _host.Step(3);
+        Assert.NotSame(awaited, _component.StartRoutine(Flag(null!, log, "e"), awaited));
+        var other = new SceneObject("other").AddComponent<Host>();
+        Assert.NotSame(first, other.StartRoutine(Flag(null!, log, "f"), first));
+
+        // A slot starts each routine in the handle of the one before once that has ended.
+        var slot = new RoutineSlot();
+        var kept = slot.Start(_component, Flag(null!, log, "g"));
+        var beside = slot.Start(_component, Flag(null!, log, "h"));
+        Assert.NotSame(kept, beside);
+        _host.Step(2);
+        Assert.Same(beside, slot.Start(_component, Flag(null!, log, "i")));
+        _host.Step(2);
+        Assert.Equal(new[] { "g", "h", "i" }, log.TakeLast(3));
+    }
+
+    [Fact]
+    public void A_delayed_call_calls_once_after_its_seconds_and_a_start_again_drops_the_wait_before()
+    {
+        var calls = new List<string>();
+        var call = new DelayedCall<string>(_component, calls.Add);
+
+        call.Start(0.5f, "first");
+        _host.Step(15);
+        Assert.True(call.IsWaiting);
+        call.Start(0.5f, "second");
+        _host.Step(16);
+        Assert.Empty(calls);
+        _host.Step(16);
+        Assert.Equal(new[] { "second" }, calls);
+        Assert.False(call.IsWaiting);
+
+        call.Start(0.25f, "stopped");
+        call.Stop();
+        _host.Step(30);
+        Assert.Equal(new[] { "second" }, calls);
+    }
+
+    [Fact]
+    public void A_delayed_call_may_start_itself_again_from_its_call_and_once_warm_allocates_nothing()
+    {
+        var calls = 0;
+        DelayedCall<int>? call = null;
+        call = new DelayedCall<int>(_component, left =>
+        {
+            calls++;
+            if (left > 0)
+                call!.Start(0.1f, left - 1);
+        });
+
+        call.Start(0.1f, 2);
+        _host.Step(40);
+        Assert.Equal(3, calls);
+        Assert.False(call.IsWaiting);
+
+        call.Start(0.1f, 0);
+        _host.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            call.Start(0.1f, 0);
+            _host.Step(10);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(9, calls);
+    }
 }

@@ -165,6 +165,36 @@ public sealed class GuestQueueTests : IDisposable
         Assert.Equal(0, queue.GetQueueOccupiedAmount());
     }
 
+    // Places left are taken again by those who join, in both lines: a level's lines change all the time.
+    [Fact]
+    public void Guests_who_leave_and_join_again_keep_the_order_of_arrival_and_allocate_nothing_once_warm()
+    {
+        var queue = MakeQueue(2);
+        var g = Enumerable.Range(1, 4).Select(i => MakeGuest("G" + i)).ToArray();
+        foreach (var guest in g)
+            queue.SetInQueue(guest.SceneObject);
+        queue.SetToHiddenQueue(g[2].SceneObject);
+        queue.SetToHiddenQueue(g[3].SceneObject);
+        var before = 0L;
+        for (var turn = 0; turn < 12; turn++)
+        {
+            if (turn == 4)
+                before = GC.GetAllocatedBytesForCurrentThread();
+            var first = g[turn % 4];
+            queue.RemoveFromQueue(first.SceneObject);
+            queue.SetInQueue(first.SceneObject);
+            queue.SetToHiddenQueue(first.SceneObject);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Twelve turns of four: everyone went round three times and stands where it started.
+        Assert.Equal(new[] { 0, 1, 2, 3 }, g.Select(queue.GetPosition));
+        Assert.Same(g[0].SceneObject, queue.Current);
+        Assert.Equal(4, queue.GetQueueOccupiedAmount());
+        Assert.Same(g[2], queue.GetGuestFromHidden(2));
+    }
+
     [Fact]
     public void A_seat_out_of_range_or_a_line_without_seats_is_an_error_that_keeps_the_seats()
     {

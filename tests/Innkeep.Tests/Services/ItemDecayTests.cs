@@ -4,6 +4,7 @@ using Innkeep.Engine.Objects;
 using Innkeep.Game.Services;
 using Xunit;
 using Innkeep.Game.Services.Items;
+using Innkeep.Game.Actors.Staff;
 
 namespace Innkeep.Tests.Services;
 
@@ -34,6 +35,30 @@ public sealed class ItemDecayTests : IDisposable
         Assert.True(coffee.IsDecaying);
         _host.Step(60 * 2 + 5);
         Assert.Equal(1, decayed);
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void Items_going_off_in_a_carrier_s_hands_leave_them_one_by_one_as_the_kinds_they_were_taken_as()
+    {
+        var doorman = new SceneObject("Doorman").AddComponent<Employee>();
+        doorman.itemPositions.Add(new SceneObject("LeftHand", doorman.Transform).Transform);
+        doorman.itemPositions.Add(new SceneObject("RightHand", doorman.Transform).Transform);
+        Item Made(string kind, float seconds)
+        {
+            var item = new SceneObject(kind).AddComponent<Item>();
+            item.specifier = kind;
+            item.decayTime = seconds;
+            return item;
+        }
+        _host.Step();
+
+        Assert.True(doorman.PickUpItem(Made("Coffee", 1f)));
+        Assert.True(doorman.PickUpItem(Made("Soup", 2f)));
+        _host.Step(60 + 5);
+        Assert.Equal(new[] { "Soup" }, doorman.itemsList.Select(i => i.specifier.Name));
+        _host.Step(60);
+        Assert.Empty(doorman.itemsList);
         Assert.DoesNotContain(_host.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 }

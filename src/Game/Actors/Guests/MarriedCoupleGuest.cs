@@ -183,7 +183,7 @@ public class MarriedCoupleGuest : RegularGuest
     {
         base.PlayEmote(em);
         if (!ReferenceEquals(partnerAnimator, animator))
-            partnerAnimator?.SetTrigger(em.ToString());
+            partnerAnimator?.SetTrigger(TriggerOf(em));
     }
 
     public void ShowMenuInHands() => PlayEmote(Emotion.Special);

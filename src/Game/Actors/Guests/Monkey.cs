@@ -86,17 +86,19 @@ public class Monkey : Personality
 
     public void PlayWaterIdle() => animator?.Play("WaterIdle");
 
-    // Read when yielded, so one serves every cooldown.
+    // Read when yielded, so one serves every cooldown; its log lines are made once.
     private readonly WaitSeconds _cooldownWait = new(0f);
+    [NotCopied] private string? _cooldownStartLine;
+    [NotCopied] private string? _readyLine;
 
     private IEnumerator CooldownRoutine()
     {
-        Log.Info(this, CooldownStartLine);
+        Log.Info(this, CooldownStartLine, ref _cooldownStartLine);
         _cooldownWait.Seconds = _cooldown;
         yield return _cooldownWait;
         _isMonkeyReady = true;
         _monkeyCooldownRoutine = null;
-        Log.Info(this, ReadyLine);
+        Log.Info(this, ReadyLine, ref _readyLine);
     }
 
     private void StopCooldown()

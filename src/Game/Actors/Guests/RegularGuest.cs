@@ -131,5 +131,5 @@ public class RegularGuest : Guest
             logic.ResetVariablesOnRestart = false;
     }
 
-    public void PlaySpecialEmotion() => animator?.SetTrigger(specialEmotion.ToString());
+    public void PlaySpecialEmotion() => animator?.SetTrigger(TriggerOf(specialEmotion));
 }

@@ -28,6 +28,10 @@ public partial class Employee : Personality, IHandsInventory
     [NotCopied] public List<Item> itemsList = new();
     [NotCopied] public Dictionary<ClothPoint.ClothPointType, ClothPoint> itemUniqSlots = new();
     private System.Numerics.Vector3 _startPosition;
+    // What an item does when it goes off in the hands, made with the employee rather than at every pick-up.
+    [NotCopied] private readonly Action<ItemSpecifier> _useDecayed;
+
+    public Employee() => _useDecayed = kind => UseItem(kind, false);
 
     private static readonly string[] SkinOffers = { "offer_skin_a", "offer_skin_b", "offer_skin_c" };
 
@@ -153,8 +157,7 @@ public partial class Employee : Personality, IHandsInventory
         if (hotelPosition == HotelPosition.Doorman)
             PlayerHandsInventory.Instance?.AddItem(item, item.canBeDroppedFromInventory);
         item.SetItemPositionShift();
-        var kind = item.specifier;
-        item.SetItemDecay(() => UseItem(kind, false));
+        item.SetItemDecay(_useDecayed, item.specifier);
         return true;
     }
 

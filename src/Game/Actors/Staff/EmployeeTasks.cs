@@ -29,7 +29,8 @@ public sealed class EmployeeTasks : Component
     public const string BusyHint = "in-progress";
     public SceneObject? taskMarker;
     [NotCopied] private SceneObject[] markers = Array.Empty<SceneObject>();
-    [NotCopied] private LinkedList<PlayableEntity> queue = new();
+    // A list rather than a linked one: the queue is a handful long, and each tap would make a node.
+    [NotCopied] private List<PlayableEntity> queue = new();
     public event Action<PlayableEntity, Employee, TreeStatus>? OnTaskEnded;
     [NotCopied] private Dictionary<PlayableEntity, int> priorityMap = new();
     [NotCopied] private PlayableEntity? activeTask;
@@ -47,7 +48,8 @@ public sealed class EmployeeTasks : Component
             Log.Warning(this, "Only one " + typeof(EmployeeTasks).FullName + " for every sevant role should exist in a scene");
         Instances[Employee] = this;
         // A copy starts with no tasks of its own.
-        queue ??= new LinkedList<PlayableEntity>();
+        queue ??= new List<PlayableEntity>();
+        queue.Capacity = Math.Max(queue.Capacity, tasksLimit + 1);
         OnTaskEnded += OnTaskEnd;
         var parent = AssistanceController.Instance?.Transform ?? Transform;
         markers = new SceneObject[Math.Max(0, tasksLimit + 1)];
@@ -84,7 +86,7 @@ public sealed class EmployeeTasks : Component
         }
         if (station.IsSilentEntity)
             _silentTasksAmount++;
-        queue.AddLast(station);
+        queue.Add(station);
         EventsController.Fire(new TaskEnqueued(station.employeeOperator));
         UpdateMarkers(station);
         return true;
@@ -105,10 +107,10 @@ public sealed class EmployeeTasks : Component
 
     public PlayableEntity? PopNextTask()
     {
-        if (queue.First == null)
+        if (queue.Count == 0)
             return null;
-        activeTask = queue.First.Value;
-        queue.RemoveFirst();
+        activeTask = queue[0];
+        queue.RemoveAt(0);
         return activeTask;
     }
 
@@ -116,15 +118,13 @@ public sealed class EmployeeTasks : Component
     public bool AbortTask(PlayableEntity station, bool replaceAcitve)
     {
         var removed = false;
-        for (var node = queue.First; node != null;)
+        for (var i = queue.Count - 1; i >= 0; i--)
         {
-            var next = node.Next;
-            if (ReferenceEquals(node.Value, station))
+            if (ReferenceEquals(queue[i], station))
             {
-                queue.Remove(node);
+                queue.RemoveAt(i);
                 removed = true;
             }
-            node = next;
         }
         if (ReferenceEquals(activeTask, station) && replaceAcitve)
             ReplaceActive(station);

@@ -63,7 +63,7 @@ public static class ActorTasks
             call.TargetObject.GetComponent<Employee>() is { HaveAnyTask: true } ? TreeStatus.Success : TreeStatus.Failure);
         registry.RegisterOperation("Employee.WaitingMode", call =>
         {
-            call.TargetObject.GetComponent<Employee>()?.EmployeeWaitingMode(call.GetArgument(1)?.GetValue() is true);
+            call.TargetObject.GetComponent<Employee>()?.EmployeeWaitingMode(OperationResult.Flag(call, 1));
             return TreeStatus.Success;
         });
         PetTasks.Register(registry);

@@ -24,9 +24,9 @@ public static class BathhouseOperations
         registry.RegisterOperation("Monkey.PlayWalk", call => OnMonkey(call, m => m.PlayWalkAnimation()));
         registry.RegisterOperation("Monkey.PlayWaterIdle", call => OnMonkey(call, m => m.PlayWaterIdle()));
         registry.RegisterOperation("Bathhouse.IsMonkeyInProgress", call => BathhouseOf(call) is { IsMonkeyInProgress: true } ? TreeStatus.Success : TreeStatus.Failure);
-        registry.RegisterOperation("Bathhouse.SetMonkeyInProgress", call => OperationResult.Set(BathhouseOf(call), call, static (b, on) => b.SetMonkeyInProgressState(on)));
+        registry.RegisterOperation("Bathhouse.SetMonkeyInProgress", call => OperationResult.On(BathhouseOf(call), OperationResult.Flag(call), static (b, on) => b.SetMonkeyInProgressState(on)));
         registry.RegisterOperation("Bathhouse.IsBathmanRequestsInProgress", call => BathhouseOf(call) is { IsBathmanRequestsInProgress: true } ? TreeStatus.Success : TreeStatus.Failure);
-        registry.RegisterOperation("Bathhouse.SetBathmanRequests", call => OperationResult.Set(BathhouseOf(call), call, static (b, on) => b.BathmanRequestsState(on)));
+        registry.RegisterOperation("Bathhouse.SetBathmanRequests", call => OperationResult.On(BathhouseOf(call), OperationResult.Flag(call), static (b, on) => b.BathmanRequestsState(on)));
         registry.RegisterOperation("BathmanGuest.SetIdleAnimation", call => OperationResult.On(call.TargetObject.GetComponent<BathmanGuest>(), g => g.SetIdleAnimation()));
     }
 
@@ -39,4 +39,6 @@ public static class BathhouseOperations
         => call.TargetObject.GetComponent<Bathhouse>() ?? PathPoint.FindPoint(ScareMonkeyRequest.BathServicePoint)?.GetComponent<Bathhouse>();
 
     private static TreeStatus OnMonkey(CallOperation call, Action<Monkey> act) => OperationResult.On(MonkeyOf(call), act);
+
+    private static TreeStatus OnBathhouse(CallOperation call, Action<Bathhouse> act) => OperationResult.On(BathhouseOf(call), act);
 }

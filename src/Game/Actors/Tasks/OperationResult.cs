@@ -15,18 +15,16 @@ public static class OperationResult
         return TreeStatus.Success;
     }
 
-    /// <summary>
-    /// Sets on the target the flag the call's first argument gives (only a true bool is yes). The setter takes the
-    /// flag, so a tree that sets it again and again makes no closure over its call each time.
-    /// </summary>
-    public static TreeStatus Set<T>(T? target, CallOperation call, Action<T, bool> set) where T : class
+    /// <summary>As <see cref="On{T}(T?, Action{T})"/> for an act that sets a value: a static act given the value makes no closure for each call.</summary>
+    public static TreeStatus On<T, TValue>(T? target, TValue value, Action<T, TValue> act) where T : class
     {
         if (target == null)
             return TreeStatus.Failure;
-        set(target, Flag(call));
+        act(target, value);
         return TreeStatus.Success;
     }
 
-    // A bool variable is read as it is: its boxed value would be garbage on every call.
-    public static bool Flag(CallOperation call) => call.Argument1 is SharedVariable<bool> flag ? flag.Value : call.Argument1?.GetValue() is true;
+    /// <summary>One of the call's arguments (the first unless told) as a yes or no, no when it is missing or no flag; read without boxing it.</summary>
+    public static bool Flag(CallOperation call, int index = 0)
+        => call.GetArgument(index) is var argument && argument is SharedVariable<bool> flag ? flag.Value : argument?.GetValue() is true;
 }

@@ -20,11 +20,11 @@ public static class ResortOperations
     public static void Register(TaskRegistry registry)
     {
         registry.RegisterOperation("Gazebo.ApplyReceptionMode", call => OnGazebo(call, g => g.ApplyReceptionMode()));
-        registry.RegisterOperation("Gazebo.SetRequestState", call => OperationResult.Set(GazeboOf(call), call, static (g, on) => g.SetRequestState(on)));
+        registry.RegisterOperation("Gazebo.SetRequestState", call => OperationResult.On(GazeboOf(call), OperationResult.Flag(call), static (g, on) => g.SetRequestState(on)));
         registry.RegisterOperation("Gazebo.PlaceCoupleInSits", call => OnGazebo(call, g => g.PlaceCoupleInSits()));
         registry.RegisterOperation("Gazebo.StartHeartsEffect", call => OnGazebo(call, g => g.StartHeartsEffect()));
 
-        registry.RegisterOperation("Couple.SetSittingState", call => OperationResult.Set(call.TargetObject.GetComponent<MarriedCoupleGuest>(), call, static (c, on) => c.SetSittingState(on)));
+        registry.RegisterOperation("Couple.SetSittingState", call => OperationResult.On(call.TargetObject.GetComponent<MarriedCoupleGuest>(), OperationResult.Flag(call), static (c, on) => c.SetSittingState(on)));
         registry.RegisterOperation("Couple.ResetPositions", call => OnCouple(call, c => c.ResetPositions()));
         registry.RegisterOperation("Couple.SetIdleAnimation", call => OnCouple(call, c => c.SetIdleAnimation()));
         registry.RegisterOperation("Couple.ShowMenuInHands", call => OnCouple(call, c => c.ShowMenuInHands()));

@@ -17,6 +17,12 @@ public static class Log
         Info(sender.GetType(), message);
     }
 
+    /// <summary>
+    /// As <see cref="Info(object, string?)"/>, for a line a sender that stays in its place writes the same again and
+    /// again in play: made into <paramref name="line"/> the first time, then written as it is.
+    /// </summary>
+    public static void Info(object sender, string message, ref string? line) => Logger.Info(line ??= InfoLine(sender, message));
+
     public static void Info(Type senderType, string? message) => Info(senderType.Name, message);
 
     public static void Info(string? senderName, string? message) => Logger.Info(Entry(senderName, message));

@@ -150,7 +150,12 @@ public class AutoItemCookGenerator : AutoGeneratorEntity
         {
             SetCookCooking(true);
             _productionTimer?.SceneObject.SetActive(true);
-            yield return StoredItemsExpiry.FillOver(_productionTimer, productionTime);
+            var fill = new TimerFill(_productionTimer, productionTime);
+            while (fill.Running)
+            {
+                yield return null;
+                fill.Advance();
+            }
             StoredItemsExpiry.Hide(_productionTimer);
             SetCookCooking(false);
             _clip.End(rewind: true);

@@ -24,6 +24,8 @@ public class AutoItemFuelGenerator : AutoGeneratorEntity
 
     [NotCopied] private List<RoutineHandle>? _cycles;
     [NotCopied] private List<PerformTimer?>? _timersOfCycles;
+    // Cycles follow one another: each starts in the handle of the one before once that has ended.
+    [NotCopied] private RoutineSlot _cycleSlot;
 
     // Running work belongs to the original alone; a copy makes its own lists when it first needs them.
     private List<RoutineHandle> _generatingLogic => _cycles ??= new List<RoutineHandle>();
@@ -61,7 +63,7 @@ public class AutoItemFuelGenerator : AutoGeneratorEntity
         // The timer is taken before the routine runs, so two cycles started together never share one.
         timer?.SceneObject.SetActive(true);
         _cycleTimers.Add(timer);
-        _generatingLogic.Add(StartRoutine(Cycle(timer)));
+        _generatingLogic.Add(_cycleSlot.Start(this, Cycle(timer)));
     }
 
     private IEnumerator Cycle(PerformTimer? timer)
@@ -78,7 +80,12 @@ public class AutoItemFuelGenerator : AutoGeneratorEntity
         }
         else
         {
-            yield return StoredItemsExpiry.FillOver(timer, productionTime);
+            var fill = new TimerFill(timer, productionTime);
+            while (fill.Running)
+            {
+                yield return null;
+                fill.Advance();
+            }
             StoredItemsExpiry.Hide(timer);
             clip.End(rewind: true);
         }

@@ -30,6 +30,9 @@ public class ExpirableAutoItemGenerator : GeneratorEntityOverTime
     private float _storageTime;
     [NotCopied] private RoutineHandle? _generatingLogic;
     [NotCopied] private RoutineHandle? _storageLogic;
+    // Made and kept fresh again and again: each routine starts in the handle of the one before.
+    [NotCopied] private RoutineSlot _productions;
+    [NotCopied] private RoutineSlot _freshness;
     public string activeKey = "Active";
     public string idleKey = "Idle";
     public string toStorageAnimationKey = "ToStorage";
@@ -98,7 +101,7 @@ public class ExpirableAutoItemGenerator : GeneratorEntityOverTime
         _generatorRunning = state;
         if (!state)
             return;
-        _generatingLogic = StartRoutine(Produce());
+        _generatingLogic = _productions.Start(this, Produce());
         _productionTimer?.SceneObject.SetActive(true);
     }
 
@@ -126,7 +129,7 @@ public class ExpirableAutoItemGenerator : GeneratorEntityOverTime
     {
         if (fromStart)
             _storagePassedTime = 0f;
-        _storageLogic = StartRoutine(KeepFresh());
+        _storageLogic = _freshness.Start(this, KeepFresh());
     }
 
     private IEnumerator KeepFresh()

@@ -116,7 +116,12 @@ public partial class ItemProduction : PlayableEntity
     {
         SetWorkerAnimation(_workerOperating);
         _productionTimer?.SceneObject.SetActive(true);
-        yield return StoredItemsExpiry.FillOver(_productionTimer, productionTime);
+        var fill = new TimerFill(_productionTimer, productionTime);
+        while (fill.Running)
+        {
+            yield return null;
+            fill.Advance();
+        }
         StoredItemsExpiry.Hide(_productionTimer);
         SetWorkerAnimation(_workerIdle);
         if (productionResource != null)

@@ -23,6 +23,8 @@ internal sealed class StoredItemsExpiry
     private readonly Func<string> _storedState;
 
     public readonly List<RoutineHandle> Logic = new();
+    // Items go off one after another: each countdown starts in the handle of the one before once that has ended.
+    private RoutineSlot _countdowns;
 
     /// <summary>The timers in use, oldest first; an entry is none when the pool had no free timer for its item.</summary>
     public readonly List<PerformTimer?> ActiveTimers = new();
@@ -57,7 +59,7 @@ internal sealed class StoredItemsExpiry
         var storage = _storage();
         while (storage != null && Logic.Count > 0 && Logic.Count >= storage.Count)
             TakeOldest();
-        Logic.Add(_host.StartRoutine(Expire(FreeTimer(timers, _host, "storage"))));
+        Logic.Add(_countdowns.Start(_host, Expire(FreeTimer(timers, _host, "storage"))));
     }
 
     private IEnumerator Expire(PerformTimer? timer)
@@ -65,7 +67,12 @@ internal sealed class StoredItemsExpiry
         ActiveTimers.Add(timer);
         timer?.SceneObject.SetActive(true);
         _playState(_storedState());
-        yield return FillOver(timer, _storageTime());
+        var fill = new TimerFill(timer, _storageTime());
+        while (fill.Running)
+        {
+            yield return null;
+            fill.Advance();
+        }
         Hide(timer);
         _playState(AutoItemGenerator.IdleState);
         yield return null;
@@ -74,18 +81,6 @@ internal sealed class StoredItemsExpiry
         // already taken from the shelf itself leaves the others their own countdowns.
         if (_storage() is { } storage && storage.Count > Logic.Count)
             storage.GetItemFromStorage()?.Spend();
-    }
-
-    /// <summary>Fills a timer (when there is one) frame by frame over game time until the seconds have passed.</summary>
-    public static IEnumerator FillOver(PerformTimer? timer, float seconds)
-    {
-        var elapsed = 0f;
-        while (elapsed < seconds)
-        {
-            yield return null;
-            elapsed += Time.DeltaTime;
-            timer?.SetTimerFill(elapsed / seconds);
-        }
     }
 
     /// <summary>A worker takes the oldest item's place in the line: its countdown and timer stop.</summary>

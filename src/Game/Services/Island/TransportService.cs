@@ -49,9 +49,14 @@ public class TransportService : OnsiteService
     [NotCopied] private readonly List<Transform> _currentTransportRoute = new();
     [NotCopied] private int _transportCapacity;
     [NotCopied] private readonly List<GuestInTransportInfo> _guestsInTransport = new();
+    // The seats of trips that ended, for the next trip's passengers: the boat and the taxis leave again and again.
+    [NotCopied] private readonly Stack<GuestInTransportInfo> _spareSeats = new();
     private readonly WaitSeconds _guestsWaitCheckDelay = new(ReadinessCheckSeconds);
     private readonly WaitSeconds _boardingDelay = new(AutoBoardingDelay);
     [NotCopied] private RoutineHandle? _transportStartingLogicRoutine;
+    // The boat leaves and boards again and again: its routines start in the handles of the ones before.
+    [NotCopied] private RoutineSlot _departures;
+    [NotCopied] private RoutineSlot _boardings;
     [NotCopied] private RoutineHandle? _delayedOnStartRoutine;
     [NotCopied] private bool _autoStartActive;
 
@@ -126,13 +131,13 @@ public class TransportService : OnsiteService
             Release(occupant);
         _autoStartActive = true;
         if (_guestsInTransport.Count < _transportCapacity && AnotherGuestWaits(guest))
-            _delayedOnStartRoutine = StartRoutine(DelayedBoarding());
+            _delayedOnStartRoutine = _boardings.Start(this, DelayedBoarding());
         else
             StartTransport();
     }
 
     private bool AnotherGuestWaits(Guest boarded)
-        => queue?.GetFirstInQueue(g => !ReferenceEquals(g, boarded) && !IsAboard(g) && HasAvailableRequest(g)) != null;
+        => queue?.GetFirstInQueue(static (g, at) => !ReferenceEquals(g, at.Boarded) && !at.Service.IsAboard(g) && HasAvailableRequest(g), (Service: this, Boarded: boarded)) != null;
 
     private bool IsAboard(Guest guest)
     {
@@ -171,7 +176,11 @@ public class TransportService : OnsiteService
         var leavePoint = StopFor(guest);
         if (leavePoint != null && !ReferenceEquals(leavePoint, HomeStop) && !_currentTransportRoute.Contains(leavePoint))
             _currentTransportRoute.Add(leavePoint);
-        _guestsInTransport.Add(new GuestInTransportInfo { guest = guest, leavePoint = leavePoint });
+        if (!_spareSeats.TryPop(out var info))
+            info = new GuestInTransportInfo();
+        info.guest = guest;
+        info.leavePoint = leavePoint;
+        _guestsInTransport.Add(info);
         guest.request?.Freeze(true);
     }
 
@@ -196,15 +205,23 @@ public class TransportService : OnsiteService
     public void StartTransport()
     {
         transportServiceBehavior?.SetValue(ReadyToLeave, false);
-        // The stops are visited from the lowest to the highest; equal heights keep their boarding order.
-        var sorted = _currentTransportRoute.OrderBy(stop => stop.Position.Y).ToList();
-        _currentTransportRoute.Clear();
-        _currentTransportRoute.AddRange(sorted);
+        // The stops are visited from the lowest to the highest; equal heights keep their boarding order. Sorted in
+        // place by insertion, which keeps that order and makes nothing: a route has a few stops.
+        var route = _currentTransportRoute;
+        for (var i = 1; i < route.Count; i++)
+        {
+            var stop = route[i];
+            var y = stop.Position.Y;
+            var j = i - 1;
+            for (; j >= 0 && route[j].Position.Y > y; j--)
+                route[j + 1] = route[j];
+            route[j + 1] = stop;
+        }
         if (HomeStop is { } home)
             _currentTransportRoute.Add(home);
         transportServiceBehavior?.SendEvent(PrepareToLeave);
         StopRoutine(_transportStartingLogicRoutine);
-        _transportStartingLogicRoutine = StartRoutine(Departure());
+        _transportStartingLogicRoutine = _departures.Start(this, Departure());
     }
 
     private IEnumerator Departure()
@@ -273,6 +290,12 @@ public class TransportService : OnsiteService
         // The trip ends at home: whoever was to get off there (a guest without a stop of its own) gets off now.
         CheckGuestsToLeaveOnStop(HomeStop);
         _autoStartActive = false;
+        foreach (var info in _guestsInTransport)
+        {
+            info.guest = null!;
+            info.leavePoint = null;
+            _spareSeats.Push(info);
+        }
         _guestsInTransport.Clear();
         _currentTransportRoute.Clear();
         transport?.ClearInfo();

@@ -89,6 +89,7 @@ public class VendingMachineService : OnsiteService
     [NotCopied] private readonly ResourceStorage _resourceStorage = new();
     [NotCopied] private ItemSpecifier _currentGuestWaitingItem;
     [NotCopied] private RoutineHandle? _delayedRelease;
+    [NotCopied] private RoutineSlot _releases;
     [NotCopied] private int _storageCapacity;
     public string activeKey = string.Empty;
     public string activeWhenEmptyKey = string.Empty;
@@ -152,7 +153,7 @@ public class VendingMachineService : OnsiteService
         currentGuest?.ActiveRequestBehaviour?.SendEvent(CompleteTask);
         onDone.Invoke();
         if (autoRelease)
-            _delayedRelease = StartRoutine(ReleaseLater(occupant));
+            _delayedRelease = _releases.Start(this, ReleaseLater(occupant));
         _resourceStorage.UseResource(_currentGuestWaitingItem);
         UpdateVisual();
         if (!RefillAvailable)

@@ -31,6 +31,8 @@ public class Item : PlayableEntity
     public PerformTimer? decayTimer;
     [NotCopied] private RoutineHandle? _decayLogic;
     [NotCopied] private Action? OnDecayed;
+    [NotCopied] private Action<ItemSpecifier>? _onKindDecayed;
+    private ItemSpecifier _decayedKind;
     private float _passedTime;
     private bool _decayPending;
 
@@ -68,9 +70,16 @@ public class Item : PlayableEntity
 
     public void ApplyUpgradesToItem() => SetItemSprite();
 
-    public void SetItemDecay(Action? onDecay)
+    public void SetItemDecay(Action? onDecay) => SetDecay(onDecay, null, default);
+
+    /// <summary>As <see cref="SetItemDecay(Action?)"/>, telling <paramref name="onDecay"/> the kind it was given: one handler serves every item a carrier holds.</summary>
+    public void SetItemDecay(Action<ItemSpecifier> onDecay, ItemSpecifier kind) => SetDecay(null, onDecay, kind);
+
+    private void SetDecay(Action? onDecay, Action<ItemSpecifier>? onKindDecayed, ItemSpecifier kind)
     {
         OnDecayed = onDecay;
+        _onKindDecayed = onKindDecayed;
+        _decayedKind = kind;
         if (decayTime > 0f)
             StartDecay(fromZero: true);
     }
@@ -103,6 +112,7 @@ public class Item : PlayableEntity
         _decayLogic = null;
         _passedTime = 0f;
         OnDecayed?.Invoke();
+        _onKindDecayed?.Invoke(_decayedKind);
     }
 
     private void HideTimer()
@@ -152,6 +162,7 @@ public class Item : PlayableEntity
         _passedTime = 0f;
         _decayPending = false;
         OnDecayed = null;
+        _onKindDecayed = null;
         if (GetComponent<ObjectPool.IPooled>() is { } pooled)
             pooled.ReturnToPool();
         else

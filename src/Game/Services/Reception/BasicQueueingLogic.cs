@@ -15,6 +15,8 @@ public class BasicQueueingLogic<T> : Component where T : BehaviorableEntity
 
     [NotCopied] protected T? _currentCharacter;
     [NotCopied] protected readonly LinkedList<T> guestsQueue = new();
+    // The places of characters who left a line, for the next to join: lines change on every arrival and serve.
+    [NotCopied] private readonly Stack<LinkedListNode<T>> _sparePlaces = new();
     public Transform[] queuePositions = Array.Empty<Transform>();
     public RoomMarker? room;
 
@@ -61,7 +63,7 @@ public class BasicQueueingLogic<T> : Component where T : BehaviorableEntity
             Log.Warning(this, character.Name + " tried to enqueue at + " + Name + " twice!");
             return !ReferenceEquals(guestsQueue.First!.Value, character);
         }
-        guestsQueue.AddLast(character);
+        Join(guestsQueue, character);
         if (guestsQueue.Count == 1)
         {
             _currentCharacter = character;
@@ -75,7 +77,7 @@ public class BasicQueueingLogic<T> : Component where T : BehaviorableEntity
         if (go.GetComponent<T>() is not { } character || !guestsQueue.Contains(character))
             return;
         var wasFirst = ReferenceEquals(guestsQueue.First!.Value, character);
-        guestsQueue.Remove(character);
+        Leave(guestsQueue, character);
         if (guestsQueue.Count == 0)
         {
             _currentCharacter = null;
@@ -93,11 +95,62 @@ public class BasicQueueingLogic<T> : Component where T : BehaviorableEntity
         }
     }
 
+    /// <summary>Puts the character at the end of a line, in a place someone left when there is one.</summary>
+    protected void Join(LinkedList<T> line, T character)
+    {
+        if (_sparePlaces.TryPop(out var place))
+        {
+            place.Value = character;
+            line.AddLast(place);
+        }
+        else
+            line.AddLast(character);
+    }
+
+    /// <summary>Takes the character's first place in a line; false when it has none there.</summary>
+    protected bool Leave(LinkedList<T> line, T character)
+    {
+        var place = line.Find(character);
+        if (place == null)
+            return false;
+        line.Remove(place);
+        Keep(place);
+        return true;
+    }
+
+    /// <summary>Everybody leaves the line.</summary>
+    protected void Empty(LinkedList<T> line)
+    {
+        while (line.First is { } place)
+        {
+            line.Remove(place);
+            Keep(place);
+        }
+    }
+
+    private void Keep(LinkedListNode<T> place)
+    {
+        // A spare place holds nobody, so a character who left is not kept alive by it.
+        place.Value = null!;
+        _sparePlaces.Push(place);
+    }
+
     public T? GetFirstInQueue(Func<T, bool> predicate)
     {
         foreach (var character in guestsQueue)
         {
             if (predicate(character))
+                return character;
+        }
+        return null;
+    }
+
+    /// <summary>As <see cref="GetFirstInQueue(Func{T, bool})"/>, the predicate given what it compares with, so a static one makes no closure.</summary>
+    public T? GetFirstInQueue<TArg>(Func<T, TArg, bool> predicate, TArg arg)
+    {
+        foreach (var character in guestsQueue)
+        {
+            if (predicate(character, arg))
                 return character;
         }
         return null;

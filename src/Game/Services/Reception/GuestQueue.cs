@@ -61,7 +61,7 @@ public class GuestQueue : BasicQueueingLogic<Guest>
     {
         var guest = go.GetComponent<Guest>();
         if (guest != null)
-            hiddenQueue.Remove(guest);
+            Leave(hiddenQueue, guest);
         base.RemoveFromQueue(go);
         guest?.OnRequestUpdate.RemoveListener(_bubbleUpdate);
         var seats = queuePositions.Length;
@@ -75,7 +75,7 @@ public class GuestQueue : BasicQueueingLogic<Guest>
     {
         if (go.GetComponent<Guest>() is not { } guest)
             return false;
-        hiddenQueue.AddLast(guest);
+        Join(hiddenQueue, guest);
         var tree = guest.ActiveRequestBehaviour;
         if (tree?.GetVariable("QueueRoomObject") != null)
             tree.SetVariableValue("QueueRoomObject", room != null ? room.SceneObject : null);
@@ -123,8 +123,8 @@ public class GuestQueue : BasicQueueingLogic<Guest>
     {
         foreach (var guest in guestsQueue)
             guest.OnRequestUpdate.RemoveListener(_bubbleUpdate);
-        guestsQueue.Clear();
-        hiddenQueue.Clear();
+        Empty(guestsQueue);
+        Empty(hiddenQueue);
         _currentCharacter = null;
     }
 

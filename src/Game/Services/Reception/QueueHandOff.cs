@@ -25,6 +25,12 @@ public sealed class QueueHandOff
 
     private readonly Component _station;
     private readonly string _movedOnLog;
+    // Each log line is written the same every time, so it is made once; the waits likewise serve every guest.
+    private string? _movedOnLine;
+    private string? _lineFullLine;
+    private string? _waitBubbleLine;
+    private readonly WaitSeconds _releaseWait = new(0f);
+    private readonly WaitSeconds _bubbleWait = new(WaitBubbleDelaySeconds);
     private readonly Action<Guest> _released;
     private readonly Action _onHardQueueReady;
     private RoutineHandle? _delayedRelease;
@@ -53,7 +59,7 @@ public sealed class QueueHandOff
             _delayedRelease = _station.StartRoutine(ReleaseLater(guest, line, releaseSeconds));
             return;
         }
-        Log.Info(_station, "Очередь у ресепшена заполнена!");
+        Log.Info(_station, "Очередь у ресепшена заполнена!", ref _lineFullLine);
         _waitingTree?.UnregisterEvent(GuestQueue.HardQueueReady, _onHardQueueReady);
         _waitingTree = guest.ActiveRequestBehaviour;
         _waitingTree?.RegisterEvent(GuestQueue.HardQueueReady, _onHardQueueReady);
@@ -80,17 +86,18 @@ public sealed class QueueHandOff
 
     private IEnumerator ReleaseLater(Guest guest, GuestQueue? line, float seconds)
     {
-        yield return new WaitSeconds(seconds);
+        _releaseWait.Seconds = seconds;
+        yield return _releaseWait;
         IsBlocked = false;
         Release(guest, line);
         _delayedRelease = null;
-        Log.Info(_station, _movedOnLog);
+        Log.Info(_station, _movedOnLog, ref _movedOnLine);
     }
 
     private IEnumerator ShowWaitBubble(Guest guest)
     {
-        yield return new WaitSeconds(WaitBubbleDelaySeconds);
-        Log.Info(_station, "Show wait bubble");
+        yield return _bubbleWait;
+        Log.Info(_station, "Show wait bubble", ref _waitBubbleLine);
         _waitBubble = null;
         var bubble = RequestBubblesPool.Instance?.Take(Employee.HotelPosition.Hostess);
         if (bubble == null)
@@ -129,7 +136,7 @@ public sealed class QueueHandOff
     {
         if (line != null)
         {
-            var next = line.GetFirstInQueue(g => !ReferenceEquals(g, guest) && IsWaiting(g));
+            var next = line.GetFirstInQueue(static (g, served) => !ReferenceEquals(g, served) && IsWaiting(g), guest);
             if (next?.request != null)
                 next.request.IsLocked = false;
             line.RemoveFromQueue(guest.SceneObject);

@@ -54,12 +54,17 @@ public class ReceptionPart : PlayableEntity
     [NotCopied] private readonly Action<GuestRoom> _roomChanged;
     [NotCopied] private readonly List<GuestRoom> _rooms = new();
     [NotCopied] private readonly Action<GuestRoom> _picked;
+    // Served guests leave the line a moment later; the waits of guests served close together run side by side,
+    // each in a call kept for the guests after.
+    [NotCopied] private readonly List<DelayedCall<Guest>> _releases = new();
+    [NotCopied] private readonly Action<Guest> _release;
 
     public ReceptionPart()
     {
         _orderUpdate = OnOrderUpdate;
         _roomChanged = OnRoomCurrentGuestChanged;
         _picked = room => moveInTo = room;
+        _release = Release;
     }
 
     public bool IsMoveInReceprion => Name == CheckInName;
@@ -163,9 +168,8 @@ public class ReceptionPart : PlayableEntity
         return true;
     }
 
-    // Waits are read when yielded: one each serves every yield.
+    // A wait is read when yielded: one serves every yield.
     private readonly WaitSeconds _bubbleCooldown = new(3f);
-    private readonly WaitSeconds _releaseDelay = new(0f);
 
     private IEnumerator BubbleCooldown()
     {
@@ -198,7 +202,7 @@ public class ReceptionPart : PlayableEntity
         else if (status == TreeStatus.Success && guest != null)
         {
             guest.ActiveRequestBehaviour?.SendEvent(SuiteReady, moveInTo != null ? moveInTo.SceneObject : null);
-            StartRoutine(ReleaseWithDelay(guest, guest.GuestRoom != null ? 0.4f : 1f));
+            ReleaseLater(guest, guest.GuestRoom != null ? 0.4f : 1f);
         }
         if (!moveOut && guest != null)
         {
@@ -214,11 +218,23 @@ public class ReceptionPart : PlayableEntity
 
     public override bool IsInstant() => false;
 
-    private IEnumerator ReleaseWithDelay(Guest guest, float delay)
+    private void ReleaseLater(Guest guest, float delay)
     {
-        _releaseDelay.Seconds = delay;
-        yield return _releaseDelay;
-        var next = guestsQueue?.GetFirstInQueue(g => !ReferenceEquals(g, guest) && g.request is { CurrentState: Request.State.Available });
+        foreach (var waiting in _releases)
+        {
+            if (waiting.IsWaiting)
+                continue;
+            waiting.Start(delay, guest);
+            return;
+        }
+        var call = new DelayedCall<Guest>(this, _release);
+        _releases.Add(call);
+        call.Start(delay, guest);
+    }
+
+    private void Release(Guest guest)
+    {
+        var next = guestsQueue?.GetFirstInQueue(static (g, served) => !ReferenceEquals(g, served) && g.request is { CurrentState: Request.State.Available }, guest);
         if (next?.request != null)
             next.request.IsLocked = false;
         if (guest.IsAlive())

@@ -32,6 +32,9 @@ public class GuestRoom : Component
     public SceneObject? door;
     public SceneObject? dirtyRoomUser;
     public RoomPicker? roomPicker;
+    // The picker's tap hands the room to whoever offered it last; made with the room, as rooms are offered at every check-in.
+    [NotCopied] private Action<GuestRoom>? _offeredTo;
+    [NotCopied] private readonly Action _picked;
     public SceneObject? sleepEffect;
     /// <summary>Played when the clean-guests booster cleans the room; the booster's icon rises from it and fades.</summary>
     public Innkeep.Engine.Particles.ParticleSystem? cleanRoomEffect;
@@ -52,6 +55,15 @@ public class GuestRoom : Component
 
     /// <summary>Spends one automatic cleaning.</summary>
     public static Action? useAutoClean;
+
+    public GuestRoom() => _picked = () => _offeredTo?.Invoke(this);
+
+    /// <summary>What the room's picker does when tapped while the room is offered: tells <paramref name="picked"/> of this room.</summary>
+    public Action OfferedTo(Action<GuestRoom> picked)
+    {
+        _offeredTo = picked;
+        return _picked;
+    }
 
     public Guest? CurrentGuest
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors;
 using Innkeep.Game.Actors.Guests;
@@ -12,23 +11,6 @@ namespace Innkeep.Game.Services.Rooms;
 /// </summary>
 public static class RoomPickers
 {
-    // A room's tap passes it to whoever offered it last. One per room, made on its first offer: a check-in offers
-    // the rooms again and again through a level, and a new closure each time would be garbage each time.
-    private sealed class Offered
-    {
-        public readonly GuestRoom Room;
-        public readonly Action Click;
-        public Action<GuestRoom>? Picked;
-
-        public Offered(GuestRoom room)
-        {
-            Room = room;
-            Click = () => Picked?.Invoke(Room);
-        }
-    }
-
-    private static readonly ConditionalWeakTable<GuestRoom, Offered> OfferOf = new();
-
     /// <summary>Every guest room of the scene, into <paramref name="rooms"/>.</summary>
     public static List<GuestRoom> All(List<GuestRoom> rooms)
     {
@@ -47,10 +29,7 @@ public static class RoomPickers
                 continue;
             var available = room.IsRoomAvailable(guest, request);
             room.roomPicker.IsAvailable = available;
-            if (!OfferOf.TryGetValue(room, out var offer))
-                OfferOf.Add(room, offer = new Offered(room));
-            offer.Picked = picked;
-            room.roomPicker.onClicked = offer.Click;
+            room.roomPicker.onClicked = room.OfferedTo(picked);
             any |= available;
         }
         foreach (var room in rooms)

@@ -71,9 +71,11 @@ public sealed class NewGuest : TreeTask
         if (logic?.GetVariable("CheckIn") is not SharedRequestConfig { Value: null } slot)
             return;
         _checkIns.Clear();
-        foreach (var entry in Owner.ExternalBehaviour?.Objects ?? Array.Empty<object?>())
+        // By index: a list seen through its interface would make an enumerator for every guest let in.
+        var entries = Owner.ExternalBehaviour?.Objects ?? Array.Empty<object?>();
+        for (var i = 0; i < entries.Count; i++)
         {
-            if (entry is CheckInConfig checkIn)
+            if (entries[i] is CheckInConfig checkIn)
                 _checkIns.Add(checkIn);
         }
         if (_checkIns.Count == 0)

@@ -143,7 +143,7 @@ internal static class BoosterArt
     private static void Rainbow(IGraphicsBackend g, Rect b)
     {
         float cx = b.Center.X, cy = b.Center.Y;
-        Color[] bands = { Palette.Heart, Palette.Gold, Palette.Leaf, Palette.Sky, Palette.Plum };
+        ReadOnlySpan<Color> bands = [Palette.Heart, Palette.Gold, Palette.Leaf, Palette.Sky, Palette.Plum];
         for (var i = 0; i < bands.Length; i++)
             g.StrokeCircle(cx, cy, b.Width * (0.46f - i * 0.05f), b.Width * 0.05f, bands[i].WithAlpha(0.8f));
     }

@@ -120,7 +120,7 @@ internal static class EventsArt
     // A string of little flags in turn of the event colours.
     private static void Flags(IGraphicsBackend g, Rect b)
     {
-        var colours = new[] { Palette.Heart, Palette.Gold, Palette.Sky, Palette.Leaf, Pink };
+        ReadOnlySpan<Color> colours = [Palette.Heart, Palette.Gold, Palette.Sky, Palette.Leaf, Pink];
         g.DrawLine(b.X, b.Y + b.Height * 0.12f, b.XMax, b.Y + b.Height * 0.12f, b.Height * 0.05f, Palette.Ink);
         const int count = 10;
         var w = b.Width / count;
@@ -138,7 +138,7 @@ internal static class EventsArt
     // A green garland hung with coloured lights.
     private static void Lights(IGraphicsBackend g, Rect b)
     {
-        var colours = new[] { Palette.Heart, Palette.Gold, Palette.Sky, Palette.Cream };
+        ReadOnlySpan<Color> colours = [Palette.Heart, Palette.Gold, Palette.Sky, Palette.Cream];
         g.DrawLine(b.X, b.Y + b.Height * 0.3f, b.XMax, b.Y + b.Height * 0.3f, b.Height * 0.22f, Palette.LeafDark);
         const int count = 12;
         for (var i = 0; i < count; i++)

@@ -136,7 +136,7 @@ public static class IslandArt
         // A far island on the horizon and a few clouds.
         g.FillSector(f.X(-6.5f), f.Y(Horizon), f.U(1.6f), 180f, 360f, new Color(110, 170, 150));
         g.FillSector(f.X(-5.4f), f.Y(Horizon), f.U(1.0f), 180f, 360f, new Color(96, 156, 140));
-        foreach (var (cx, cy, r) in new[] { (-8.4f, 5.35f, 0.28f), (-1.6f, 5.4f, 0.24f), (1.8f, 5.3f, 0.3f) })
+        foreach (var (cx, cy, r) in (ReadOnlySpan<(float, float, float)>)[(-8.4f, 5.35f, 0.28f), (-1.6f, 5.4f, 0.24f), (1.8f, 5.3f, 0.3f)])
         {
             g.FillCircle(f.X(cx), f.Y(cy), f.U(r), Foam);
             g.FillCircle(f.X(cx + r), f.Y(cy - r * 0.2f), f.U(r * 0.8f), Foam);
@@ -174,12 +174,12 @@ public static class IslandArt
         g.FillRect(f.X(4.6f), f.Y(7.8f), f.X(10.4f) - f.X(4.6f), f.Y(5.2f) - f.Y(7.8f), JungleDark);
         for (var i = 0; i < 8; i++)
             g.FillCircle(f.X(4.9f + i * 0.8f), f.Y(5.25f - (i % 3) * 0.1f), f.U(0.45f + (i % 2) * 0.12f), i % 2 == 0 ? Jungle : JungleDark);
-        foreach (var (x, h) in new[] { (4.2f, 1.3f), (5.7f, 1.0f), (7.0f, 1.4f), (9.4f, 1.1f) })
+        foreach (var (x, h) in (ReadOnlySpan<(float, float)>)[(4.2f, 1.3f), (5.7f, 1.0f), (7.0f, 1.4f), (9.4f, 1.1f)])
             Palm(g, f, x, 5.0f, h);
         // Grass tufts and rocks at the headland's edges, clear of the middle where buildings stand.
-        foreach (var (x, y) in new[] { (3.9f, 1.4f), (3.9f, 3.6f), (9.7f, 1.3f), (8.2f, 0.9f), (5.2f, 4.8f) })
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(3.9f, 1.4f), (3.9f, 3.6f), (9.7f, 1.3f), (8.2f, 0.9f), (5.2f, 4.8f)])
             Tuft(g, f, x, y);
-        foreach (var (x, y, r) in new[] { (3.8f, 2.4f, 0.16f), (9.8f, 2.3f, 0.2f), (4.0f, 4.4f, 0.12f) })
+        foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(3.8f, 2.4f, 0.16f), (9.8f, 2.3f, 0.2f), (4.0f, 4.4f, 0.12f)])
         {
             g.FillCircle(f.X(x), f.Y(y), f.U(r), new Color(170, 160, 150));
             g.FillCircle(f.X(x - r * 0.3f), f.Y(y + r * 0.3f), f.U(r * 0.45f), new Color(200, 192, 182));
@@ -205,7 +205,7 @@ public static class IslandArt
             if (i % 5 == 0)
                 g.FillCircle(f.X(x + 0.5f), f.Y(y - 0.1f), f.U(0.05f), SandLight);
         }
-        foreach (var (x, y) in new[] { (-9.3f, -0.2f), (9.3f, -4.2f), (-4.6f, -4.4f) })
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-9.3f, -0.2f), (9.3f, -4.2f), (-4.6f, -4.4f)])
             ArtPen.Star(g, f.X(x), f.Y(y), f.U(0.14f), f.U(0.06f), 5, new Color(240, 130, 90));
         // The stone path in from the left, to the hut.
         for (var x = -10.1f; x < -3.2f; x += 0.62f)
@@ -226,7 +226,7 @@ public static class IslandArt
 
     private static void Tuft(IGraphicsBackend g, Frame f, float x, float y)
     {
-        foreach (var dx in new[] { -0.12f, 0f, 0.12f })
+        foreach (var dx in (ReadOnlySpan<float>)[-0.12f, 0f, 0.12f])
             g.FillTriangle(f.X(x + dx - 0.06f), f.Y(y), f.X(x + dx + 0.06f), f.Y(y), f.X(x + dx * 1.6f), f.Y(y + 0.3f), Jungle);
     }
 
@@ -237,7 +237,7 @@ public static class IslandArt
         for (var t = 0f; t <= 1f; t += 0.125f)
             g.FillCircle(f.X(x + lean * t * t), f.Y(y + height * t), f.U(0.09f - 0.02f * t), t * 8 % 2 < 1 ? Trunk : Trunk.Shade(-0.2f));
         float cx = x + lean, cy = y + height;
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             for (var k = 0; k < 2; k++)
             {
@@ -293,7 +293,7 @@ public static class IslandArt
         for (var i = 1; i < 6; i++)
             g.DrawLine(b.X + w * 0.5f, b.Y + h * 0.02f, b.X + w * i / 6f, b.Y + h * 0.36f, w * 0.004f, ThatchDark);
         // Hanging lanterns.
-        foreach (var cx in new[] { 0.2f, 0.8f })
+        foreach (var cx in (ReadOnlySpan<float>)[0.2f, 0.8f])
         {
             g.DrawLine(b.X + w * cx, b.Y + h * 0.4f, b.X + w * cx, b.Y + h * 0.52f, w * 0.003f, Palette.Ink);
             ArtPen.SoftDisc(g, b.X + w * cx, b.Y + h * 0.56f, h * 0.09f, new Color(255, 220, 150, 120));
@@ -318,7 +318,7 @@ public static class IslandArt
         g.DrawText("Reception", b.X + w * 0.365f, b.Y + h * 0.44f, h * 0.24f, Palette.Cream);
         // The bell and a flower on the counter.
         g.FillSector(b.X + w * 0.5f, b.Y + h * 0.04f, h * 0.12f, 180f, 360f, Palette.Gold);
-        foreach (var (dx, dy) in new[] { (0f, -1f), (1f, 0f), (0f, 1f), (-1f, 0f) })
+        foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(0f, -1f), (1f, 0f), (0f, 1f), (-1f, 0f)])
             g.FillCircle(b.X + w * 0.15f + dx * h * 0.06f, b.Y + h * 0.04f + dy * h * 0.06f, h * 0.06f, new Color(250, 120, 150));
         g.FillCircle(b.X + w * 0.15f, b.Y + h * 0.04f, h * 0.04f, Palette.Gold);
     }
@@ -350,7 +350,7 @@ public static class IslandArt
         float dx = b.X + (w - dw) / 2, dy = b.Y + h * 0.81f - dh;
         g.FillRoundedRect(dx - o, dy - o, dw + 2 * o, dh + o, o * 2, colour.Shade(-0.3f));
         g.FillRoundedRect(dx, dy, dw, dh, o * 1.5f, new Color(40, 30, 26));
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var cx = b.X + w * 0.5f + side * w * (vip ? 0.27f : 0.28f);
             var ww = w * (vip ? 0.14f : 0.12f);
@@ -404,10 +404,10 @@ public static class IslandArt
     private static void DrawFlowers(IGraphicsBackend g, Rect b)
     {
         float w = b.Width, h = b.Height;
-        foreach (var (x, y, r) in new[] { (0.25f, 0.6f, 0.38f), (0.5f, 0.45f, 0.45f), (0.75f, 0.6f, 0.38f) })
+        foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(0.25f, 0.6f, 0.38f), (0.5f, 0.45f, 0.45f), (0.75f, 0.6f, 0.38f)])
             g.FillCircle(b.X + w * x, b.Y + h * y, h * r, x == 0.5f ? Jungle : JungleDark);
         g.FillRect(b.X + w * 0.1f, b.Y + h * 0.7f, w * 0.8f, h * 0.3f, JungleDark);
-        foreach (var (x, y, c) in new[] { (0.22f, 0.45f, Palette.Heart), (0.5f, 0.3f, new Color(250, 150, 190)), (0.78f, 0.5f, Palette.Heart), (0.4f, 0.7f, Palette.Gold), (0.66f, 0.72f, new Color(250, 150, 190)) })
+        foreach (var (x, y, c) in (ReadOnlySpan<(float, float, Color)>)[(0.22f, 0.45f, Palette.Heart), (0.5f, 0.3f, new Color(250, 150, 190)), (0.78f, 0.5f, Palette.Heart), (0.4f, 0.7f, Palette.Gold), (0.66f, 0.72f, new Color(250, 150, 190))])
         {
             g.FillCircle(b.X + w * x, b.Y + h * y, h * 0.13f, c);
             g.FillCircle(b.X + w * x, b.Y + h * y, h * 0.04f, Palette.Gold);
@@ -417,7 +417,7 @@ public static class IslandArt
     private static void DrawPottedPalm(IGraphicsBackend g, Rect b)
     {
         float w = b.Width, h = b.Height;
-        foreach (var (dx, dy) in new[] { (-0.42f, 0.28f), (0.42f, 0.28f), (-0.3f, 0.12f), (0.3f, 0.12f), (0f, 0.04f) })
+        foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-0.42f, 0.28f), (0.42f, 0.28f), (-0.3f, 0.12f), (0.3f, 0.12f), (0f, 0.04f)])
             g.DrawLine(b.X + w * 0.5f, b.Y + h * 0.55f, b.X + w * (0.5f + dx), b.Y + h * dy, w * 0.14f, dx == 0f ? Jungle : JungleDark);
         g.FillRect(b.X + w * 0.46f, b.Y + h * 0.4f, w * 0.08f, h * 0.3f, Trunk);
         g.FillRoundedRect(b.X + w * 0.2f, b.Y + h * 0.66f, w * 0.6f, h * 0.34f, w * 0.1f, new Color(200, 110, 70));
@@ -448,7 +448,7 @@ public static class IslandArt
     {
         StaffArt.DrawPerson(g, b, shirt, trim, cap);
         // A flower pattern on the resort shirt.
-        foreach (var (x, y) in new[] { (0.36f, 0.52f), (0.62f, 0.58f), (0.44f, 0.68f) })
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(0.36f, 0.52f), (0.62f, 0.58f), (0.44f, 0.68f)])
             g.FillCircle(b.X + b.Width * x, b.Y + b.Height * y, b.Width * 0.04f, trim.WithAlpha(0.9f));
     }
 
@@ -470,7 +470,7 @@ public static class IslandArt
                 g.FillRect(cx - r * 0.8f, cy - r * 0.78f, r * 1.6f, r * 0.14f, Palette.Heart);
                 break;
             case Accessory.Flowers:
-                foreach (var (x, y) in new[] { (0.34f, 0.54f), (0.62f, 0.6f), (0.42f, 0.72f), (0.66f, 0.74f) })
+                foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(0.34f, 0.54f), (0.62f, 0.6f), (0.42f, 0.72f), (0.66f, 0.74f)])
                     g.FillCircle(b.X + b.Width * x, b.Y + b.Height * y, b.Width * 0.05f, colour);
                 break;
             case Accessory.Shades:

@@ -88,7 +88,7 @@ public static class IslandResortArt
         g.FillRoundedRect(x + w * 0.06f, y + h * 0.74f, w * 0.88f, h * 0.2f, h * 0.1f, WoodDark);
         g.FillRoundedRect(x + w * 0.08f, y + h * 0.72f, w * 0.84f, h * 0.17f, h * 0.08f, Wood);
         // Four posts and a low rail.
-        foreach (var px in new[] { 0.14f, 0.36f, 0.64f, 0.86f })
+        foreach (var px in (ReadOnlySpan<float>)[0.14f, 0.36f, 0.64f, 0.86f])
             g.FillRect(x + w * (px - 0.025f), y + h * 0.3f, w * 0.05f, h * 0.45f, Paint);
         g.FillRect(x + w * 0.12f, y + h * 0.6f, w * 0.76f, h * 0.035f, PaintShade);
         // The roof: a wide cone with a ball on its top.
@@ -233,7 +233,7 @@ public static class IslandResortArt
         g.FillCircle(x + w * 0.5f, y + h * 0.3f, w * 0.34f, Glass);
         if (!locked)
         {
-            var colours = new[] { GumPink, SodaBlue, new Color(250, 220, 80), Leaf, Paint };
+            ReadOnlySpan<Color> colours = [GumPink, SodaBlue, new Color(250, 220, 80), Leaf, Paint];
             for (var i = 0; i < 11; i++)
             {
                 var cx = x + w * (0.28f + (i % 4) * 0.14f + (i / 4 % 2) * 0.07f);

@@ -252,7 +252,7 @@ public static class IslandServicesArt
         for (var i = 0; i < 6; i++)
             g.DrawLine(b.X + w * 0.5f, b.Y + h * 0.04f, b.X + w * (0.06f + i * 0.176f), b.Y + h * 0.4f, O(b) * 0.8f, ThatchDark);
         g.FillRect(b.X + w * 0.1f, b.Y + h * 0.58f, w * 0.8f, h * 0.08f, Palette.WoodDark);
-        Color[] towels = { Coral, Palette.Sky, Palette.Gold };
+        ReadOnlySpan<Color> towels = [Coral, Palette.Sky, Palette.Gold];
         for (var i = 0; i < 3; i++)
         {
             for (var layer = 0; layer < 2; layer++)

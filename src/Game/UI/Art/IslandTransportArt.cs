@@ -166,7 +166,7 @@ public static class IslandTransportArt
                 g.FillRect(b.X + w * (0.06f + i * 0.11f), b.Y + h * 0.56f, w * 0.05f, h * 0.05f, i % 2 == 0 ? Palette.Ink : paint);
         }
         g.FillCircle(b.X + w * 0.94f, b.Y + h * 0.5f, h * 0.05f, FlameCore);
-        foreach (var cx in new[] { 0.22f, 0.78f })
+        foreach (var cx in (ReadOnlySpan<float>)[0.22f, 0.78f])
         {
             g.FillCircle(b.X + w * cx, b.Y + h * 0.78f, h * 0.16f, Tyre);
             g.FillCircle(b.X + w * cx, b.Y + h * 0.78f, h * 0.07f, Kerb);
@@ -183,7 +183,7 @@ public static class IslandTransportArt
         // The door at the front, on the right.
         g.FillRoundedRect(b.X + w * 0.86f, b.Y + h * 0.18f, w * 0.09f, h * 0.52f, h * 0.03f, Glass);
         g.FillRect(b.X + w * 0.905f, b.Y + h * 0.18f, w * 0.006f, h * 0.52f, Palette.Ink);
-        foreach (var cx in new[] { 0.18f, 0.78f })
+        foreach (var cx in (ReadOnlySpan<float>)[0.18f, 0.78f])
         {
             g.FillCircle(b.X + w * cx, b.Y + h * 0.8f, h * 0.14f, Tyre);
             g.FillCircle(b.X + w * cx, b.Y + h * 0.8f, h * 0.06f, Kerb);

@@ -252,9 +252,9 @@ public static class ItemArt
         float w = b.Width, h = b.Height;
         var edge = crust.Shade(-0.35f);
         // A crescent of five rolls, the middle one largest.
-        float[] xs = { 0.18f, 0.34f, 0.5f, 0.66f, 0.82f };
-        float[] ys = { 0.62f, 0.52f, 0.48f, 0.52f, 0.62f };
-        float[] rs = { 0.1f, 0.15f, 0.19f, 0.15f, 0.1f };
+        ReadOnlySpan<float> xs = [0.18f, 0.34f, 0.5f, 0.66f, 0.82f];
+        ReadOnlySpan<float> ys = [0.62f, 0.52f, 0.48f, 0.52f, 0.62f];
+        ReadOnlySpan<float> rs = [0.1f, 0.15f, 0.19f, 0.15f, 0.1f];
         for (var i = 0; i < xs.Length; i++)
             ArtPen.Disc(g, b.X + w * xs[i], b.Y + h * ys[i], w * rs[i], crust, edge, w * 0.025f);
         g.FillCircle(b.X + w * 0.46f, b.Y + h * 0.42f, w * 0.05f, Color.White.WithAlpha(0.3f));

@@ -226,7 +226,7 @@ public static class StationArt
         g.FillRect(b.X + w * 0.9f, b.Y + h * 0.06f, w * 0.04f, h * 0.86f, Palette.WoodDark);
         g.DrawLine(b.X + w * 0.08f, b.Y + h * 0.14f, b.X + w * 0.92f, b.Y + h * 0.14f, h * 0.015f, Rope);
         // Sheets drying on the line.
-        Color[] sheets = { Color.White, Palette.Sky.Shade(0.4f), Color.White };
+        ReadOnlySpan<Color> sheets = [Color.White, Palette.Sky.Shade(0.4f), Color.White];
         for (var i = 0; i < sheets.Length; i++)
         {
             var x = b.X + w * (0.16f + i * 0.25f);

@@ -58,7 +58,7 @@ public static class UpgradesWindowArt
         g.FillRoundedRect(x + w * 0.64f + o, y + h * 0.3f + o, w * 0.28f - 2 * o, h * 0.42f - 2 * o, h * 0.08f, Palette.Sky);
         g.FillRoundedRect(x + w * 0.72f, y + h * 0.36f, w * 0.16f, h * 0.16f, h * 0.04f, Palette.Cream);
         ArtPen.Star(g, x + w * 0.34f, y + h * 0.42f, h * 0.18f, h * 0.08f, 5, Palette.Gold);
-        foreach (var wheel in new[] { 0.2f, 0.76f })
+        foreach (var wheel in (ReadOnlySpan<float>)[0.2f, 0.76f])
             ArtPen.Disc(g, x + w * wheel, y + h * 0.76f, h * 0.14f, Palette.Night, Palette.Night, o);
     }
 

@@ -46,7 +46,7 @@ public static class WestRoadArt
         for (var i = 0; i < 16; i++)
             g.FillRoundedRect(b.X + w * (0.01f + i * 0.0625f), b.Y + h * 0.78f, w * 0.05f, h * 0.16f, h * 0.01f, Palette.Wood);
         // Two windows onto the evening street.
-        foreach (var cx in new[] { 0.3f, 0.7f })
+        foreach (var cx in (ReadOnlySpan<float>)[0.3f, 0.7f])
         {
             float x = b.X + w * (cx - 0.08f), y = b.Y + h * 0.2f, ww = w * 0.16f, wh = h * 0.42f;
             g.FillRoundedRect(x - w * 0.008f, y - w * 0.008f, ww + w * 0.016f, wh + w * 0.016f, w * 0.01f, Palette.WoodDark);

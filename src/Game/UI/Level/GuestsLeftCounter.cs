@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Text;
+using System.Globalization;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.UI;
@@ -15,7 +15,6 @@ namespace Innkeep.Game.UI.Level;
 public sealed class GuestsLeftCounter : Component
 {
     public Label? progressLabel;
-    private readonly StringBuilder _text = new(16);
 
     protected override void Awake() => progressLabel ??= GetComponentInChildren<Label>();
 
@@ -45,8 +44,11 @@ public sealed class GuestsLeftCounter : Component
     {
         if (progressLabel == null || LevelGoals.Current.GuestsServed is not { } served)
             return;
-        _text.Clear();
-        _text.Append(served.GuestsCheckedIn).Append('/').Append(served.TotalGuestsOnLevel + served.RegularGuests);
-        progressLabel.Text = _text.ToString();
+        // Written into the label's own characters: a guest checks in every few seconds.
+        Span<char> text = stackalloc char[24];
+        served.GuestsCheckedIn.TryFormat(text, out var done, default, CultureInfo.InvariantCulture);
+        text[done++] = '/';
+        (served.TotalGuestsOnLevel + served.RegularGuests).TryFormat(text[done..], out var total, default, CultureInfo.InvariantCulture);
+        progressLabel.SetText(text[..(done + total)]);
     }
 }

@@ -133,7 +133,7 @@ internal static class OfferArt
     {
         g.FillTriangle(b.Center.X, b.Y + b.Height * 0.06f, b.X + b.Width * 0.18f, b.YMax - b.Height * 0.14f, b.XMax - b.Width * 0.18f, b.YMax - b.Height * 0.14f, Palette.LeafDark);
         g.FillRect(b.Center.X - b.Width * 0.06f, b.YMax - b.Height * 0.16f, b.Width * 0.12f, b.Height * 0.12f, Palette.WoodDark);
-        var lights = new[] { Palette.Heart, Palette.Gold, Palette.Sky, Palette.Cream };
+        ReadOnlySpan<Color> lights = [Palette.Heart, Palette.Gold, Palette.Sky, Palette.Cream];
         for (var i = 0; i < 6; i++)
             g.FillCircle(b.X + b.Width * (0.32f + 0.07f * i), b.Y + b.Height * (0.35f + 0.08f * (i % 3)), b.Width * 0.05f, lights[i % lights.Length]);
     }

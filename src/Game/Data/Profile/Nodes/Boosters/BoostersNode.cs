@@ -40,13 +40,20 @@ public partial class BoostersNode : ProfileNode<BoostersDataContainer, BoostersN
     /// <summary>The kind's stock; a kind never seen gets its configured starting amount (saved with the next save).</summary>
     public static BoosterState FindBoosterState(BoosterType boosterType)
     {
-        var name = boosterType.ToString();
+        var name = NameOf(boosterType);
         if (States.TryGetValue(name, out var state) && state != null)
             return state;
         state = new BoosterState { Name = name, Count = GlobalConfigManager.GetBoosterInitialQuanity(boosterType) };
         States[name] = state;
         return state;
     }
+
+    // The stock is looked up by the kind's name many times a second in play (the HUD, the autoplay), so each name is
+    // made once; the table is only read after it is built.
+    private static readonly Dictionary<BoosterType, string> Names = Enum.GetValues<BoosterType>().ToDictionary(t => t, t => t.ToString());
+
+    private static string NameOf(BoosterType boosterType)
+        => Names.TryGetValue(boosterType, out var name) ? name : boosterType.ToString();
 
     public static int GetBoosterCount(BoosterType boosterType) => FindBoosterState(boosterType).Count;
 
