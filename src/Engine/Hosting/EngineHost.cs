@@ -1,5 +1,6 @@
 using Innkeep.Engine.Animation;
 using Innkeep.Engine.Audio;
+using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Content;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Logging;
@@ -39,6 +40,7 @@ public sealed class EngineHost
         StoredSettings.Reset();
         Http.Reset();
         ContentStore.Reset();
+        TreeLoader.ForgetResources();
         TweenRunner.Reset();
         TweenSettings.Reset();
         ClipRecipes.Reset();
