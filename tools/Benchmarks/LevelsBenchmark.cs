@@ -14,7 +14,7 @@ namespace Innkeep.Benchmarks;
 /// Autoplays a busy level of each location headless on seed 1, after the level before it in the same process:
 /// West Road 40 after 39 and Island 54 after 53, played on from the prepared saves of the smoke cases (West Road
 /// from level 19, Island from level 35). Prints per level the game seconds played per real second (undrawn frames, as a run without a
-/// window plays; the few drawn frames are timed apart), bytes per steady frame after a warm-up, the draw calls and time of a drawn frame, and the live heap after
+/// window plays; the few drawn frames are timed apart), the same against the playing thread's processor time, bytes per steady frame after a warm-up, the draw calls and time of a drawn frame, and the live heap after
 /// a full collection at the level's end.
 /// </summary>
 public sealed class LevelsBenchmark : IBenchmark
