@@ -14,7 +14,7 @@ namespace Innkeep.Benchmarks;
 /// Autoplays a busy level of each location headless on seed 1, after the level before it in the same process:
 /// West Road 40 after 39 and Island 54 after 53, played on from the prepared saves of the smoke cases (West Road
 /// from level 19, Island from level 35). Prints per level the game seconds played per real second (undrawn frames, as a run without a
-/// window plays; the few drawn frames are timed apart), bytes per steady frame after a warm-up, the draw calls and time of a drawn frame, and the live heap after
+/// window plays; the few drawn frames are timed apart), the same against the playing thread's processor time, bytes per steady frame after a warm-up, the draw calls and time of a drawn frame, and the live heap after
 /// a full collection at the level's end.
 /// </summary>
 public sealed class LevelsBenchmark : IBenchmark
@@ -67,6 +67,7 @@ public sealed class LevelsBenchmark : IBenchmark
 
             var wins = sink.Wins;
             var started = Stopwatch.GetTimestamp();
+            var cpuStarted = ThreadClock.Seconds();
             var played = 0;
             for (; played < WarmupFrames; played++)
                 host.Step(draw: false);
@@ -80,9 +81,11 @@ public sealed class LevelsBenchmark : IBenchmark
             var callsBefore = graphics.DrawCalls;
             // The drawn frames are timed apart: a run without a window draws none of them.
             var drawStarted = Stopwatch.GetTimestamp();
+            var cpuDrawStarted = ThreadClock.Seconds();
             for (var i = 0; i < DrawnFrames; i++)
                 host.Step(draw: true);
             var drawn = Stopwatch.GetElapsedTime(drawStarted);
+            var cpuDrawn = ThreadClock.Seconds() - cpuDrawStarted;
             var calls = (graphics.DrawCalls - callsBefore) / (double)DrawnFrames;
             while (played < MaxFrames && sink.Wins == wins && sink.Losses == 0)
             {
@@ -90,9 +93,11 @@ public sealed class LevelsBenchmark : IBenchmark
                 played++;
             }
             var seconds = (Stopwatch.GetElapsedTime(started) - drawn).TotalSeconds;
+            var cpuSeconds = ThreadClock.Seconds() - cpuStarted - cpuDrawn;
             var heap = GC.GetTotalMemory(forceFullCollection: true);
             var outcome = sink.Wins > wins ? "won" : sink.Losses > 0 ? "lost" : "unfinished";
-            return location + " level " + level + " (" + outcome + "): " + (played / 60.0 / seconds).ToString("0") + "× real time, "
+            return location + " level " + level + " (" + outcome + "): " + (played / 60.0 / seconds).ToString("0") + "× real time ("
+                   + (played / 60.0 / cpuSeconds).ToString("0") + "× the playing thread's processor time), "
                    + (bytes / (double)SteadyFrames).ToString("0.#") + " B per steady frame, " + calls.ToString("0.#") + " draw calls per frame ("
                    + (drawn.TotalMilliseconds / DrawnFrames).ToString("0.00") + " ms each), live heap "
                    + (heap / 1048576.0).ToString("0.0") + " MB at its end";

@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using Innkeep.Engine.Animation;
 using Innkeep.Engine.Audio;
+using Innkeep.Engine.Behaviour.Loading;
 using Innkeep.Engine.Content;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Logging;
@@ -39,6 +41,7 @@ public sealed class EngineHost
         StoredSettings.Reset();
         Http.Reset();
         ContentStore.Reset();
+        TreeLoader.ForgetResources();
         TweenRunner.Reset();
         TweenSettings.Reset();
         ClipRecipes.Reset();
@@ -81,6 +84,7 @@ public sealed class EngineHost
     /// One frame; <paramref name="draw"/> false leaves the screen as it was (fast runs draw only their last frame,
     /// a run without a window only the frames it shows) but lays the canvases out as a drawn frame would.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(bool draw)
     {
         if (_backends.Clock is FixedStepFrameClock fixedStep)

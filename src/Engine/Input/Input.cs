@@ -25,19 +25,18 @@ public static class Input
 
     public static Vector2 GetTouchPosition(int touch) => Valid(touch) ? Current.TouchPosition[touch] : Vector2.Zero;
 
-    /// <summary>Touches that are held or that ended this frame.</summary>
-    public static int TouchCount
+    /// <summary>Touches that are held or that ended this frame (counted once a frame: every tappable asks).</summary>
+    public static int TouchCount { get; private set; }
+
+    private static int CountTouches()
     {
-        get
+        var count = 0;
+        for (var i = 0; i < InputFrame.MaxTouches; i++)
         {
-            var count = 0;
-            for (var i = 0; i < InputFrame.MaxTouches; i++)
-            {
-                if (Current.TouchHeld[i] || Previous.TouchHeld[i])
-                    count++;
-            }
-            return count;
+            if (Current.TouchHeld[i] || Previous.TouchHeld[i])
+                count++;
         }
+        return count;
     }
 
     /// <summary>The back key (Escape) went down this frame.</summary>
@@ -57,6 +56,7 @@ public static class Input
     {
         Previous.CopyFrom(Current);
         backend.Poll(Current);
+        TouchCount = CountTouches();
         PointerRouter.Process();
     }
 
@@ -64,6 +64,7 @@ public static class Input
     {
         Current.Clear();
         Previous.Clear();
+        TouchCount = 0;
         PointerRouter.Reset();
         Physics2D.Reset();
     }

@@ -1,9 +1,14 @@
+using System.Runtime.CompilerServices;
+
 namespace Innkeep.Engine.Objects;
 
 /// <summary>An object in a scene: a name, an active flag, a transform and its components.</summary>
 public sealed class SceneObject : EngineObject
 {
+    private const int KeptLookups = 6;
     private readonly List<Component> _components = new();
+    private KeptLookup[]? _found;
+    private int _nextFound;
     private bool _activeSelf = true;
     private bool _activeKnown;
     private bool _activeInHierarchy;
@@ -101,6 +106,7 @@ public sealed class SceneObject : EngineObject
     {
         component.Owner = this;
         _components.Add(component);
+        ForgetFound();
         if (component is UI.RectTransform rect && Transform.RectTransform == null)
             rect.AttachTo(Transform);
         World.Refresh(component);
@@ -109,18 +115,60 @@ public sealed class SceneObject : EngineObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
+        ForgetFound();
         if (component == Transform.RectTransform)
             UI.RectTransform.Detach(Transform, GetComponent<UI.RectTransform>());
     }
 
     public T? GetComponent<T>() where T : class
     {
+        // Stations and guests ask each other for the same few components every frame: the last answers are kept
+        // (a miss too) until a component is added or removed; a kept one destroyed since is looked up again.
+        var type = typeof(T).TypeHandle.Value;
+        var found = _found;
+        if (found != null)
+        {
+            for (var k = 0; k < found.Length; k++)
+            {
+                ref var entry = ref found[k];
+                if (entry.Type != type)
+                    continue;
+                if (entry.Component == null)
+                    return null;
+                if (!entry.Component.IsDestroyed)
+                    return Unsafe.As<T>(entry.Component);
+                entry.Component = Find<T>();
+                return Unsafe.As<T>(entry.Component);
+            }
+        }
+        var match = Find<T>();
+        Keep(type, match);
+        return Unsafe.As<T>(match);
+    }
+
+    private Component? Find<T>() where T : class
+    {
         for (var i = 0; i < _components.Count; i++)
         {
-            if (_components[i] is T match && !_components[i].IsDestroyed)
-                return match;
+            if (_components[i] is T && !_components[i].IsDestroyed)
+                return _components[i];
         }
         return null;
+    }
+
+    private void Keep(nint type, Component? component)
+    {
+        var found = _found ??= new KeptLookup[KeptLookups];
+        found[_nextFound] = new KeptLookup(type, component);
+        _nextFound = (_nextFound + 1) % KeptLookups;
+    }
+
+    private void ForgetFound()
+    {
+        if (_found == null)
+            return;
+        Array.Clear(_found);
+        _nextFound = 0;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class

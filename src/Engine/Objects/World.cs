@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Innkeep.Engine.Logging;
 using Innkeep.Engine.Routines;
 
@@ -226,6 +227,9 @@ internal static class World
 
     public static void RunLateUpdates() => RunList(LateUpdaters, LifeStep.LateUpdate);
 
+    // Compiled fully at once: the loop runs once a frame over every component, too few calls for the runtime to
+    // promote it soon from its slower first versions while a level keeps compiling new code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RunList(List<Component> list, LifeStep step)
     {
         var items = Snapshot(list, out var count);

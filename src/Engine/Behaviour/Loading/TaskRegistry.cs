@@ -13,6 +13,9 @@ public sealed class TaskRegistry
     private readonly Dictionary<string, TaskType> _types = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TreeOperation> _operations = new(StringComparer.Ordinal);
 
+    /// <summary>Counts every registration in any registry: a shared definition read before one is read again.</summary>
+    internal static int Changes { get; set; }
+
     /// <summary>The registry the loader uses unless it is given another.</summary>
     public static TaskRegistry Default { get; } = WithBuiltIns();
 
@@ -29,6 +32,7 @@ public sealed class TaskRegistry
     {
         var type = new TaskType<T>(name, create);
         _types[name] = type;
+        Changes++;
         return type;
     }
 
@@ -51,7 +55,11 @@ public sealed class TaskRegistry
     public TaskType? Get(string name) => _types.TryGetValue(name, out var type) ? type : null;
 
     /// <summary>Adds (or replaces) a game operation that trees call by this name.</summary>
-    public void RegisterOperation(string name, TreeOperation operation) => _operations[name] = operation;
+    public void RegisterOperation(string name, TreeOperation operation)
+    {
+        _operations[name] = operation;
+        Changes++;
+    }
 
     public bool TryGetOperation(string name, out TreeOperation operation) => _operations.TryGetValue(name, out operation!);
 }

@@ -23,13 +23,18 @@ public abstract class TaskType
 
     internal bool TryGetField(string name, out Action<TreeTask, JToken, FieldContext> setter) => _fields.TryGetValue(name, out setter!);
 
-    internal void SetField(string name, Action<TreeTask, JToken, FieldContext> setter) => _fields[name] = setter;
+    internal void SetField(string name, Action<TreeTask, JToken, FieldContext> setter)
+    {
+        _fields[name] = setter;
+        TaskRegistry.Changes++;
+    }
 
     /// <summary>Takes over every field setter of a base type (for a task class derived from another).</summary>
     internal void CopyFields(TaskType other)
     {
         foreach (var pair in other._fields)
             _fields[pair.Key] = pair.Value;
+        TaskRegistry.Changes++;
     }
 
     internal int MinChildren

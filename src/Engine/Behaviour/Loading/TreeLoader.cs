@@ -13,6 +13,7 @@ namespace Innkeep.Engine.Behaviour.Loading;
 public static class TreeLoader
 {
     private static readonly IReadOnlyList<object?> NoObjects = Array.Empty<object?>();
+    private static readonly Dictionary<(TaskRegistry, string), LoadedResource> Resources = new();
 
     /// <summary>Parses and checks a tree; logs each error and returns null when there is any.</summary>
     public static TreeDefinition? Load(string source, string json, IReadOnlyList<object?>? objects = null, TaskRegistry? registry = null)
@@ -27,12 +28,33 @@ public static class TreeLoader
         return null;
     }
 
-    /// <summary>A tree file from the built-in content ("Trees/Walker"), or null (logged) when it is missing or wrong.</summary>
+    /// <summary>
+    /// A tree file from the built-in content ("Trees/Walker"), or null (logged) when it is missing or wrong. A file
+    /// is parsed once and its definition shared by every tree that asks for it again, so a spawned guest takes a
+    /// given-back instance instead of parsing its own copy; a file whose text changed is parsed again. A file that
+    /// names objects is parsed each time, as the objects are the caller's.
+    /// </summary>
     public static TreeDefinition? LoadResource(string path, IReadOnlyList<object?>? objects = null, TaskRegistry? registry = null)
     {
         var text = ContentStore.LoadText(path);
-        return text == null ? null : Load(path, text, objects, registry);
+        if (text == null)
+            return null;
+        if (objects != null)
+            return Load(path, text, objects, registry);
+        registry ??= TaskRegistry.Default;
+        var key = (registry, ContentStore.Resolve(path) ?? path);
+        if (Resources.TryGetValue(key, out var loaded) && loaded.Changes == TaskRegistry.Changes && string.Equals(loaded.Text, text, StringComparison.Ordinal))
+            return loaded.Definition;
+        var definition = Load(path, text, null, registry);
+        if (definition == null)
+            Resources.Remove(key);
+        else
+            Resources[key] = new LoadedResource(text, TaskRegistry.Changes, definition);
+        return definition;
     }
+
+    /// <summary>Forgets the shared definitions of content files (a new run starts with none).</summary>
+    public static void ForgetResources() => Resources.Clear();
 
     /// <summary>Parses and checks a tree; the errors go to <paramref name="errors"/>; null when there is any.</summary>
     public static TreeDefinition? TryLoad(string source, string json, IReadOnlyList<object?>? objects, TaskRegistry? registry, List<string> errors)
@@ -178,3 +200,6 @@ public static class TreeLoader
         }
     }
 }
+
+/// <summary>A content file's definition with the text and registrations it was read with.</summary>
+internal sealed record LoadedResource(string Text, int Changes, TreeDefinition Definition);

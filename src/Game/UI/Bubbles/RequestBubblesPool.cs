@@ -21,8 +21,7 @@ public sealed class RequestBubblesPool : Component
     [NotCopied] private readonly Dictionary<RequestBubbleView, Employee.HotelPosition> _roleOf = new();
     [NotCopied] private readonly HashSet<RequestBubbleView> _service = new();
     [NotCopied] private readonly List<RequestBubbleView> _all = new();
-    [NotCopied] private readonly List<RequestBubbleView> _shown = new();
-    [NotCopied] private float[] _x = new float[16];
+    [NotCopied] private Shown[] _shown = new Shown[16];
     private int _made;
 
     public static RequestBubblesPool? Instance => _instance.IsAlive() ? _instance : null;
@@ -96,33 +95,34 @@ public sealed class RequestBubblesPool : Component
 
     public void Spread()
     {
-        _shown.Clear();
+        var count = 0;
         foreach (var view in _all)
         {
-            if (view.IsAlive() && view.IsShown && view.GetComponent<RectTransform>() != null)
-                _shown.Add(view);
+            if (!view.IsAlive() || !view.IsShown || view.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            if (_shown.Length == count)
+                Array.Resize(ref _shown, count * 2);
+            _shown[count++] = new Shown(rect);
         }
-        var count = _shown.Count;
         if (count == 0)
             return;
-        if (_x.Length < count)
-            _x = new float[count * 2];
-        var canvas = _shown[0].GetComponent<RectTransform>()!.ParentSize;
+        var canvas = _shown[0].Rect.ParentSize;
+        for (var i = 0; i < count; i++)
+            _shown[i].Pin = _shown[i].Rect.AnchorMin * canvas;
         // By where each bubble's pin is, left to right (a few bubbles: an insertion sort allocates nothing).
         for (var i = 1; i < count; i++)
         {
-            var view = _shown[i];
-            var x = PinX(view, canvas);
+            var shown = _shown[i];
             var j = i - 1;
-            while (j >= 0 && PinX(_shown[j], canvas) > x)
+            while (j >= 0 && _shown[j].Pin.X > shown.Pin.X)
             {
                 _shown[j + 1] = _shown[j];
                 j--;
             }
-            _shown[j + 1] = view;
+            _shown[j + 1] = shown;
         }
         for (var i = 0; i < count; i++)
-            _x[i] = PinX(_shown[i], canvas);
+            _shown[i].X = _shown[i].Pin.X;
         var start = 0;
         while (start < count)
         {
@@ -131,32 +131,38 @@ public sealed class RequestBubblesPool : Component
             var pushed = 0f;
             for (var i = start + 1; i < count; i++)
             {
-                var rect = _shown[i].GetComponent<RectTransform>()!;
-                var before = _shown[i - 1].GetComponent<RectTransform>()!;
-                var width = (rect.SizeDelta.X + before.SizeDelta.X) / 2f + Gap;
-                var apart = MathF.Abs(PinY(_shown[i], canvas) - PinY(_shown[i - 1], canvas)) >= rect.SizeDelta.Y || _x[i - 1] + width <= _x[i];
+                var size = _shown[i].Rect.SizeDelta;
+                var width = (size.X + _shown[i - 1].Rect.SizeDelta.X) / 2f + Gap;
+                var apart = MathF.Abs(_shown[i].Pin.Y - _shown[i - 1].Pin.Y) >= size.Y || _shown[i - 1].X + width <= _shown[i].X;
                 if (apart)
                     break;
-                var placed = _x[i - 1] + width;
-                pushed += placed - _x[i];
-                _x[i] = placed;
+                var placed = _shown[i - 1].X + width;
+                pushed += placed - _shown[i].X;
+                _shown[i].X = placed;
                 end = i;
             }
             var shift = end > start ? pushed / (end - start + 1) : 0f;
             for (var i = start; i <= end; i++)
             {
-                var rect = _shown[i].GetComponent<RectTransform>()!;
-                var offset = _x[i] - shift - PinX(_shown[i], canvas);
+                var rect = _shown[i].Rect;
+                var offset = _shown[i].X - shift - _shown[i].Pin.X;
                 if (MathF.Abs(rect.AnchoredPosition.X - offset) > 0.01f)
                     rect.AnchoredPosition = new Vector2(offset, rect.AnchoredPosition.Y);
             }
             start = end + 1;
         }
+        Array.Clear(_shown, 0, count);
     }
 
-    private static float PinX(RequestBubbleView view, Vector2 canvas) => view.GetComponent<RectTransform>()!.AnchorMin.X * canvas.X;
+    /// <summary>A shown bubble while the bubbles are spread: its rect, its pin on the canvas and where it goes.</summary>
+    private struct Shown
+    {
+        public Shown(RectTransform rect) => Rect = rect;
 
-    private static float PinY(RequestBubbleView view, Vector2 canvas) => view.GetComponent<RectTransform>()!.AnchorMin.Y * canvas.Y;
+        public readonly RectTransform Rect;
+        public Vector2 Pin;
+        public float X;
+    }
 
     public void Return(RequestBubbleView view)
     {

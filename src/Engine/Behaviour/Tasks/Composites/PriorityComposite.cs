@@ -8,6 +8,10 @@ public abstract class PriorityComposite : Composite
 {
     private int _position;
 
+    // Whether any child may take over from a lower one (0 not yet looked at, 1 none, 2 some): most composites
+    // have none, and they are ticked every frame.
+    private byte _takeovers;
+
     /// <summary>The result that ends the run early (Failure for a sequence, Success for a selector).</summary>
     protected abstract TreeStatus StopStatus { get; }
 
@@ -45,7 +49,7 @@ public abstract class PriorityComposite : Composite
     {
         result = TreeStatus.Running;
         // An earlier sibling branch whose conditions changed takes over from the running one.
-        for (var k = 0; k < _position; k++)
+        for (var k = 0; k < _position && HasTakeovers(); k++)
         {
             var index = ChildAt(k);
             if (GetChild(index) is Composite earlier && earlier.AbortsLowerPriority && !earlier.IsRunning
@@ -70,5 +74,19 @@ public abstract class PriorityComposite : Composite
         }
         _position = changed + 1;
         return false;
+    }
+
+    private bool HasTakeovers()
+    {
+        if (_takeovers == 0)
+        {
+            _takeovers = 1;
+            for (var i = 0; i < ChildCount; i++)
+            {
+                if (GetChild(i) is Composite { AbortsLowerPriority: true })
+                    _takeovers = 2;
+            }
+        }
+        return _takeovers == 2;
     }
 }
