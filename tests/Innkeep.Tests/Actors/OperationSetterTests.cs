@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Innkeep.Tests.Actors;
 
-public sealed class OperationFlagTests
+public sealed class OperationSetterTests
 {
     private sealed class Switch
     {
@@ -29,9 +29,9 @@ public sealed class OperationFlagTests
         var call = new CallOperation { Argument1 = argument };
         var target = new Switch();
 
-        Assert.Equal(TreeStatus.Success, OperationResult.Set(target, call, static (s, on) => s.On = on));
+        Assert.Equal(TreeStatus.Success, OperationResult.On(target, OperationResult.Flag(call), static (s, on) => s.On = on));
         Assert.True(expected == target.On, what);
-        Assert.Equal(TreeStatus.Failure, OperationResult.Set<Switch>(null, call, static (s, on) => s.On = on));
+        Assert.Equal(TreeStatus.Failure, OperationResult.On<Switch, bool>(null, OperationResult.Flag(call), static (s, on) => s.On = on));
     }
 
     [Fact]
@@ -40,11 +40,11 @@ public sealed class OperationFlagTests
         var call = new CallOperation { Argument1 = new SharedBool { Value = true } };
         var target = new Switch();
         Action<Switch, bool> set = static (s, on) => s.On = on;
-        OperationResult.Set(target, call, set);
+        OperationResult.On(target, OperationResult.Flag(call), set);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
-            OperationResult.Set(target, call, set);
+            OperationResult.On(target, OperationResult.Flag(call), set);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
