@@ -34,13 +34,15 @@ public sealed class MovingTo : TreeTask
     private readonly List<Vector3> _corners = new(16);
     public State state;
     public float pathDistance, walkedDistance, v0, v1, s0, s1, s2, s3, maxVelocity, acceleration, t, tAcc, tVel, tBrake;
-    private Action? _onSpeedChanged;
+    // Made with the task: a reused movement tree wakes again for every guest that takes it.
+    private readonly Action _onSpeedChanged;
+
+    public MovingTo() => _onSpeedChanged = OnSpeedChanged;
 
     public override void OnAwake()
     {
         _agent = SceneObject.GetComponent<NavAgent>();
         _movementController = SceneObject.GetComponent<MovementController>();
-        _onSpeedChanged = OnSpeedChanged;
     }
 
     public override void OnStart()
@@ -55,7 +57,7 @@ public sealed class MovingTo : TreeTask
             _agent.Warp(Transform.Position);
             _agent.SetDestination(target.Position);
         }
-        Owner.RegisterEvent(TreeNames.SpeedChanged, _onSpeedChanged!);
+        Owner.RegisterEvent(TreeNames.SpeedChanged, _onSpeedChanged);
     }
 
     private void OnSpeedChanged()
