@@ -1,4 +1,5 @@
 using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Behaviour.Events;
 using Innkeep.Engine.Objects;
 using Xunit;
 using Innkeep.Game.Actors.Guests;
@@ -107,6 +108,30 @@ public sealed class EventTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.All(names, name => Assert.Equal(0, tree.Events.Count(name)));
+    }
+
+    [Fact]
+    public void Names_reserved_ahead_are_listened_to_at_once_without_allocating()
+    {
+        var tree = _f.Run("{\"root\":{\"type\":\"Wait\"}}");
+        Action none = () => { };
+        Action<object?> one = _ => { };
+        var names = Enumerable.Range(0, 6).Select(i => "reserved-" + i).ToArray();
+        tree.RegisterEvent("warm-up", none);
+        tree.RegisterEvent("warm-up", one);
+        // More names at once than any spare a test before may have left.
+        TreeEvents.Reserve(names.Length + 64);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var name in names)
+        {
+            tree.RegisterEvent(name, none);
+            tree.RegisterEvent(name, one);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, allocated + " bytes");
+        Assert.All(names, name => Assert.Equal(2, tree.Events.Count(name)));
     }
 
     [Fact]

@@ -14,10 +14,18 @@ public sealed class TreeEvents
 {
     private sealed class Handlers
     {
-        public readonly ListenerList<Action> None = new();
-        public readonly ListenerList<Action<object?>> One = new();
-        public readonly ListenerList<Action<object?, object?>> Two = new();
-        public readonly ListenerList<Action<object?, object?, object?>> Three = new();
+        public readonly ListenerList<Action> None;
+        public readonly ListenerList<Action<object?>> One;
+        public readonly ListenerList<Action<object?, object?>> Two;
+        public readonly ListenerList<Action<object?, object?, object?>> Three;
+
+        public Handlers(int room = 0)
+        {
+            None = new(room);
+            One = new(room);
+            Two = new(room);
+            Three = new(room);
+        }
 
         public bool IsEmpty => None.Count + One.Count + Two.Count + Three.Count == 0;
 
@@ -201,6 +209,18 @@ public sealed class TreeEvents
             _byName[name] = h;
         }
         return h;
+    }
+
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> names can be listened to, on top of those listened to now,
+    /// before a new entry is made: a level's start makes them for its trees, so a name first heard in play takes
+    /// one made then (room for four handlers of each argument count in each).
+    /// </summary>
+    public static void Reserve(int count)
+    {
+        SpareHandlers.EnsureCapacity(count);
+        while (SpareHandlers.Count < count)
+            SpareHandlers.Push(new Handlers(4));
     }
 
     // Only this table's own lists go back: a send may have given the table back and the lists with it meanwhile.

@@ -1,4 +1,5 @@
 using Innkeep.Engine.Behaviour;
+using Innkeep.Engine.Behaviour.Events;
 using Innkeep.Engine.Objects;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Tasks;
@@ -48,6 +49,8 @@ public partial class GameSessionSetup
                     kinds.Add(config);
             }
         }
+        // Names the level's trees may listen to at once, beyond what the last level gave back.
+        TreeEvents.Reserve(trees.Count * 2);
         var perKind = _spawnedGuests.Count + 1;
         foreach (var config in kinds)
             config.StockUp(perKind);
