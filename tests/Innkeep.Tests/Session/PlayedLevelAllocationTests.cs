@@ -10,17 +10,16 @@ public sealed class PlayedLevelAllocationTests
 {
     private const int Frames = 1000;
 
-    // What a thousand frames of each busy level still allocate, with the autoplay pressing: a guest's first order
-    // and first listened event (each guest is prepared at the level's start and runs its trees for the first time
-    // on arrival), the requests themselves, the routines stations start, and the stations' own steps. A paid
-    // request's flight into the goal bar runs tweens its pickup keeps (30 KB and 36 KB before they were kept). Lower it as those go; the goal is 0.
+    // What a thousand frames of each busy level still allocate, with the autoplay pressing: only the routines
+    // stations start (each start makes its iterator). Orders take requests made at the level's start, names heard
+    // in play take handler sets made then, and trees, tweens and waits are reused. Lower it as those go; the goal is 0.
     public static TheoryData<string, int, long> Levels => new()
     {
         // The figures leave a tenth for what the runtime itself allocates on the thread, which varies a little.
         // Each played after the level before it, as the levels benchmark plays them: the trees given back by the
         // first level's guests serve the second's.
-        { "alloc-west-road-level-39.json", 40, 8_160 },
-        { "alloc-island-level-53.json", 54, 6_870 },
+        { "alloc-west-road-level-39.json", 40, 270 },
+        { "alloc-island-level-53.json", 54, 340 },
     };
 
     [Theory]
