@@ -50,7 +50,8 @@ public partial class PlayableEntity : Component
     public bool IsTapOnCooldown => _isTapOnCooldown;
 
     // Made with the station, not when it starts: a guest's stations start when it first asks, in the middle of play.
-    [NotCopied] private readonly Action<GameStartEvent> _onGameStart;
+    // A copy's handler is the copy's own (copying retargets it), so a pooled or copied station hears the start too.
+    private readonly Action<GameStartEvent> _onGameStart;
 
     public PlayableEntity() => _onGameStart = OnGameStart;
 

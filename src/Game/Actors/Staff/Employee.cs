@@ -29,7 +29,7 @@ public partial class Employee : Personality, IHandsInventory
     [NotCopied] public Dictionary<ClothPoint.ClothPointType, ClothPoint> itemUniqSlots = new();
     private System.Numerics.Vector3 _startPosition;
     // What an item does when it goes off in the hands, made with the employee rather than at every pick-up.
-    [NotCopied] private readonly Action<ItemSpecifier> _useDecayed;
+    private readonly Action<ItemSpecifier> _useDecayed;
 
     public Employee() => _useDecayed = kind => UseItem(kind, false);
 

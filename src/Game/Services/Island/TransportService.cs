@@ -50,7 +50,8 @@ public class TransportService : OnsiteService
     [NotCopied] private int _transportCapacity;
     [NotCopied] private readonly List<GuestInTransportInfo> _guestsInTransport = new();
     // The seats of trips that ended, for the next trip's passengers: the boat and the taxis leave again and again.
-    [NotCopied] private readonly Stack<GuestInTransportInfo> _spareSeats = new();
+    // A copy makes its own spare seats, never shares the original's.
+    [NotCopied] private Stack<GuestInTransportInfo>? _spareSeats;
     private readonly WaitSeconds _guestsWaitCheckDelay = new(ReadinessCheckSeconds);
     private readonly WaitSeconds _boardingDelay = new(AutoBoardingDelay);
     [NotCopied] private RoutineHandle? _transportStartingLogicRoutine;
@@ -176,7 +177,7 @@ public class TransportService : OnsiteService
         var leavePoint = StopFor(guest);
         if (leavePoint != null && !ReferenceEquals(leavePoint, HomeStop) && !_currentTransportRoute.Contains(leavePoint))
             _currentTransportRoute.Add(leavePoint);
-        if (!_spareSeats.TryPop(out var info))
+        if (_spareSeats == null || !_spareSeats.TryPop(out var info))
             info = new GuestInTransportInfo();
         info.guest = guest;
         info.leavePoint = leavePoint;
@@ -294,7 +295,7 @@ public class TransportService : OnsiteService
         {
             info.guest = null!;
             info.leavePoint = null;
-            _spareSeats.Push(info);
+            (_spareSeats ??= new Stack<GuestInTransportInfo>()).Push(info);
         }
         _guestsInTransport.Clear();
         _currentTransportRoute.Clear();

@@ -16,7 +16,8 @@ public class BasicQueueingLogic<T> : Component where T : BehaviorableEntity
     [NotCopied] protected T? _currentCharacter;
     [NotCopied] protected readonly LinkedList<T> guestsQueue = new();
     // The places of characters who left a line, for the next to join: lines change on every arrival and serve.
-    [NotCopied] private readonly Stack<LinkedListNode<T>> _sparePlaces = new();
+    // A copy makes its own spare places: a node kept by two lines would be added to both.
+    [NotCopied] private Stack<LinkedListNode<T>>? _sparePlaces;
     public Transform[] queuePositions = Array.Empty<Transform>();
     public RoomMarker? room;
 
@@ -98,7 +99,7 @@ public class BasicQueueingLogic<T> : Component where T : BehaviorableEntity
     /// <summary>Puts the character at the end of a line, in a place someone left when there is one.</summary>
     protected void Join(LinkedList<T> line, T character)
     {
-        if (_sparePlaces.TryPop(out var place))
+        if (_sparePlaces?.TryPop(out var place) == true)
         {
             place.Value = character;
             line.AddLast(place);
@@ -132,7 +133,7 @@ public class BasicQueueingLogic<T> : Component where T : BehaviorableEntity
     {
         // A spare place holds nobody, so a character who left is not kept alive by it.
         place.Value = null!;
-        _sparePlaces.Push(place);
+        (_sparePlaces ??= new Stack<LinkedListNode<T>>()).Push(place);
     }
 
     public T? GetFirstInQueue(Func<T, bool> predicate)

@@ -56,8 +56,9 @@ public class ReceptionPart : PlayableEntity
     [NotCopied] private readonly Action<GuestRoom> _picked;
     // Served guests leave the line a moment later; the waits of guests served close together run side by side,
     // each in a call kept for the guests after.
-    [NotCopied] private readonly List<DelayedCall<Guest>> _releases = new();
-    [NotCopied] private readonly Action<Guest> _release;
+    // A copy starts with none of its own (made on its first release), never with the original's.
+    [NotCopied] private List<DelayedCall<Guest>>? _releases;
+    private readonly Action<Guest> _release;
 
     public ReceptionPart()
     {
@@ -220,7 +221,7 @@ public class ReceptionPart : PlayableEntity
 
     private void ReleaseLater(Guest guest, float delay)
     {
-        foreach (var waiting in _releases)
+        foreach (var waiting in _releases ??= new List<DelayedCall<Guest>>())
         {
             if (waiting.IsWaiting)
                 continue;

@@ -34,7 +34,7 @@ public class GuestRoom : Component
     public RoomPicker? roomPicker;
     // The picker's tap hands the room to whoever offered it last; made with the room, as rooms are offered at every check-in.
     [NotCopied] private Action<GuestRoom>? _offeredTo;
-    [NotCopied] private readonly Action _picked;
+    private readonly Action _picked;
     public SceneObject? sleepEffect;
     /// <summary>Played when the clean-guests booster cleans the room; the booster's icon rises from it and fades.</summary>
     public Innkeep.Engine.Particles.ParticleSystem? cleanRoomEffect;
