@@ -371,4 +371,34 @@ public sealed class AutoGeneratorKitchenTests : IDisposable
         Assert.True(timer!.SceneObject.ActiveSelf);
         Assert.Equal(1, grill.targetStorage!.Count);
     }
+    // Frame by frame, two loads grilled together until both items went off: the second round runs in the cycles
+    // and countdowns the first left, and must run as the first did in fresh ones.
+    [Fact]
+    public void A_second_round_of_two_loads_runs_frame_by_frame_as_the_first_from_grilling_to_going_off()
+    {
+        var grill = Grill(size: 2);
+        var worker = Worker(hands: 2);
+        _host.Step();
+
+        List<string> Round()
+        {
+            worker.PickUpItem(Loose(Charcoal));
+            worker.PickUpItem(Loose(Charcoal));
+            Assert.True(grill.OnStart(worker));
+            _host.Step();
+            Assert.True(grill.OnStart(worker));
+            var frames = new List<string>();
+            for (var i = 0; i < 60 * 12; i++)
+            {
+                _host.Step();
+                frames.Add(grill.RunningCycles + " " + grill.targetStorage!.Count + " " + grill._storageLogic.Count + " "
+                    + string.Join(" ", grill._productionTimers.Concat(grill._storageTimers).Select(t => t!.IsUsing + ":" + t.Fill.ToString("R"))));
+            }
+            return frames;
+        }
+
+        var first = Round();
+        Assert.Equal("0 0 0", first[^1][..5]);
+        Assert.Equal(first, Round());
+    }
 }

@@ -147,4 +147,37 @@ public sealed class GeneratorFuelMakerTests : IDisposable
         Assert.Equal(1, _mixer.onFuelAmountChanged.ListenerCount);
         Assert.Equal(1, heard);
     }
+    // Frame by frame a unit made, kept and spoiled: each unit after a cleaning runs in the routines the one before
+    // left, and must run as that one did.
+    [Fact]
+    public void Each_unit_after_a_cleaning_is_made_kept_and_spoiled_frame_by_frame_as_the_one_before()
+    {
+        var doorman = _f.Worker();
+
+        List<string> Unit()
+        {
+            var frames = new List<string>();
+            for (var i = 0; i < 60 * 15; i++)
+            {
+                _f.Host.Step();
+                frames.Add(_maker.IsGeneratorRunning + " " + _maker.IsItemReady + " " + _maker.IsExpired + " "
+                    + string.Join(" ", new[] { _maker._productionTimer!, _maker._storageTimer! }.Select(t => t.IsUsing + ":" + t.Fill.ToString("R"))));
+            }
+            return frames;
+        }
+
+        List<string> Cleaned()
+        {
+            Assert.True(_maker.IsExpired);
+            _f.Operate(_maker, doorman);
+            Assert.True(_maker.IsGeneratorRunning);
+            return Unit();
+        }
+
+        Unit();
+        var first = Cleaned();
+        // Made over 4 s and kept 10 s, each with the frame after, then spoiled.
+        Assert.Equal(new[] { 241, 601, 58 }, first.GroupBy(f => string.Join(' ', f.Split(' ')[..3])).Select(g => g.Count()).Take(3));
+        Assert.Equal(first, Cleaned());
+    }
 }

@@ -195,4 +195,36 @@ public sealed class TransportServiceTests : IDisposable
         _service.TransportFinished();
         Assert.False(Flag(guest, TransportService.IsTransporting));
     }
+    // Frame by frame two trips of three: the second boards and leaves in the routines the first left, and must
+    // run as the first did in fresh ones.
+    [Fact]
+    public void A_second_trip_boards_and_leaves_frame_by_frame_as_the_first()
+    {
+        var g = new[] { GuestRoomType.Blue, GuestRoomType.Red, GuestRoomType.Blue, GuestRoomType.Blue, GuestRoomType.Red, GuestRoomType.Blue }
+            .Select((t, i) => Waiting("G" + (i + 1), t)).ToArray();
+
+        List<string> Trip(IEnumerable<Guest> passengers)
+        {
+            _drive.SetValue(TransportService.ReadyToLeave, false);
+            Tap();
+            var frames = new List<string>();
+            for (var i = 0; i < 120; i++)
+            {
+                if (i == 50)
+                {
+                    foreach (var passenger in passengers)
+                        passenger.ActiveRequestBehaviour!.SetValue(TransportService.ReadyForTransport, true);
+                }
+                _host.Step();
+                frames.Add(_service.GuestsInTransport.Count + " " + _service.CurrentRoute.Count + " " + _service.IsForcedBlocked + " "
+                    + (_drive.TryGetValue<bool>(TransportService.ReadyToLeave, out var leaving) && leaving));
+            }
+            _service.TransportFinished();
+            return frames;
+        }
+
+        var first = Trip(g.Take(3));
+        Assert.Equal("3 3 True True", first[^1]);
+        Assert.Equal(first, Trip(g.Skip(3)));
+    }
 }

@@ -10,16 +10,17 @@ public sealed class PlayedLevelAllocationTests
 {
     private const int Frames = 1000;
 
-    // What a thousand frames of each busy level still allocate, with the autoplay pressing: only the routines
-    // stations start (each start makes its iterator). Orders take requests made at the level's start, names heard
-    // in play take handler sets made then, and trees, tweens and waits are reused. Lower it as those go; the goal is 0.
+    // What a thousand frames of each busy level still allocate, with the autoplay pressing: a guest's hand that
+    // holds an item for the first time makes its list of children. Orders take requests made at the level's start,
+    // names heard in play take handler sets made then, stations start the routines they keep, and trees, tweens
+    // and waits are reused. Lower it as that goes; the goal is 0.
     public static TheoryData<string, int, long> Levels => new()
     {
         // The figures leave a tenth for what the runtime itself allocates on the thread, which varies a little.
         // Each played after the level before it, as the levels benchmark plays them: the trees given back by the
         // first level's guests serve the second's.
-        { "alloc-west-road-level-39.json", 40, 270 },
-        { "alloc-island-level-53.json", 54, 340 },
+        { "alloc-west-road-level-39.json", 40, 62 },
+        { "alloc-island-level-53.json", 54, 62 },
     };
 
     [Theory]

@@ -42,6 +42,8 @@ public class AutoItemCookGenerator : AutoGeneratorEntity
     public bool hasResource;
 
     [NotCopied] private RoutineHandle? _generatingLogic;
+    // The next cycle may start from the last step of the one before.
+    [NotCopied] private RoutineStepsPool<Cycle>? _cycles;
     [NotCopied] private RoutineHandle? _delayedStart;
     [NotCopied] private ProductionClip _clip;
     private readonly Action _onAmountChanged;
@@ -117,7 +119,7 @@ public class AutoItemCookGenerator : AutoGeneratorEntity
         if (_generatingLogic != null)
             return;
         hasResource = false;
-        _generatingLogic = StartRoutine(Cycle());
+        _generatingLogic = (_cycles ??= new RoutineStepsPool<Cycle>(() => new Cycle(this))).Take().Start();
     }
 
     private void OnCookRequestCompleted()
@@ -135,37 +137,70 @@ public class AutoItemCookGenerator : AutoGeneratorEntity
         StopCooking();
     }
 
-    private IEnumerator Cycle()
+    // One dish: the clip plays (timing the dish itself, or sped to the production time while the cook cooks and
+    // the timer fills), a frame later the dish stands on the pass and its freshness countdown starts.
+    private sealed class Cycle : RoutineSteps<AutoItemCookGenerator>
     {
-        PlayState(activeKey);
-        _clip = new ProductionClip(animation);
-        _clip.Begin(productionTime);
-        if (ProductionClip.SetsLength(animation, productionTime))
+        private bool _clipTimed;
+        private TimerFill _fill;
+
+        public Cycle(AutoItemCookGenerator station) : base(station)
         {
-            while (_clip.IsPlaying)
-                yield return null;
-            _clip.End(rewind: false);
         }
-        else
+
+        protected override bool Next()
         {
-            SetCookCooking(true);
-            _productionTimer?.SceneObject.SetActive(true);
-            var fill = new TimerFill(_productionTimer, productionTime);
-            while (fill.Running)
+            var station = Host;
+            switch (Step)
             {
-                yield return null;
-                fill.Advance();
+                case 0:
+                    station.PlayState(station.activeKey);
+                    station._clip = new ProductionClip(station.animation);
+                    station._clip.Begin(station.productionTime);
+                    _clipTimed = ProductionClip.SetsLength(station.animation, station.productionTime);
+                    if (!_clipTimed)
+                    {
+                        station.SetCookCooking(true);
+                        station._productionTimer?.SceneObject.SetActive(true);
+                        _fill = new TimerFill(station._productionTimer, station.productionTime);
+                    }
+                    break;
+                case 1:
+                    break;
+                case 2:
+                    _fill.Advance();
+                    break;
+                default:
+                    station._generatingLogic = null;
+                    if (station.targetStorage == null)
+                        return false;
+                    station.targetStorage.Count = station.targetStorage.Count + 1;
+                    station.Expiry.StartFor(station._storageTimers);
+                    return false;
             }
-            StoredItemsExpiry.Hide(_productionTimer);
-            SetCookCooking(false);
-            _clip.End(rewind: true);
+            if (_clipTimed)
+            {
+                if (station._clip.IsPlaying)
+                {
+                    Step = 1;
+                    return true;
+                }
+                station._clip.End(rewind: false);
+            }
+            else
+            {
+                if (_fill.Running)
+                {
+                    Step = 2;
+                    return true;
+                }
+                StoredItemsExpiry.Hide(station._productionTimer);
+                station.SetCookCooking(false);
+                station._clip.End(rewind: true);
+            }
+            Step = 3;
+            return true;
         }
-        yield return null;
-        _generatingLogic = null;
-        if (targetStorage == null)
-            yield break;
-        targetStorage.Count = targetStorage.Count + 1;
-        Expiry.StartFor(_storageTimers);
     }
 
     private void SetCookCooking(bool cooking)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
 using Innkeep.Game.Actors;
@@ -24,8 +23,8 @@ public class AutoItemFuelGenerator : AutoGeneratorEntity
 
     [NotCopied] private List<RoutineHandle>? _cycles;
     [NotCopied] private List<PerformTimer?>? _timersOfCycles;
-    // Cycles follow one another: each starts in the handle of the one before once that has ended.
-    [NotCopied] private RoutineSlot _cycleSlot;
+    // Several cycles run at once: one that has ended serves the next start.
+    [NotCopied] private RoutineStepsPool<Cycle>? _cyclePool;
 
     // Running work belongs to the original alone; a copy makes its own lists when it first needs them.
     private List<RoutineHandle> _generatingLogic => _cycles ??= new List<RoutineHandle>();
@@ -63,42 +62,88 @@ public class AutoItemFuelGenerator : AutoGeneratorEntity
         // The timer is taken before the routine runs, so two cycles started together never share one.
         timer?.SceneObject.SetActive(true);
         _cycleTimers.Add(timer);
-        _generatingLogic.Add(_cycleSlot.Start(this, Cycle(timer)));
+        _generatingLogic.Add((_cyclePool ??= new RoutineStepsPool<Cycle>(() => new Cycle(this))).Take().Start(timer));
     }
 
-    private IEnumerator Cycle(PerformTimer? timer)
+    // One production cycle: the clip plays (timing the cycle itself, or sped to the production time while the timer
+    // fills), a frame later the item stands on the shelf and its freshness countdown starts.
+    private sealed class Cycle : RoutineSteps<AutoItemFuelGenerator>
     {
-        PlayState(activeKey);
-        var clip = new ProductionClip(animation);
-        clip.Begin(productionTime);
-        if (ProductionClip.SetsLength(animation, productionTime))
+        private PerformTimer? _timer;
+        private ProductionClip _clip;
+        private bool _clipTimed;
+        private TimerFill _fill;
+
+        public Cycle(AutoItemFuelGenerator station) : base(station)
         {
-            StoredItemsExpiry.Hide(timer);
-            while (clip.IsPlaying)
-                yield return null;
-            clip.End(rewind: false);
         }
-        else
+
+        public RoutineHandle Start(PerformTimer? timer)
         {
-            var fill = new TimerFill(timer, productionTime);
-            while (fill.Running)
+            _timer = timer;
+            return Start();
+        }
+
+        protected override bool Next()
+        {
+            var station = Host;
+            switch (Step)
             {
-                yield return null;
-                fill.Advance();
+                case 0:
+                    station.PlayState(station.activeKey);
+                    _clip = new ProductionClip(station.animation);
+                    _clip.Begin(station.productionTime);
+                    _clipTimed = ProductionClip.SetsLength(station.animation, station.productionTime);
+                    if (_clipTimed)
+                        StoredItemsExpiry.Hide(_timer);
+                    else
+                        _fill = new TimerFill(_timer, station.productionTime);
+                    break;
+                case 1:
+                    break;
+                case 2:
+                    _fill.Advance();
+                    break;
+                default:
+                    if (station._generatingLogic.Count > 0)
+                    {
+                        station._generatingLogic.RemoveAt(0);
+                        station._cycleTimers.RemoveAt(0);
+                    }
+                    if (station.targetStorage == null)
+                        return false;
+                    station.targetStorage.Count = station.targetStorage.Count + 1;
+                    station.Expiry.StartFor(station._storageTimers);
+                    return false;
             }
-            StoredItemsExpiry.Hide(timer);
-            clip.End(rewind: true);
+            if (_clipTimed)
+            {
+                if (_clip.IsPlaying)
+                {
+                    Step = 1;
+                    return true;
+                }
+                _clip.End(rewind: false);
+            }
+            else
+            {
+                if (_fill.Running)
+                {
+                    Step = 2;
+                    return true;
+                }
+                StoredItemsExpiry.Hide(_timer);
+                _clip.End(rewind: true);
+            }
+            Step = 3;
+            return true;
         }
-        yield return null;
-        if (_generatingLogic.Count > 0)
+
+        protected override void Clear()
         {
-            _generatingLogic.RemoveAt(0);
-            _cycleTimers.RemoveAt(0);
+            _timer = null;
+            _clip = default;
         }
-        if (targetStorage == null)
-            yield break;
-        targetStorage.Count = targetStorage.Count + 1;
-        Expiry.StartFor(_storageTimers);
     }
 
     private protected override void StopProducing()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Innkeep.Engine.Animation;
 using Innkeep.Engine.Graphics;
 using Innkeep.Engine.Objects;
@@ -39,6 +38,8 @@ public partial class AutoItemGenerator : Component
     public bool generatorRunning;
     private float _passedTime;
     [NotCopied] private RoutineHandle? _generatingLogic;
+    // The next cycle may start from the last step of the one before.
+    [NotCopied] private RoutineStepsPool<Cycle>? _cycles;
     [NotCopied] private ProductionClip _clip;
     private readonly Action _onAmountChanged;
 
@@ -100,7 +101,7 @@ public partial class AutoItemGenerator : Component
             return;
         _passedTime = 0f;
         _performTimer?.SceneObject.SetActive(true);
-        _generatingLogic = StartRoutine(Cycle());
+        _generatingLogic = (_cycles ??= new RoutineStepsPool<Cycle>(() => new Cycle(this))).Take().Start();
     }
 
     protected override void Update()
@@ -111,27 +112,58 @@ public partial class AutoItemGenerator : Component
         _performTimer?.SetTimerFill(_passedTime / productionTime);
     }
 
-    private IEnumerator Cycle()
+    // One cycle: the clip plays (timing the cycle itself, or over the production time), a frame after its end the
+    // item stands on the shelf.
+    private sealed class Cycle : RoutineSteps<AutoItemGenerator>
     {
-        PlayState(ActiveState);
-        _clip = new ProductionClip(animation);
-        _clip.Begin(productionTime);
-        var clipTimed = ProductionClip.SetsLength(animation, productionTime);
-        if (clipTimed)
+        private readonly WaitSeconds _wait = new(0f);
+        private bool _clipTimed;
+
+        public Cycle(AutoItemGenerator station) : base(station)
         {
-            while (_clip.IsPlaying)
-                yield return null;
         }
-        else
-            yield return new WaitSeconds(productionTime);
-        _clip.End(rewind: !clipTimed);
-        generatorRunning = false;
-        HideTimer();
-        PlayState(IdleState);
-        yield return null;
-        _generatingLogic = null;
-        if (targetStorage != null)
-            targetStorage.Count = targetStorage.Count + 1;
+
+        protected override bool Next()
+        {
+            var station = Host;
+            switch (Step)
+            {
+                case 0:
+                    station.PlayState(ActiveState);
+                    station._clip = new ProductionClip(station.animation);
+                    station._clip.Begin(station.productionTime);
+                    _clipTimed = ProductionClip.SetsLength(station.animation, station.productionTime);
+                    if (!_clipTimed)
+                    {
+                        _wait.Seconds = station.productionTime;
+                        Step = 2;
+                        Current = _wait;
+                        return true;
+                    }
+                    break;
+                case 1:
+                case 2:
+                    break;
+                default:
+                    station._generatingLogic = null;
+                    if (station.targetStorage != null)
+                        station.targetStorage.Count = station.targetStorage.Count + 1;
+                    return false;
+            }
+            if (Step != 2 && station._clip.IsPlaying)
+            {
+                Step = 1;
+                Current = null;
+                return true;
+            }
+            station._clip.End(rewind: !_clipTimed);
+            station.generatorRunning = false;
+            station.HideTimer();
+            station.PlayState(IdleState);
+            Step = 3;
+            Current = null;
+            return true;
+        }
     }
 
     /// <summary>One item onto the shelf at once; the machine then rests until the shelf's amount changes again.</summary>

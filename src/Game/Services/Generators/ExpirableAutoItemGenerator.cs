@@ -1,4 +1,3 @@
-using System.Collections;
 using Innkeep.Engine.Animation;
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
@@ -30,9 +29,9 @@ public class ExpirableAutoItemGenerator : GeneratorEntityOverTime
     private float _storageTime;
     [NotCopied] private RoutineHandle? _generatingLogic;
     [NotCopied] private RoutineHandle? _storageLogic;
-    // Made and kept fresh again and again: each routine starts in the handle of the one before.
-    [NotCopied] private RoutineSlot _productions;
-    [NotCopied] private RoutineSlot _freshness;
+    // Made and kept fresh again and again: a routine that has ended serves the next start.
+    [NotCopied] private RoutineStepsPool<Production>? _productions;
+    [NotCopied] private RoutineStepsPool<Freshness>? _freshness;
     public string activeKey = "Active";
     public string idleKey = "Idle";
     public string toStorageAnimationKey = "ToStorage";
@@ -101,53 +100,95 @@ public class ExpirableAutoItemGenerator : GeneratorEntityOverTime
         _generatorRunning = state;
         if (!state)
             return;
-        _generatingLogic = _productions.Start(this, Produce());
+        _generatingLogic = (_productions ??= new RoutineStepsPool<Production>(() => new Production(this))).Take().Start();
         _productionTimer?.SceneObject.SetActive(true);
     }
 
-    private IEnumerator Produce()
+    // One unit made: the timer fills over the production time, a frame later the unit is ready and keeps.
+    private sealed class Production : RoutineSteps<ExpirableAutoItemGenerator>
     {
-        _animator?.Play(activeKey);
-        var elapsed = 0f;
-        _generatorRunning = true;
-        ShowTimer(_productionTimer, true);
-        while (elapsed < _productionTime)
+        private float _elapsed;
+
+        public Production(ExpirableAutoItemGenerator station) : base(station)
         {
-            yield return null;
-            elapsed += Time.DeltaTime;
-            _productionTimer?.SetTimerFill(elapsed / _productionTime);
         }
-        ShowTimer(_productionTimer, false);
-        yield return null;
-        _generatingLogic = null;
-        _generatorRunning = false;
-        _itemReady = true;
-        StartFreshness(fromStart: true);
+
+        protected override bool Next()
+        {
+            var station = Host;
+            switch (Step)
+            {
+                case 0:
+                    station._animator?.Play(station.activeKey);
+                    _elapsed = 0f;
+                    station._generatorRunning = true;
+                    ShowTimer(station._productionTimer, true);
+                    break;
+                case 1:
+                    _elapsed += Time.DeltaTime;
+                    station._productionTimer?.SetTimerFill(_elapsed / station._productionTime);
+                    break;
+                default:
+                    station._generatingLogic = null;
+                    station._generatorRunning = false;
+                    station._itemReady = true;
+                    station.StartFreshness(fromStart: true);
+                    return false;
+            }
+            if (_elapsed < station._productionTime)
+            {
+                Step = 1;
+                return true;
+            }
+            ShowTimer(station._productionTimer, false);
+            Step = 2;
+            return true;
+        }
     }
 
     private void StartFreshness(bool fromStart)
     {
         if (fromStart)
             _storagePassedTime = 0f;
-        _storageLogic = _freshness.Start(this, KeepFresh());
+        _storageLogic = (_freshness ??= new RoutineStepsPool<Freshness>(() => new Freshness(this))).Take().Start();
     }
 
-    private IEnumerator KeepFresh()
+    // A ready unit ages over the storage time, carrying on from where it stood; a frame after, it has spoiled.
+    private sealed class Freshness : RoutineSteps<ExpirableAutoItemGenerator>
     {
-        _animator?.Play(toStorageAnimationKey);
-        ShowTimer(_storageTimer, true);
-        _storageTimer?.SetTimerFill(_storageTime > 0f ? _storagePassedTime / _storageTime : 1f);
-        while (_storagePassedTime < _storageTime)
+        public Freshness(ExpirableAutoItemGenerator station) : base(station)
         {
-            yield return null;
-            _storagePassedTime += Time.DeltaTime;
-            _storageTimer?.SetTimerFill(_storagePassedTime / _storageTime);
         }
-        ShowTimer(_storageTimer, false);
-        _animator?.Play(expiredKey);
-        yield return null;
-        _storageLogic = null;
-        _isExpired = true;
+
+        protected override bool Next()
+        {
+            var station = Host;
+            switch (Step)
+            {
+                case 0:
+                    station._animator?.Play(station.toStorageAnimationKey);
+                    ShowTimer(station._storageTimer, true);
+                    station._storageTimer?.SetTimerFill(station._storageTime > 0f ? station._storagePassedTime / station._storageTime : 1f);
+                    break;
+                case 1:
+                    station._storagePassedTime += Time.DeltaTime;
+                    station._storageTimer?.SetTimerFill(station._storagePassedTime / station._storageTime);
+                    break;
+                default:
+                    station._storageLogic = null;
+                    station._isExpired = true;
+                    return false;
+            }
+            if (station._storagePassedTime < station._storageTime)
+            {
+                Step = 1;
+                return true;
+            }
+            ShowTimer(station._storageTimer, false);
+            station._animator?.Play(station.expiredKey);
+            Step = 2;
+            return true;
+        }
     }
 
     private static void ShowTimer(PerformTimer? timer, bool shown)

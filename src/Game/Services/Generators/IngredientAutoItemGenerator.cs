@@ -1,4 +1,3 @@
-using System.Collections;
 using Innkeep.Engine.Animation;
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
@@ -26,6 +25,8 @@ public class IngredientAutoItemGenerator : IngredientItemGenerator
     private bool _generatorRunning;
     private float _passedTime;
     [NotCopied] private RoutineHandle? _generatingLogic;
+    // A cycle that has ended serves the next.
+    [NotCopied] private RoutineStepsPool<Production>? _productions;
     public PerformTimer? _productionTimer;
     public string activeAnimationKey = "Active";
     public string idleAnimationKey = "Idle";
@@ -90,28 +91,49 @@ public class IngredientAutoItemGenerator : IngredientItemGenerator
             return;
         _generatorRunning = true;
         _passedTime = 0f;
-        _generatingLogic = StartRoutine(Produce());
+        _generatingLogic = (_productions ??= new RoutineStepsPool<Production>(() => new Production(this))).Take().Start();
     }
 
-    private IEnumerator Produce()
+    // One cycle: the timer fills over the production time, and from the frame after the item goes into the
+    // storage as soon as it has room.
+    private sealed class Production : RoutineSteps<IngredientAutoItemGenerator>
     {
-        _animator?.Play(activeAnimationKey);
-        _productionTimer?.SceneObject.SetActive(true);
-        while (_passedTime < productionTime)
+        public Production(IngredientAutoItemGenerator station) : base(station)
         {
-            yield return null;
-            _passedTime += Time.DeltaTime;
-            _productionTimer?.SetTimerFill(_passedTime / productionTime);
         }
-        HideTimer();
-        yield return null;
-        // The item waits in the producer until the storage has a place for it.
-        while (!HasRoom && queueableTargetItemStorage != null)
-            yield return null;
-        AddProduct();
-        _animator?.Play(idleAnimationKey);
-        _generatingLogic = null;
-        _generatorRunning = false;
+
+        protected override bool Next()
+        {
+            var station = Host;
+            switch (Step)
+            {
+                case 0:
+                    station._animator?.Play(station.activeAnimationKey);
+                    station._productionTimer?.SceneObject.SetActive(true);
+                    break;
+                case 1:
+                    station._passedTime += Time.DeltaTime;
+                    station._productionTimer?.SetTimerFill(station._passedTime / station.productionTime);
+                    break;
+                default:
+                    // The item waits in the producer until the storage has a place for it.
+                    if (!station.HasRoom && station.queueableTargetItemStorage != null)
+                        return true;
+                    station.AddProduct();
+                    station._animator?.Play(station.idleAnimationKey);
+                    station._generatingLogic = null;
+                    station._generatorRunning = false;
+                    return false;
+            }
+            if (station._passedTime < station.productionTime)
+            {
+                Step = 1;
+                return true;
+            }
+            station.HideTimer();
+            Step = 2;
+            return true;
+        }
     }
 
     private void AddProduct()

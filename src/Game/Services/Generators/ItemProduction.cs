@@ -34,6 +34,8 @@ public partial class ItemProduction : PlayableEntity
     public float productionTime;
     public PerformTimer? _productionTimer;
     [NotCopied] private RoutineHandle? _generatingLogic;
+    // The next cycle may start from the last step of the one before.
+    [NotCopied] private RoutineStepsPool<Cycle>? _cycles;
     [NotCopied] private RoutineHandle? _delayedStart;
     public UiEvent onStart { get; } = new();
     public string _workerIdle = "Idle";
@@ -109,27 +111,50 @@ public partial class ItemProduction : PlayableEntity
             Log.Info(this, "Item production already running");
             return;
         }
-        _generatingLogic = StartRoutine(Cycle());
+        _generatingLogic = (_cycles ??= new RoutineStepsPool<Cycle>(() => new Cycle(this))).Take().Start();
     }
 
-    private IEnumerator Cycle()
+    // One cycle: the timer fills over the production time, the unit of resource is spent, and a frame after the
+    // item stands on the shelf (whose amount event may start the next cycle from here).
+    private sealed class Cycle : RoutineSteps<ItemProduction>
     {
-        SetWorkerAnimation(_workerOperating);
-        _productionTimer?.SceneObject.SetActive(true);
-        var fill = new TimerFill(_productionTimer, productionTime);
-        while (fill.Running)
+        private TimerFill _fill;
+
+        public Cycle(ItemProduction station) : base(station)
         {
-            yield return null;
-            fill.Advance();
         }
-        StoredItemsExpiry.Hide(_productionTimer);
-        SetWorkerAnimation(_workerIdle);
-        if (productionResource != null)
-            productionResource.ResourceAmount -= 1;
-        yield return null;
-        _generatingLogic = null;
-        if (targetStorage != null)
-            targetStorage.Count = targetStorage.Count + 1;
+
+        protected override bool Next()
+        {
+            var station = Host;
+            switch (Step)
+            {
+                case 0:
+                    station.SetWorkerAnimation(station._workerOperating);
+                    station._productionTimer?.SceneObject.SetActive(true);
+                    _fill = new TimerFill(station._productionTimer, station.productionTime);
+                    break;
+                case 1:
+                    _fill.Advance();
+                    break;
+                default:
+                    station._generatingLogic = null;
+                    if (station.targetStorage != null)
+                        station.targetStorage.Count = station.targetStorage.Count + 1;
+                    return false;
+            }
+            if (_fill.Running)
+            {
+                Step = 1;
+                return true;
+            }
+            StoredItemsExpiry.Hide(station._productionTimer);
+            station.SetWorkerAnimation(station._workerIdle);
+            if (station.productionResource != null)
+                station.productionResource.ResourceAmount -= 1;
+            Step = 2;
+            return true;
+        }
     }
 
     private void StopCycle()

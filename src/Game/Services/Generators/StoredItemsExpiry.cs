@@ -1,4 +1,3 @@
-using System.Collections;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
 using Innkeep.Engine.Timing;
@@ -23,8 +22,8 @@ internal sealed class StoredItemsExpiry
     private readonly Func<string> _storedState;
 
     public readonly List<RoutineHandle> Logic = new();
-    // Items go off one after another: each countdown starts in the handle of the one before once that has ended.
-    private RoutineSlot _countdowns;
+    // Several items may age at once: a countdown that has ended serves the next item.
+    private readonly RoutineStepsPool<Countdown> _countdowns;
 
     /// <summary>The timers in use, oldest first; an entry is none when the pool had no free timer for its item.</summary>
     public readonly List<PerformTimer?> ActiveTimers = new();
@@ -36,6 +35,7 @@ internal sealed class StoredItemsExpiry
         _storageTime = storageTime;
         _storedState = storedState;
         _playState = playState;
+        _countdowns = new RoutineStepsPool<Countdown>(() => new Countdown(this));
     }
 
     /// <summary>The first timer of a pool whose object is switched off; none (logged) when all are in use.</summary>
@@ -59,28 +59,58 @@ internal sealed class StoredItemsExpiry
         var storage = _storage();
         while (storage != null && Logic.Count > 0 && Logic.Count >= storage.Count)
             TakeOldest();
-        Logic.Add(_countdowns.Start(_host, Expire(FreeTimer(timers, _host, "storage"))));
+        Logic.Add(_countdowns.Take().Start(FreeTimer(timers, _host, "storage")));
     }
 
-    private IEnumerator Expire(PerformTimer? timer)
+    // One countdown per stored item, the oldest first: each fills its timer over the storage time, then the item
+    // goes off a frame later.
+    private sealed class Countdown : RoutineSteps
     {
-        ActiveTimers.Add(timer);
-        timer?.SceneObject.SetActive(true);
-        _playState(_storedState());
-        var fill = new TimerFill(timer, _storageTime());
-        while (fill.Running)
+        private readonly StoredItemsExpiry _owner;
+        private PerformTimer? _timer;
+        private TimerFill _fill;
+
+        public Countdown(StoredItemsExpiry owner) => _owner = owner;
+
+        public RoutineHandle Start(PerformTimer? timer)
         {
-            yield return null;
-            fill.Advance();
+            _timer = timer;
+            return Run(_owner._host);
         }
-        Hide(timer);
-        _playState(AutoItemGenerator.IdleState);
-        yield return null;
-        RemoveOldest();
-        // The item goes back to its pool unseen; a shelf's amount event then asks its producer for more. One
-        // already taken from the shelf itself leaves the others their own countdowns.
-        if (_storage() is { } storage && storage.Count > Logic.Count)
-            storage.GetItemFromStorage()?.Spend();
+
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    _owner.ActiveTimers.Add(_timer);
+                    _timer?.SceneObject.SetActive(true);
+                    _owner._playState(_owner._storedState());
+                    _fill = new TimerFill(_timer, _owner._storageTime());
+                    break;
+                case 1:
+                    _fill.Advance();
+                    break;
+                default:
+                    _owner.RemoveOldest();
+                    // The item goes back to its pool unseen; a shelf's amount event then asks its producer for more. One
+                    // already taken from the shelf itself leaves the others their own countdowns.
+                    if (_owner._storage() is { } storage && storage.Count > _owner.Logic.Count)
+                        storage.GetItemFromStorage()?.Spend();
+                    return false;
+            }
+            if (_fill.Running)
+            {
+                Step = 1;
+                return true;
+            }
+            Hide(_timer);
+            _owner._playState(AutoItemGenerator.IdleState);
+            Step = 2;
+            return true;
+        }
+
+        protected override void Clear() => _timer = null;
     }
 
     /// <summary>A worker takes the oldest item's place in the line: its countdown and timer stop.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Objects;
 using Innkeep.Engine.Routines;
@@ -55,9 +54,9 @@ public class TransportService : OnsiteService
     private readonly WaitSeconds _guestsWaitCheckDelay = new(ReadinessCheckSeconds);
     private readonly WaitSeconds _boardingDelay = new(AutoBoardingDelay);
     [NotCopied] private RoutineHandle? _transportStartingLogicRoutine;
-    // The boat leaves and boards again and again: its routines start in the handles of the ones before.
-    [NotCopied] private RoutineSlot _departures;
-    [NotCopied] private RoutineSlot _boardings;
+    // The boat leaves and boards again and again: a routine that has ended serves the next start.
+    [NotCopied] private RoutineStepsPool<Departure>? _departures;
+    [NotCopied] private RoutineStepsPool<Boarding>? _boardings;
     [NotCopied] private RoutineHandle? _delayedOnStartRoutine;
     [NotCopied] private bool _autoStartActive;
 
@@ -132,7 +131,7 @@ public class TransportService : OnsiteService
             Release(occupant);
         _autoStartActive = true;
         if (_guestsInTransport.Count < _transportCapacity && AnotherGuestWaits(guest))
-            _delayedOnStartRoutine = _boardings.Start(this, DelayedBoarding());
+            _delayedOnStartRoutine = (_boardings ??= new RoutineStepsPool<Boarding>(() => new Boarding(this))).Take().Start();
         else
             StartTransport();
     }
@@ -150,20 +149,36 @@ public class TransportService : OnsiteService
         return false;
     }
 
-    private IEnumerator DelayedBoarding()
+    // The next guest boards by itself a moment after the one before; when nobody can, those aboard leave.
+    private sealed class Boarding : RoutineSteps<TransportService>
     {
-        yield return _boardingDelay;
-        _delayedOnStartRoutine = null;
-        if (TryBoard(null))
-            yield break;
-        // Nobody could board after all (the next guest's request went by, or the station is still held):
-        // those aboard leave rather than wait for a boarding that will not come.
-        if (_guestsInTransport.Count > 0)
-            StartTransport();
-        else
+
+        public Boarding(TransportService station) : base(station)
         {
-            _autoStartActive = false;
-            SetForcedBlock(false);
+        }
+
+        protected override bool Next()
+        {
+            var station = Host;
+            if (Step == 0)
+            {
+                Step = 1;
+                Current = station._boardingDelay;
+                return true;
+            }
+            station._delayedOnStartRoutine = null;
+            if (station.TryBoard(null))
+                return false;
+            // Nobody could board after all (the next guest's request went by, or the station is still held):
+            // those aboard leave rather than wait for a boarding that will not come.
+            if (station._guestsInTransport.Count > 0)
+                station.StartTransport();
+            else
+            {
+                station._autoStartActive = false;
+                station.SetForcedBlock(false);
+            }
+            return false;
         }
     }
 
@@ -222,22 +237,34 @@ public class TransportService : OnsiteService
             _currentTransportRoute.Add(home);
         transportServiceBehavior?.SendEvent(PrepareToLeave);
         StopRoutine(_transportStartingLogicRoutine);
-        _transportStartingLogicRoutine = _departures.Start(this, Departure());
+        _transportStartingLogicRoutine = (_departures ??= new RoutineStepsPool<Departure>(() => new Departure(this))).Take().Start();
     }
 
-    private IEnumerator Departure()
+    // The vehicle leaves once every passenger sat at the last check; a check every half second.
+    private sealed class Departure : RoutineSteps<TransportService>
     {
-        while (true)
+        private bool _allReady;
+
+        public Departure(TransportService station) : base(station)
         {
-            var allReady = AllPassengersReady();
-            yield return _guestsWaitCheckDelay;
-            if (allReady)
-                break;
         }
-        _transportStartingLogicRoutine = null;
-        ParentGuestInTransport();
-        transport?.PlayActive();
-        transportServiceBehavior?.SetValue(ReadyToLeave, true);
+
+        protected override bool Next()
+        {
+            var station = Host;
+            if (Step == 0 || !_allReady)
+            {
+                _allReady = station.AllPassengersReady();
+                Step = 1;
+                Current = station._guestsWaitCheckDelay;
+                return true;
+            }
+            station._transportStartingLogicRoutine = null;
+            station.ParentGuestInTransport();
+            station.transport?.PlayActive();
+            station.transportServiceBehavior?.SetValue(ReadyToLeave, true);
+            return false;
+        }
     }
 
     private bool AllPassengersReady()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Innkeep.Engine.Animation;
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Graphics;
@@ -89,7 +88,7 @@ public class VendingMachineService : OnsiteService
     [NotCopied] private readonly ResourceStorage _resourceStorage = new();
     [NotCopied] private ItemSpecifier _currentGuestWaitingItem;
     [NotCopied] private RoutineHandle? _delayedRelease;
-    [NotCopied] private RoutineSlot _releases;
+    [NotCopied] private RoutineStepsPool<DelayedRelease>? _releases;
     [NotCopied] private int _storageCapacity;
     public string activeKey = string.Empty;
     public string activeWhenEmptyKey = string.Empty;
@@ -153,7 +152,7 @@ public class VendingMachineService : OnsiteService
         currentGuest?.ActiveRequestBehaviour?.SendEvent(CompleteTask);
         onDone.Invoke();
         if (autoRelease)
-            _delayedRelease = _releases.Start(this, ReleaseLater(occupant));
+            _delayedRelease = (_releases ??= new RoutineStepsPool<DelayedRelease>(() => new DelayedRelease(this))).Take().Start(occupant);
         _resourceStorage.UseResource(_currentGuestWaitingItem);
         UpdateVisual();
         if (!RefillAvailable)
@@ -168,11 +167,35 @@ public class VendingMachineService : OnsiteService
     // Read when yielded, so one serves every release.
     private readonly WaitSeconds _releaseWait = new(ReleaseDelay);
 
-    private IEnumerator ReleaseLater(SceneObject? guest)
+    // The served guest is let go a moment after its product drops.
+    private sealed class DelayedRelease : RoutineSteps<VendingMachineService>
     {
-        yield return _releaseWait;
-        _delayedRelease = null;
-        Release(guest);
+        private SceneObject? _guest;
+
+        public DelayedRelease(VendingMachineService station) : base(station)
+        {
+        }
+
+        public RoutineHandle Start(SceneObject? guest)
+        {
+            _guest = guest;
+            return Start();
+        }
+
+        protected override bool Next()
+        {
+            if (Step == 0)
+            {
+                Step = 1;
+                Current = Host._releaseWait;
+                return true;
+            }
+            Host._delayedRelease = null;
+            Host.Release(_guest);
+            return false;
+        }
+
+        protected override void Clear() => _guest = null;
     }
 
     public void UpdateVisual()
