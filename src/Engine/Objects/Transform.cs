@@ -73,6 +73,9 @@ public class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>Room for that many children, made now: one that gets its first child in play then allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Transform GetChild(int index) => _children[index];
 
     public Vector3 Position

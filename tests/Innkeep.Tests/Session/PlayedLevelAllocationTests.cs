@@ -10,22 +10,20 @@ public sealed class PlayedLevelAllocationTests
 {
     private const int Frames = 1000;
 
-    // What a thousand frames of each busy level still allocate, with the autoplay pressing: a guest's hand that
-    // holds an item for the first time makes its list of children. Orders take requests made at the level's start,
-    // names heard in play take handler sets made then, stations start the routines they keep, and trees, tweens
-    // and waits are reused. Lower it as that goes; the goal is 0.
-    public static TheoryData<string, int, long> Levels => new()
+    // A thousand frames of each busy level, with the autoplay pressing, allocate nothing: orders take requests made
+    // at the level's start, names heard in play take handler sets made then, a guest's hand has room for what it
+    // receives, stations start the routines they keep, and trees, tweens and waits are reused.
+    public static TheoryData<string, int> Levels => new()
     {
-        // The figures leave a tenth for what the runtime itself allocates on the thread, which varies a little.
         // Each played after the level before it, as the levels benchmark plays them: the trees given back by the
         // first level's guests serve the second's.
-        { "alloc-west-road-level-39.json", 40, 62 },
-        { "alloc-island-level-53.json", 54, 62 },
+        { "alloc-west-road-level-39.json", 40 },
+        { "alloc-island-level-53.json", 54 },
     };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_thousand_frames_of_an_autoplayed_level_allocate_no_more_than_the_figure_reached(string save, int level, long mostBytes)
+    public void A_thousand_frames_of_an_autoplayed_level_allocate_nothing(string save, int level)
     {
         var data = FolderWithSave(save);
         var started = "GameStartEvent: level " + level;
@@ -52,7 +50,7 @@ public sealed class PlayedLevelAllocationTests
             // Still playing the level throughout.
             Assert.Equal(ended, Count(host, "LevelSuccessWindow Shown") + Count(host, "SecondChanceWindow Shown"));
             var allocating = perFrame.Count(b => b > 0);
-            Assert.True(total <= mostBytes, total + " bytes in " + allocating + " of " + Frames + " frames; the largest: "
+            Assert.True(total == 0, total + " bytes in " + allocating + " of " + Frames + " frames; the largest: "
                 + string.Join(", ", perFrame.Select((b, i) => (b, i)).OrderByDescending(p => p.b).Take(8).Select(p => "frame " + p.i + " " + p.b)));
         }
         finally

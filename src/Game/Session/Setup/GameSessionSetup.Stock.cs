@@ -1,6 +1,7 @@
 using Innkeep.Engine.Behaviour;
 using Innkeep.Engine.Behaviour.Events;
 using Innkeep.Engine.Objects;
+using Innkeep.Game.Actors.Guests;
 using Innkeep.Game.Actors.Requests;
 using Innkeep.Game.Actors.Tasks;
 
@@ -52,6 +53,12 @@ public partial class GameSessionSetup
         // Names the level's trees may listen to at once, beyond what the last level gave back.
         TreeEvents.Reserve(trees.Count * 2);
         var perKind = _spawnedGuests.Count + 1;
+        // A guest holds a received item up in its hand: the hand's room for it is made now, not at the first hand-over.
+        foreach (var spawned in _spawnedGuests)
+        {
+            if (spawned.GetComponent<Guest>() is { } guest)
+                (guest.obtainedItemPosition ?? spawned.Transform.Find("itemPosition"))?.ReserveChildren(1);
+        }
         foreach (var config in kinds)
             config.StockUp(perKind);
     }
