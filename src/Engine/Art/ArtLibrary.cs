@@ -17,8 +17,8 @@ public static class ArtLibrary
 {
     private const int MaxCachedTextures = 256;
     private const int MaxBakeSide = 2048;
-    // Larger bakes (whole backgrounds) keep a texture of their own: an eighth of a page at most is packed.
-    private const int MaxPackedArea = AtlasPage.Side * AtlasPage.Side / 8;
+    // Larger bakes (whole backgrounds) keep a texture of their own: a picture of half a million pixels at most is packed.
+    private const int MaxPackedArea = 2048 * 2048 / 8;
 
     /// <summary>
     /// Whether middling pictures are packed onto shared atlas pages (on unless a test turns it off). A picture
@@ -26,7 +26,7 @@ public static class ArtLibrary
     /// is being drawn into.
     /// </summary>
     public static bool PackPictures { get; set; } = true;
-    private const int MaxPages = 4;
+    private const int MaxPages = 2;
 
     private struct Baked
     {
@@ -59,6 +59,8 @@ public static class ArtLibrary
     // Recipes seen drawing other pictures; they are never packed.
     private static readonly HashSet<int> Composite = new();
     private static int _frame;
+    // New pages start at the first side (quick to make when the game starts) and grow once a scene needs more.
+    private static int _pageSide = AtlasPage.FirstSide;
     private static int _cacheGeneration = -1;
     private static int _bakeDepth;
     private static bool _drewOther;
@@ -236,7 +238,7 @@ public static class ArtLibrary
         var pages = BitOperations.PopCount((uint)_pagesThisFrame);
         if (pages == 1)
             _repackTried = false;
-        var spread = pages > 1 && !_repackTried && _areaThisFrame * 4 < (long)AtlasPage.Side * AtlasPage.Side * 3;
+        var spread = pages > 1 && !_repackTried && _areaThisFrame * 4 < (long)_pageSide * _pageSide * 3;
         _spreadFrames = spread ? _spreadFrames + 1 : 0;
         if (_spreadFrames >= SpreadFramesBeforeRepack)
         {
@@ -245,6 +247,14 @@ public static class ArtLibrary
             Logger.Info("[ArtLibrary] A frame drew from " + pages + " atlas pages: packing its pictures again");
             foreach (var page in Pages)
                 DropPage(g, page);
+            if (_pageSide < AtlasPage.LargeSide)
+            {
+                // The first pages were too small for what the scene draws: they make way for large ones.
+                foreach (var page in Pages)
+                    g.ReleaseTexture(page.Texture);
+                Pages.Clear();
+                _pageSide = AtlasPage.LargeSide;
+            }
         }
         _pagesThisFrame = 0;
         _areaThisFrame = 0;
@@ -259,7 +269,7 @@ public static class ArtLibrary
         var bh = Math.Max(1, (int)(height * factor));
         page = null;
         TextureHandle texture;
-        if (PackPictures && bw <= AtlasPage.Side && bh <= AtlasPage.Side && bw * bh <= MaxPackedArea && !Composite.Contains(id))
+        if (PackPictures && bw <= AtlasPage.FirstSide && bh <= AtlasPage.FirstSide && bw * bh <= MaxPackedArea && !Composite.Contains(id))
             texture = Place(g, bw, bh, out page);
         else
             texture = g.CreateRenderTexture(bw, bh);
@@ -319,7 +329,7 @@ public static class ArtLibrary
         page = null;
         if (Pages.Count < MaxPages)
         {
-            var texture = g.CreateRenderTexture(AtlasPage.Side, AtlasPage.Side);
+            var texture = g.CreateRenderTexture(_pageSide, _pageSide);
             if (!texture.IsValid)
                 return texture;
             page = new AtlasPage(texture, Pages.Count);
@@ -429,6 +439,7 @@ public static class ArtLibrary
         Cache.Clear();
         Glyphs.Clear();
         Pages.Clear();
+        _pageSide = AtlasPage.FirstSide;
         _cacheGeneration = GraphicsDevice.Generation;
     }
 
@@ -498,6 +509,7 @@ public static class ArtLibrary
         Cache.Clear();
         Glyphs.Clear();
         Pages.Clear();
+        _pageSide = AtlasPage.FirstSide;
         Composite.Clear();
         _spreadFrames = 0;
         _repackTried = false;

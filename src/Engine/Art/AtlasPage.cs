@@ -11,7 +11,15 @@ namespace Innkeep.Engine.Art;
 /// </summary>
 internal sealed class AtlasPage
 {
-    public const int Side = 2048;
+    /// <summary>The side a first page has: small enough to make at once when the game starts.</summary>
+    public const int FirstSide = 2048;
+
+    // Room for all a level draws, baked at twice its size: on pages of the first side the pictures a level met
+    // later filled them, spilled onto another page and were packed again every 10-30 s, a 70 ms frame each time.
+    public const int LargeSide = 4096;
+
+    /// <summary>The page's side in pixels (its texture is square).</summary>
+    public int Side => Texture.Width;
     private const int Gap = 2;
     private const int TexelSide = 4;
 

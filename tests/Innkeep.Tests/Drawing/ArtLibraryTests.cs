@@ -108,19 +108,24 @@ public sealed class ArtLibraryTests : IDisposable
         Assert.Equal(before + 2, ArtLibrary.BakeCount); // the bubble at its new size and the icon it draws, once each
     }
 
-    [Fact]
-    public void An_atlas_page_places_pictures_apart_in_rows_until_it_is_full()
+    [Theory]
+    [InlineData(AtlasPage.FirstSide)]
+    [InlineData(AtlasPage.LargeSide)]
+    public void An_atlas_page_places_pictures_apart_in_rows_until_it_is_full(int side)
     {
-        var page = new AtlasPage(new TextureHandle(7, AtlasPage.Side, AtlasPage.Side));
+        var page = new AtlasPage(new TextureHandle(7, side, side));
+        // Pictures a quarter and a seventh of a page or so, whatever the page's side.
+        var width = 500 * side / 2048;
+        var height = 300 * side / 2048;
         var placed = new List<TextureHandle>();
-        while (page.TryPlace(500, 300, out var region))
+        while (page.TryPlace(width, height, out var region))
             placed.Add(region);
         // Four to a row and six rows, each picture with a gap around it.
         Assert.Equal(24, placed.Count);
         foreach (var a in placed)
         {
             Assert.Equal(7, a.Id);
-            Assert.True(a.X + a.Width <= AtlasPage.Side && a.Y + a.Height <= AtlasPage.Side);
+            Assert.True(a.X + a.Width <= side && a.Y + a.Height <= side);
             foreach (var b in placed)
             {
                 if (a != b)
@@ -129,7 +134,7 @@ public sealed class ArtLibraryTests : IDisposable
         }
         // Emptied, it fills from the start again, clear of the white corner that shapes are drawn from.
         page.Empty();
-        Assert.True(page.TryPlace(500, 300, out var first));
+        Assert.True(page.TryPlace(width, height, out var first));
         Assert.Equal(placed[0], first);
         var texel = page.WhiteTexel;
         Assert.True(texel.Y + texel.Height < first.Y || texel.X + texel.Width < first.X);
@@ -138,7 +143,7 @@ public sealed class ArtLibraryTests : IDisposable
     [Fact]
     public void Pictures_of_mixed_heights_go_on_shelves_of_their_own_height()
     {
-        var page = new AtlasPage(new TextureHandle(7, AtlasPage.Side, AtlasPage.Side));
+        var page = new AtlasPage(new TextureHandle(7, AtlasPage.FirstSide, AtlasPage.FirstSide));
         var count = 0;
         while (page.TryPlace(300, count % 2 == 0 ? 400 : 100, out _))
             count++;
@@ -206,5 +211,13 @@ public sealed class ArtLibraryTests : IDisposable
         }
         Assert.Equal(ArtLibrary.TextureFor(g, "test_small", 64, 64).Id, ArtLibrary.TextureFor(g, last, 250, 250).Id);
         Assert.Equal(1, g.BatchesThisFrame);
+
+        // The page it starts over on is a larger one: as many pictures again as filled the first still fit on it.
+        var page = ArtLibrary.TextureFor(g, "test_small", 64, 64).Id;
+        for (var more = 0; more < i; more++)
+        {
+            ArtLibrary.Register("test_more_" + more, 250, 250, (g, b) => g.FillRect(b.X, b.Y, b.Width, b.Height, Color.White));
+            Assert.Equal(page, ArtLibrary.TextureFor(g, "test_more_" + more, 250, 250).Id);
+        }
     }
 }
