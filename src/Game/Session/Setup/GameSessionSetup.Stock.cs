@@ -10,18 +10,35 @@ namespace Innkeep.Game.Session;
 public partial class GameSessionSetup
 {
     /// <summary>
+    /// Once the level's guests are prepared, makes what its play would otherwise make as it goes: the requests,
+    /// room for the names its trees listen to, room in the guests' hands.
+    /// </summary>
+    private void PrepareForPlay()
+    {
+        var trees = new List<BehaviourTree>();
+        Scenes.FindAll(trees, includeInactive: true);
+        StockRequests(trees);
+        // Names the level's trees may listen to at once, beyond what the last level gave back.
+        TreeEvents.Reserve(trees.Count * 2);
+        // A guest holds a received item up in its hand: the hand's room for it is made now, not at the first hand-over.
+        foreach (var spawned in _spawnedGuests)
+        {
+            if (spawned.GetComponent<Guest>() is { } guest)
+                (guest.obtainedItemPosition ?? spawned.Transform.Find("itemPosition"))?.ReserveChildren(1);
+        }
+    }
+
+    /// <summary>
     /// Makes the level's requests ahead, once its guests are prepared: one for every dealt order and each request
     /// that comes with it, and, of every kind a tree of the level starts or offers by itself (a check-in, a queue's
     /// offer), one for each guest and one to spare. An order past the stock still gets its request, made then.
     /// </summary>
-    private void StockRequests()
+    private void StockRequests(List<BehaviourTree> trees)
     {
         RequestStock.Drop();
         StockDealt(_prerequestsPool);
         StockDealt(_requestsPool);
         StockDealt(_postrequestsPool);
-        var trees = new List<BehaviourTree>();
-        Scenes.FindAll(trees, includeInactive: true);
         var kinds = new HashSet<RequestConfig>();
         var orders = new List<StartOrder>();
         var offers = new List<AddOrderToQueue>();
@@ -50,15 +67,7 @@ public partial class GameSessionSetup
                     kinds.Add(config);
             }
         }
-        // Names the level's trees may listen to at once, beyond what the last level gave back.
-        TreeEvents.Reserve(trees.Count * 2);
         var perKind = _spawnedGuests.Count + 1;
-        // A guest holds a received item up in its hand: the hand's room for it is made now, not at the first hand-over.
-        foreach (var spawned in _spawnedGuests)
-        {
-            if (spawned.GetComponent<Guest>() is { } guest)
-                (guest.obtainedItemPosition ?? spawned.Transform.Find("itemPosition"))?.ReserveChildren(1);
-        }
         foreach (var config in kinds)
             config.StockUp(perKind);
     }

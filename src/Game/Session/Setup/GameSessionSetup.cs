@@ -275,7 +275,7 @@ public partial class GameSessionSetup : Singleton<GameSessionSetup>
                 break;
             yield return null;
         }
-        setup.StockRequests();
+        setup.PrepareForPlay();
         yield return null;
     }
 
